@@ -1,0 +1,87 @@
+using Engine.Logging;
+using Engine.Scenes;
+using Raylib_cs;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs the frame loop in a resizable Raylib window at a 60 fps target. Each frame clears the
+/// window, runs the world's frame (render systems draw in their phase) and presents.
+/// </summary>
+public sealed class DesktopHost
+{
+    private readonly RaylibInput _input = new();
+
+    public DesktopHost(string title, int width = 1280, int height = 720)
+    {
+        Title = title;
+        Width = width;
+        Height = height;
+        World = EngineSetup.FreshWorld();
+        Device.UrlOpener = new SystemUrlOpener();
+    }
+
+    public string Title { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public World World { get; }
+
+    /// <summary>The colour the window is cleared to before every frame.</summary>
+    public Color32 ClearColor { get; set; } = new(0x2A, 0x1A, 0x14, 0xFF);
+
+    /// <summary>Opens the window, runs until it closes (or <paramref name="frames"/> frames), then quits.</summary>
+    public void Run(int frames = 0, string? screenshotPath = null)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Width, Height, Title);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Raylib.SetTargetFPS(60);
+        try
+        {
+            int frame = 0;
+            while (!Raylib.WindowShouldClose())
+            {
+                frame++;
+                bool last = frames > 0 && frame >= frames;
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(new Color(ClearColor.R, ClearColor.G, ClearColor.B, ClearColor.A));
+                World.RunFrame(Math.Min(Raylib.GetFrameTime(), 0.1f), _input);
+                if (last && screenshotPath is not null)
+                {
+                    SaveScreenshot(screenshotPath);
+                }
+                Raylib.EndDrawing();
+                if (last)
+                {
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            World.Quit();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        Image image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full))
+            {
+                Log.Error($"Could not write the screenshot to {full}.");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

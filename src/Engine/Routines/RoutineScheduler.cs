@@ -1,0 +1,187 @@
+using System.Collections;
+using Engine.Logging;
+using Engine.Scenes;
+using Engine.Timing;
+
+namespace Engine.Routines;
+
+/// <summary>Advances every running routine at its point in the frame.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly List<Routine> _running = [];
+    private readonly List<Routine> _snapshot = [];
+
+    public int Count => _running.Count;
+
+    internal Routine? Start(Component owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (!owner.Alive)
+        {
+            return null;
+        }
+        var routine = new Routine(owner, body);
+        Advance(routine);
+        if (routine.IsFinished)
+        {
+            return null;
+        }
+        _running.Add(routine);
+        return routine;
+    }
+
+    internal void Stop(Routine routine)
+    {
+        routine.IsFinished = true;
+        _running.Remove(routine);
+    }
+
+    internal void StopAll(Component owner)
+    {
+        for (int i = _running.Count - 1; i >= 0; i--)
+        {
+            if (_running[i].Owner == owner)
+            {
+                _running[i].IsFinished = true;
+                _running.RemoveAt(i);
+            }
+        }
+    }
+
+    internal void ResumeFrame() => ResumeWhere(static r => r.Wait is not WaitForEndOfFrame && !r.WaitingFixed);
+
+    internal void ResumeEndOfFrame() => ResumeWhere(static r => r.Wait is WaitForEndOfFrame);
+
+    internal void ResumeFixed()
+    {
+        for (int i = 0; i < _running.Count; i++)
+        {
+            if (_running[i].WaitingFixed)
+            {
+                _running[i].FixedStepSeen = true;
+            }
+        }
+        ResumeWhere(static r => r.WaitingFixed && r.FixedStepSeen);
+    }
+
+    private void ResumeWhere(Func<Routine, bool> filter)
+    {
+        _snapshot.Clear();
+        for (int i = 0; i < _running.Count; i++)
+        {
+            if (filter(_running[i]))
+            {
+                _snapshot.Add(_running[i]);
+            }
+        }
+        for (int i = 0; i < _snapshot.Count; i++)
+        {
+            var routine = _snapshot[i];
+            if (routine.IsFinished || !Ready(routine))
+            {
+                continue;
+            }
+            Advance(routine);
+            if (routine.IsFinished)
+            {
+                _running.Remove(routine);
+            }
+        }
+    }
+
+    private static bool Ready(Routine r)
+    {
+        if (Time.FrameCount <= r.ResumeAfterFrame && r.Wait is not WaitForEndOfFrame && !r.WaitingFixed)
+        {
+            return false;
+        }
+        return r.Wait switch
+        {
+            null => true,
+            WaitForSeconds => Time.Seconds >= r.WaitUntilSeconds,
+            WaitForSecondsRealtime => Time.RealtimeSinceStartup >= r.WaitUntilSeconds,
+            WaitForEndOfFrame => true,
+            WaitForFixedUpdate => r.FixedStepSeen,
+            CustomWait custom => !custom.KeepWaiting,
+            Routine other => other.IsFinished,
+            AsyncOperation op => op.IsDone,
+            _ => true,
+        };
+    }
+
+    /// <summary>Runs the routine until it yields something that is not ready yet, or ends.</summary>
+    private static void Advance(Routine routine)
+    {
+        routine.Wait = null;
+        routine.WaitingFixed = false;
+        routine.FixedStepSeen = false;
+        while (routine.Stack.Count > 0)
+        {
+            if (!routine.Owner.Alive)
+            {
+                routine.IsFinished = true;
+                return;
+            }
+            var top = routine.Stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"Routine of {routine.Owner} failed: {ex}", routine.Owner);
+                routine.IsFinished = true;
+                return;
+            }
+            if (routine.IsFinished)
+            {
+                return; // stopped from inside its own step
+            }
+            if (!moved)
+            {
+                routine.Stack.Pop();
+                continue;
+            }
+            object? yielded = top.Current;
+            if (yielded is IEnumerator nested)
+            {
+                routine.Stack.Push(nested);
+                continue;
+            }
+            if (IsReadyNow(yielded))
+            {
+                continue;
+            }
+            Park(routine, yielded);
+            return;
+        }
+        routine.IsFinished = true;
+    }
+
+    private static bool IsReadyNow(object? yielded) => yielded switch
+    {
+        CustomWait custom => !custom.KeepWaiting,
+        Routine other => other.IsFinished,
+        AsyncOperation op => op.IsDone,
+        _ => false,
+    };
+
+    private static void Park(Routine routine, object? yielded)
+    {
+        routine.Wait = yielded;
+        routine.ResumeAfterFrame = Time.FrameCount;
+        switch (yielded)
+        {
+            case WaitForSeconds s:
+                routine.WaitUntilSeconds = Time.Seconds + s.Seconds;
+                break;
+            case WaitForSecondsRealtime rt:
+                routine.WaitUntilSeconds = Time.RealtimeSinceStartup + rt.Seconds;
+                break;
+            case WaitForFixedUpdate:
+                routine.WaitingFixed = true;
+                break;
+        }
+    }
+}

@@ -1,0 +1,32 @@
+namespace Engine.Scenes;
+
+/// <summary>
+/// Base of everything the engine can destroy: scene objects, components and assets.
+/// A destroyed object reads as absent everywhere; test it with <see cref="IsAlive(EngineObject?)"/>.
+/// </summary>
+public abstract class EngineObject
+{
+    private string _name = "";
+
+    /// <summary>The object's name; assets carry their file name.</summary>
+    public virtual string Name
+    {
+        get => _name;
+        set => _name = value ?? "";
+    }
+
+    /// <summary>False once the object has been destroyed (at the end of the frame it was asked for).</summary>
+    public bool Alive { get; private set; } = true;
+
+    /// <summary>True when destruction was asked for and is waiting for the end of the frame.</summary>
+    public bool DestroyPending { get; internal set; }
+
+    /// <summary>The one liveness test used throughout: present and not destroyed.</summary>
+    public static bool IsAlive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] EngineObject? obj) =>
+        obj is not null && obj.Alive;
+
+    internal void MarkDestroyed() => Alive = false;
+
+    /// <summary>Text form used in log lines: "name (Type)".</summary>
+    public override string ToString() => $"{Name} ({GetType().FullName})";
+}

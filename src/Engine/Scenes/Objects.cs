@@ -1,0 +1,121 @@
+namespace Engine.Scenes;
+
+/// <summary>Searches, copies and destruction over the current world.</summary>
+public static class Objects
+{
+    /// <summary>The first enabled T on an active loaded object, or null.</summary>
+    public static T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var c in World.Current.AllComponents)
+        {
+            if (c is T match && c.Alive && c.SceneObject.ActiveInHierarchy)
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every T on active loaded objects (with <paramref name="includeInactive"/>, on inactive ones too).</summary>
+    public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        foreach (var c in World.Current.AllComponents)
+        {
+            if (c is T match && c.Alive && (includeInactive || c.SceneObject.ActiveInHierarchy))
+            {
+                result.Add(match);
+            }
+        }
+        return result;
+    }
+
+    /// <summary>Every T among components on any object, active or not, and loaded assets.</summary>
+    public static List<T> FindAllIncludingAssets<T>() where T : class
+    {
+        var result = FindObjectsOfType<T>(includeInactive: true);
+        foreach (var asset in World.Current.Assets)
+        {
+            if (asset is T match && asset.Alive)
+            {
+                result.Add(match);
+            }
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// An active object by name, or by hierarchy path ("/A/B" from a root, "A/B" anywhere).
+    /// </summary>
+    public static SceneObject? Find(string nameOrPath)
+    {
+        if (nameOrPath.Contains('/'))
+        {
+            return FindByPath(nameOrPath);
+        }
+        foreach (var o in World.Current.Objects)
+        {
+            if (o.Alive && o.Name == nameOrPath && o.ActiveInHierarchy)
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
+    private static SceneObject? FindByPath(string path)
+    {
+        bool rooted = path.StartsWith('/');
+        string trimmed = path.TrimStart('/');
+        int slash = trimmed.IndexOf('/');
+        string first = slash < 0 ? trimmed : trimmed[..slash];
+        string rest = slash < 0 ? "" : trimmed[(slash + 1)..];
+        foreach (var o in World.Current.Objects)
+        {
+            if (!o.Alive || o.Name != first || (rooted && o.Transform.Parent is not null))
+            {
+                continue;
+            }
+            var found = rest.Length == 0 ? o.Transform : o.Transform.Find(rest);
+            if (found is not null && found.SceneObject.ActiveInHierarchy)
+            {
+                return found.SceneObject;
+            }
+        }
+        return null;
+    }
+
+    public static SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in World.Current.Objects)
+        {
+            if (o.Alive && o.Tag == tag && o.ActiveInHierarchy)
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
+    public static List<SceneObject> FindAllWithTag(string tag) =>
+        World.Current.Objects.Where(o => o.Alive && o.Tag == tag && o.ActiveInHierarchy).ToList();
+
+    /// <summary>Deep copy of an object tree with its components, field values and internal references.</summary>
+    public static SceneObject Instantiate(SceneObject template, Transform? parent = null, bool keepWorld = false) =>
+        ObjectCloner.Clone(template, parent, keepWorld);
+
+    /// <summary>Copies the component's whole object and returns the copy's matching component.</summary>
+    public static T Instantiate<T>(T template, Transform? parent = null, bool keepWorld = false) where T : Component
+    {
+        var copy = ObjectCloner.Clone(template.SceneObject, parent, keepWorld, out var map);
+        return (T)map[template];
+    }
+
+    public static void Destroy(EngineObject? obj) => World.Current.Destroy(obj);
+
+    public static void DestroyImmediate(EngineObject? obj) => World.Current.DestroyImmediate(obj);
+
+    public static void KeepAcrossLoads(SceneObject obj) => World.Current.KeepAcrossLoads(obj);
+
+    public static void KeepAcrossLoads(Component component) => World.Current.KeepAcrossLoads(component.SceneObject);
+}

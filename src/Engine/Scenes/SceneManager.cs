@@ -1,0 +1,184 @@
+using Engine.Logging;
+
+namespace Engine.Scenes;
+
+/// <summary>
+/// Loads and unloads scenes from the scene list (paths like "Scenes/Start", from content) through
+/// the registered <see cref="ISceneSource"/>. Single loads destroy every loaded scene's objects except
+/// those kept across loads; additive loads add a scene beside the others.
+/// </summary>
+public static class SceneManager
+{
+    private static readonly List<string> _sceneList = [];
+
+    /// <summary>Where scene objects come from; without one, scenes load empty.</summary>
+    public static ISceneSource? Source { get; set; }
+
+    /// <summary>Scene paths in build order: index 0 is the boot scene.</summary>
+    public static IReadOnlyList<string> SceneList => _sceneList;
+
+    /// <summary>Raised after a scene has loaded and its objects exist.</summary>
+    public static event Action<Scene, LoadSceneMode>? SceneLoaded;
+
+    public static void SetSceneList(IEnumerable<string> paths)
+    {
+        _sceneList.Clear();
+        _sceneList.AddRange(paths);
+    }
+
+    public static Scene ActiveScene => World.Current.ActiveScene;
+
+    public static int SceneCount => World.Current.LoadedScenes.Count;
+
+    public static bool SetActiveScene(Scene scene)
+    {
+        if (!scene.IsLoaded || scene == World.Current.KeptScene)
+        {
+            return false;
+        }
+        World.Current.ActiveScene = scene;
+        return true;
+    }
+
+    /// <summary>A loaded scene by path ("Scenes/Start") or name ("Start"), or null.</summary>
+    public static Scene? GetSceneByPath(string path) =>
+        World.Current.LoadedScenes.FirstOrDefault(s => s.Path == path) ?? GetSceneByName(path);
+
+    public static Scene? GetSceneByName(string name) => World.Current.LoadedScenes.FirstOrDefault(s => s.Name == name);
+
+    public static bool IsLoaded(string pathOrName) => GetSceneByPath(pathOrName) is not null;
+
+    /// <summary>The scene list index of a path or name, or -1.</summary>
+    public static int IndexOf(string pathOrName)
+    {
+        int index = _sceneList.IndexOf(pathOrName);
+        if (index >= 0)
+        {
+            return index;
+        }
+        for (int i = 0; i < _sceneList.Count; i++)
+        {
+            if (NameOf(_sceneList[i]) == pathOrName)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    public static string NameOf(string path)
+    {
+        int slash = path.LastIndexOf('/');
+        return slash < 0 ? path : path[(slash + 1)..];
+    }
+
+    /// <summary>Loads now. Unknown scenes log an error and return null.</summary>
+    public static Scene? LoadScene(string pathOrName, LoadSceneMode mode = LoadSceneMode.Single) =>
+        LoadByIndex(IndexOf(pathOrName), pathOrName, mode);
+
+    public static Scene? LoadScene(int index, LoadSceneMode mode = LoadSceneMode.Single) =>
+        LoadByIndex(index, index.ToString(System.Globalization.CultureInfo.InvariantCulture), mode);
+
+    /// <summary>Loads at the start of the next frame; the operation is done from then on.</summary>
+    public static SceneLoadOperation? LoadSceneAsync(string pathOrName, LoadSceneMode mode = LoadSceneMode.Single) =>
+        LoadAsyncByIndex(IndexOf(pathOrName), pathOrName, mode);
+
+    public static SceneLoadOperation? LoadSceneAsync(int index, LoadSceneMode mode = LoadSceneMode.Single) =>
+        LoadAsyncByIndex(index, index.ToString(System.Globalization.CultureInfo.InvariantCulture), mode);
+
+    /// <summary>Unloads at the start of the next frame.</summary>
+    public static SceneLoadOperation? UnloadSceneAsync(Scene scene)
+    {
+        if (!scene.IsLoaded)
+        {
+            Log.Error($"Scene '{scene.Name}' is not loaded and cannot be unloaded.");
+            return null;
+        }
+        var op = new SceneLoadOperation(scene.Path);
+        World.Current.RunBeforeNextFrame(() =>
+        {
+            if (scene.IsLoaded)
+            {
+                World.Current.UnloadNow(scene);
+            }
+            op.Complete();
+        });
+        return op;
+    }
+
+    /// <summary>A new empty scene, loaded at once.</summary>
+    public static Scene CreateScene(string name) => World.Current.CreateSceneInternal(name, name, -1);
+
+    /// <summary>Moves a root object into another loaded scene.</summary>
+    public static void MoveObjectToScene(SceneObject obj, Scene scene)
+    {
+        if (!scene.IsLoaded)
+        {
+            throw new ArgumentException($"Scene '{scene.Name}' is not loaded.", nameof(scene));
+        }
+        if (obj.Transform.Parent is not null)
+        {
+            throw new ArgumentException($"{obj.Name} is not a root object.", nameof(obj));
+        }
+        obj.Scene?.RemoveRoot(obj);
+        scene.AddRoot(obj);
+    }
+
+    private static SceneLoadOperation? LoadAsyncByIndex(int index, string requested, LoadSceneMode mode)
+    {
+        if (index < 0 || index >= _sceneList.Count)
+        {
+            Log.Error($"Scene '{requested}' couldn't be loaded because it is not in the scene list.");
+            return null;
+        }
+        var op = new SceneLoadOperation(_sceneList[index]);
+        World.Current.RunBeforeNextFrame(() =>
+        {
+            op.Scene = LoadByIndex(index, requested, mode);
+            op.Complete();
+        });
+        return op;
+    }
+
+    private static Scene? LoadByIndex(int index, string requested, LoadSceneMode mode)
+    {
+        if (index < 0 || index >= _sceneList.Count)
+        {
+            Log.Error($"Scene '{requested}' couldn't be loaded because it is not in the scene list.");
+            return null;
+        }
+        var world = World.Current;
+        string path = _sceneList[index];
+        if (mode == LoadSceneMode.Single)
+        {
+            world.UnloadAllForSingleLoad();
+        }
+        var scene = world.CreateSceneInternal(NameOf(path), path, index);
+        if (mode == LoadSceneMode.Single)
+        {
+            world.DropEmptyPlaceholderScenes(scene);
+        }
+        var previousActive = world.ActiveScene;
+        world.ActiveScene = scene;
+        try
+        {
+            Source?.Populate(scene);
+        }
+        finally
+        {
+            if (mode == LoadSceneMode.Additive && previousActive.IsLoaded)
+            {
+                world.ActiveScene = previousActive;
+            }
+        }
+        SceneLoaded?.Invoke(scene, mode);
+        return scene;
+    }
+
+    internal static void Reset()
+    {
+        SceneLoaded = null;
+        Source = null;
+        _sceneList.Clear();
+    }
+}

@@ -1,0 +1,51 @@
+namespace Engine.Content;
+
+/// <summary>
+/// Where the content folder is: next to the executable (the build copies it there), or the nearest
+/// "content" folder up from the working directory. Paths that escape the folder are refused.
+/// </summary>
+public static class ContentRoot
+{
+    private static string? _path;
+
+    /// <summary>The absolute path of the content folder; tests may point it elsewhere.</summary>
+    public static string Path
+    {
+        get => _path ??= Locate();
+        set => _path = System.IO.Path.GetFullPath(value);
+    }
+
+    /// <summary>
+    /// The full path of <paramref name="relative"/> inside the content folder (or inside its
+    /// <paramref name="subfolder"/>); throws for a path that would leave it.
+    /// </summary>
+    public static string Resolve(string relative, string subfolder = "")
+    {
+        string root = System.IO.Path.GetFullPath(System.IO.Path.Combine(Path, subfolder));
+        string full = System.IO.Path.GetFullPath(System.IO.Path.Combine(root, relative));
+        string rootWithSep = root.EndsWith(System.IO.Path.DirectorySeparatorChar) ? root : root + System.IO.Path.DirectorySeparatorChar;
+        if (System.IO.Path.IsPathRooted(relative) || !(full + System.IO.Path.DirectorySeparatorChar).StartsWith(rootWithSep, StringComparison.Ordinal))
+        {
+            throw new UnauthorizedAccessException($"Content path '{relative}' leaves the folder '{subfolder}'.");
+        }
+        return full;
+    }
+
+    private static string Locate()
+    {
+        string beside = System.IO.Path.Combine(AppContext.BaseDirectory, "content");
+        if (Directory.Exists(beside))
+        {
+            return beside;
+        }
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+        {
+            string candidate = System.IO.Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        throw new DirectoryNotFoundException("No content folder found beside the executable or above the working directory.");
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace Vell;
+
+/// <summary>Uniform Catmull-Rom segments in 3D: the curve runs from p1 (t = 0) to p2 (t = 1); t is not clamped.</summary>
+public static class CatmullRom
+{
+    public static Vector3 Get(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t) => Get(in p0, in p1, in p2, in p3, t);
+
+    public static Vector3 Get(in Vector3 p0, in Vector3 p1, in Vector3 p2, in Vector3 p3, float t) =>
+        0.5f * (2f * p1 + t * ((p2 - p0) + t * ((2f * p0 - 5f * p1 + 4f * p2 - p3) + t * (3f * (p1 - p2) + p3 - p0))));
+
+    public static float Get(float p0, float p1, float p2, float p3, float t) =>
+        0.5f * (2f * p1 + t * ((p2 - p0) + t * ((2f * p0 - 5f * p1 + 4f * p2 - p3) + t * (3f * (p1 - p2) + p3 - p0))));
+
+    public static Vector3 GetFirstDerivative(in Vector3 P0, in Vector3 P1, in Vector3 P2, in Vector3 P3, float t) =>
+        0.5f * ((P2 - P0) + 2f * (2f * P0 - 5f * P1 + 4f * P2 - P3) * t + 3f * (-P0 + 3f * P1 - 3f * P2 + P3) * (t * t));
+
+    public static Vector3 GetSecondDerivative(in Vector3 P0, in Vector3 P1, in Vector3 P2, in Vector3 P3, float t) =>
+        0.5f * (2f * (2f * P0 - 5f * P1 + 4f * P2 - P3) + 6f * (-P0 + 3f * P1 - 3f * P2 + P3) * t);
+
+    /// <summary>The step in t that covers <paramref name="worldDistance"/> along the curve at t, to first order.</summary>
+    public static float WorldDistanceToSplineDistance(Vector3 P0, Vector3 P1, Vector3 P2, Vector3 P3, float t, float worldDistance) =>
+        worldDistance / SplineSpeed.NonZero(GetFirstDerivative(in P0, in P1, in P2, in P3, t).Length());
+
+    public static float sqr(float v) => v * v;
+
+    public static float GetCurvature(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
+    {
+        var d1 = GetFirstDerivative(in p0, in p1, in p2, in p3, t);
+        var d2 = GetSecondDerivative(in p0, in p1, in p2, in p3, t);
+        float s = d1.Length();
+        if (s < float.Epsilon)
+        {
+            return float.MaxValue;
+        }
+        return Vector3.Cross(d1, d2).Length() / (s * s * s);
+    }
+}

@@ -1,0 +1,11 @@
+namespace XkUtils;
+
+/// <summary>One generator per thread, so shuffles may run on any thread.</summary>
+public static class ThreadSafeRandom
+{
+    [ThreadStatic]
+    private static Random? Local;
+
+    public static Random ThisThreadsRandom =>
+        Local ??= new Random(unchecked(Environment.TickCount * 31 + Environment.CurrentManagedThreadId));
+}

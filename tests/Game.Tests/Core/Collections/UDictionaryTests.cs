@@ -50,7 +50,8 @@ public class UDictionaryTests
     public void Pair_operations_and_untyped_access()
     {
         var d = new UDictionary<string, int> { ["a"] = 1 };
-        Assert.False(d.Contains(new KeyValuePair<string, int>("a", 2)));
+        bool holdsPair = d.Contains(new KeyValuePair<string, int>("a", 2));
+        Assert.False(holdsPair);
         Assert.True(d.Remove(new KeyValuePair<string, int>("a", 2)));
         Assert.Empty(d);
 

@@ -170,11 +170,11 @@ public sealed class PreferenceStore
     private void Load()
     {
         TryDelete(_tempPath); // a flush that never finished; the files it meant to replace are intact
+        bool mainMissing = !File.Exists(_path);
         if (TryLoad(_path))
         {
             return;
         }
-        bool mainMissing = !File.Exists(_path);
         if (TryLoad(_backupPath))
         {
             Log.Warning($"Preferences restored from the backup {_backupPath}" + (mainMissing ? $" ({_path} was missing)." : "."));

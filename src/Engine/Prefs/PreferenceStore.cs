@@ -10,7 +10,7 @@ namespace Engine.Prefs;
 /// fsyncs it, moves the current file to <c>prefs.bak</c>, renames the new one into place and fsyncs
 /// the folder, so a crash at any point leaves the last saved state or the one before it.
 /// Opening takes <c>prefs.dat</c> when it is sound, else <c>prefs.bak</c>, else starts empty; a damaged
-/// file is moved aside under a dated name and reported. One store per folder at a time.
+/// file is moved aside under a dated name and reported. One store per folder at a time, used from the main thread.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -48,6 +48,7 @@ public sealed class PreferenceStore
         return store;
     }
 
+    /// <summary>Whether <paramref name="key"/> holds an entry of any type.</summary>
     public bool HasKey(string key) => _entries.ContainsKey(key);
 
     /// <summary>The int stored under <paramref name="key"/>; the default when absent or stored as another type.</summary>
@@ -77,6 +78,7 @@ public sealed class PreferenceStore
         Set(key, PrefsEntry.OfString(value));
     }
 
+    /// <summary>Removes the entry; the removal reaches the disk with the next flush.</summary>
     public void DeleteKey(string key)
     {
         if (_entries.Remove(key))
@@ -85,6 +87,7 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>Removes every entry; the removal reaches the disk with the next flush.</summary>
     public void DeleteAll()
     {
         if (_entries.Count > 0)

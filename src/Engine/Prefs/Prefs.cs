@@ -43,43 +43,52 @@ public static class Prefs
         Detach();
     }
 
+    /// <inheritdoc cref="PreferenceStore.HasKey"/>
     public static bool HasKey(string key) => Store.HasKey(key);
 
+    /// <inheritdoc cref="PreferenceStore.GetInt"/>
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 
+    /// <inheritdoc cref="PreferenceStore.GetFloat"/>
     public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
 
+    /// <inheritdoc cref="PreferenceStore.GetString"/>
     [return: NotNullIfNotNull(nameof(defaultValue))]
     public static string? GetString(string key, string? defaultValue = "") => Store.GetString(key, defaultValue);
 
+    /// <inheritdoc cref="PreferenceStore.SetInt"/>
     public static void SetInt(string key, int value)
     {
         Store.SetInt(key, value);
-        FlushOnQuitOfCurrentWorld();
+        AfterChange();
     }
 
+    /// <inheritdoc cref="PreferenceStore.SetFloat"/>
     public static void SetFloat(string key, float value)
     {
         Store.SetFloat(key, value);
-        FlushOnQuitOfCurrentWorld();
+        AfterChange();
     }
 
+    /// <inheritdoc cref="PreferenceStore.SetString"/>
     public static void SetString(string key, string value)
     {
         Store.SetString(key, value);
-        FlushOnQuitOfCurrentWorld();
+        AfterChange();
     }
 
+    /// <inheritdoc cref="PreferenceStore.DeleteKey"/>
     public static void DeleteKey(string key)
     {
         Store.DeleteKey(key);
-        FlushOnQuitOfCurrentWorld();
+        AfterChange();
     }
 
+    /// <inheritdoc cref="PreferenceStore.DeleteAll"/>
     public static void DeleteAll()
     {
         Store.DeleteAll();
-        FlushOnQuitOfCurrentWorld();
+        AfterChange();
     }
 
     /// <summary>Puts every change on disk now (see <see cref="PreferenceStore.Save"/>).</summary>
@@ -90,6 +99,16 @@ public static class Prefs
         _store = store;
         FlushOnQuitOfCurrentWorld();
         return store;
+    }
+
+    // The quit flush runs before quit and destroy hooks, so whatever they change is flushed as it comes.
+    private static void AfterChange()
+    {
+        FlushOnQuitOfCurrentWorld();
+        if (_quitWorld!.IsQuitting)
+        {
+            FlushLoggingFailure();
+        }
     }
 
     // A host restart makes a new world; unsaved changes follow the world they were made in.

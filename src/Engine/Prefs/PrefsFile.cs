@@ -22,7 +22,7 @@ internal static class PrefsFile
     internal static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>Writes the whole file into <paramref name="buffer"/> (reused between flushes) and returns its length.</summary>
-    public static int Write(IReadOnlyDictionary<string, PrefsEntry> entries, ulong generation, ref byte[] buffer)
+    public static int Write(Dictionary<string, PrefsEntry> entries, ulong generation, ref byte[] buffer)
     {
         int size = HeaderSize + 4 + ChecksumSize;
         foreach (var (key, entry) in entries)

@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Scenes;
 using PrefsFacade = Engine.Prefs.Prefs;
 
 namespace Engine.Tests.Prefs;
@@ -35,6 +36,28 @@ public sealed class PrefsFacadeTests : IDisposable
             host.Step();
         }
         Assert.False(_folder.Open().HasKey("chosenLanguage"));
+    }
+
+    [Fact]
+    public void ChangesMadeByQuitAndDestroyHooksStillReachTheDisk()
+    {
+        PrefsFacade.Open(_folder.Path);
+        using (var host = new HeadlessHost())
+        {
+            new SceneObject("Mixer").AddComponent<SavesOnQuit>();
+            host.Step();
+        }
+
+        var store = _folder.Open();
+        Assert.Equal(-3f, store.GetFloat("GlobalMasterVolume"));
+        Assert.Equal(1, store.GetInt("destroyed"));
+    }
+
+    private sealed class SavesOnQuit : Component
+    {
+        protected internal override void OnApplicationQuit() => PrefsFacade.SetFloat("GlobalMasterVolume", -3f);
+
+        protected internal override void OnDestroy() => PrefsFacade.SetInt("destroyed", 1);
     }
 
     [Fact]

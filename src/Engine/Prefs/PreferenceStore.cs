@@ -36,7 +36,7 @@ public sealed class PreferenceStore
     /// <summary>The folder holding the files (absolute).</summary>
     public string Folder { get; }
 
-    /// <summary>How many flushes the saved state has been through; 0 for a store that was never saved.</summary>
+    /// <summary>The number written into the file: one more on every flush, carried on from whichever file was loaded; 0 before the first.</summary>
     public ulong Generation { get; private set; }
 
     /// <summary>Opens the store kept in <paramref name="folder"/>, creating the folder when it is missing.</summary>

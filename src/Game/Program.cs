@@ -1,6 +1,7 @@
 using Engine.Events;
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.Prefs;
 
 namespace Emberwick;
 
@@ -23,6 +24,10 @@ internal static class Program
         using var fileLog = new FileLogSink(FileLogSink.DefaultPath(), "Emberwick " + typeof(Program).Assembly.GetName().Version);
         Log.AddSink(fileLog);
         BindableMethods.AllowAssembly(typeof(Program).Assembly);
+        if (options.PrefsFolder is not null)
+        {
+            Prefs.Open(options.PrefsFolder);
+        }
 
         if (options.Headless)
         {

@@ -20,13 +20,21 @@ public sealed class RoutineScheduler
         {
             return null;
         }
+        if (!owner.IsActiveAndEnabled)
+        {
+            // It could never be stopped by the disable that it would otherwise wait for.
+            Log.Error($"Routine couldn't be started because {owner} is inactive or disabled.", owner);
+            return null;
+        }
         var routine = new Routine(owner, body);
+        // Listed before its first step, so that a stop or disable inside that step reaches it.
+        _running.Add(routine);
         Advance(routine);
         if (routine.IsFinished)
         {
+            _running.Remove(routine);
             return null;
         }
-        _running.Add(routine);
         return routine;
     }
 

@@ -7,7 +7,7 @@ namespace Engine.Scenes;
 
 /// <summary>
 /// Deep copies of object trees. Fields are copied by value; references into the copied tree point at
-/// the copies, references outside it are shared; lists, arrays and [Serializable] records are copied;
+/// the copies, references outside it are shared; lists, arrays, dictionaries, sets and [Serializable] records are copied;
 /// delegates and [NonSerialized] fields are left at the copy's defaults. Creation hooks run once the
 /// whole tree is in place, before the call returns.
 /// </summary>
@@ -168,6 +168,29 @@ internal static class ObjectCloner
             foreach (var item in source)
             {
                 copy.Add(CopyValue(item, remap, visited));
+            }
+            return copy;
+        }
+        if (type.IsGenericType && (type.GetGenericTypeDefinition() == typeof(Dictionary<,>) || type.GetGenericTypeDefinition() == typeof(HashSet<>)))
+        {
+            // A shared dictionary or set would let a copy change its template's contents.
+            var copy = Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(value))!;
+            visited[value] = copy;
+            if (value is IDictionary sourceMap)
+            {
+                var targetMap = (IDictionary)copy;
+                foreach (DictionaryEntry entry in sourceMap)
+                {
+                    targetMap.Add(CopyValue(entry.Key, remap, visited)!, CopyValue(entry.Value, remap, visited));
+                }
+            }
+            else
+            {
+                var add = type.GetMethod("Add")!;
+                foreach (var item in (IEnumerable)value)
+                {
+                    add.Invoke(copy, [CopyValue(item, remap, visited)]);
+                }
             }
             return copy;
         }

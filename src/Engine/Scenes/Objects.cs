@@ -3,7 +3,7 @@ namespace Engine.Scenes;
 /// <summary>Searches, copies and destruction over the current world.</summary>
 public static class Objects
 {
-    /// <summary>The first enabled T on an active loaded object, or null.</summary>
+    /// <summary>The first T on an active loaded object (enabled or not), or null.</summary>
     public static T? FindObjectOfType<T>() where T : class
     {
         foreach (var c in World.Current.AllComponents)

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Hosting;
+using Engine.Logging;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.Timing;
@@ -226,7 +227,7 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void A_failing_hook_is_logged_and_the_frame_goes_on()
     {
-        using var capture = new Logging.LogCapture();
+        using var capture = new LogCapture();
         var thrower = new SceneObject("T").AddComponent<Probe>();
         thrower.DuringUpdate = _ => throw new InvalidOperationException("boom");
         new SceneObject("U").AddComponent<Probe>();
@@ -236,6 +237,6 @@ public sealed class LifecycleTests : IDisposable
 
         Assert.Contains("U.Update", HookLog.Lines);
         Assert.Contains("U.LateUpdate", HookLog.Lines);
-        Assert.Single(capture.Messages(Logging.LogLevel.Error), m => m.StartsWith("Update of T (Engine.Tests.Scenes.Probe) failed: System.InvalidOperationException: boom", StringComparison.Ordinal));
+        Assert.Single(capture.Messages(LogLevel.Error), m => m.StartsWith("Update of T (Engine.Tests.Scenes.Probe) failed: System.InvalidOperationException: boom", StringComparison.Ordinal));
     }
 }

@@ -15,7 +15,8 @@ namespace Engine.Scenes;
 /// </para>
 /// <para>
 /// One frame, in order:
-/// 1. poll input, then input systems (the UI event system sends pointer events to the topmost hit);
+/// 1. poll input, then input systems (the UI event system sends pointer events to the topmost hit),
+/// then the asynchronous scene loads and unloads asked for since the last frame;
 /// 2. zero or more fixed steps (<see cref="FixedUpdate"/>, then routines waiting for the fixed step);
 /// 3. <see cref="Start"/> of components enabled since the last frame (one added during an update starts next frame);
 /// 4. <see cref="Update"/>;

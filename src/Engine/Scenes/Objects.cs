@@ -107,7 +107,7 @@ public static class Objects
     /// <summary>Copies the component's whole object and returns the copy's matching component.</summary>
     public static T Instantiate<T>(T template, Transform? parent = null, bool keepWorld = false) where T : Component
     {
-        var copy = ObjectCloner.Clone(template.SceneObject, parent, keepWorld, out var map);
+        ObjectCloner.Clone(template.SceneObject, parent, keepWorld, out var map);
         return (T)map[template];
     }
 

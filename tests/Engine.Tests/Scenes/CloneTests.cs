@@ -49,7 +49,7 @@ public sealed class CloneTests : IDisposable
     {
         var outside = new SceneObject("Outside");
         var asset = new Shared();
-        var root = new SceneObject("Popup");
+        var root = new SceneObject("Popup") { Tag = "MainCanvas", Layer = 5, HideFlags = HideFlags.DontSave };
         var child = new SceneObject("Button");
         child.Transform.SetParent(root.Transform);
         child.Transform.LocalPosition = new Vector3(3, 4, 0);
@@ -70,6 +70,7 @@ public sealed class CloneTests : IDisposable
         var copy = Objects.Instantiate(holder);
 
         Assert.Equal("Popup(Clone)", copy.SceneObject.Name);
+        Assert.Equal(("MainCanvas", 5, HideFlags.DontSave), (copy.SceneObject.Tag, copy.SceneObject.Layer, copy.SceneObject.HideFlags));
         Assert.Equal("Button", copy.Transform.GetChild(0).SceneObject.Name);
         Assert.Equal(new Vector3(3, 4, 0), copy.Transform.GetChild(0).LocalPosition);
         Assert.Equal((7, "seven"), (copy.Count, copy.Label));

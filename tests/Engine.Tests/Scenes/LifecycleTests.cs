@@ -239,4 +239,37 @@ public sealed class LifecycleTests : IDisposable
         Assert.Contains("U.LateUpdate", HookLog.Lines);
         Assert.Single(capture.Messages(LogLevel.Error), m => m.StartsWith("Update of T (Engine.Tests.Scenes.Probe) failed: System.InvalidOperationException: boom", StringComparison.Ordinal));
     }
+
+    private sealed class OrderedSystem(string name, int order, bool fails = false) : IFrameSystem
+    {
+        public FramePhase Phase => FramePhase.Animate;
+
+        public int Order => order;
+
+        public void Run()
+        {
+            HookLog.Add(name);
+            if (fails)
+            {
+                throw new InvalidOperationException("system broke");
+            }
+        }
+    }
+
+    [Fact]
+    public void Systems_of_one_phase_run_by_order_and_a_failing_one_is_logged_without_stopping_the_rest()
+    {
+        using var capture = new LogCapture();
+        var late = new OrderedSystem("late", 5);
+        _host.World.AddSystem(late);
+        _host.World.AddSystem(new OrderedSystem("early", -5, fails: true));
+        _host.World.AddSystem(new OrderedSystem("middle", 0));
+
+        _host.Step();
+        _host.World.RemoveSystem(late);
+        _host.Step();
+
+        Assert.Equal(["early", "middle", "late", "early", "middle"], HookLog.Lines);
+        Assert.Equal(2, capture.Messages(LogLevel.Error).Count(m => m.StartsWith("OrderedSystem failed: System.InvalidOperationException: system broke", StringComparison.Ordinal)));
+    }
 }

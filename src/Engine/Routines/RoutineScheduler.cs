@@ -89,7 +89,8 @@ public sealed class RoutineScheduler
         for (int i = 0; i < _snapshot.Count; i++)
         {
             var routine = _snapshot[i];
-            if (routine.IsFinished || !Ready(routine))
+            // Asked again: an earlier step in this pass may have moved it on to another wait.
+            if (routine.IsFinished || !filter(routine) || !Ready(routine))
             {
                 continue;
             }

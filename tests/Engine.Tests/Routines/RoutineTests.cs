@@ -153,6 +153,31 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(["nested in", "nested out", "after nested", "handle in", "handle out", "after handle at frame 2"], _steps);
     }
 
+    [Fact]
+    public void A_routine_woken_by_the_end_of_another_still_waits_for_the_end_of_the_frame_when_it_asks_to()
+    {
+        var late = new SceneObject("Late").AddComponent<LateRecorder>();
+        late.Steps = _steps;
+        IEnumerator Child()
+        {
+            yield return null;
+            _steps.Add("child done");
+        }
+        IEnumerator Parent(Routine child)
+        {
+            yield return child;
+            _steps.Add("parent woken");
+            yield return WaitForEndOfFrame.Instance;
+            _steps.Add("parent at end of frame");
+        }
+
+        var child = _runner.StartRoutine(Child())!;
+        _runner.StartRoutine(Parent(child));
+        _host.Step();
+
+        Assert.Equal(["child done", "parent woken", "late 1", "parent at end of frame"], _steps);
+    }
+
     private sealed class CountingWait(int pollsBeforeDone) : CustomWait
     {
         public List<int> PolledAtFrames { get; } = [];

@@ -28,6 +28,15 @@ public sealed class GameWindowTests : IDisposable
         Assert.True(BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)) > 0);
     }
 
+    [Fact]
+    public void The_game_runs_headless_for_the_asked_frames_and_exits_cleanly()
+    {
+        var (exitCode, output) = RunGame("--headless", "--frames", "30", "--prefs", Path.Combine(_folder, "prefs"));
+
+        Assert.True(exitCode == 0, $"the game exited with {exitCode}:\n{output}");
+        Assert.True(File.Exists(Path.Combine(_folder, "state", "emberwick", "emberwick.log")), "no log file in the state folder");
+    }
+
     /// <summary>Runs the built game (the Emberwick.dll beside these tests) with its own state and data folders.</summary>
     private (int ExitCode, string Output) RunGame(params string[] args)
     {

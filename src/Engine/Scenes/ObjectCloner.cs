@@ -14,6 +14,7 @@ namespace Engine.Scenes;
 internal static class ObjectCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> _fieldCache = new();
+    private static readonly ConcurrentDictionary<Type, bool> _structHoldsReferences = new();
 
     public static SceneObject Clone(SceneObject template, Transform? parent, bool keepWorld) =>
         Clone(template, parent, keepWorld, out _);
@@ -126,6 +127,22 @@ internal static class ObjectCloner
         return fields.ToArray();
     });
 
+    private static bool HoldsReferences(Type valueType) => _structHoldsReferences.GetOrAdd(valueType, static t =>
+    {
+        if (t.IsPrimitive || t.IsEnum)
+        {
+            return false;
+        }
+        foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            if (!f.FieldType.IsValueType || (f.FieldType != t && HoldsReferences(f.FieldType)))
+            {
+                return true;
+            }
+        }
+        return false;
+    });
+
     private static object? CopyValue(object? value, Func<EngineObject, EngineObject> remap, Dictionary<object, object> visited)
     {
         switch (value)
@@ -144,6 +161,12 @@ internal static class ObjectCloner
         var type = value.GetType();
         if (type.IsValueType)
         {
+            if (!HoldsReferences(type))
+            {
+                return value;
+            }
+            // The boxed value is already a copy; its references still need pointing at the copied tree.
+            CopyFields(value, value, remap, visited);
             return value;
         }
         if (visited.TryGetValue(value, out var already))

@@ -19,6 +19,13 @@ public sealed class CloneTests : IDisposable
         public int Speed;
     }
 
+    [Serializable]
+    public struct Slot
+    {
+        public Transform? Target;
+        public int Index;
+    }
+
     private sealed class Shared : EngineObject;
 
     private sealed class Holder : Component
@@ -33,6 +40,7 @@ public sealed class CloneTests : IDisposable
         public Dictionary<string, int> Scores = [];
         public HashSet<string> Seen = new(StringComparer.OrdinalIgnoreCase);
         public Settings Settings = new();
+        public Slot[] Slots = [];
         public CallbackList Clicked = new();
         [NonSerialized]
         public int Runtime;
@@ -66,6 +74,7 @@ public sealed class CloneTests : IDisposable
         holder.Seen.Add("x");
         holder.Settings.Speed = 5;
         holder.Runtime = 99;
+        holder.Slots = [new Slot { Target = child.Transform, Index = 2 }, new Slot { Target = outside.Transform, Index = 3 }];
 
         var copy = Objects.Instantiate(holder);
 
@@ -79,6 +88,9 @@ public sealed class CloneTests : IDisposable
         Assert.Same(outside, copy.Outside);
         Assert.Same(asset, copy.Asset);
         Assert.Equal(0, copy.Runtime);
+        Assert.Equal((copy.Transform.GetChild(0), 2), (copy.Slots[0].Target, copy.Slots[0].Index));
+        Assert.Equal((outside.Transform, 3), (copy.Slots[1].Target, copy.Slots[1].Index));
+        Assert.Same(child.Transform, holder.Slots[0].Target);
         Assert.True(copy.AwakeRan);
 
         copy.Numbers.Add(2);

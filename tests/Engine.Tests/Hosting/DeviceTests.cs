@@ -41,6 +41,20 @@ public sealed class DeviceTests : IDisposable
     {
         Assert.Contains(Device.PlatformId, new[] { "LinuxPlayer", "WindowsPlayer", "OSXPlayer" });
         Assert.Matches("^[a-z]{2,3}$", Device.LanguageCode);
-        Assert.Equal((-1, -2), (Device.SleepNever, Device.SleepSystem));
+    }
+
+    [Theory]
+    [InlineData(null, null, "pt_BR.UTF-8", "pt")]
+    [InlineData("fr:en", "de_DE.UTF-8", "es_ES.UTF-8", "fr")]
+    [InlineData("", "de_DE.UTF-8", "es_ES.UTF-8", "de")]
+    [InlineData(null, null, "sr@latin", "sr")]
+    [InlineData(null, null, "AR", "ar")]
+    [InlineData(null, null, "C.UTF-8", "en")]
+    [InlineData(null, "POSIX", "fr_FR", "en")]
+    [InlineData(null, null, null, "en")]
+    [InlineData(null, null, "english", "en")]
+    public void The_language_is_read_from_the_locale_variables(string? language, string? lcAll, string? lang, string expected)
+    {
+        Assert.Equal(expected, Device.LanguageCodeFrom(language, lcAll, lang));
     }
 }

@@ -6,8 +6,8 @@ namespace Engine.Scenes;
 /// <summary>
 /// A behaviour attached to a <see cref="Scenes.SceneObject"/>.
 /// <para>
-/// Hooks, per component: <see cref="Awake"/> runs inside the add (or clone) before it returns,
-/// then <see cref="OnEnable"/> when the object is active and the component enabled;
+/// Hooks, per component: <see cref="Awake"/> runs inside the add (or clone) before it returns
+/// (on an inactive object, when the object first becomes active), then <see cref="OnEnable"/> when the object is active and the component enabled;
 /// <see cref="Start"/> runs once, in the next frame's start phase, before the first
 /// <see cref="Update"/>; <see cref="OnDisable"/> when disabled or deactivated;
 /// <see cref="OnDestroy"/> at the end of the frame the destroy was asked in;
@@ -99,7 +99,8 @@ public abstract class Component : EngineObject
 
     /// <summary>
     /// Starts a routine owned by this component. Its first step runs before this returns;
-    /// returns null when the routine ended in that step.
+    /// returns null when the routine ended in that step, or (logged) when this component is
+    /// disabled or its object inactive, since nothing would ever stop it.
     /// </summary>
     public Routine? StartRoutine(IEnumerator routine) => World.Current.Routines.Start(this, routine);
 

@@ -15,9 +15,8 @@ namespace Engine.Scenes;
 /// </para>
 /// <para>
 /// One frame, in order:
-/// 1. poll input, then input systems (the UI event system sends pointer events to the topmost hit),
-/// then the asynchronous scene loads and unloads asked for since the last frame;
-/// 2. zero or more fixed steps (<see cref="FixedUpdate"/>, then routines waiting for the fixed step);
+/// 1. poll input, then input systems (the UI event system sends pointer events to the topmost hit);
+/// 2. zero or more fixed steps (<see cref="FixedUpdate"/>, then fixed-step systems such as physics contacts, then routines waiting for the fixed step);
 /// 3. <see cref="Start"/> of components enabled since the last frame (one added during an update starts next frame);
 /// 4. <see cref="Update"/>;
 /// 5. routines resume: next frame, scaled and real seconds, custom waits (polled once), async operations;
@@ -27,6 +26,7 @@ namespace Engine.Scenes;
 /// 9. end-of-frame routines (screen capture happens here);
 /// 10. deferred destroys: disable hooks, then destroy hooks; the objects read as absent from here on.
 /// </para>
+/// Asynchronous scene loads and unloads asked for in one frame happen in the next, right after its input systems.
 /// Routines started by a component stop when it is disabled, its object deactivated, or it is destroyed.
 /// </summary>
 public abstract class Component : EngineObject

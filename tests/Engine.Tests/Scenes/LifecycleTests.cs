@@ -70,6 +70,7 @@ public sealed class LifecycleTests : IDisposable
         _host.World.AddSystem(new PhaseProbe(FramePhase.Render));
         _host.World.AddSystem(new PhaseProbe(FramePhase.Animate));
         _host.World.AddSystem(new PhaseProbe(FramePhase.Input));
+        _host.World.AddSystem(new PhaseProbe(FramePhase.FixedStep));
         var victim = new SceneObject("V");
         victim.AddComponent<DestroyProbe>();
         var probe = new SceneObject("P").AddComponent<FrameOrderProbe>();
@@ -82,7 +83,7 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(
             [
                 "Input",
-                "P.FixedUpdate", "fixed routine",
+                "P.FixedUpdate", "FixedStep", "fixed routine",
                 "P.Update",
                 "routine",
                 "Animate",

@@ -7,7 +7,8 @@ namespace Engine.Scenes;
 /// A behaviour attached to a <see cref="Scenes.SceneObject"/>.
 /// <para>
 /// Hooks, per component: <see cref="Awake"/> runs inside the add (or clone) before it returns
-/// (on an inactive object, when the object first becomes active), then <see cref="OnEnable"/> when the object is active and the component enabled;
+/// (on an inactive object, when the object first becomes active), then <see cref="OnEnable"/> when
+/// the object is active and the component enabled;
 /// <see cref="Start"/> runs once, in the next frame's start phase, before the first
 /// <see cref="Update"/>; <see cref="OnDisable"/> when disabled or deactivated;
 /// <see cref="OnDestroy"/> at the end of the frame the destroy was asked in;

@@ -49,10 +49,17 @@ public class CallbackList<T> : CallbackListCore
 
     public override void InvokeWithArguments(object?[] arguments)
     {
-        if (arguments.Length != 1 || (arguments[0] is not T && arguments[0] is not null))
+        if (arguments.Length == 1 && arguments[0] is T argument)
         {
-            throw new ArgumentException($"Expected one argument of type {typeof(T).Name}.", nameof(arguments));
+            Invoke(argument);
+            return;
         }
-        Invoke((T)arguments[0]!);
+        // null stands for a reference or nullable payload only; a plain value type can't be null.
+        if (arguments.Length == 1 && arguments[0] is null && default(T) is null)
+        {
+            Invoke(default!);
+            return;
+        }
+        throw new ArgumentException($"Expected one argument of type {typeof(T).Name}.", nameof(arguments));
     }
 }

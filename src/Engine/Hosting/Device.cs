@@ -35,22 +35,20 @@ public static class Device
         return true;
     }
 
-    private static string DetectLanguageCode()
+    private static string DetectLanguageCode() => LanguageCodeFrom(
+        Environment.GetEnvironmentVariable("LANGUAGE"),
+        Environment.GetEnvironmentVariable("LC_ALL"),
+        Environment.GetEnvironmentVariable("LANG"));
+
+    /// <summary>The first set of the three locale variables, cut down to its language ("pt_BR.UTF-8" gives "pt"); "en" for C and POSIX.</summary>
+    internal static string LanguageCodeFrom(string? language, string? lcAll, string? lang)
     {
-        string? lang = Environment.GetEnvironmentVariable("LANGUAGE");
-        if (string.IsNullOrEmpty(lang))
-        {
-            lang = Environment.GetEnvironmentVariable("LC_ALL");
-        }
-        if (string.IsNullOrEmpty(lang))
-        {
-            lang = Environment.GetEnvironmentVariable("LANG");
-        }
-        if (string.IsNullOrEmpty(lang) || lang is "C" or "POSIX" || lang.StartsWith("C.", StringComparison.Ordinal))
+        string? value = !string.IsNullOrEmpty(language) ? language : !string.IsNullOrEmpty(lcAll) ? lcAll : lang;
+        if (string.IsNullOrEmpty(value) || value is "C" or "POSIX" || value.StartsWith("C.", StringComparison.Ordinal))
         {
             return "en";
         }
-        string code = lang.Split(':')[0].Split('.')[0].Split('_')[0].Split('-')[0];
+        string code = value.Split(':')[0].Split('.')[0].Split('@')[0].Split('_')[0].Split('-')[0];
         return code.Length is 2 or 3 ? code.ToLowerInvariant() : "en";
     }
 }

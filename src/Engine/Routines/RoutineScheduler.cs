@@ -8,6 +8,10 @@ namespace Engine.Routines;
 /// <summary>Advances every running routine at its point in the frame.</summary>
 public sealed class RoutineScheduler
 {
+    // Frame deltas are floats summed in double; a wait of 0.3 s at 0.1 s a frame must end on the third
+    // frame even though three float tenths fall a few billionths short of float 0.3.
+    private const double SecondsTolerance = 1e-6;
+
     private readonly List<Routine> _running = [];
     private readonly List<Routine> _snapshot = [];
 
@@ -20,13 +24,21 @@ public sealed class RoutineScheduler
         {
             return null;
         }
+        if (!owner.IsActiveAndEnabled)
+        {
+            // It could never be stopped by the disable that it would otherwise wait for.
+            Log.Error($"Routine couldn't be started because {owner} is inactive or disabled.", owner);
+            return null;
+        }
         var routine = new Routine(owner, body);
+        // Listed before its first step, so that a stop or disable inside that step reaches it.
+        _running.Add(routine);
         Advance(routine);
         if (routine.IsFinished)
         {
+            _running.Remove(routine);
             return null;
         }
-        _running.Add(routine);
         return routine;
     }
 
@@ -77,7 +89,8 @@ public sealed class RoutineScheduler
         for (int i = 0; i < _snapshot.Count; i++)
         {
             var routine = _snapshot[i];
-            if (routine.IsFinished || !Ready(routine))
+            // Asked again: an earlier step in this pass may have moved it on to another wait.
+            if (routine.IsFinished || !filter(routine) || !Ready(routine))
             {
                 continue;
             }
@@ -85,7 +98,29 @@ public sealed class RoutineScheduler
             if (routine.IsFinished)
             {
                 _running.Remove(routine);
+                ResumeWaitersOf(routine);
             }
+        }
+    }
+
+    /// <summary>A routine waiting for one that just ran to its end goes on at once, in the same phase.</summary>
+    private void ResumeWaitersOf(Routine finished)
+    {
+        // Rescan after every step: the step may start or stop routines.
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var waiter = _running[i];
+            if (waiter.Wait != finished || waiter.IsFinished)
+            {
+                continue;
+            }
+            Advance(waiter);
+            if (waiter.IsFinished)
+            {
+                _running.Remove(waiter);
+                ResumeWaitersOf(waiter);
+            }
+            i = -1;
         }
     }
 
@@ -98,8 +133,8 @@ public sealed class RoutineScheduler
         return r.Wait switch
         {
             null => true,
-            WaitForSeconds => Time.Seconds >= r.WaitUntilSeconds,
-            WaitForSecondsRealtime => Time.RealtimeSinceStartup >= r.WaitUntilSeconds,
+            WaitForSeconds => Time.Seconds + SecondsTolerance >= r.WaitUntilSeconds,
+            WaitForSecondsRealtime => Time.RealtimeSinceStartup + SecondsTolerance >= r.WaitUntilSeconds,
             WaitForEndOfFrame => true,
             WaitForFixedUpdate => r.FixedStepSeen,
             CustomWait custom => !custom.KeepWaiting,

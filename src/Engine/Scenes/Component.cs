@@ -6,8 +6,9 @@ namespace Engine.Scenes;
 /// <summary>
 /// A behaviour attached to a <see cref="Scenes.SceneObject"/>.
 /// <para>
-/// Hooks, per component: <see cref="Awake"/> runs inside the add (or clone) before it returns,
-/// then <see cref="OnEnable"/> when the object is active and the component enabled;
+/// Hooks, per component: <see cref="Awake"/> runs inside the add (or clone) before it returns
+/// (on an inactive object, when the object first becomes active), then <see cref="OnEnable"/> when
+/// the object is active and the component enabled;
 /// <see cref="Start"/> runs once, in the next frame's start phase, before the first
 /// <see cref="Update"/>; <see cref="OnDisable"/> when disabled or deactivated;
 /// <see cref="OnDestroy"/> at the end of the frame the destroy was asked in;
@@ -16,7 +17,7 @@ namespace Engine.Scenes;
 /// <para>
 /// One frame, in order:
 /// 1. poll input, then input systems (the UI event system sends pointer events to the topmost hit);
-/// 2. zero or more fixed steps (<see cref="FixedUpdate"/>, then routines waiting for the fixed step);
+/// 2. zero or more fixed steps (<see cref="FixedUpdate"/>, then fixed-step systems such as physics contacts, then routines waiting for the fixed step);
 /// 3. <see cref="Start"/> of components enabled since the last frame (one added during an update starts next frame);
 /// 4. <see cref="Update"/>;
 /// 5. routines resume: next frame, scaled and real seconds, custom waits (polled once), async operations;
@@ -26,6 +27,7 @@ namespace Engine.Scenes;
 /// 9. end-of-frame routines (screen capture happens here);
 /// 10. deferred destroys: disable hooks, then destroy hooks; the objects read as absent from here on.
 /// </para>
+/// Asynchronous scene loads and unloads asked for in one frame happen in the next, right after its input systems.
 /// Routines started by a component stop when it is disabled, its object deactivated, or it is destroyed.
 /// </summary>
 public abstract class Component : EngineObject
@@ -98,7 +100,8 @@ public abstract class Component : EngineObject
 
     /// <summary>
     /// Starts a routine owned by this component. Its first step runs before this returns;
-    /// returns null when the routine ended in that step.
+    /// returns null when the routine ended in that step, or (logged) when this component is
+    /// disabled or its object inactive, since nothing would ever stop it.
     /// </summary>
     public Routine? StartRoutine(IEnumerator routine) => World.Current.Routines.Start(this, routine);
 

@@ -15,6 +15,9 @@ public abstract class EngineObject
         set => _name = value ?? "";
     }
 
+    /// <summary>Markers such as "not saved"; objects, components and assets all carry them.</summary>
+    public HideFlags HideFlags { get; set; }
+
     /// <summary>False once the object has been destroyed (at the end of the frame it was asked for).</summary>
     public bool Alive { get; private set; } = true;
 

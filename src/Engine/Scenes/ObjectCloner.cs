@@ -7,13 +7,14 @@ namespace Engine.Scenes;
 
 /// <summary>
 /// Deep copies of object trees. Fields are copied by value; references into the copied tree point at
-/// the copies, references outside it are shared; lists, arrays and [Serializable] records are copied;
+/// the copies, references outside it are shared; lists, arrays, dictionaries, sets and [Serializable] records are copied;
 /// delegates and [NonSerialized] fields are left at the copy's defaults. Creation hooks run once the
 /// whole tree is in place, before the call returns.
 /// </summary>
 internal static class ObjectCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> _fieldCache = new();
+    private static readonly ConcurrentDictionary<Type, bool> _structHoldsReferences = new();
 
     public static SceneObject Clone(SceneObject template, Transform? parent, bool keepWorld) =>
         Clone(template, parent, keepWorld, out _);
@@ -126,6 +127,22 @@ internal static class ObjectCloner
         return fields.ToArray();
     });
 
+    private static bool HoldsReferences(Type valueType) => _structHoldsReferences.GetOrAdd(valueType, static t =>
+    {
+        if (t.IsPrimitive || t.IsEnum)
+        {
+            return false;
+        }
+        foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            if (!f.FieldType.IsValueType || (f.FieldType != t && HoldsReferences(f.FieldType)))
+            {
+                return true;
+            }
+        }
+        return false;
+    });
+
     private static object? CopyValue(object? value, Func<EngineObject, EngineObject> remap, Dictionary<object, object> visited)
     {
         switch (value)
@@ -144,6 +161,12 @@ internal static class ObjectCloner
         var type = value.GetType();
         if (type.IsValueType)
         {
+            if (!HoldsReferences(type))
+            {
+                return value;
+            }
+            // The boxed value is already a copy; its references still need pointing at the copied tree.
+            CopyFields(value, value, remap, visited);
             return value;
         }
         if (visited.TryGetValue(value, out var already))
@@ -168,6 +191,29 @@ internal static class ObjectCloner
             foreach (var item in source)
             {
                 copy.Add(CopyValue(item, remap, visited));
+            }
+            return copy;
+        }
+        if (type.IsGenericType && (type.GetGenericTypeDefinition() == typeof(Dictionary<,>) || type.GetGenericTypeDefinition() == typeof(HashSet<>)))
+        {
+            // A shared dictionary or set would let a copy change its template's contents.
+            var copy = Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(value))!;
+            visited[value] = copy;
+            if (value is IDictionary sourceMap)
+            {
+                var targetMap = (IDictionary)copy;
+                foreach (DictionaryEntry entry in sourceMap)
+                {
+                    targetMap.Add(CopyValue(entry.Key, remap, visited)!, CopyValue(entry.Value, remap, visited));
+                }
+            }
+            else
+            {
+                var add = type.GetMethod("Add")!;
+                foreach (var item in (IEnumerable)value)
+                {
+                    add.Invoke(copy, [CopyValue(item, remap, visited)]);
+                }
             }
             return copy;
         }

@@ -3,7 +3,7 @@ namespace Engine.Scenes;
 /// <summary>Searches, copies and destruction over the current world.</summary>
 public static class Objects
 {
-    /// <summary>The first enabled T on an active loaded object, or null.</summary>
+    /// <summary>The first T on an active loaded object (enabled or not), or null.</summary>
     public static T? FindObjectOfType<T>() where T : class
     {
         foreach (var c in World.Current.AllComponents)
@@ -107,7 +107,7 @@ public static class Objects
     /// <summary>Copies the component's whole object and returns the copy's matching component.</summary>
     public static T Instantiate<T>(T template, Transform? parent = null, bool keepWorld = false) where T : Component
     {
-        var copy = ObjectCloner.Clone(template.SceneObject, parent, keepWorld, out var map);
+        ObjectCloner.Clone(template.SceneObject, parent, keepWorld, out var map);
         return (T)map[template];
     }
 

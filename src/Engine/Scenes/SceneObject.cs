@@ -39,8 +39,6 @@ public sealed class SceneObject : EngineObject
 
     public string Tag { get; set; } = "Untagged";
 
-    public HideFlags HideFlags { get; set; }
-
     /// <summary>Layer 0-31.</summary>
     public int Layer
     {

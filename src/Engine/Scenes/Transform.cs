@@ -15,7 +15,7 @@ public class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
-    /// <summary>Raised after the local or world placement changed (UI layout listens).</summary>
+    /// <summary>Bumped whenever the local or world placement changes (UI layout compares it).</summary>
     internal int Version { get; private set; }
 
     public Transform? Parent => _parent;

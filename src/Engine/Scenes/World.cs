@@ -103,7 +103,15 @@ public sealed class World
 
     internal void DropEmptyPlaceholderScenes(Scene keep)
     {
-        _scenes.RemoveAll(s => s != keep && s.BuildIndex < 0 && s.Name == "Untitled" && s.RootCount == 0);
+        for (int i = _scenes.Count - 1; i >= 0; i--)
+        {
+            var scene = _scenes[i];
+            if (scene != keep && scene.BuildIndex < 0 && scene.Name == "Untitled" && scene.RootCount == 0)
+            {
+                scene.IsLoaded = false;
+                _scenes.RemoveAt(i);
+            }
+        }
     }
 
     /// <summary>One frame of <paramref name="realDeltaSeconds"/>, in the documented order.</summary>
@@ -163,6 +171,7 @@ public sealed class World
             _fixedAccumulator -= Time.FixedDeltaTime;
             steps++;
             ForEachStarted(static c => c.FixedUpdate(), "FixedUpdate");
+            RunSystems(FramePhase.FixedStep);
             Routines.ResumeFixed();
         }
         if (steps == 8)

@@ -1,0 +1,32 @@
+using Engine.Hosting;
+using Engine.Timing;
+
+namespace Engine.Tests.Hosting;
+
+public sealed class HeadlessHostTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(0.1f);
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Until_steps_until_the_condition_holds_and_reports_a_hit_cap()
+    {
+        Assert.True(_host.Until(() => Time.FrameCount == 4));
+        Assert.Equal(4, _host.FramesRun);
+
+        Assert.False(_host.Until(() => false, maxFrames: 10));
+        Assert.Equal(14, _host.FramesRun);
+    }
+
+    [Theory]
+    [InlineData(0.3f, 3)]
+    [InlineData(0.25f, 3)]
+    [InlineData(1f, 10)]
+    public void Step_seconds_runs_enough_whole_frames_to_cover_the_time(float seconds, int frames)
+    {
+        _host.StepSeconds(seconds);
+
+        Assert.Equal(frames, _host.FramesRun);
+    }
+}

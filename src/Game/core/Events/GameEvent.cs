@@ -10,8 +10,8 @@ public class GameEvent : CallbackList, IEmitable
 {
     public virtual Type PayloadType => typeof(void);
 
-    /// <summary>Content-driven emitters find this by name and raise it without knowing the payload type.</summary>
-    private void Emit() => Invoke();
+    /// <summary>Content-driven emitters find this by name on any event class and raise it without knowing the payload type.</summary>
+    protected void Emit() => Invoke();
 
     /// <summary>Adds the listener under the open registering context; throws when none is open.</summary>
     public new void AddListener(Action action) => GameEventSystem.Instance.Register(this, action);
@@ -40,7 +40,7 @@ public class GameEvent<T> : CallbackList<T>, IEmitable
     public virtual Type PayloadType => typeof(T);
 
     /// <summary>Content-driven emitters find this by name; raises through the untyped path like <see cref="CallbackList{T}.Invoke"/>.</summary>
-    private void Emit(T p) => InvokeWithArguments([p]);
+    protected void Emit(T p) => InvokeWithArguments([p]);
 
     public new void AddListener(Action<T> action) => GameEventSystem.Instance.RegisterPayload(this, action);
 

@@ -1,0 +1,3 @@
+namespace Engine.Content;
+
+public abstract class DataAsset : Engine.Scenes.EngineObject { }

@@ -1,0 +1,4 @@
+namespace Emberwick.Scripts;
+
+/// <summary>One customer's spawn description.</summary>
+public class CustomerParameters;

@@ -1,0 +1,47 @@
+using EngineLog = Engine.Logging.Log;
+using Engine.Scenes;
+
+namespace Vell;
+
+/// <summary>Scene singleton found among the loaded objects; a newcomer takes the slot after logging an error.</summary>
+public abstract class Singleton<T> : VellMono where T : Singleton<T>
+{
+    protected static T? instance;
+
+    /// <summary>The live holder, or the result of <see cref="Search"/> when the slot is empty.</summary>
+    public static T? Instance
+    {
+        get
+        {
+            if (!EngineObject.IsAlive(instance))
+            {
+                instance = Search();
+            }
+            return instance;
+        }
+    }
+
+    /// <summary>The one active loaded T; none when there are none or several (several is logged).</summary>
+    public static T? Search()
+    {
+        var found = Objects.FindObjectsOfType<T>();
+        if (found.Count > 1)
+        {
+            EngineLog.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopening the scene might fix it.");
+            return null;
+        }
+        return found.Count == 1 ? found[0] : null;
+    }
+
+    protected override void Awake()
+    {
+        if (EngineObject.IsAlive(instance) && instance != this)
+        {
+            EngineLog.Error("Instance of " + GetType().FullName + " already existing at " + ScenePath(instance)
+                + " ... overriding it with " + ScenePath(this));
+        }
+        instance = GetComponent<T>();
+    }
+
+    private static string ScenePath(Component c) => c.SceneObject.Scene?.Name + ":" + c.Transform.HierarchyPath;
+}

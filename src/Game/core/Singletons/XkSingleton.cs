@@ -1,0 +1,32 @@
+using Engine.Logging;
+using Engine.Scenes;
+
+namespace XkUtils;
+
+/// <summary>Light scene singleton: registers itself when created and keeps the first copy.</summary>
+public abstract class Singleton<T> : Component where T : Singleton<T>
+{
+    private static Singleton<T>? _instance;
+
+    /// <summary>The registered copy; no search, no creation.</summary>
+    public static T? Instance => EngineObject.IsAlive(_instance) ? _instance as T : null;
+
+    protected override void Awake()
+    {
+        if (EngineObject.IsAlive(_instance))
+        {
+            Log.Info(string.Format("Multiple instances of script {0}!", GetType().FullName), SceneObject);
+            Log.Info("Other instance: " + _instance, _instance);
+            return;
+        }
+        _instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Emberwick.Scripts;
+
+public enum MenuTutorialRequestType
+{
+    Museum = 0,
+}

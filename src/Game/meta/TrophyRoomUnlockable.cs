@@ -1,0 +1,6 @@
+using Vell;
+
+namespace Emberwick.Scripts;
+
+/// <summary>One trophy-room item.</summary>
+public class TrophyRoomUnlockable : VellMono;

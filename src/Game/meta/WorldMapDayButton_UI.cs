@@ -1,0 +1,6 @@
+using Vell;
+
+namespace Emberwick.Scripts;
+
+/// <summary>One level button of the day-numbered map.</summary>
+public class WorldMapDayButton_UI : VellMono;

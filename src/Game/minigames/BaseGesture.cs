@@ -1,0 +1,4 @@
+namespace Emberwick.Scripts;
+
+/// <summary>A gesture game window.</summary>
+public class BaseGesture;

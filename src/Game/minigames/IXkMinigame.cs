@@ -1,0 +1,4 @@
+namespace Emberwick.Scripts;
+
+/// <summary>A running minigame.</summary>
+public interface IXkMinigame;

@@ -1,0 +1,4 @@
+namespace Emberwick.Scripts;
+
+/// <summary>A simple game of gestures.</summary>
+public class SimpleGame;

@@ -1,0 +1,4 @@
+namespace Emberwick.Scripts;
+
+/// <summary>The level objective.</summary>
+public class BaseObjective;

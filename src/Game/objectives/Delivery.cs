@@ -1,0 +1,4 @@
+namespace Emberwick.Scripts;
+
+/// <summary>A delivery objective's order.</summary>
+public class Delivery;

@@ -1,0 +1,4 @@
+namespace Emberwick.Scripts;
+
+/// <summary>The objective gauge window.</summary>
+public class ObjectiveGauge;

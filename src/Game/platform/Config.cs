@@ -1,0 +1,10 @@
+using Vell;
+
+namespace Emberwick.Scripts;
+
+/// <summary>The build configuration read at start-up.</summary>
+public class Config : PersistentSingleton<Config>
+{
+    /// <summary>Appended to the credits when not empty.</summary>
+    public string copyrightNotice = "";
+}

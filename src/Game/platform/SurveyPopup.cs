@@ -1,0 +1,5 @@
+using Vell;
+
+namespace Emberwick.Scripts;
+
+public class SurveyPopup : PopupBaseWindow;

@@ -1,0 +1,7 @@
+using Vell;
+
+namespace Emberwick.Scripts;
+
+public class QualityEvent : GameEvent<PerformanceManager.Quality>;
+
+public class VFXEvent : GameEvent<VFXPosition>;

@@ -1,0 +1,3 @@
+namespace Vell;
+
+public class LanguageChangedEvent : GameEvent<LanguageChangedData>;

@@ -1,0 +1,6 @@
+using Vell;
+
+namespace Emberwick.Scripts;
+
+/// <summary>Scene component owning the compound recipes.</summary>
+public class CompoundAssembler : VellMono;

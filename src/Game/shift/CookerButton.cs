@@ -1,0 +1,4 @@
+namespace Emberwick.Scripts;
+
+/// <summary>Item button that cooks.</summary>
+public class CookerButton : ItemButtonWithResult;

@@ -1,0 +1,4 @@
+namespace Emberwick.Scripts;
+
+/// <summary>The generator game button.</summary>
+public class Generator : GameButton;

@@ -1,0 +1,4 @@
+namespace Emberwick.Scripts;
+
+/// <summary>Ingredient item button.</summary>
+public class IngredientButton : ItemButton;

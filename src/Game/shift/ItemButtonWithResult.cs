@@ -1,0 +1,4 @@
+namespace Emberwick.Scripts;
+
+/// <summary>An item button whose work produces a result.</summary>
+public abstract class ItemButtonWithResult : ItemButton;

@@ -1,0 +1,4 @@
+namespace Emberwick.Scripts;
+
+/// <summary>One level of a location.</summary>
+public class LevelComposition;

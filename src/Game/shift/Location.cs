@@ -1,0 +1,6 @@
+using Engine.Content;
+
+namespace Emberwick.Scripts;
+
+/// <summary>One place of play.</summary>
+public class Location : DataAsset;

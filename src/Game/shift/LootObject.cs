@@ -1,0 +1,4 @@
+namespace Emberwick.Scripts;
+
+/// <summary>A loot result.</summary>
+public class LootObject : ServiceResult;

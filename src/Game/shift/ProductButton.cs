@@ -1,0 +1,4 @@
+namespace Emberwick.Scripts;
+
+/// <summary>Product item button.</summary>
+public class ProductButton : ItemButtonWithResult;

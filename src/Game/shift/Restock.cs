@@ -1,0 +1,4 @@
+namespace Emberwick.Scripts;
+
+/// <summary>A restock result.</summary>
+public class Restock : ServiceResult;

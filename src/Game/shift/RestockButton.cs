@@ -1,0 +1,4 @@
+namespace Emberwick.Scripts;
+
+/// <summary>Restock item button.</summary>
+public class RestockButton : ItemButtonWithResult;

@@ -1,0 +1,4 @@
+namespace Emberwick.Scripts;
+
+/// <summary>What finished work produces.</summary>
+public abstract class ServiceResult;

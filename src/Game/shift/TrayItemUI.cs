@@ -1,0 +1,6 @@
+using Vell;
+
+namespace Emberwick.Scripts;
+
+/// <summary>One item of the tray.</summary>
+public class TrayItemUI : VellMono;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vell;
+using Plane = Vell.Plane;
 
 namespace Game.Tests.Core.Geometry;
 
@@ -105,10 +106,10 @@ public class PlaneTests
     [Fact]
     public void Circle_points_lie_on_the_circle_and_every_edge_is_drawn()
     {
-        var points = Geometry.GenerateCirclePoints(new Vector3(1, 2, 3), 2f, Vector3.UnitY, 8);
+        var points = Vell.Geometry.GenerateCirclePoints(new Vector3(1, 2, 3), 2f, Vector3.UnitY, 8);
         Assert.All(points, p => Assert.Equal(2f, Vector3.Distance(p, new Vector3(1, 2, 3)), 4));
         int edges = 0;
-        Geometry.DrawCircle(Vector3.Zero, 1f, Vector3.UnitY, (_, _) => edges++, 8);
+        Vell.Geometry.DrawCircle(Vector3.Zero, 1f, Vector3.UnitY, (_, _) => edges++, 8);
         Assert.Equal(8, edges);
     }
 }

@@ -113,6 +113,22 @@ public sealed class ShapeRenderer : Renderer
                 return;
         }
 
+        if (Shape == ShapeKind.Circle && IsUniform(axisX, axisY))
+        {
+            // A circle turned or mirrored is the same circle.
+            Vector2 centre = context.View.WorldToScreen(Apply(Offset, m));
+            float radius = Radius * axisX.Length() * ppu;
+            if (fill)
+            {
+                backend.DrawCircle(centre, radius, FillColor);
+            }
+            if (outline)
+            {
+                backend.DrawCircleOutline(centre, radius, outlinePixels, OutlineColor);
+            }
+            return;
+        }
+
         Vector2 half = Shape == ShapeKind.Circle ? new Vector2(Radius) : Size / 2f;
         if (axisAligned)
         {
@@ -144,18 +160,6 @@ public sealed class ShapeRenderer : Renderer
                     return;
                 default:
                     Vector2 radii = rect.Size / 2f;
-                    if (MathF.Abs(radii.X - radii.Y) < 0.01f)
-                    {
-                        if (fill)
-                        {
-                            backend.DrawCircle(rect.Center, radii.X, FillColor);
-                        }
-                        if (outline)
-                        {
-                            backend.DrawCircleOutline(rect.Center, radii.X, outlinePixels, OutlineColor);
-                        }
-                        return;
-                    }
                     if (fill)
                     {
                         backend.DrawEllipse(rect.Center, radii, FillColor);
@@ -184,6 +188,10 @@ public sealed class ShapeRenderer : Renderer
             backend.DrawPolyline(path, outlinePixels, true, OutlineColor);
         }
     }
+
+    private static bool IsUniform(Vector2 axisX, Vector2 axisY) =>
+        MathF.Abs(axisX.Length() - axisY.Length()) <= AxisTolerance * MathF.Max(1f, axisX.Length())
+        && MathF.Abs(Vector2.Dot(axisX, axisY)) <= AxisTolerance * MathF.Max(1f, axisX.LengthSquared());
 
     /// <summary>The closed shape's edge, moved <paramref name="inset"/> local units inwards, counter-clockwise.</summary>
     private Span<Vector2> Trace(Vector2 half, float inset)

@@ -164,7 +164,7 @@ public sealed class RenderSystem : IFrameSystem
                 _drawList.Add(renderer);
             }
         }
-        _drawList.Sort(BackToFront.Instance);
+        _drawList.Sort(BackToFront);
 
         var context = new RenderContext(camera, camera.View, Backend);
         for (int i = 0; i < _drawList.Count; i++)
@@ -231,19 +231,15 @@ public sealed class RenderSystem : IFrameSystem
         _visible.AddRange(_stillVisible);
     }
 
-    private sealed class BackToFront : IComparer<Renderer>
+    // A cached delegate: sorting through an IComparer would make a new delegate every call.
+    private static readonly Comparison<Renderer> BackToFront = static (a, b) =>
     {
-        public static readonly BackToFront Instance = new();
-
-        public int Compare(Renderer? a, Renderer? b)
+        int order = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (order != 0)
         {
-            int order = a!.SortingOrder.CompareTo(b!.SortingOrder);
-            if (order != 0)
-            {
-                return order;
-            }
-            int depth = b.FrameDepth.CompareTo(a.FrameDepth);
-            return depth != 0 ? depth : a.Serial.CompareTo(b.Serial);
+            return order;
         }
-    }
+        int depth = b.FrameDepth.CompareTo(a.FrameDepth);
+        return depth != 0 ? depth : a.Serial.CompareTo(b.Serial);
+    };
 }

@@ -75,6 +75,8 @@ public sealed class DesktopHost
         {
             World.Quit();
             Raylib.CloseWindow();
+            // Nothing can reach the GPU once the window is gone.
+            Graphics.Backend = new HeadlessRenderBackend();
         }
     }
 

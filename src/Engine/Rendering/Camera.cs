@@ -15,6 +15,7 @@ public sealed class Camera : Component
 
     private static readonly List<Camera> _enabled = [];
     private float _orthographicSize = 5f;
+    private World? _world;
 
     /// <summary>Half the view's height in world units; default 5.</summary>
     public float OrthographicSize
@@ -51,7 +52,7 @@ public sealed class Camera : Component
             for (int i = 0; i < _enabled.Count; i++)
             {
                 var camera = _enabled[i];
-                if (camera.IsActiveAndEnabled && camera.SceneObject.CompareTag(MainCameraTag))
+                if (camera.IsLive && camera.SceneObject.CompareTag(MainCameraTag))
                 {
                     return camera;
                 }
@@ -60,8 +61,11 @@ public sealed class Camera : Component
         }
     }
 
-    /// <summary>The enabled cameras, in the order they were enabled.</summary>
+    /// <summary>The enabled cameras, in the order they were enabled (some may belong to a world left behind).</summary>
     internal static IReadOnlyList<Camera> EnabledCameras => _enabled;
+
+    /// <summary>Enabled, active, and in the current world rather than one a host left without quitting.</summary>
+    internal bool IsLive => IsActiveAndEnabled && _world == World.Current;
 
     /// <summary>The drawn part of the target, in pixels from its bottom-left corner.</summary>
     public Rect PixelRect
@@ -148,7 +152,11 @@ public sealed class Camera : Component
         }
     }
 
-    protected internal override void OnEnable() => _enabled.Add(this);
+    protected internal override void OnEnable()
+    {
+        _world = World.Current;
+        _enabled.Add(this);
+    }
 
     protected internal override void OnDisable() => _enabled.Remove(this);
 }

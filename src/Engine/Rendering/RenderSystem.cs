@@ -125,7 +125,7 @@ public sealed class RenderSystem : IFrameSystem
         for (int i = 0; i < enabled.Count; i++)
         {
             var camera = enabled[i];
-            if (!camera.IsActiveAndEnabled)
+            if (!camera.IsLive)
             {
                 continue;
             }

@@ -1,24 +1,19 @@
 using System.Numerics;
 using Engine.Content;
-using Engine.Scenes;
 
 namespace Engine.Rendering;
 
 /// <summary>A TTF font from content/Fonts, rasterised once at <see cref="BaseSize"/> and scaled when drawn.</summary>
-public sealed class Font : EngineObject
+public sealed class Font : RenderAsset
 {
     /// <summary>Pixels the glyphs are rasterised at; large enough for titles without blur.</summary>
     public const int DefaultBaseSize = 48;
 
     private static readonly int[] _defaultCodepoints = BuildDefaultCodepoints();
-    private readonly IRenderBackend _backend;
-
     private Font(IRenderBackend backend, IFontHandle handle, string name)
+        : base(backend, name)
     {
-        _backend = backend;
         Handle = handle;
-        Name = name;
-        World.Current.RegisterAsset(this);
     }
 
     public IFontHandle Handle { get; }
@@ -47,17 +42,9 @@ public sealed class Font : EngineObject
     }
 
     /// <summary>Size of one line of <paramref name="text"/> at <paramref name="size"/> (any unit: the result is in the same).</summary>
-    public Vector2 Measure(string text, float size, float spacing = 0f) => _backend.MeasureText(Handle, text, size, spacing);
+    public Vector2 Measure(string text, float size, float spacing = 0f) => Backend.MeasureText(Handle, text, size, spacing);
 
-    public void Release()
-    {
-        if (!Alive)
-        {
-            return;
-        }
-        _backend.UnloadFont(Handle);
-        World.Current.DestroyImmediate(this);
-    }
+    private protected override void Unload() => Backend.UnloadFont(Handle);
 
     private static int[] BuildDefaultCodepoints()
     {

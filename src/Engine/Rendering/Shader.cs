@@ -1,19 +1,14 @@
 using Engine.Content;
-using Engine.Scenes;
 
 namespace Engine.Rendering;
 
 /// <summary>A GLSL program from content/Shaders: NAME.vert and NAME.frag, either of which may be left out.</summary>
-public sealed class Shader : EngineObject
+public sealed class Shader : RenderAsset
 {
-    private readonly IRenderBackend _backend;
-
     private Shader(IRenderBackend backend, IShaderHandle handle, string name)
+        : base(backend, name)
     {
-        _backend = backend;
         Handle = handle;
-        Name = name;
-        World.Current.RegisterAsset(this);
     }
 
     public IShaderHandle Handle { get; }
@@ -33,13 +28,5 @@ public sealed class Shader : EngineObject
         return new Shader(backend, backend.LoadShader(hasVertex ? vertex : null, hasFragment ? fragment : null), name);
     }
 
-    public void Release()
-    {
-        if (!Alive)
-        {
-            return;
-        }
-        _backend.UnloadShader(Handle);
-        World.Current.DestroyImmediate(this);
-    }
+    private protected override void Unload() => Backend.UnloadShader(Handle);
 }

@@ -167,7 +167,7 @@ public sealed class ShapeRenderer : Renderer
                     if (outline)
                     {
                         var ring = Scratch(EllipseSegments);
-                        AddEllipse(ring, rect.Center, radii - new Vector2(outlinePixels / 2f));
+                        AddEllipse(ring, rect.Center, Vector2.Max(radii - new Vector2(outlinePixels / 2f), Vector2.Zero));
                         backend.DrawPolyline(ring, outlinePixels, true, OutlineColor);
                     }
                     return;

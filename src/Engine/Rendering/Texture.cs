@@ -1,19 +1,14 @@
 using Engine.Content;
-using Engine.Scenes;
 
 namespace Engine.Rendering;
 
 /// <summary>An image on the backend, loaded from a PNG under content/Art; sprites cut rectangles out of it.</summary>
-public class Texture : EngineObject
+public class Texture : RenderAsset
 {
-    private readonly IRenderBackend _backend;
-
     private protected Texture(IRenderBackend backend, ITextureHandle handle, string name)
+        : base(backend, name)
     {
-        _backend = backend;
         Handle = handle;
-        Name = name;
-        World.Current.RegisterAsset(this);
     }
 
     public ITextureHandle Handle { get; }
@@ -21,8 +16,6 @@ public class Texture : EngineObject
     public int Width => Handle.Width;
 
     public int Height => Handle.Height;
-
-    private protected IRenderBackend Backend => _backend;
 
     /// <summary>Loads <paramref name="artPath"/> ("Engine/Crate.png"), relative to content/Art.</summary>
     public static Texture Load(string artPath)
@@ -42,16 +35,5 @@ public class Texture : EngineObject
         return new Texture(backend, backend.LoadTexture(fullPath), Path.GetFileNameWithoutExtension(fullPath));
     }
 
-    /// <summary>Frees the backend's copy; the texture reads as destroyed afterwards.</summary>
-    public void Release()
-    {
-        if (!Alive)
-        {
-            return;
-        }
-        Unload();
-        World.Current.DestroyImmediate(this);
-    }
-
-    private protected virtual void Unload() => _backend.UnloadTexture(Handle);
+    private protected override void Unload() => Backend.UnloadTexture(Handle);
 }

@@ -74,6 +74,9 @@ public sealed class WindowRenderTests
             }
         }
         Assert.True(lit > 30, $"only {lit} lit pixels where the label should be");
+        // Cleared red, then a yellow bar drawn along its bottom left; pixels read bottom row first.
+        Assert.NotNull(setup.PaintedPixels);
+        Assert.Equal([(Color32)Yellow, (Color32)Red, (Color32)Red], [setup.PaintedPixels![8 + 3], setup.PaintedPixels[8 + 4], setup.PaintedPixels[2 * 8]]);
         // The texture as the camera left it, bottom row first.
         Assert.NotNull(setup.TargetPixels);
         Assert.Equal(new Color32(255, 255, 255, 255), setup.TargetPixels![16 * 64 + 16]);
@@ -107,6 +110,8 @@ public sealed class WindowRenderTests
 
         public Color32[]? TargetPixels { get; private set; }
 
+        public Color32[]? PaintedPixels { get; private set; }
+
         protected internal override void Start()
         {
             var quadrants = Texture.Load("Engine/Quadrants.png");
@@ -131,6 +136,15 @@ public sealed class WindowRenderTests
             material.SetFloat("_Amount", 1f);
             Graphics.Blit(quadrants, grey, material);
             Place("grey", new Vector3(0.5f, 0.2f, 0f), Sprite.Create(grey, pixelsPerUnit: 33.33f));
+
+            var painted = RenderTexture.Create(8, 8, "painted");
+            painted.Clear(Red);
+            using (painted.BeginDraw())
+            {
+                Graphics.Backend.DrawRectangle(new Rect(0, 0, 4, 2), Yellow);
+            }
+            PaintedPixels = painted.ReadPixels();
+            painted.Release();
         }
 
         protected internal override void Update()

@@ -39,6 +39,7 @@ public sealed class WindowRenderTests
         label.FontSize = 0.25f;
         label.Transform.Position = new Vector3(-0.9f, 1f, 0f);
         var setup = new SceneObject("Setup").AddComponent<WindowSetup>();
+        host.RenderSystem.AddOverlay(new ClippedOverlay(), 0);
 
         host.Run(frames: 4, screenshotPath: shot);
 
@@ -64,6 +65,16 @@ public sealed class WindowRenderTests
         // The quadrant texture blitted through the grey material, shown at world (0.5, 0.2): pixels 186-234 × 116-164.
         Color32 grey = png.At(198, 152);
         Assert.True(Math.Abs(grey.R - grey.G) <= 3 && Math.Abs(grey.G - grey.B) <= 3 && grey.R is > 60 and < 100, $"expected grey red, got {grey}");
+        // The overlay: a cyan rectangle clipped to 250-310 × 180-230, a white circle clipped further to x >= 280.
+        AssertPixel(new Color32(0, 255, 255, 255), png, 255, 200);
+        AssertPixel(Background, png, 245, 200);
+        AssertPixel(new Color32(255, 255, 255, 255), png, 290, 200);
+        AssertPixel(Background, png, 290, 235);
+        AssertPixel(Background, png, 315, 200);
+        // Its outlined circle at (40, 35), radius 25: the 5-pixel ring lies inside the edge.
+        AssertPixel(Green, png, 40, 35);
+        AssertPixel(Outline, png, 62, 35);
+        AssertPixel(Background, png, 68, 35);
         // White glyphs of the label, centred at pixel (70, 220).
         int lit = 0;
         for (int y = 208; y < 232; y++)
@@ -84,6 +95,41 @@ public sealed class WindowRenderTests
         File.Delete(shot);
     }
 
+    [WindowFact]
+    public void Turns_are_counter_clockwise_and_flips_mirror_about_the_pivot()
+    {
+        string shot = Path.Combine(Path.GetTempPath(), $"emberwick-turns-{Environment.ProcessId}.png");
+        File.Delete(shot);
+        // 200×200 with size 1: 100 pixels per unit, world (0, 0) at pixel (100, 100).
+        var host = new DesktopHost("Rendering test", 200, 200);
+        var camera = new SceneObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.BackgroundColor = Background;
+        camera.OrthographicSize = 1f;
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        var bar = Shape("bar", ShapeKind.Rectangle, new Vector3(0f, -0.5f, 0f), Red, order: 0);
+        bar.Size = new Vector2(1.2f, 0.1f);
+        bar.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
+        new SceneObject("Setup").AddComponent<TurnSetup>();
+
+        host.Run(frames: 3, screenshotPath: shot);
+
+        var png = PngReader.Read(shot);
+        AssertPixel(Red, png, 130, 80);
+        AssertPixel(Background, png, 130, 20);
+        // Quadrants (red top left, green top right, blue bottom left, white bottom right) turned a quarter
+        // counter-clockwise around pixel (50, 150): red goes to the bottom left.
+        AssertPixel(new Color32(255, 0, 0, 255), png, 30, 130);
+        AssertPixel(new Color32(0, 255, 0, 255), png, 30, 170);
+        AssertPixel(new Color32(0, 0, 255, 255), png, 70, 130);
+        AssertPixel(new Color32(255, 255, 255, 255), png, 70, 170);
+        // Flipped left to right around pixel (150, 150).
+        AssertPixel(new Color32(0, 255, 0, 255), png, 130, 170);
+        AssertPixel(new Color32(255, 0, 0, 255), png, 170, 170);
+        AssertPixel(new Color32(255, 255, 255, 255), png, 130, 130);
+        AssertPixel(new Color32(0, 0, 255, 255), png, 170, 130);
+        File.Delete(shot);
+    }
+
     private static ShapeRenderer Shape(string name, ShapeKind kind, Vector3 position, Color32 color, int order)
     {
         var shape = new SceneObject(name).AddComponent<ShapeRenderer>();
@@ -100,6 +146,39 @@ public sealed class WindowRenderTests
         var actual = png.At(x, y);
         bool near = Math.Abs(actual.R - expected.R) <= 3 && Math.Abs(actual.G - expected.G) <= 3 && Math.Abs(actual.B - expected.B) <= 3;
         Assert.True(near, $"pixel ({x}, {y}): expected {expected}, got {actual}");
+    }
+
+    /// <summary>Two quadrant sprites, 0.8 units across: one turned, one flipped.</summary>
+    private sealed class TurnSetup : Component
+    {
+        protected internal override void Start()
+        {
+            var sprite = Sprite.Create(Texture.Load("Engine/Quadrants.png"), pixelsPerUnit: 20f);
+            var turned = new SceneObject("turned").AddComponent<SpriteRenderer>();
+            turned.Sprite = sprite;
+            turned.Transform.Position = new Vector3(-0.5f, 0.5f, 0f);
+            turned.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+            var flipped = new SceneObject("flipped").AddComponent<SpriteRenderer>();
+            flipped.Sprite = sprite;
+            flipped.FlipX = true;
+            flipped.Transform.Position = new Vector3(0.5f, 0.5f, 0f);
+        }
+    }
+
+    /// <summary>Screen-space drawing after the cameras, with nested clips.</summary>
+    private sealed class ClippedOverlay : IOverlayDrawer
+    {
+        public void DrawOverlay(IRenderBackend backend)
+        {
+            backend.BeginClip(new Rect(250, 180, 60, 50));
+            backend.DrawRectangle(new Rect(230, 170, 100, 80), new ColorF(0f, 1f, 1f));
+            backend.BeginClip(new Rect(280, 0, 100, 1000));
+            backend.DrawCircle(new Vector2(300, 205), 100, ColorF.White);
+            backend.EndClip();
+            backend.EndClip();
+            backend.DrawCircle(new Vector2(40, 35), 25, Green);
+            backend.DrawCircleOutline(new Vector2(40, 35), 25, 5, Outline);
+        }
     }
 
     /// <summary>Makes what needs the window open: textures, the render target and its camera, the grey blit.</summary>

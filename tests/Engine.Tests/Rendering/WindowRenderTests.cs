@@ -96,7 +96,7 @@ public sealed class WindowRenderTests
     }
 
     [WindowFact]
-    public void Turns_are_counter_clockwise_and_flips_mirror_about_the_pivot()
+    public void Turns_are_counter_clockwise_flips_mirror_about_the_pivot_and_viewports_clear_their_part()
     {
         string shot = Path.Combine(Path.GetTempPath(), $"emberwick-turns-{Environment.ProcessId}.png");
         File.Delete(shot);
@@ -110,12 +110,21 @@ public sealed class WindowRenderTests
         bar.Size = new Vector2(1.2f, 0.1f);
         bar.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
         new SceneObject("Setup").AddComponent<TurnSetup>();
+        var corner = new SceneObject("Corner camera").AddComponent<Camera>();
+        corner.Rect = new Rect(0.75f, 0f, 0.25f, 0.25f);
+        corner.Depth = 1f;
+        corner.CullingMask = 0;
+        corner.BackgroundColor = Green;
 
         host.Run(frames: 3, screenshotPath: shot);
 
         var png = PngReader.Read(shot);
         AssertPixel(Red, png, 130, 80);
         AssertPixel(Background, png, 130, 20);
+        // The corner camera clears only its viewport: pixels 150-200 × 0-50.
+        AssertPixel(Green, png, 175, 25);
+        AssertPixel(Background, png, 145, 25);
+        AssertPixel(Background, png, 175, 55);
         // Quadrants (red top left, green top right, blue bottom left, white bottom right) turned a quarter
         // counter-clockwise around pixel (50, 150): red goes to the bottom left.
         AssertPixel(new Color32(255, 0, 0, 255), png, 30, 130);

@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Engine.Rendering;
 using Engine.Scenes;
 using Raylib_cs;
 
@@ -19,6 +20,7 @@ public sealed class DesktopHost
         Height = height;
         World = EngineSetup.FreshWorld();
         Device.UrlOpener = new SystemUrlOpener();
+        RenderSystem = RenderSystem.Install(World, Backend);
     }
 
     public string Title { get; }
@@ -29,10 +31,19 @@ public sealed class DesktopHost
 
     public World World { get; }
 
+    /// <summary>Draws into the window; usable once <see cref="Run"/> has opened it.</summary>
+    public RaylibRenderBackend Backend { get; } = new();
+
+    /// <summary>Draws the cameras and then the overlays in every frame's render phase.</summary>
+    public RenderSystem RenderSystem { get; }
+
     /// <summary>The colour the window is cleared to before every frame.</summary>
     public Color32 ClearColor { get; set; } = new(0x2A, 0x1A, 0x14, 0xFF);
 
-    /// <summary>Opens the window, runs until it closes (or <paramref name="frames"/> frames), then quits.</summary>
+    /// <summary>
+    /// Opens the window, runs until it closes (or <paramref name="frames"/> frames), then quits. With
+    /// <paramref name="screenshotPath"/> the last frame is saved there as a PNG.
+    /// </summary>
     public void Run(int frames = 0, string? screenshotPath = null)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
@@ -64,24 +75,18 @@ public sealed class DesktopHost
         {
             World.Quit();
             Raylib.CloseWindow();
+            // Nothing can reach the GPU once the window is gone.
+            Graphics.Backend = new HeadlessRenderBackend();
         }
     }
 
-    private static void SaveScreenshot(string path)
+    private void SaveScreenshot(string path)
     {
         string full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        Image image = Raylib.LoadImageFromScreen();
-        try
+        if (!Backend.SaveScreenshot(full))
         {
-            if (!Raylib.ExportImage(image, full))
-            {
-                Log.Error($"Could not write the screenshot to {full}.");
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
+            Log.Error($"Could not write the screenshot to {full}.");
         }
     }
 }

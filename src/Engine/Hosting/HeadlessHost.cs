@@ -1,4 +1,5 @@
 using Engine.Input;
+using Engine.Rendering;
 using Engine.Scenes;
 
 namespace Engine.Hosting;
@@ -14,6 +15,7 @@ public sealed class HeadlessHost : IDisposable
         FrameDeltaSeconds = frameDeltaSeconds;
         World = EngineSetup.FreshWorld();
         Device.UrlOpener = UrlOpener;
+        RenderSystem = RenderSystem.Install(World, Backend);
     }
 
     public float FrameDeltaSeconds { get; }
@@ -23,6 +25,12 @@ public sealed class HeadlessHost : IDisposable
     public ScriptedInput Input { get; } = new();
 
     public RecordingUrlOpener UrlOpener { get; } = new();
+
+    /// <summary>Draws nothing and counts what it was asked to draw.</summary>
+    public HeadlessRenderBackend Backend { get; } = new();
+
+    /// <summary>Draws the cameras and then the overlays in every frame's render phase.</summary>
+    public RenderSystem RenderSystem { get; }
 
     public int FramesRun { get; private set; }
 

@@ -18,28 +18,30 @@ public interface IRenderBackend
     /// <summary>A rectangle with rounded corners; <paramref name="radius"/> in pixels.</summary>
     void DrawRoundedRectangle(Rect rect, float radius, ColorF color);
 
+    /// <summary>The outline lies inside <paramref name="rect"/>, <paramref name="thickness"/> pixels wide.</summary>
     void DrawRoundedRectangleOutline(Rect rect, float radius, float thickness, ColorF color);
 
     void DrawCircle(Vector2 center, float radius, ColorF color);
 
+    /// <summary>A ring inside the circle's edge, <paramref name="thickness"/> pixels wide.</summary>
     void DrawCircleOutline(Vector2 center, float radius, float thickness, ColorF color);
 
     void DrawEllipse(Vector2 center, Vector2 radii, ColorF color);
 
     void DrawLine(Vector2 from, Vector2 to, float thickness, ColorF color);
 
-    /// <summary>A filled convex polygon (counter-clockwise points).</summary>
+    /// <summary>A filled convex polygon (counter-clockwise points; clockwise ones are turned round).</summary>
     void DrawConvexPolygon(ReadOnlySpan<Vector2> points, ColorF color);
 
     /// <summary>Filled triangles: every three points make one.</summary>
     void DrawTriangles(ReadOnlySpan<Vector2> points, ColorF color);
 
-    /// <summary>A closed outline through the points.</summary>
+    /// <summary>A line through the points, centred on them; <paramref name="closed"/> joins the last to the first.</summary>
     void DrawPolyline(ReadOnlySpan<Vector2> points, float thickness, bool closed, ColorF color);
 
     /// <summary>
-    /// Part of a texture (<paramref name="source"/> in texel coordinates, y down as stored) drawn into
-    /// <paramref name="destination"/>, rotated by <paramref name="rotationDegrees"/> (counter-clockwise) about
+    /// Part of a texture (<paramref name="source"/> in texel coordinates, y down from the picture's top row;
+    /// a negative width or height mirrors it) drawn into <paramref name="destination"/>, rotated by <paramref name="rotationDegrees"/> (counter-clockwise) about
     /// <paramref name="pivot"/> (pixels from the destination's bottom-left corner).
     /// </summary>
     void DrawTexture(ITextureHandle texture, Rect source, Rect destination, Vector2 pivot, float rotationDegrees, ColorF tint);
@@ -49,10 +51,55 @@ public interface IRenderBackend
 
     Vector2 MeasureText(IFontHandle font, string text, float size, float spacing);
 
-    /// <summary>Limits drawing to <paramref name="clip"/> until <see cref="EndClip"/>.</summary>
+    /// <summary>
+    /// Limits drawing to <paramref name="clip"/> until <see cref="EndClip"/>. Clips nest: an inner clip is
+    /// cut to the one around it. A clip belongs to the target it was begun on.
+    /// </summary>
     void BeginClip(Rect clip);
 
     void EndClip();
+
+    /// <summary>Fills the current target (only its clip, when one is set) with <paramref name="color"/>, alpha included.</summary>
+    void Clear(ColorF color);
+
+    /// <summary>Loads a PNG file; throws naming the file when it cannot be read.</summary>
+    ITextureHandle LoadTexture(string fullPath);
+
+    void UnloadTexture(ITextureHandle texture);
+
+    /// <summary>Rasterises a TTF file at <paramref name="baseSize"/> pixels for the given codepoints.</summary>
+    IFontHandle LoadFont(string fullPath, int baseSize, ReadOnlySpan<int> codepoints);
+
+    void UnloadFont(IFontHandle font);
+
+    /// <summary>Compiles GLSL from the files; a null path takes the backend's default stage.</summary>
+    IShaderHandle LoadShader(string? vertexPath, string? fragmentPath);
+
+    void UnloadShader(IShaderHandle shader);
+
+    /// <summary>An RGBA8 texture to draw into, cleared to transparent.</summary>
+    IRenderTextureHandle CreateRenderTexture(int width, int height);
+
+    void ReleaseRenderTexture(IRenderTextureHandle target);
+
+    /// <summary>
+    /// Draws go into <paramref name="target"/> (origin at its bottom left) until <see cref="EndRenderTexture"/>,
+    /// which returns to the target before it (the window at the outside).
+    /// </summary>
+    void BeginRenderTexture(IRenderTextureHandle target);
+
+    void EndRenderTexture();
+
+    /// <summary>Draws go through the material's shader with its uniform values until <see cref="EndMaterial"/>.</summary>
+    void BeginMaterial(Material material);
+
+    void EndMaterial();
+
+    /// <summary>The render texture's pixels, bottom row first (width × height).</summary>
+    Color32[] ReadPixels(IRenderTextureHandle target);
+
+    /// <summary>Writes what the window shows so far this frame as a PNG; false when nothing could be written.</summary>
+    bool SaveScreenshot(string fullPath);
 }
 
 /// <summary>A texture the backend owns (GPU memory on the Raylib backend).</summary>

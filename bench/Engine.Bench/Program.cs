@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Scenes;
+
+// Frame cost of drawing: the demo picture plus a few hundred shapes and sprites, stepped on the headless
+// host with the headless backend. Prints managed bytes allocated per frame in steady state and frames per second.
+// With --window the same scene runs in a Raylib window (60 fps cap) to check the Raylib backend's allocations.
+int shapes = ArgValue(args, "--shapes", 300);
+int sprites = ArgValue(args, "--sprites", 200);
+int frames = ArgValue(args, "--frames", 2000);
+
+if (args.Contains("--window"))
+{
+    var desktop = new DesktopHost("Engine.Bench");
+    new SceneObject("Bench").AddComponent<WindowBench>().Setup = () => BenchScene.Build(shapes, sprites);
+    int measured = Math.Min(frames, 600);
+    WindowBench.MeasuredFrames = measured;
+    desktop.Run(WindowBench.WarmupFrames + measured + 1);
+    return;
+}
+
+using var host = new HeadlessHost();
+BenchScene.Build(shapes, sprites);
+
+host.Step(1000); // warm up: first draws, font load, list growth, JIT
+host.Backend.ResetCounts();
+long before = GC.GetAllocatedBytesForCurrentThread();
+long started = Stopwatch.GetTimestamp();
+host.Step(frames);
+var elapsed = Stopwatch.GetElapsedTime(started);
+long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+int draws = 0;
+foreach (var kind in Enum.GetValues<RenderCall>())
+{
+    draws += host.Backend.Count(kind);
+}
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"renderers: {shapes + sprites} extra, backend calls per frame: {draws / frames}"));
+BenchScene.Report(allocated, frames, elapsed);
+
+static int ArgValue(string[] args, string name, int fallback)
+{
+    int at = Array.IndexOf(args, name);
+    return at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : fallback;
+}
+
+/// <summary>Builds the scene once the window is open, then measures a run of frames after a warm-up.</summary>
+internal sealed class WindowBench : Component
+{
+    public const int WarmupFrames = 120;
+
+    public static int MeasuredFrames { get; set; }
+
+    public Action? Setup { get; set; }
+
+    private int _frame;
+    private long _bytes;
+    private long _started;
+
+    protected override void Start() => Setup?.Invoke();
+
+    protected override void Update()
+    {
+        _frame++;
+        if (_frame == WarmupFrames)
+        {
+            _bytes = GC.GetAllocatedBytesForCurrentThread();
+            _started = Stopwatch.GetTimestamp();
+        }
+        else if (_frame == WarmupFrames + MeasuredFrames)
+        {
+            var elapsed = Stopwatch.GetElapsedTime(_started);
+            BenchScene.Report(GC.GetAllocatedBytesForCurrentThread() - _bytes, MeasuredFrames, elapsed);
+        }
+    }
+}
+
+/// <summary>The benchmark's scene and its report.</summary>
+internal static class BenchScene
+{
+    public static void Build(int shapes, int sprites)
+    {
+        RenderingDemo.Build();
+        var crate = Sprite.Load("Engine/Crate.png", pixelsPerUnit: 64f);
+        var random = new RandomSource(7);
+        var kinds = Enum.GetValues<ShapeKind>();
+        for (int i = 0; i < shapes; i++)
+        {
+            var shape = new SceneObject("Shape " + i).AddComponent<ShapeRenderer>();
+            shape.Shape = kinds[i % kinds.Length];
+            shape.Points = [new(0f, 0f), new(0.3f, 0f), new(0.15f, 0.3f)];
+            shape.Size = new Vector2(random.Range(0.1f, 0.6f), random.Range(0.1f, 0.6f));
+            shape.OutlineWidth = i % 2 == 0 ? 0.02f : 0f;
+            shape.SortingOrder = random.Range(-5, 5);
+            shape.Transform.Position = new Vector3(random.Range(-7f, 7f), random.Range(-4f, 4f), random.Range(-1f, 1f));
+            shape.Transform.LocalEulerAngles = new Vector3(0f, 0f, i % 3 == 0 ? random.Range(0f, 90f) : 0f);
+        }
+        for (int i = 0; i < sprites; i++)
+        {
+            var sprite = new SceneObject("Sprite " + i).AddComponent<SpriteRenderer>();
+            sprite.Sprite = crate;
+            sprite.FlipX = i % 2 == 0;
+            sprite.SortingOrder = random.Range(-5, 5);
+            sprite.Transform.Position = new Vector3(random.Range(-7f, 7f), random.Range(-4f, 4f), random.Range(-1f, 1f));
+            sprite.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        }
+    }
+
+    public static void Report(long allocated, int frames, TimeSpan elapsed)
+    {
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes allocated per frame: {(double)allocated / frames:0.##} ({allocated} over {frames} frames)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames per second: {frames / elapsed.TotalSeconds:0}"));
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Engine.Scenes;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// A shader with named uniform values (float, vector, colour, texture), set before each draw that uses it.
+/// Copy one with the copying constructor to change values for a single renderer.
+/// </summary>
+public sealed class Material : EngineObject
+{
+    private readonly Dictionary<string, MaterialProperty> _properties;
+
+    public Material(Shader shader)
+    {
+        Shader = shader;
+        Name = shader.Name;
+        _properties = new Dictionary<string, MaterialProperty>(StringComparer.Ordinal);
+    }
+
+    /// <summary>A copy with the same shader and values; later changes to either leave the other alone.</summary>
+    public Material(Material source)
+    {
+        Shader = source.Shader;
+        Name = source.Name;
+        _properties = new Dictionary<string, MaterialProperty>(source._properties, StringComparer.Ordinal);
+    }
+
+    public Shader Shader { get; set; }
+
+    internal Dictionary<string, MaterialProperty> Properties => _properties;
+
+    public bool HasProperty(string name) => _properties.ContainsKey(name);
+
+    public void SetFloat(string name, float value) => _properties[name] = new(MaterialPropertyKind.Float, new Vector4(value, 0f, 0f, 0f));
+
+    public void SetVector(string name, Vector4 value) => _properties[name] = new(MaterialPropertyKind.Vector, value);
+
+    public void SetColor(string name, ColorF value) => _properties[name] = new(MaterialPropertyKind.Color, new Vector4(value.R, value.G, value.B, value.A));
+
+    public void SetTexture(string name, Texture? value) => _properties[name] = new(MaterialPropertyKind.Texture, Vector4.Zero, value);
+
+    /// <summary>The value, or 0 when unset.</summary>
+    public float GetFloat(string name) => _properties.TryGetValue(name, out var p) ? p.Value.X : 0f;
+
+    public Vector4 GetVector(string name) => _properties.TryGetValue(name, out var p) ? p.Value : Vector4.Zero;
+
+    /// <summary>The value, or transparent black when unset.</summary>
+    public ColorF GetColor(string name) => _properties.TryGetValue(name, out var p) ? new ColorF(p.Value.X, p.Value.Y, p.Value.Z, p.Value.W) : ColorF.Clear;
+
+    public Texture? GetTexture(string name) => _properties.TryGetValue(name, out var p) ? p.Texture : null;
+}

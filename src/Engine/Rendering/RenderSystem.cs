@@ -1,0 +1,245 @@
+using Engine.Logging;
+using Engine.Scenes;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Draws every frame in the render phase: the enabled cameras in increasing depth, each over its renderers
+/// back to front, then the screen overlays in increasing order. After drawing, renderers that became
+/// visible or invisible to every camera hear of it.
+/// </summary>
+public sealed class RenderSystem : IFrameSystem
+{
+    private static RenderSystem? _current;
+
+    private readonly World _world;
+    private readonly List<Renderer> _renderers = [];
+    private readonly List<Renderer> _drawList = [];
+    private readonly List<Renderer> _visible = [];
+    private readonly List<Renderer> _stillVisible = [];
+    private readonly List<Camera> _cameras = [];
+    private readonly List<(int Order, IOverlayDrawer Drawer)> _overlays = [];
+    private int _frame;
+
+    private RenderSystem(World world, IRenderBackend backend)
+    {
+        _world = world;
+        Backend = backend;
+    }
+
+    public FramePhase Phase => FramePhase.Render;
+
+    public IRenderBackend Backend { get; }
+
+    /// <summary>The render system of the current world, or null when its host installed none.</summary>
+    public static RenderSystem? Current => _current is not null && _current._world == World.Current ? _current : null;
+
+    /// <summary>Makes <paramref name="backend"/> the one in use and adds a render system to the world; hosts call this.</summary>
+    public static RenderSystem Install(World world, IRenderBackend backend)
+    {
+        Graphics.Backend = backend;
+        var system = new RenderSystem(world, backend);
+        world.AddSystem(system);
+        _current = system;
+        return system;
+    }
+
+    /// <summary>
+    /// Draws <paramref name="drawer"/> after the cameras every frame; lower orders first, equal orders in the
+    /// order they were added. Adding one already there moves it to the new order.
+    /// </summary>
+    public void AddOverlay(IOverlayDrawer drawer, int order)
+    {
+        RemoveOverlay(drawer);
+        int at = _overlays.Count;
+        while (at > 0 && _overlays[at - 1].Order > order)
+        {
+            at--;
+        }
+        _overlays.Insert(at, (order, drawer));
+    }
+
+    public void RemoveOverlay(IOverlayDrawer drawer)
+    {
+        for (int i = 0; i < _overlays.Count; i++)
+        {
+            if (ReferenceEquals(_overlays[i].Drawer, drawer))
+            {
+                _overlays.RemoveAt(i);
+                return;
+            }
+        }
+    }
+
+    public void Run()
+    {
+        _frame++;
+        GatherRenderers();
+        GatherCameras();
+        for (int i = 0; i < _cameras.Count; i++)
+        {
+            DrawCamera(_cameras[i]);
+        }
+        for (int i = 0; i < _overlays.Count; i++)
+        {
+            var drawer = _overlays[i].Drawer;
+            try
+            {
+                drawer.DrawOverlay(Backend);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"Overlay {drawer.GetType().Name} failed: {ex}");
+            }
+        }
+        ReportVisibility();
+    }
+
+    private void GatherRenderers()
+    {
+        _renderers.Clear();
+        var all = _world.AllComponents;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i] is Renderer renderer && renderer.IsActiveAndEnabled && !renderer.DestroyPending)
+            {
+                try
+                {
+                    renderer.FrameBounds = renderer.Bounds;
+                }
+                catch (Exception ex)
+                {
+                    Log.Error($"Bounds of {renderer} failed: {ex}", renderer);
+                    continue;
+                }
+                renderer.FrameDepth = renderer.Transform.Position.Z;
+                _renderers.Add(renderer);
+            }
+        }
+    }
+
+    private void GatherCameras()
+    {
+        _cameras.Clear();
+        var enabled = Camera.EnabledCameras;
+        for (int i = 0; i < enabled.Count; i++)
+        {
+            var camera = enabled[i];
+            if (!camera.IsLive)
+            {
+                continue;
+            }
+            // Insertion keeps cameras of equal depth in the order they were enabled.
+            int at = _cameras.Count;
+            while (at > 0 && _cameras[at - 1].Depth > camera.Depth)
+            {
+                at--;
+            }
+            _cameras.Insert(at, camera);
+        }
+    }
+
+    private void DrawCamera(Camera camera)
+    {
+        var target = camera.TargetTexture is { } texture && texture.Alive ? texture : null;
+        if (target is not null)
+        {
+            Backend.BeginRenderTexture(target.Target);
+        }
+        var pixels = camera.PixelRect;
+        Backend.BeginClip(pixels);
+        if (camera.ClearFlags == CameraClearFlags.SolidColor)
+        {
+            Backend.Clear(camera.BackgroundColor);
+        }
+
+        var view = camera.WorldView;
+        int mask = camera.CullingMask;
+        _drawList.Clear();
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var renderer = _renderers[i];
+            if ((mask & (1 << renderer.SceneObject.Layer)) != 0 && Overlaps(renderer.FrameBounds, view))
+            {
+                _drawList.Add(renderer);
+            }
+        }
+        _drawList.Sort(BackToFront);
+
+        var context = new RenderContext(camera, camera.View, Backend);
+        for (int i = 0; i < _drawList.Count; i++)
+        {
+            var renderer = _drawList[i];
+            renderer.DrawnFrame = _frame;
+            var material = renderer.Material;
+            if (material is not null)
+            {
+                Backend.BeginMaterial(material);
+            }
+            try
+            {
+                renderer.Draw(context);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"Drawing {renderer} failed: {ex}", renderer);
+            }
+            finally
+            {
+                if (material is not null)
+                {
+                    Backend.EndMaterial();
+                }
+            }
+        }
+
+        Backend.EndClip();
+        if (target is not null)
+        {
+            Backend.EndRenderTexture();
+        }
+    }
+
+    // Closed on all sides, so that a zero-size renderer on the edge of the view still counts.
+    private static bool Overlaps(Rect a, Rect b) => a.XMin <= b.XMax && a.XMax >= b.XMin && a.YMin <= b.YMax && a.YMax >= b.YMin;
+
+    private void ReportVisibility()
+    {
+        _stillVisible.Clear();
+        for (int i = 0; i < _visible.Count; i++)
+        {
+            var renderer = _visible[i];
+            if (renderer.DrawnFrame == _frame)
+            {
+                _stillVisible.Add(renderer);
+            }
+            else if (renderer.Alive)
+            {
+                renderer.SetVisible(false);
+            }
+        }
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var renderer = _renderers[i];
+            if (renderer.DrawnFrame == _frame && !renderer.IsVisible)
+            {
+                _stillVisible.Add(renderer);
+                renderer.SetVisible(true);
+            }
+        }
+        _visible.Clear();
+        _visible.AddRange(_stillVisible);
+    }
+
+    // A cached delegate: sorting through an IComparer would make a new delegate every call.
+    private static readonly Comparison<Renderer> BackToFront = static (a, b) =>
+    {
+        int order = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (order != 0)
+        {
+            return order;
+        }
+        int depth = b.FrameDepth.CompareTo(a.FrameDepth);
+        return depth != 0 ? depth : a.Serial.CompareTo(b.Serial);
+    };
+}

@@ -1,0 +1,50 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// A texture cameras and code draw into (RGBA8); it can be shown as a sprite or raw image like any texture.
+/// </summary>
+public sealed class RenderTexture : Texture
+{
+    private RenderTexture(IRenderBackend backend, IRenderTextureHandle handle, string name)
+        : base(backend, handle, name)
+    {
+        Target = handle;
+    }
+
+    public IRenderTextureHandle Target { get; }
+
+    /// <summary>A new render texture, cleared to transparent.</summary>
+    public static RenderTexture Create(int width, int height, string name = "RenderTexture")
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        var backend = Graphics.Backend;
+        return new RenderTexture(backend, backend.CreateRenderTexture(width, height), name);
+    }
+
+    /// <summary>Fills the whole texture with <paramref name="color"/>.</summary>
+    public void Clear(ColorF color)
+    {
+        Backend.BeginRenderTexture(Target);
+        Backend.Clear(color);
+        Backend.EndRenderTexture();
+    }
+
+    /// <summary>Draws into this texture until the returned scope is disposed (origin at its bottom left).</summary>
+    public DrawScope BeginDraw()
+    {
+        Backend.BeginRenderTexture(Target);
+        return new DrawScope(Backend);
+    }
+
+    /// <summary>The pixels, bottom row first.</summary>
+    public Color32[] ReadPixels() => Backend.ReadPixels(Target);
+
+    private protected override void Unload() => Backend.ReleaseRenderTexture(Target);
+
+    /// <summary>Ends drawing into a render texture when disposed.</summary>
+    public readonly struct DrawScope(IRenderBackend backend) : IDisposable
+    {
+        public void Dispose() => backend.EndRenderTexture();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Engine.Rendering;
+
+/// <summary>The window's size in pixels; it follows the window as it is resized.</summary>
+public static class Screen
+{
+    public static int Width => Graphics.Backend.ScreenWidth;
+
+    public static int Height => Graphics.Backend.ScreenHeight;
+}

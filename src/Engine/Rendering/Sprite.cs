@@ -1,0 +1,54 @@
+using System.Numerics;
+using Engine.Scenes;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// A rectangle of a texture with a pivot and a scale: <see cref="PixelsPerUnit"/> texels make one world unit.
+/// </summary>
+public sealed class Sprite : EngineObject
+{
+    /// <summary>Texels per world unit when none is given.</summary>
+    public const float DefaultPixelsPerUnit = 100f;
+
+    /// <param name="rect">In texels from the texture's bottom-left corner.</param>
+    /// <param name="pivot">Normalised within <paramref name="rect"/>: (0.5, 0.5) is the centre, (0, 0) the bottom left.</param>
+    public Sprite(Texture texture, Rect rect, Vector2 pivot, float pixelsPerUnit = DefaultPixelsPerUnit)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        if (rect.Width <= 0 || rect.Height <= 0 || rect.X < 0 || rect.Y < 0 || rect.XMax > texture.Width || rect.YMax > texture.Height)
+        {
+            throw new ArgumentException($"Sprite rectangle {rect} does not fit inside texture {texture.Name} ({texture.Width}×{texture.Height}).", nameof(rect));
+        }
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelsPerUnit);
+        Texture = texture;
+        Rect = rect;
+        Pivot = pivot;
+        PixelsPerUnit = pixelsPerUnit;
+        Name = texture.Name;
+    }
+
+    public Texture Texture { get; }
+
+    /// <summary>In texels from the texture's bottom-left corner.</summary>
+    public Rect Rect { get; }
+
+    /// <summary>Normalised within <see cref="Rect"/>; (0.5, 0.5) is the centre.</summary>
+    public Vector2 Pivot { get; }
+
+    public float PixelsPerUnit { get; }
+
+    /// <summary>Size in world units.</summary>
+    public Vector2 Size => Rect.Size / PixelsPerUnit;
+
+    /// <summary>The rectangle as the backend reads it: y down from the texture's top row.</summary>
+    public Rect SourceRect => new(Rect.X, Texture.Height - Rect.YMax, Rect.Width, Rect.Height);
+
+    /// <summary>The whole texture, pivot in the centre.</summary>
+    public static Sprite Create(Texture texture, float pixelsPerUnit = DefaultPixelsPerUnit) =>
+        new(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), pixelsPerUnit);
+
+    /// <summary>A whole-texture sprite from a PNG under content/Art.</summary>
+    public static Sprite Load(string artPath, float pixelsPerUnit = DefaultPixelsPerUnit) =>
+        Create(Texture.Load(artPath), pixelsPerUnit);
+}

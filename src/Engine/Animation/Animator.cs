@@ -282,6 +282,8 @@ public sealed class Animator : Component
         ConsumeTriggers(transition);
         if (transition.Duration <= 0f)
         {
+            // The state left at once still shows the pose it reached (a one-shot clip its last frame).
+            PoseLeavingState(l);
             ExitState(l, ref p.Current);
             EnterState(l, ref p.Current, transition.TargetIndex, 0f);
         }
@@ -405,6 +407,17 @@ public sealed class Animator : Component
             SampleState(states[p.Next.State], p.Next, blend);
         }
         _mixer.EndLayer(l == 0 ? 1f : p.Weight);
+    }
+
+    private void PoseLeavingState(int l)
+    {
+        var p = _layers[l];
+        if (p.Definition.States[p.Current.State].ClipAsset is null)
+        {
+            return;
+        }
+        SampleLayer(l);
+        _mixer.Apply();
     }
 
     private void SampleState(AnimatorState state, in StatePlayback playback, float weight)

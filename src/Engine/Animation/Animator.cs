@@ -12,6 +12,7 @@ public sealed class Animator : Component
 {
     private readonly PoseMixer _mixer = new();
     private readonly Dictionary<AnimationClip, ClipBinding> _bindings = [];
+    private readonly PendingEvents _events = new();
     private AnimatorController? _controller;
     private LayerPlayback[] _layers = [];
     private float[] _floats = [];
@@ -220,6 +221,7 @@ public sealed class Animator : Component
             SampleLayer(l);
         }
         _mixer.Apply();
+        _events.Fire();
     }
 
     protected internal override void OnEnable() => AnimationSystem.Install(World.Current).Add(this);
@@ -384,7 +386,7 @@ public sealed class Animator : Component
         if (state.ClipAsset is not null)
         {
             var binding = ClipBinding.For(state.ClipAsset, SceneObject, _mixer, _bindings);
-            binding.FireEvents(playback.PreviousPlayed, playback.Played, playback.FreshEvents, state.Loop, Backwards(state));
+            _events.Add(binding, playback.PreviousPlayed, playback.Played, playback.FreshEvents, state.Loop, Backwards(state));
         }
         playback.FreshEvents = false;
     }

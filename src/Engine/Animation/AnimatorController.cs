@@ -33,7 +33,6 @@ public sealed class AnimatorController : EngineObject
     {
         var controller = AnimationContent.Read<AnimatorController>(json, sourceName);
         controller.SourceName = sourceName;
-        controller.Name = Path.GetFileNameWithoutExtension(sourceName);
         controller.Resolve();
         return controller;
     }

@@ -12,6 +12,7 @@ public sealed class ClipPlayer : Component
     private readonly PoseMixer _mixer = new();
     private readonly Dictionary<AnimationClip, ClipBinding> _bindings = [];
     private readonly List<ClipState> _states = [];
+    private readonly PendingEvents _events = new();
 
     /// <summary>Multiplies every clip's speed; 1 by default.</summary>
     public float Speed { get; set; } = 1f;
@@ -162,6 +163,7 @@ public sealed class ClipPlayer : Component
         }
         _mixer.EndLayer(1f);
         _mixer.Apply();
+        _events.Fire();
     }
 
     protected internal override void OnEnable() => AnimationSystem.Install(World.Current).Add(this);
@@ -209,7 +211,7 @@ public sealed class ClipPlayer : Component
         // Events are met in play order: measure play from the clip's start, or from its end backwards.
         float before = backwards ? length - s.Time : s.Time;
         float after = before + MathF.Abs(delta);
-        Binding(s.Clip).FireEvents(before, after, s.FreshEvents, s.Loop, backwards);
+        _events.Add(Binding(s.Clip), before, after, s.FreshEvents, s.Loop, backwards);
         s.FreshEvents = false;
         if (s.Loop && length > 0f)
         {

@@ -148,7 +148,8 @@ public abstract class Tween
         else
         {
             done = Loops >= 0 && t >= Duration * Loops;
-            loop = done ? Loops - 1 : (int)MathF.Floor(t / Duration);
+            // A loop's end belongs to it, so a frame landing on a boundary shows the end value.
+            loop = done ? Loops - 1 : t > 0f ? (int)MathF.Ceiling(t / Duration) - 1 : 0;
             raw = done ? 1f : (t - loop * Duration) / Duration;
         }
         if (!_started)

@@ -59,6 +59,9 @@ public sealed class AnimationClip
         {
             throw AnimationContent.Error(source, field + ".name", "a clip needs a name");
         }
+        AnimationContent.NoNullEntries(Curves, source, field + ".curves");
+        AnimationContent.NoNullEntries(ObjectCurves, source, field + ".objectCurves");
+        AnimationContent.NoNullEntries(Events, source, field + ".events");
         for (int i = 0; i < Curves.Count; i++)
         {
             Curves[i].Validate(source, $"{field}.curves[{i}]");

@@ -11,10 +11,23 @@ internal static class AnimationContent
         AllowTrailingCommas = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectNullableAnnotations = true,
         Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false) },
     };
 
     public static InvalidDataException Error(string source, string field, string problem) => new($"{source}: {field}: {problem}");
+
+    /// <summary>Throws for a null entry of <paramref name="list"/>, which the serializer lets through.</summary>
+    public static void NoNullEntries<T>(List<T> list, string source, string field) where T : class
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is null)
+            {
+                throw Error(source, $"{field}[{i}]", "an entry is null");
+            }
+        }
+    }
 
     public static T Read<T>(string json, string source) where T : class
     {

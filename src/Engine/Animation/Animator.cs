@@ -204,6 +204,26 @@ public sealed class Animator : Component
         return null;
     }
 
+    /// <summary>Every behaviour of type <typeparamref name="T"/>, layer by layer and state by state.</summary>
+    public List<T> GetBehaviours<T>() where T : StateMachineBehaviour
+    {
+        var found = new List<T>();
+        foreach (var layer in _layers)
+        {
+            foreach (var behaviours in layer.Behaviours)
+            {
+                foreach (var b in behaviours)
+                {
+                    if (b is T match)
+                    {
+                        found.Add(match);
+                    }
+                }
+            }
+        }
+        return found;
+    }
+
     /// <summary>Advances by <paramref name="deltaSeconds"/> (times <see cref="Speed"/>), whether or not enabled.</summary>
     public void Update(float deltaSeconds)
     {

@@ -55,6 +55,9 @@ public sealed class AnimatorController : EngineObject
     private void Resolve()
     {
         string src = SourceName;
+        AnimationContent.NoNullEntries(Parameters, src, "parameters");
+        AnimationContent.NoNullEntries(Clips, src, "clips");
+        AnimationContent.NoNullEntries(Layers, src, "layers");
         for (int i = 0; i < Parameters.Count; i++)
         {
             var p = Parameters[i];
@@ -88,6 +91,8 @@ public sealed class AnimatorController : EngineObject
         {
             throw AnimationContent.Error(src, field + ".states", "a layer needs at least one state");
         }
+        AnimationContent.NoNullEntries(layer.States, src, field + ".states");
+        AnimationContent.NoNullEntries(layer.AnyStateTransitions, src, field + ".anyStateTransitions");
         for (int s = 0; s < layer.States.Count; s++)
         {
             var state = layer.States[s];
@@ -104,6 +109,8 @@ public sealed class AnimatorController : EngineObject
             {
                 state.ClipAsset = FindClip(state.Clip) ?? throw AnimationContent.Error(src, stateField + ".clip", $"no clip named '{state.Clip}'");
             }
+            AnimationContent.NoNullEntries(state.Behaviours, src, stateField + ".behaviours");
+            AnimationContent.NoNullEntries(state.Transitions, src, stateField + ".transitions");
             var factories = new Func<StateMachineBehaviour>[state.Behaviours.Count];
             for (int b = 0; b < factories.Length; b++)
             {
@@ -154,6 +161,7 @@ public sealed class AnimatorController : EngineObject
         {
             throw AnimationContent.Error(src, field, "a transition needs a condition or an exit time");
         }
+        AnimationContent.NoNullEntries(transition.Conditions, src, field + ".conditions");
         for (int c = 0; c < transition.Conditions.Count; c++)
         {
             var condition = transition.Conditions[c];

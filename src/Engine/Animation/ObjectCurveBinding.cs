@@ -27,6 +27,7 @@ public sealed class ObjectCurveBinding : CurveTarget
     internal void Validate(string source, string field)
     {
         ValidateTarget(source, field);
+        AnimationContent.NoNullEntries(Keys, source, field + ".keys");
         if (Keys.Count == 0)
         {
             throw AnimationContent.Error(source, field + ".keys", "a curve needs at least one key");

@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Engine.Events;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
@@ -238,5 +239,32 @@ public class AnimatorTests
         Assert.False(animator.GetTrigger("close"));
         host.Step();
         Assert.True(animator.IsInState("closed"));
+    }
+
+    [Fact]
+    public void Behaviours_added_from_code_belong_to_one_animator_and_clip_events_fire_as_states_play()
+    {
+        BindableMethods.AllowAssembly(typeof(AnimatorTests).Assembly);
+        using var host = new HeadlessHost(Frame);
+        using var log = new LogCapture();
+        string json = WindowController.Json.Replace(
+            "\"name\": \"open\", \"curves\"",
+            "\"name\": \"open\", \"events\": [ { \"time\": 0.5, \"function\": \"Ping\" } ], \"curves\"");
+        var first = MakeWindow(json);
+        first.SceneObject.AddComponent<Gauge>();
+        var second = MakeWindow(json);
+        first.AddStateBehaviour("opened", new ProbeState());
+
+        Assert.Equal(3, first.GetBehaviours<ProbeState>().Count);
+        Assert.Equal(2, second.GetBehaviours<ProbeState>().Count);
+        Assert.NotSame(first.GetBehaviour<ProbeState>(), second.GetBehaviour<ProbeState>());
+        Assert.Throws<ArgumentException>(() => first.AddStateBehaviour("shut", new ProbeState()));
+
+        first.SetTrigger("open");
+        second.SetTrigger("open");
+        host.Step(6);
+        Assert.Equal(1, log.Count("ping"));
+        Assert.Equal(["opened enter 0", "opened update 1"], log.Messages(LogLevel.Log).Where(m => m.StartsWith("opened")));
+        Assert.Equal(["clip 'open' on /Window: no component has a handler 'Ping'."], log.Messages(LogLevel.Error));
     }
 }

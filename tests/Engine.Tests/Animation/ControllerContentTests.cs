@@ -35,6 +35,10 @@ public class ControllerContentTests
             "UI/Window.controller.json: layers[0].states[0].behaviours[0]: no state behaviour kind 'NoSuchState'"
         },
         {
+            Controller("""{ "name": "a", "transitions": [ null ] }"""),
+            "UI/Window.controller.json: layers[0].states[0].transitions[0]: an entry is null"
+        },
+        {
             Controller("""{ "name": "a" }, { "name": "a" }"""),
             "UI/Window.controller.json: layers[0].states[1].name: 'a' is declared twice"
         },
@@ -61,6 +65,8 @@ public class ControllerContentTests
     [InlineData("""{ "layers": [ { "states": [ { "name": "a", "speed": "fast" } ] } ] }""", "UI/Window.controller.json: $.layers[0].states[0].speed:")]
     [InlineData("""{ "parameters": [ { "name": "p", "type": "colour" } ], "layers": [] }""", "UI/Window.controller.json: $.parameters[0].type:")]
     [InlineData("""{ "layers": [ """, "UI/Window.controller.json: $")]
+    [InlineData("""{ "layers": [ { "states": [ { "name": null } ] } ] }""", "UI/Window.controller.json: $.layers[0].states[0].name:")]
+    [InlineData("""{ "layers": null }""", "UI/Window.controller.json: $.layers:")]
     public void Unknown_fields_and_wrong_types_fail_with_the_json_path(string json, string prefix)
     {
         var ex = Assert.Throws<InvalidDataException>(() => AnimatorController.FromJson(json, "UI/Window.controller.json"));

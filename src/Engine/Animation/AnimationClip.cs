@@ -59,6 +59,10 @@ public sealed class AnimationClip
         {
             throw AnimationContent.Error(source, field + ".name", "a clip needs a name");
         }
+        if (_length < 0f)
+        {
+            throw AnimationContent.Error(source, field + ".length", "must not be negative");
+        }
         AnimationContent.NoNullEntries(Curves, source, field + ".curves");
         AnimationContent.NoNullEntries(ObjectCurves, source, field + ".objectCurves");
         AnimationContent.NoNullEntries(Events, source, field + ".events");

@@ -10,7 +10,7 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly PoseMixer _mixer = new();
+    private PoseMixer _mixer = new();
     private readonly Dictionary<AnimationClip, ClipBinding> _bindings = [];
     private readonly PendingEvents _events = new();
     private AnimatorController? _controller;
@@ -232,16 +232,31 @@ public sealed class Animator : Component
             return;
         }
         float delta = deltaSeconds * MathF.Abs(Speed);
-        for (int l = 0; l < _layers.Length; l++)
+        var layers = _layers;
+        for (int l = 0; l < layers.Length; l++)
         {
             StepLayer(l, delta);
+            if (_layers != layers)
+            {
+                // A behaviour disabled the animator (a window closing deactivates itself): the rest waits for its return.
+                break;
+            }
         }
-        for (int l = 0; l < _layers.Length; l++)
+        // The step's pose is still shown, so an object deactivated at the end of a clip keeps its last frame.
+        for (int l = 0; l < layers.Length; l++)
         {
-            SampleLayer(l);
+            SampleLayer(layers[l], l);
         }
         _mixer.Apply();
         _events.Fire();
+    }
+
+    /// <summary>Binds the clips afresh (after children or components changed) and starts over from the default states.</summary>
+    public void Rebind()
+    {
+        _bindings.Clear();
+        _mixer = new PoseMixer();
+        BuildRuntime();
     }
 
     protected internal override void OnEnable() => AnimationSystem.Install(World.Current).Add(this);
@@ -413,9 +428,8 @@ public sealed class Animator : Component
 
     private bool Backwards(AnimatorState state) => state.Speed * Speed < 0f;
 
-    private void SampleLayer(int l)
+    private void SampleLayer(LayerPlayback p, int l)
     {
-        var p = _layers[l];
         if (p.Current.State < 0)
         {
             return;
@@ -438,7 +452,7 @@ public sealed class Animator : Component
         {
             return;
         }
-        SampleLayer(l);
+        SampleLayer(p, l);
         _mixer.Apply();
     }
 

@@ -72,6 +72,15 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    // Parts live and die with their sequence.
+    protected override void OnDied()
+    {
+        foreach (var item in _items)
+        {
+            item.Tween?.Kill();
+        }
+    }
+
     protected override void OnNewLoop(int loop)
     {
         if (LoopType == LoopType.Yoyo)

@@ -81,8 +81,7 @@ public abstract class Tween
             }
             FireComplete();
         }
-        IsActive = false;
-        _onKill?.Invoke();
+        Die(notify: true);
     }
 
     /// <summary>Jumps to the end and calls the completion; the same as <c>Kill(true)</c>.</summary>
@@ -103,7 +102,7 @@ public abstract class Tween
     {
         if (!TargetAlive)
         {
-            IsActive = false;
+            Die(notify: false);
             return;
         }
         if (IsPaused || deltaSeconds <= 0f && _started)
@@ -113,8 +112,7 @@ public abstract class Tween
         if (Goto(Elapsed + deltaSeconds))
         {
             FireComplete();
-            IsActive = false;
-            _onKill?.Invoke();
+            Die(notify: true);
         }
     }
 
@@ -178,6 +176,24 @@ public abstract class Tween
             FireComplete();
         }
         return done;
+    }
+
+    /// <summary>The tween has died (finished, killed, or its target gone).</summary>
+    protected virtual void OnDied() { }
+
+    // Once only, also when a completion callback kills the tween it belongs to.
+    private void Die(bool notify)
+    {
+        if (!IsActive)
+        {
+            return;
+        }
+        IsActive = false;
+        OnDied();
+        if (notify)
+        {
+            _onKill?.Invoke();
+        }
     }
 
     /// <summary>Reads start values; runs once, when the delay is first over.</summary>

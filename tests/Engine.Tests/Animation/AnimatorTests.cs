@@ -267,4 +267,39 @@ public class AnimatorTests
         Assert.Equal(["opened enter 0", "opened update 1"], log.Messages(LogLevel.Log).Where(m => m.StartsWith("opened")));
         Assert.Equal(["clip 'open' on /Window: no component has a handler 'Ping'."], log.Messages(LogLevel.Error));
     }
+
+    private sealed class HideWhenPlayedState : StateMachineBehaviour
+    {
+        public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+        {
+            if (stateInfo.NormalizedTime >= 1f)
+            {
+                animator.SceneObject.SetActive(false);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_window_that_hides_itself_when_closed_keeps_its_last_pose_and_opens_again()
+    {
+        using var host = new HeadlessHost(Frame);
+        using var log = new LogCapture();
+        var animator = MakeWindow();
+        animator.AddStateBehaviour("closing", new HideWhenPlayedState());
+        var panel = animator.Transform.Find("Panel")!;
+        animator.SetTrigger("open");
+        host.Step(6);
+        animator.SetTrigger("close");
+        host.Step(5);
+
+        Assert.False(animator.SceneObject.ActiveSelf);
+        Assert.Equal(0f, panel.LocalScale.X, 5);
+        Assert.Equal("closing update 1", log.Messages(LogLevel.Log).Last());
+
+        animator.SceneObject.SetActive(true);
+        animator.SetTrigger("open");
+        host.Step(3);
+        Assert.True(animator.IsInState("opening"));
+        Assert.Equal(0.5f, panel.LocalScale.X, 5);
+    }
 }

@@ -116,4 +116,19 @@ public class SequenceTests
         Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Append(part));
         Assert.Throws<InvalidOperationException>(() => sequence.Append(Tweens.To(() => x, v => x = v, 1f, 1f).SetLoops(-1)));
     }
+
+    [Fact]
+    public void Killing_a_sequence_kills_its_parts()
+    {
+        using var host = new HeadlessHost(0.25f);
+        float x = 0f;
+        var part = Tweens.To(() => x, v => x = v, 1f, 1f).SetEase(Ease.Linear);
+        var sequence = Tweens.Sequence().Append(part);
+        host.Step();
+        sequence.Kill();
+        host.Step(4);
+
+        Assert.False(part.IsActive);
+        Assert.Equal(0.25f, x);
+    }
 }

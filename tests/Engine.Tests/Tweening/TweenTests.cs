@@ -171,4 +171,18 @@ public class TweenTests
         Assert.Single(log.Messages(LogLevel.Error));
         Assert.StartsWith("Tween of no target failed and was killed: System.InvalidOperationException: boom", log.Messages(LogLevel.Error).Single());
     }
+
+    [Fact]
+    public void A_completion_that_kills_its_own_tween_ends_it_once()
+    {
+        using var host = new HeadlessHost(Frame);
+        float x = 0f;
+        int kills = 0;
+        Tween? tween = null;
+        tween = Tweens.To(() => x, v => x = v, 1f, 0.25f).OnComplete(() => tween!.Kill()).OnKill(() => kills++);
+        host.Step(3);
+
+        Assert.Equal(1, kills);
+        Assert.Equal(1f, x);
+    }
 }

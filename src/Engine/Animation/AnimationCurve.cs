@@ -35,9 +35,6 @@ public sealed class AnimationCurve : IJsonOnDeserialized
     /// <summary>Time of the last key in seconds; 0 for an empty curve.</summary>
     public float LastKeyTime => _keys.Count == 0 ? 0f : _keys[^1].Time;
 
-    /// <summary>Time of the first key in seconds; 0 for an empty curve.</summary>
-    public float FirstKeyTime => _keys.Count == 0 ? 0f : _keys[0].Time;
-
     /// <summary>A straight line from (t0, v0) to (t1, v1).</summary>
     public static AnimationCurve Linear(float timeStart, float valueStart, float timeEnd, float valueEnd)
     {

@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Engine.Scenes;
 using Engine.Timing;
 
@@ -43,7 +44,15 @@ public sealed class AnimationSystem : IFrameSystem
         {
             if (animator.IsActiveAndEnabled)
             {
-                animator.Update(DeltaFor(animator.UpdateMode));
+                try
+                {
+                    animator.Update(DeltaFor(animator.UpdateMode));
+                }
+                catch (Exception ex)
+                {
+                    // One faulty state behaviour must not stop every other animation.
+                    Log.Error($"Animate of {animator} failed: {ex}", animator);
+                }
             }
         }
         _playerSnapshot.Clear();
@@ -52,7 +61,14 @@ public sealed class AnimationSystem : IFrameSystem
         {
             if (player.IsActiveAndEnabled)
             {
-                player.Update(DeltaFor(player.UpdateMode));
+                try
+                {
+                    player.Update(DeltaFor(player.UpdateMode));
+                }
+                catch (Exception ex)
+                {
+                    Log.Error($"Animate of {player} failed: {ex}", player);
+                }
             }
         }
     }

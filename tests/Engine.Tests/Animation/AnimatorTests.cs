@@ -302,4 +302,26 @@ public class AnimatorTests
         Assert.True(animator.IsInState("opening"));
         Assert.Equal(0.5f, panel.LocalScale.X, 5);
     }
+
+    private sealed class FaultyState : StateMachineBehaviour
+    {
+        public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) =>
+            throw new InvalidOperationException("broken behaviour");
+    }
+
+    [Fact]
+    public void A_throwing_behaviour_is_logged_and_other_animators_go_on()
+    {
+        using var host = new HeadlessHost(Frame);
+        using var log = new LogCapture();
+        var broken = MakeWindow();
+        broken.AddStateBehaviour("opening", new FaultyState());
+        var fine = MakeWindow();
+        broken.SetTrigger("open");
+        fine.SetTrigger("open");
+        host.Step(3);
+
+        Assert.StartsWith("Animate of Window (Engine.Animation.Animator) failed: System.InvalidOperationException: broken behaviour", log.Messages(LogLevel.Error).Single());
+        Assert.Equal(0.5f, fine.GetCurrentStateInfo().NormalizedTime);
+    }
 }

@@ -3,6 +3,7 @@ namespace Engine.Tweening;
 /// <summary>
 /// Tweens, intervals and callbacks laid out on one time line and played as one tween: appended one after
 /// another, joined to start with the last appended, or inserted at a time. Linear by default.
+/// Parts are laid out when added, so give them their delay and loops first.
 /// </summary>
 public sealed class Sequence : Tween
 {

@@ -324,4 +324,24 @@ public class AnimatorTests
         Assert.StartsWith("Animate of Window (Engine.Animation.Animator) failed: System.InvalidOperationException: broken behaviour", log.Messages(LogLevel.Error).Single());
         Assert.Equal(0.5f, fine.GetCurrentStateInfo().NormalizedTime);
     }
+
+    [Fact]
+    public void A_state_with_negative_speed_plays_its_clip_backwards_while_normalized_time_grows()
+    {
+        using var host = new HeadlessHost(Frame);
+        using var log = new LogCapture();
+        var animator = MakeWindow(WindowController.Json.Replace("\"name\": \"closing\", \"clip\": \"close\"", "\"name\": \"closing\", \"clip\": \"open\", \"speed\": -1"));
+        var panel = animator.Transform.Find("Panel")!;
+        animator.SetTrigger("open");
+        host.Step(6);
+        log.Clear();
+        animator.SetTrigger("close");
+        host.Step(2);
+
+        Assert.Equal(-1f, animator.GetCurrentStateInfo().Speed);
+        Assert.Equal(0.75f, panel.LocalScale.X, 5);
+        host.Step(3);
+        Assert.Equal(0f, panel.LocalScale.X, 5);
+        Assert.Equal(["closing enter 0", "closing update 0.25", "closing update 0.5", "closing update 0.75", "closing update 1", "closing exit 1"], Lines(log));
+    }
 }

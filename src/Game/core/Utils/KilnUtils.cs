@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Text;
 using System.Text.RegularExpressions;
 using Engine;
+using Engine.Animation;
+using Engine.Rendering;
 using Engine.Scenes;
 
 namespace XkUtils;
@@ -80,6 +82,21 @@ public static partial class KilnUtils
 
     public static void RotateAroundPivot(Transform transform, Vector3 pivot, Vector3 eulerDegrees) =>
         transform.Position = RotateAroundPivot(transform.Position, pivot, eulerDegrees);
+
+    /// <summary>Whether the transform lies outside the main camera's view by more than <paramref name="factor"/> of it.</summary>
+    public static bool IsOutsideCam(Transform transform, float factor)
+    {
+        var camera = Camera.Main;
+        if (camera is null)
+        {
+            return false;
+        }
+        var p = camera.WorldToViewportPoint(transform.Position);
+        return p.X > 1f + factor || p.X < -factor || p.Y > 1f + factor || p.Y < -factor;
+    }
+
+    /// <summary>Time of the curve's last key (0 for a curve without keys).</summary>
+    public static float GetDuration(AnimationCurve curve) => curve.LastKeyTime;
 
     public static float RandomBetween(RangeFloat range) => RandomSource.Shared.Range(range.min, range.max);
 

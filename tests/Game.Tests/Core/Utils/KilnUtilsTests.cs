@@ -107,4 +107,23 @@ public class KilnUtilsTests
         KilnUtils.SetLayer(root, 5, true, skipped.Transform);
         Assert.Equal([5, 5, 5, 0, 0], new[] { root, mid, leaf, skipped, underSkipped }.Select(o => o.Layer));
     }
+
+    [Fact]
+    public void Outside_camera_test_uses_the_viewport_with_a_margin()
+    {
+        using var host = new HeadlessHost();
+        var cameraObject = new SceneObject("Camera") { Tag = "MainCamera" };
+        cameraObject.AddComponent<Engine.Rendering.Camera>();
+        var target = new SceneObject("Target");
+        Assert.False(KilnUtils.IsOutsideCam(target.Transform, 0f));
+        target.Transform.Position = new Vector3(10000, 0, 0);
+        Assert.True(KilnUtils.IsOutsideCam(target.Transform, 0.5f));
+    }
+
+    [Fact]
+    public void Curve_duration_is_its_last_key_time()
+    {
+        var curve = Engine.Animation.AnimationCurve.Linear(0f, 0f, 2.5f, 1f);
+        Assert.Equal(2.5f, KilnUtils.GetDuration(curve));
+    }
 }

@@ -16,7 +16,7 @@ namespace Engine.Scenes;
 /// <para>
 /// One frame, in order:
 /// 1. poll input, then input systems (the UI event system sends pointer events to the topmost hit);
-/// 2. zero or more fixed steps (<see cref="FixedUpdate"/>, then routines waiting for the fixed step);
+/// 2. zero or more fixed steps (<see cref="FixedUpdate"/>, then fixed-step systems such as physics contacts, then routines waiting for the fixed step);
 /// 3. <see cref="Start"/> of components enabled since the last frame (one added during an update starts next frame);
 /// 4. <see cref="Update"/>;
 /// 5. routines resume: next frame, scaled and real seconds, custom waits (polled once), async operations;

@@ -11,4 +11,7 @@ public enum FramePhase
 
     /// <summary>After late update: cameras, then screen-space canvases.</summary>
     Render,
+
+    /// <summary>In every fixed step, after the fixed updates and before routines waiting for the fixed step: physics contacts.</summary>
+    FixedStep,
 }

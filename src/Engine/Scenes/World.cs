@@ -163,6 +163,7 @@ public sealed class World
             _fixedAccumulator -= Time.FixedDeltaTime;
             steps++;
             ForEachStarted(static c => c.FixedUpdate(), "FixedUpdate");
+            RunSystems(FramePhase.FixedStep);
             Routines.ResumeFixed();
         }
         if (steps == 8)

@@ -22,6 +22,7 @@ public static class Physics
         }
         var dir = Vector3.Normalize(direction);
         float best = float.PositiveInfinity;
+        bool found = false;
         var colliders = ColliderRegistry<Collider>.Current;
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -34,13 +35,14 @@ public static class Physics
             bool met = c.IsSphere
                 ? Shapes3D.RaySphere(origin, dir, maxDistance, c.WorldCenter, c.WorldRadius, out float d, out var n)
                 : Shapes3D.RayBox(origin, dir, maxDistance, c.WorldCenter, c.WorldRotation, c.WorldHalfExtents, out d, out n);
-            if (met && d < best)
+            if (met && (!found || d < best))
             {
+                found = true;
                 best = d;
                 hit = new RaycastHit(c, origin + dir * d, n, d);
             }
         }
-        return best <= maxDistance;
+        return found;
     }
 
     /// <summary>Every collider touching the sphere, into <paramref name="results"/> (cleared first); returns the count.</summary>

@@ -22,6 +22,7 @@ public static class Physics2D
         }
         var dir = Vector2.Normalize(direction);
         float best = float.PositiveInfinity;
+        bool found = false;
         var colliders = ColliderRegistry<Collider2D>.Current;
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -34,13 +35,14 @@ public static class Physics2D
             bool met = c.IsCircle
                 ? Shapes2D.RayCircle(origin, dir, distance, c.WorldCenter, c.WorldRadius, out float d, out var n)
                 : Shapes2D.RayPolygon(origin, dir, distance, c.WorldPoints, out d, out n);
-            if (met && d < best)
+            if (met && (!found || d < best))
             {
+                found = true;
                 best = d;
                 hit = new RaycastHit2D(c, origin + dir * d, n, d);
             }
         }
-        return best <= distance;
+        return found;
     }
 
     /// <summary>The first collider (in enable order) containing the point, or null.</summary>

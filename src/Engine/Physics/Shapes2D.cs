@@ -134,6 +134,6 @@ internal static class Shapes2D
                 normal = Vector2.Dot(n, dir) > 0f ? -n : n;
             }
         }
-        return distance <= maxDistance;
+        return !float.IsPositiveInfinity(distance);
     }
 }

@@ -91,7 +91,7 @@ public sealed class EffectPool
         return instance;
     }
 
-    /// <summary>Takes a spawned copy back: deactivated and kept for the next spawn. False when it is not out from this pool.</summary>
+    /// <summary>Takes a spawned copy back: deactivated and kept for the next spawn. False when it is not out from this pool, or was destroyed.</summary>
     public bool Despawn(SceneObject instance)
     {
         for (int i = 0; i < _spawned.Count; i++)
@@ -99,10 +99,11 @@ public sealed class EffectPool
             if (_spawned[i].Instance == instance)
             {
                 _spawned.RemoveAt(i);
-                if (instance.Alive)
+                if (!instance.Alive)
                 {
-                    Park(instance);
+                    return false;
                 }
+                Park(instance);
                 return true;
             }
         }

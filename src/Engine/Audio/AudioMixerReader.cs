@@ -34,6 +34,7 @@ internal static class AudioMixerReader
             var ctx = new Context(sourceName);
             var root = doc.RootElement;
             ctx.Expect(root, JsonValueKind.Object, "(root)");
+            ctx.OnlyFields(root, "(root)", "master", "exposed", "snapshots");
             var mixer = new AudioMixer(NameOf(sourceName));
             if (!root.TryGetProperty("master", out var master))
             {
@@ -62,6 +63,7 @@ internal static class AudioMixerReader
     private static void ReadGroup(Context ctx, AudioMixer mixer, JsonElement e, AudioMixerGroup? parent, string field)
     {
         ctx.Expect(e, JsonValueKind.Object, field);
+        ctx.OnlyFields(e, field, "name", "volume", "lowpass", "children");
         string name = ctx.RequiredString(e, "name", field);
         if (mixer.FindGroup(name) is not null)
         {
@@ -89,6 +91,7 @@ internal static class AudioMixerReader
         {
             string field = $"exposed[{i++}]";
             ctx.Expect(e, JsonValueKind.Object, field);
+            ctx.OnlyFields(e, field, "name", "group", "property");
             string name = ctx.RequiredString(e, "name", field);
             if (mixer.IsExposed(name))
             {
@@ -118,6 +121,7 @@ internal static class AudioMixerReader
         {
             string field = $"snapshots[{i++}]";
             ctx.Expect(e, JsonValueKind.Object, field);
+            ctx.OnlyFields(e, field, "name", "groups");
             string name = ctx.RequiredString(e, "name", field);
             if (mixer.FindSnapshot(name) is not null)
             {
@@ -132,6 +136,7 @@ internal static class AudioMixerReader
                 {
                     string gField = $"{field}.groups[{j++}]";
                     ctx.Expect(g, JsonValueKind.Object, gField);
+                    ctx.OnlyFields(g, gField, "group", "volume", "lowpass");
                     var group = ctx.Group(mixer, g, gField);
                     float? volume = ctx.OptionalNumber(g, "volume", gField, Decibels.Silent, Decibels.Full);
                     float? lowpass = ctx.OptionalNumber(g, "lowpass", gField, 10f, AudioMixerGroup.LowpassOpenHz);
@@ -149,6 +154,18 @@ internal static class AudioMixerReader
     private sealed class Context(string source)
     {
         public InvalidDataException Fail(string field, string problem) => new($"{source}: field '{field}' {problem}.");
+
+        /// <summary>A misspelt field would silently fall back to its default: refuse names the format doesn't have.</summary>
+        public void OnlyFields(JsonElement e, string field, params string[] names)
+        {
+            foreach (var p in e.EnumerateObject())
+            {
+                if (Array.IndexOf(names, p.Name) < 0)
+                {
+                    throw Fail(field == "(root)" ? p.Name : $"{field}.{p.Name}", "is not a field of this format");
+                }
+            }
+        }
 
         public void Expect(JsonElement e, JsonValueKind kind, string field)
         {
@@ -180,10 +197,9 @@ internal static class AudioMixerReader
                 return null;
             }
             Expect(v, JsonValueKind.Number, $"{field}.{name}");
-            float f = v.GetSingle();
-            if (!(f >= min && f <= max))
+            if (!v.TryGetSingle(out float f) || !(f >= min && f <= max))
             {
-                throw Fail($"{field}.{name}", $"is {f}, outside {min} to {max}");
+                throw Fail($"{field}.{name}", $"is {v.GetRawText()}, outside {min} to {max}");
             }
             return f;
         }

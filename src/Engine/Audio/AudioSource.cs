@@ -121,7 +121,11 @@ public sealed class AudioSource : Component, IPooledEffect
         {
             StopMain();
         }
-        _paused = false;
+        if (_paused)
+        {
+            _paused = false;
+            SetVoicesPaused(false);
+        }
         _playing = true;
         _voice = _system!.Backend.Start(_clip, _time, _loop);
         _system.Track(this);
@@ -135,7 +139,12 @@ public sealed class AudioSource : Component, IPooledEffect
             return;
         }
         _oneShots ??= [];
-        _oneShots.Add(new OneShot(clip, _system!.Backend.Start(clip, 0f, false), Math.Clamp(volumeScale, 0f, 1f)));
+        int voice = _system!.Backend.Start(clip, 0f, false);
+        if (_paused)
+        {
+            _system.Backend.SetPaused(voice, true); // it waits with the rest of the source
+        }
+        _oneShots.Add(new OneShot(clip, voice, Math.Clamp(volumeScale, 0f, 1f)));
         _system.Track(this);
     }
 

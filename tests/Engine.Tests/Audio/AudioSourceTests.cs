@@ -216,4 +216,21 @@ public class AudioSourceTests
         Assert.False(system.Backend.HasDevice);
         Assert.False(source.IsPlaying);
     }
+
+    [Fact]
+    public void The_device_backend_or_its_silent_stand_in_plays_a_clip_from_content_to_its_end()
+    {
+        using var host = new HeadlessHost(Frame);
+        var system = AudioSystem.InstallDevice(host.World);
+        Assert.Equal(system.Backend.HasDevice, system.Backend is not SilentAudioBackend);
+        var source = new SceneObject("Speaker").AddComponent<AudioSource>();
+        source.Clip = AudioClip.Load("Click.wav");
+
+        source.Play();
+        host.Step(15);
+        Assert.True(source.IsPlaying);
+        host.Step();
+
+        Assert.False(source.IsPlaying);
+    }
 }

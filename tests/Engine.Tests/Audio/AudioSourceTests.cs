@@ -141,6 +141,25 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void Play_on_a_paused_source_starts_over_with_its_one_shots_running()
+    {
+        var (host, backend) = Start();
+        using var _ = host;
+        var source = new SceneObject("Speaker").AddComponent<AudioSource>();
+        source.Clip = OneSecond();
+        source.Play();
+        source.PlayOneShot(OneSecond("shot"));
+        host.Step(16);
+        source.Pause();
+
+        source.Play();
+
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0f, source.Time);
+        Assert.All(backend.Voices, v => Assert.False(v.Paused));
+    }
+
+    [Fact]
     public void Play_starts_where_time_was_set_and_seeking_reaches_the_voice()
     {
         var (host, backend) = Start();

@@ -223,8 +223,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>One-pole low-pass over stereo float frames (Raylib's mixing format), run on the audio thread.</summary>
     private sealed class Filter
     {
-        // Raylib mixes at the device rate; 48 kHz is the common one, close enough for a tone control.
-        private const float MixRate = 48000f;
+        // Raylib mixes at the device's rate, which it doesn't tell; 44.1 kHz is the usual one, close enough for a tone control.
+        private const float MixRate = 44100f;
         private volatile float _alpha = 1f;
         private float _left;
         private float _right;

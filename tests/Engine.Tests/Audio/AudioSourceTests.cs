@@ -236,17 +236,23 @@ public class AudioSourceTests
         Assert.False(source.IsPlaying);
     }
 
-    [Fact]
-    public void The_device_backend_or_its_silent_stand_in_plays_a_clip_from_content_to_its_end()
+    [Theory]
+    [InlineData("Click.wav")]
+    [InlineData("Chime.ogg")]
+    public void The_device_backend_or_its_silent_stand_in_plays_a_filtered_clip_from_content_to_its_end(string file)
     {
         using var host = new HeadlessHost(Frame);
         var system = AudioSystem.InstallDevice(host.World);
         Assert.Equal(system.Backend.HasDevice, system.Backend is not SilentAudioBackend);
+        var mixer = MixerFixture.Load();
+        mixer.SetFloat("Lowpass", 800f);
         var source = new SceneObject("Speaker").AddComponent<AudioSource>();
-        source.Clip = AudioClip.Load("Click.wav");
+        source.Clip = AudioClip.Load(file);
+        source.OutputAudioMixerGroup = mixer.FindGroup("Music");
+        int frames = (int)MathF.Ceiling(source.Clip.Length / Frame);
 
         source.Play();
-        host.Step(15);
+        host.Step(frames - 1);
         Assert.True(source.IsPlaying);
         host.Step();
 

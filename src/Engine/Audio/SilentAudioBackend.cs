@@ -71,7 +71,6 @@ public sealed class SilentAudioBackend : IAudioBackend
             v.Pitch = pitch;
             v.Pan = pan;
             v.LowpassHz = lowpassHz;
-            v.Mixed = true;
         }
     }
 
@@ -105,9 +104,6 @@ public sealed class SilentVoice(int id, AudioClip clip, bool loop)
     public float StartSeconds { get; internal set; }
 
     public bool Paused { get; internal set; }
-
-    /// <summary>False until the first mix arrives (at the end of the frame it started in).</summary>
-    public bool Mixed { get; internal set; }
 
     /// <summary>The mix value: linear gain, source volume times its group chain.</summary>
     public float Gain { get; internal set; }

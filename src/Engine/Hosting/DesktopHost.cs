@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -46,8 +47,10 @@ public sealed class DesktopHost
     /// </summary>
     public void Run(int frames = 0, string? screenshotPath = null)
     {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, Title);
+        AudioSystem.InstallDevice(World);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(60);
         try

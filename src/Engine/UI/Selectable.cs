@@ -43,6 +43,8 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
 
     public Image? image => targetGraphic as Image;
 
+    public RectTransform RectTransform => Canvas.RectTransformOf(SceneObject);
+
     protected bool isPointerInside { get; private set; }
 
     protected bool isPointerDown { get; private set; }

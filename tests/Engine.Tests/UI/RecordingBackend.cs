@@ -68,8 +68,11 @@ internal sealed class RecordingBackend : IRenderBackend
     public void DrawText(IFontHandle font, string text, Vector2 baselineLeft, float size, float spacing, ColorF color) =>
         Calls.Add(new("text", default, color, text, Size: size, At: baselineLeft));
 
+    public int MeasureCalls { get; private set; }
+
     public Vector2 MeasureText(IFontHandle font, string text, float size, float spacing)
     {
+        MeasureCalls++;
         var f = (FakeFont)font;
         return new Vector2(text.Length * f.Advance * size / f.BaseSize, size);
     }

@@ -208,10 +208,16 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
                 float o = Axis(offset, axis);
                 if (movementType == MovementType.Elastic && o != 0f)
                 {
-                    p = SmoothDamp(p, p + o, ref v, elasticity, dt);
+                    float edge = p + o;
+                    p = SmoothDamp(p, edge, ref v, elasticity, dt);
                     if (MathF.Abs(v) < 1f)
                     {
                         v = 0f;
+                        // Settle on the edge instead of creeping towards it at a standstill.
+                        if (MathF.Abs(edge - p) < 0.5f)
+                        {
+                            p = edge;
+                        }
                     }
                 }
                 else if (inertia)

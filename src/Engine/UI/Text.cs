@@ -12,9 +12,9 @@ namespace Engine.UI;
 public class Text : Graphic, ILayoutElement
 {
     [NonSerialized] private TextLayout? _layout;
-    [NonSerialized] private TextLayout? _measureLayout;
-    [NonSerialized] private LayoutKey _layoutKey;
-    [NonSerialized] private LayoutKey _measureKey;
+        [NonSerialized] private LayoutKey _layoutKey;
+    [NonSerialized] private MeasureCache _unwrapped;
+    [NonSerialized] private MeasureCache _wrapped;
     private string _text = "";
 
     public string text
@@ -57,14 +57,16 @@ public class Text : Graphic, ILayoutElement
     public float minWidth => 0f;
 
     /// <summary>The width of the longest line without wrapping.</summary>
-    public float preferredWidth => Measure(float.PositiveInfinity).X;
+    public float preferredWidth => Measure(ref _unwrapped, float.PositiveInfinity).X;
 
     public float flexibleWidth => -1f;
 
     public float minHeight => 0f;
 
     /// <summary>The height of the text wrapped at the current width.</summary>
-    public float preferredHeight => Measure(horizontalOverflow == HorizontalWrapMode.Wrap ? RectTransform.rect.Width : float.PositiveInfinity).Y;
+    public float preferredHeight => horizontalOverflow == HorizontalWrapMode.Wrap
+        ? Measure(ref _wrapped, RectTransform.rect.Width).Y
+        : Measure(ref _unwrapped, float.PositiveInfinity).Y;
 
     public float flexibleHeight => -1f;
 
@@ -132,7 +134,7 @@ public class Text : Graphic, ILayoutElement
         return _layout;
     }
 
-    private Vector2 Measure(float width)
+    private Vector2 Measure(ref MeasureCache cache, float width)
     {
         var measurer = UISystem.Current.TextMeasurer;
         if (measurer is null || font is null)
@@ -140,18 +142,25 @@ public class Text : Graphic, ILayoutElement
             return Vector2.Zero;
         }
         var key = KeyFor(width, float.PositiveInfinity, measurer);
-        if (_measureLayout is null || key != _measureKey)
+        if (cache.Layout is null || key != cache.Key)
         {
-            _measureLayout ??= new TextLayout();
-            _measureLayout.Build(this, measurer, new Rect(0f, 0f, float.IsFinite(width) ? width : 0f, 0f), float.IsFinite(width), truncate: false);
-            _measureKey = key;
+            cache.Layout ??= new TextLayout();
+            cache.Layout.Build(this, measurer, new Rect(0f, 0f, float.IsFinite(width) ? width : 0f, 0f), float.IsFinite(width), truncate: false);
+            cache.Key = key;
         }
-        return _measureLayout.Size;
+        return cache.Layout.Size;
     }
 
     private LayoutKey KeyFor(float width, float height, IRenderBackend measurer) => new(
         _text, font, boldFont, italicFont, boldItalicFont, fontStyle, fontSize, lineSpacing, alignment,
         horizontalOverflow, verticalOverflow, supportRichText, width, height, measurer);
+
+    /// <summary>A layout kept only for its size: unwrapped for the preferred width, wrapped for the preferred height.</summary>
+    private struct MeasureCache
+    {
+        public TextLayout? Layout;
+        public LayoutKey Key;
+    }
 
     private readonly record struct LayoutKey(
         string Text, IFontHandle? Font, IFontHandle? Bold, IFontHandle? Italic, IFontHandle? BoldItalic, FontStyle Style,

@@ -6,9 +6,18 @@ namespace Engine.UI;
 public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 {
     private bool _isOn;
+    private Graphic? _graphic;
 
     /// <summary>The checkmark: shown while on.</summary>
-    public Graphic? graphic { get; set; }
+    public Graphic? graphic
+    {
+        get => _graphic;
+        set
+        {
+            _graphic = value;
+            ShowGraphic();
+        }
+    }
 
     public CallbackList<bool> onValueChanged { get; set; } = new();
 
@@ -61,9 +70,9 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 
     private void ShowGraphic()
     {
-        if (graphic is not null)
+        if (_graphic is not null)
         {
-            graphic.Enabled = _isOn;
+            _graphic.Enabled = _isOn;
         }
     }
 }

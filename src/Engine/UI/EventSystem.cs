@@ -9,7 +9,7 @@ namespace Engine.UI;
 /// pointer (see <see cref="UISystem"/> for the order) gets enter and exit, down, up, click and drag events,
 /// each delivered to the nearest object at or above the hit that handles it. A click needs the release on
 /// the object that took the press; dragging another object (a scroll view under a button) cancels the click.
-/// Enter on the selected object sends a submit.
+/// Enter sends a submit to the selected object itself.
 /// </summary>
 public sealed class EventSystem : IFrameSystem
 {
@@ -87,18 +87,15 @@ public sealed class EventSystem : IFrameSystem
         _ui.StepFades();
         _ui.UpdateLayout();
         ProcessPointer();
-        if (Input.Input.GetKeyDown(Key.Enter) && EngineObject.IsAlive(currentSelectedGameObject))
+        var selected = currentSelectedGameObject;
+        if (Input.Input.GetKeyDown(Key.Enter) && EngineObject.IsAlive(selected))
         {
-            var target = FindHandler<ISubmitHandler>(currentSelectedGameObject);
-            if (target is not null)
+            var comps = selected.Components;
+            for (int i = 0; i < comps.Count; i++)
             {
-                var comps = target.Components;
-                for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is ISubmitHandler h && comps[i].IsActiveAndEnabled)
                 {
-                    if (comps[i] is ISubmitHandler h && comps[i].IsActiveAndEnabled)
-                    {
-                        h.OnSubmit();
-                    }
+                    h.OnSubmit();
                 }
             }
         }

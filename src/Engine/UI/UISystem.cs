@@ -80,7 +80,8 @@ public sealed class UISystem
         for (int i = 0; i < _roots.Count; i++)
         {
             _roots[i].PlaceOnScreen(width, height);
-            LayoutNode(_roots[i].Transform);
+            FitNode(_roots[i].Transform);
+            ArrangeNode(_roots[i].Transform);
         }
     }
 
@@ -161,7 +162,26 @@ public sealed class UISystem
         return a.sortingOrder > b.sortingOrder;
     }
 
-    private static void LayoutNode(Transform t)
+    // Fitters size from the leaves up, so a fitted parent sees its fitted children; groups then place from the top down.
+    private static void FitNode(Transform t)
+    {
+        var so = t.SceneObject;
+        if (!so.ActiveSelf)
+        {
+            return;
+        }
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            FitNode(t.GetChild(i));
+        }
+        var fitter = so.GetComponent<ContentSizeFitter>();
+        if (fitter is not null && fitter.Enabled)
+        {
+            fitter.Fit();
+        }
+    }
+
+    private static void ArrangeNode(Transform t)
     {
         var so = t.SceneObject;
         if (!so.ActiveSelf)
@@ -169,11 +189,6 @@ public sealed class UISystem
             return;
         }
         so.GetComponent<RectTransform>()?.EnsureLayout();
-        var fitter = so.GetComponent<ContentSizeFitter>();
-        if (fitter is not null && fitter.Enabled)
-        {
-            fitter.Fit();
-        }
         var group = so.GetComponent<LayoutGroup>();
         if (group is not null && group.Enabled)
         {
@@ -181,7 +196,7 @@ public sealed class UISystem
         }
         for (int i = 0; i < t.ChildCount; i++)
         {
-            LayoutNode(t.GetChild(i));
+            ArrangeNode(t.GetChild(i));
         }
     }
 

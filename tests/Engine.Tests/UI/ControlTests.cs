@@ -157,6 +157,32 @@ public class ControlTests
     }
 
     [Fact]
+    public void EnterSubmitsTheSelectedControlOnly()
+    {
+        using var ui = new UIScene();
+        var outer = UIScene.Element("Outer", ui.Canvas, 300f, 300f, 200f, 200f);
+        UIScene.With<Image>(outer);
+        var outerButton = UIScene.With<Button>(outer);
+        var inner = UIScene.Element("Inner", outer, 100f, 100f, 50f, 50f);
+        UIScene.With<Image>(inner);
+        var innerButton = UIScene.With<Button>(inner);
+        var clicks = new List<string>();
+        outerButton.onClick.AddListener(() => clicks.Add("outer"));
+        innerButton.onClick.AddListener(() => clicks.Add("inner"));
+        ui.Host.Step();
+
+        innerButton.Select();
+        ui.Host.Input.TapKey(Key.Enter);
+        ui.Host.Step(2);
+        EventSystem.Current.SetSelectedGameObject(null);
+        ui.Host.Input.TapKey(Key.Enter);
+        ui.Host.Step(2);
+
+        Assert.Equal(["inner"], clicks);
+        Assert.Equal(SelectionState.Normal, innerButton.currentSelectionState);
+    }
+
+    [Fact]
     public void CanvasGroupThatIsNotInteractableDisablesTheControlsBelow()
     {
         using var ui = new UIScene();

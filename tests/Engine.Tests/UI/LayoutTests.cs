@@ -188,4 +188,32 @@ public class LayoutTests
         ui.Host.Step();
         Assert.NotEqual(versions, kids.Select(k => k.Transform.Version));
     }
+
+    [Fact]
+    public void FittedListOfFittedTextsSettlesInOneFrame()
+    {
+        using var ui = new UIScene();
+        var content = Container(ui, 100f, 10f);
+        content.pivot = new Vector2(0f, 1f);
+        var group = UIScene.With<VerticalLayoutGroup>(content);
+        group.childForceExpandHeight = false;
+        UIScene.With<ContentSizeFitter>(content).verticalFit = FitMode.PreferredSize;
+        var rows = new List<RectTransform>();
+        foreach (var words in new[] { "one", "two lines here", "three" })
+        {
+            var row = UIScene.Element("Row", content, 0f, 0f, 100f, 10f);
+            var text = UIScene.With<Text>(row);
+            text.font = new FakeFont();
+            text.fontSize = 10;
+            text.text = words;
+            UIScene.With<ContentSizeFitter>(row).verticalFit = FitMode.PreferredSize;
+            rows.Add(row);
+        }
+
+        ui.Host.Step();
+
+        Assert.Equal([10f, 20f, 10f], rows.Select(r => r.rect.Height));
+        Assert.Equal(40f, content.rect.Height);
+        Assert.Equal(-30f, Placed(rows[1]).Y);
+    }
 }

@@ -1,0 +1,9 @@
+namespace Engine.UI;
+
+/// <summary>Padding inside a rectangle, in UI units.</summary>
+public record struct RectOffset(float Left, float Right, float Top, float Bottom)
+{
+    public readonly float Horizontal => Left + Right;
+
+    public readonly float Vertical => Top + Bottom;
+}

@@ -213,44 +213,44 @@ public class DrawingTests
     }
 
     /// <summary>Counts draws without keeping them, so the count itself allocates nothing.</summary>
-    private sealed class CountingBackend : Engine.Rendering.IRenderBackend
+    private sealed class CountingBackend : DrawOnlyBackend
     {
         private readonly RecordingBackend _measure = new();
 
         public int Draws { get; private set; }
 
-        public int ScreenWidth => 1280;
+        public override int ScreenWidth => 1280;
 
-        public int ScreenHeight => 720;
+        public override int ScreenHeight => 720;
 
-        public void DrawRectangle(Rect rect, ColorF color) => Draws++;
+        public override void DrawRectangle(Rect rect, ColorF color) => Draws++;
 
-        public void DrawRoundedRectangle(Rect rect, float radius, ColorF color) => Draws++;
+        public override void DrawRoundedRectangle(Rect rect, float radius, ColorF color) => Draws++;
 
-        public void DrawRoundedRectangleOutline(Rect rect, float radius, float thickness, ColorF color) => Draws++;
+        public override void DrawRoundedRectangleOutline(Rect rect, float radius, float thickness, ColorF color) => Draws++;
 
-        public void DrawCircle(Vector2 center, float radius, ColorF color) => Draws++;
+        public override void DrawCircle(Vector2 center, float radius, ColorF color) => Draws++;
 
-        public void DrawCircleOutline(Vector2 center, float radius, float thickness, ColorF color) => Draws++;
+        public override void DrawCircleOutline(Vector2 center, float radius, float thickness, ColorF color) => Draws++;
 
-        public void DrawEllipse(Vector2 center, Vector2 radii, ColorF color) => Draws++;
+        public override void DrawEllipse(Vector2 center, Vector2 radii, ColorF color) => Draws++;
 
-        public void DrawLine(Vector2 from, Vector2 to, float thickness, ColorF color) => Draws++;
+        public override void DrawLine(Vector2 from, Vector2 to, float thickness, ColorF color) => Draws++;
 
-        public void DrawConvexPolygon(ReadOnlySpan<Vector2> points, ColorF color) => Draws++;
+        public override void DrawConvexPolygon(ReadOnlySpan<Vector2> points, ColorF color) => Draws++;
 
-        public void DrawTriangles(ReadOnlySpan<Vector2> points, ColorF color) => Draws++;
+        public override void DrawTriangles(ReadOnlySpan<Vector2> points, ColorF color) => Draws++;
 
-        public void DrawPolyline(ReadOnlySpan<Vector2> points, float thickness, bool closed, ColorF color) => Draws++;
+        public override void DrawPolyline(ReadOnlySpan<Vector2> points, float thickness, bool closed, ColorF color) => Draws++;
 
-        public void DrawTexture(Engine.Rendering.ITextureHandle texture, Rect source, Rect destination, Vector2 pivot, float rotationDegrees, ColorF tint) => Draws++;
+        public override void DrawTexture(Engine.Rendering.ITextureHandle texture, Rect source, Rect destination, Vector2 pivot, float rotationDegrees, ColorF tint) => Draws++;
 
-        public void DrawText(Engine.Rendering.IFontHandle font, string text, Vector2 baselineLeft, float size, float spacing, ColorF color) => Draws++;
+        public override void DrawText(Engine.Rendering.IFontHandle font, string text, Vector2 baselineLeft, float size, float spacing, ColorF color) => Draws++;
 
-        public Vector2 MeasureText(Engine.Rendering.IFontHandle font, string text, float size, float spacing) => _measure.MeasureText(font, text, size, spacing);
+        public override Vector2 MeasureText(Engine.Rendering.IFontHandle font, string text, float size, float spacing) => _measure.MeasureText(font, text, size, spacing);
 
-        public void BeginClip(Rect clip) => Draws++;
+        public override void BeginClip(Rect clip) => Draws++;
 
-        public void EndClip() => Draws++;
+        public override void EndClip() => Draws++;
     }
 }

@@ -30,54 +30,58 @@ internal sealed class FakeSprite(ITextureHandle texture, Rect source, Vector4 bo
 }
 
 /// <summary>Records what it is asked to draw; measures text with <see cref="FakeFont"/>'s fixed advance.</summary>
-internal sealed class RecordingBackend : IRenderBackend
+internal sealed class RecordingBackend : DrawOnlyBackend
 {
     public record Call(string Kind, Rect Rect, ColorF Color, string Text = "", Rect Source = default, float Size = 0f, Vector2 At = default);
 
     public List<Call> Calls { get; } = [];
 
-    public int ScreenWidth { get; set; } = 1280;
+    public int Width { get; set; } = 1280;
 
-    public int ScreenHeight { get; set; } = 720;
+    public override int ScreenWidth => Width;
+
+    public int Height { get; set; } = 720;
+
+    public override int ScreenHeight => Height;
 
     public IEnumerable<Call> OfKind(string kind) => Calls.Where(c => c.Kind == kind);
 
-    public void DrawRectangle(Rect rect, ColorF color) => Calls.Add(new("rect", rect, color));
+    public override void DrawRectangle(Rect rect, ColorF color) => Calls.Add(new("rect", rect, color));
 
-    public void DrawRoundedRectangle(Rect rect, float radius, ColorF color) => Calls.Add(new("rounded", rect, color));
+    public override void DrawRoundedRectangle(Rect rect, float radius, ColorF color) => Calls.Add(new("rounded", rect, color));
 
-    public void DrawRoundedRectangleOutline(Rect rect, float radius, float thickness, ColorF color) => Calls.Add(new("roundedOutline", rect, color));
+    public override void DrawRoundedRectangleOutline(Rect rect, float radius, float thickness, ColorF color) => Calls.Add(new("roundedOutline", rect, color));
 
-    public void DrawCircle(Vector2 center, float radius, ColorF color) => Calls.Add(new("circle", default, color, At: center));
+    public override void DrawCircle(Vector2 center, float radius, ColorF color) => Calls.Add(new("circle", default, color, At: center));
 
-    public void DrawCircleOutline(Vector2 center, float radius, float thickness, ColorF color) => Calls.Add(new("circleOutline", default, color, At: center));
+    public override void DrawCircleOutline(Vector2 center, float radius, float thickness, ColorF color) => Calls.Add(new("circleOutline", default, color, At: center));
 
-    public void DrawEllipse(Vector2 center, Vector2 radii, ColorF color) => Calls.Add(new("ellipse", default, color, At: center));
+    public override void DrawEllipse(Vector2 center, Vector2 radii, ColorF color) => Calls.Add(new("ellipse", default, color, At: center));
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, ColorF color) => Calls.Add(new("line", default, color, At: from));
+    public override void DrawLine(Vector2 from, Vector2 to, float thickness, ColorF color) => Calls.Add(new("line", default, color, At: from));
 
-    public void DrawConvexPolygon(ReadOnlySpan<Vector2> points, ColorF color) => Calls.Add(new("polygon", default, color));
+    public override void DrawConvexPolygon(ReadOnlySpan<Vector2> points, ColorF color) => Calls.Add(new("polygon", default, color));
 
-    public void DrawTriangles(ReadOnlySpan<Vector2> points, ColorF color) => Calls.Add(new("triangles", default, color));
+    public override void DrawTriangles(ReadOnlySpan<Vector2> points, ColorF color) => Calls.Add(new("triangles", default, color));
 
-    public void DrawPolyline(ReadOnlySpan<Vector2> points, float thickness, bool closed, ColorF color) => Calls.Add(new("polyline", default, color));
+    public override void DrawPolyline(ReadOnlySpan<Vector2> points, float thickness, bool closed, ColorF color) => Calls.Add(new("polyline", default, color));
 
-    public void DrawTexture(ITextureHandle texture, Rect source, Rect destination, Vector2 pivot, float rotationDegrees, ColorF tint) =>
+    public override void DrawTexture(ITextureHandle texture, Rect source, Rect destination, Vector2 pivot, float rotationDegrees, ColorF tint) =>
         Calls.Add(new("texture", destination, tint, Source: source));
 
-    public void DrawText(IFontHandle font, string text, Vector2 baselineLeft, float size, float spacing, ColorF color) =>
+    public override void DrawText(IFontHandle font, string text, Vector2 baselineLeft, float size, float spacing, ColorF color) =>
         Calls.Add(new("text", default, color, text, Size: size, At: baselineLeft));
 
     public int MeasureCalls { get; private set; }
 
-    public Vector2 MeasureText(IFontHandle font, string text, float size, float spacing)
+    public override Vector2 MeasureText(IFontHandle font, string text, float size, float spacing)
     {
         MeasureCalls++;
         var f = (FakeFont)font;
         return new Vector2(text.Length * f.Advance * size / f.BaseSize, size);
     }
 
-    public void BeginClip(Rect clip) => Calls.Add(new("beginClip", clip, default));
+    public override void BeginClip(Rect clip) => Calls.Add(new("beginClip", clip, default));
 
-    public void EndClip() => Calls.Add(new("endClip", default, default));
+    public override void EndClip() => Calls.Add(new("endClip", default, default));
 }

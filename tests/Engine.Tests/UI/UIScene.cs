@@ -12,8 +12,8 @@ internal sealed class UIScene : IDisposable
     {
         Host.Input.ScreenWidth = width;
         Host.Input.ScreenHeight = height;
-        Backend.ScreenWidth = width;
-        Backend.ScreenHeight = height;
+        Backend.Width = width;
+        Backend.Height = height;
         Canvas = MakeCanvas("Canvas");
         UISystem.Current.TextMeasurer = Backend;
         Host.Step();

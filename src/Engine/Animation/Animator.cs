@@ -8,7 +8,7 @@ namespace Engine.Animation;
 /// <see cref="AnimationSystem"/> steps enabled animators once a frame after routines; <see cref="Update(float)"/> steps by hand.
 /// Disabling it (or its object) puts it back to the default states and parameter defaults unless <see cref="KeepStateOnDisable"/>.
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, UI.ITriggerReceiver
 {
     private PoseMixer _mixer = new();
     private readonly Dictionary<AnimationClip, ClipBinding> _bindings = [];
@@ -74,6 +74,10 @@ public sealed class Animator : Component
     public bool ResetTrigger(string name) => ResetTrigger(StringToHash(name));
 
     public bool ResetTrigger(int nameHash) => SetBoolLike(nameHash, AnimatorParameterType.Trigger, false);
+
+    void UI.ITriggerReceiver.SetTrigger(string name) => SetTrigger(name);
+
+    void UI.ITriggerReceiver.ResetTrigger(string name) => ResetTrigger(name);
 
     /// <summary>Whether the trigger is set; false for a name the controller lacks.</summary>
     public bool GetTrigger(string name) => GetTrigger(StringToHash(name));

@@ -22,6 +22,7 @@ public sealed class DesktopHost
         World = EngineSetup.FreshWorld();
         Device.UrlOpener = new SystemUrlOpener();
         RenderSystem = RenderSystem.Install(World, Backend);
+        UI.UISystem.Install(World, RenderSystem);
     }
 
     public string Title { get; }

@@ -8,7 +8,7 @@ namespace Engine.Rendering;
 /// Screen points are pixels from the bottom-left corner of the target (the window, or <see cref="TargetTexture"/>),
 /// with z the distance in front of the camera; viewport points run 0 to 1 across <see cref="Rect"/>.
 /// </summary>
-public sealed class Camera : Component
+public sealed class Camera : Component, UI.IUICamera
 {
     /// <summary>The tag <see cref="Main"/> looks for.</summary>
     public const string MainCameraTag = "MainCamera";
@@ -123,6 +123,12 @@ public sealed class Camera : Component
     }
 
     public Vector3 WorldToScreenPoint(Vector3 world) => View.WorldToScreen(world);
+
+    Vector2 UI.IUICamera.WorldToScreenPoint(Vector3 world)
+    {
+        var screen = WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
 
     public Vector3 ScreenToWorldPoint(Vector3 screen) => View.ScreenToWorld(screen);
 

@@ -6,7 +6,7 @@ namespace Engine.Rendering;
 /// <summary>
 /// A rectangle of a texture with a pivot and a scale: <see cref="PixelsPerUnit"/> texels make one world unit.
 /// </summary>
-public sealed class Sprite : EngineObject
+public sealed class Sprite : EngineObject, UI.IUISprite
 {
     /// <summary>Texels per world unit when none is given.</summary>
     public const float DefaultPixelsPerUnit = 100f;
@@ -29,6 +29,13 @@ public sealed class Sprite : EngineObject
     }
 
     public Texture Texture { get; }
+
+    /// <summary>Nine-slice borders in texels for UI images: left (X), bottom (Y), right (Z), top (W).</summary>
+    public Vector4 Border { get; init; }
+
+    ITextureHandle UI.IUISprite.Texture => Texture.Handle;
+
+    Rect UI.IUISprite.Source => SourceRect;
 
     /// <summary>In texels from the texture's bottom-left corner.</summary>
     public Rect Rect { get; }

@@ -27,6 +27,14 @@ public sealed class UISystem
         world.AddSystem(EventSystem);
     }
 
+    /// <summary>Makes the world's UI and has <paramref name="renderSystem"/> draw it over the cameras every frame.</summary>
+    public static UISystem Install(World world, RenderSystem renderSystem)
+    {
+        var ui = _byWorld.GetValue(world, static w => new UISystem(w));
+        renderSystem.AddOverlay(new Overlay(ui), order: 0);
+        return ui;
+    }
+
     /// <summary>The UI of the current world.</summary>
     public static UISystem Current => _byWorld.GetValue(World.Current, static w => new UISystem(w));
 
@@ -362,5 +370,10 @@ public sealed class UISystem
             first ??= result;
         }
         return first;
+    }
+
+    private sealed class Overlay(UISystem ui) : IOverlayDrawer
+    {
+        public void DrawOverlay(IRenderBackend backend) => ui.Draw(backend);
     }
 }

@@ -62,12 +62,13 @@ public static class Resources
         {
             return cached;
         }
-        string dir = ContentRoot.Resolve(System.IO.Path.GetDirectoryName(path) ?? "", ResourcesFolder);
+        string full = ContentRoot.Resolve(path, ResourcesFolder);
+        string dir = System.IO.Path.GetDirectoryName(full)!;
         if (!Directory.Exists(dir))
         {
             return null;
         }
-        string name = System.IO.Path.GetFileName(path);
+        string name = System.IO.Path.GetFileName(full);
         foreach (string file in FilesNamed(dir, name))
         {
             var asset = Import(type, file, path, fromFolder: false);

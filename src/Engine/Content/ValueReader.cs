@@ -208,7 +208,7 @@ internal static class ValueReader
             {
                 throw ctx.Error(path, ex.Message);
             }
-            return found ?? throw ctx.Error(path, $"no {Describe(type)} at '{assetPath}'");
+            return found ?? throw ctx.Error(path, $"nothing at '{assetPath}' loads as {Describe(type)}");
         }
         if (json.ValueKind == JsonValueKind.Object && json.TryGetProperty("ref", out _))
         {

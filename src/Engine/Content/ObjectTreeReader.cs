@@ -11,14 +11,15 @@ namespace Engine.Content;
 /// then the components' creation hooks, as if the whole file had appeared at once.
 /// <para>
 /// An object: "name", "id", "tag", "layer" (number or name), "active", "position", "rotation" (Euler
-/// degrees), "scale", "components" [{"kind", "enabled", "fields"}], "children". A reference to an
+/// degrees), "scale", "components" [{"kind", "enabled", "fields"}], "children"; or a placed copy of a template:
+/// "template" (its path) with "overrides" [{"object", "kind", "fields"}] besides the above. A reference to an
 /// object of the same file is {"ref": "Root/Child"} or {"ref": "#id"}, with "kind" for one of its components.
 /// </para>
 /// </summary>
 internal sealed class ObjectTreeReader
 {
     private static readonly HashSet<string> _objectKeys =
-        ["name", "id", "tag", "layer", "active", "position", "rotation", "scale", "components", "children"];
+        ["name", "id", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "template", "overrides"];
 
     private readonly ReadContext _ctx;
     private readonly Scene _scene;
@@ -97,18 +98,27 @@ internal sealed class ObjectTreeReader
         {
             throw _ctx.Error(at.Length == 0 ? "(object)" : at, "expected an object");
         }
-        string name = entry.TryGetProperty("name", out var nameJson)
+        string? name = entry.TryGetProperty("name", out var nameJson)
             ? (string)ValueReader.Read(nameJson, typeof(string), _ctx, Field("name"))!
-            : defaultName ?? throw _ctx.Error(Field("name"), "missing");
-
-        var obj = new SceneObject(name, _scene);
+            : null;
+        SceneObject obj;
+        if (entry.TryGetProperty("template", out var templateJson))
+        {
+            var template = PlacedTemplate(templateJson, Field("template"));
+            obj = ObjectCloner.Clone(template, parent, keepWorld: false, out _, _created);
+            obj.Name = name ?? template.Name;
+        }
+        else
+        {
+            obj = new SceneObject(name ?? defaultName ?? throw _ctx.Error(Field("name"), "missing"), _scene);
+            obj.Transform.SetParent(parent, keepWorld: false);
+        }
         if (parentPath.Length == 0)
         {
             _tops.Add(obj);
         }
-        obj.Transform.SetParent(parent, keepWorld: false);
-        string path = parentPath.Length == 0 ? name : parentPath + "/" + name;
-        _byPath.TryAdd(path, obj);
+        string path = parentPath.Length == 0 ? obj.Name : parentPath + "/" + obj.Name;
+        RegisterPaths(obj.Transform, path);
 
         foreach (var prop in entry.EnumerateObject())
         {
@@ -144,7 +154,12 @@ internal sealed class ObjectTreeReader
                 case "components":
                     CreateComponents(obj, value, field, path);
                     break;
+                case "overrides":
+                    ReadOverrides(obj, value, field, path);
+                    break;
                 case "children":
+                case "template":
+                case "name":
                     break;
                 default:
                     if (!_objectKeys.Contains(prop.Name))
@@ -168,6 +183,62 @@ internal sealed class ObjectTreeReader
             }
         }
         return obj;
+    }
+
+    private SceneObject PlacedTemplate(JsonElement json, string field)
+    {
+        string templatePath = (string)ValueReader.Read(json, typeof(string), _ctx, field)!;
+        try
+        {
+            return Resources.LoadTemplate(templatePath) ?? throw _ctx.Error(field, $"no template '{templatePath}'");
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            throw _ctx.Error(field, ex.Message);
+        }
+    }
+
+    /// <summary>Objects of a placed template can be referred to by their paths below the placement.</summary>
+    private void RegisterPaths(Transform t, string path)
+    {
+        _byPath.TryAdd(path, t.SceneObject);
+        foreach (var child in t.Children)
+        {
+            RegisterPaths(child, path + "/" + child.SceneObject.Name);
+        }
+    }
+
+    /// <summary>Field values for components of a placed template: [{"object": "Child/Path", "kind", "fields"}].</summary>
+    private void ReadOverrides(SceneObject obj, JsonElement list, string at, string path)
+    {
+        if (list.ValueKind != JsonValueKind.Array)
+        {
+            throw _ctx.Error(at, "expected a list of overrides");
+        }
+        int i = 0;
+        foreach (var entry in list.EnumerateArray())
+        {
+            string field = $"{at}[{i++}]";
+            if (entry.ValueKind != JsonValueKind.Object || !entry.TryGetProperty("kind", out var kindJson))
+            {
+                throw _ctx.Error(field + ".kind", "missing");
+            }
+            var target = obj.Transform;
+            string targetPath = path;
+            if (entry.TryGetProperty("object", out var objectJson))
+            {
+                string relative = (string)ValueReader.Read(objectJson, typeof(string), _ctx, field + ".object")!;
+                target = obj.Transform.Find(relative) ?? throw _ctx.Error(field + ".object", $"no object '{relative}' in the template");
+                targetPath = path + "/" + relative;
+            }
+            var type = ValueReader.ResolveKind(kindJson, typeof(Component), _ctx, field + ".kind");
+            var component = target.SceneObject.GetComponent(type)
+                ?? throw _ctx.Error(field + ".kind", $"object '{targetPath}' has no {ValueReader.Describe(type)}");
+            if (entry.TryGetProperty("fields", out var fields))
+            {
+                _toFill.Add((component, fields, $"object '{targetPath}', component '{kindJson.GetString()}', "));
+            }
+        }
     }
 
     private int ReadLayer(JsonElement value, string field)

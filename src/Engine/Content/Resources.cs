@@ -21,6 +21,7 @@ public static class Resources
     private static readonly List<Importer> _importers = [];
     private static readonly Dictionary<string, List<Loaded>> _assets = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, SceneObject> _templates = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> _loadingTemplates = new(StringComparer.Ordinal);
     private static World? _world;
     private static SceneObject? _holder;
 
@@ -180,9 +181,20 @@ public static class Resources
         {
             return null;
         }
-        var root = ObjectTreeReader.ReadTemplate(file, Holder().Transform, System.IO.Path.GetFileName(path));
-        _templates[path] = root;
-        return root;
+        if (!_loadingTemplates.Add(path))
+        {
+            throw new ContentException($"{ContentFiles.Display(file)}: the template places a copy of itself");
+        }
+        try
+        {
+            var root = ObjectTreeReader.ReadTemplate(file, Holder().Transform, System.IO.Path.GetFileName(path));
+            _templates[path] = root;
+            return root;
+        }
+        finally
+        {
+            _loadingTemplates.Remove(path);
+        }
     }
 
     internal static string TemplateFile(string path) => ContentRoot.Resolve(Normalize(path) + ".json", TemplatesFolder);

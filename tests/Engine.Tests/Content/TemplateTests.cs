@@ -79,6 +79,44 @@ public sealed class TemplateTests : ContentTestBase
     }
 
     [Fact]
+    public void A_scene_places_templates_and_overrides_their_fields_before_they_wake()
+    {
+        Write("Scenes/SceneList.json", """{ "scenes": ["Scenes/Menu"] }""");
+        Write("Scenes/Menu.scene.json", """
+            {
+              "objects": [
+                {
+                  "template": "Popups/Dialog", "name": "Main", "position": [3, 0, 0],
+                  "overrides": [ { "object": "Body", "kind": "Probe", "fields": { "count": 9 } } ]
+                },
+                { "name": "Watcher", "components": [ { "kind": "Probe", "fields": { "partner": { "ref": "Main/Body", "kind": "Probe" } } } ] }
+              ]
+            }
+            """);
+        SceneFiles.Install();
+
+        SceneManager.LoadScene("Menu");
+
+        var main = Objects.Find("Main")!;
+        var body = Objects.Find("Main/Body")!.GetComponent<Probe>()!;
+        Assert.Equal(3f, main.Transform.LocalPosition.X);
+        Assert.Equal(9, body.count);
+        Assert.Equal(9, main.GetComponent<Probe>()!.partnerCountAtAwake);
+        Assert.Same(body, Objects.Find("Watcher")!.GetComponent<Probe>()!.partner);
+        Assert.Equal(4, Templates.Load("Popups/Dialog")!.Transform.Find("Body")!.SceneObject.GetComponent<Probe>()!.count);
+    }
+
+    [Fact]
+    public void A_template_that_places_itself_fails()
+    {
+        Write("Templates/Loop.json", """{ "name": "Loop", "children": [ { "template": "Loop" } ] }""");
+
+        var ex = Assert.Throws<ContentException>(() => Templates.Instantiate("Loop"));
+
+        Assert.Equal("content/Templates/Loop.json: the template places a copy of itself", ex.Message);
+    }
+
+    [Fact]
     public void Instantiating_a_missing_template_fails_naming_its_file()
     {
         var ex = Assert.Throws<ContentException>(() => Templates.Instantiate("Popups/Nope"));

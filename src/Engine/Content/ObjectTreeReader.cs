@@ -18,9 +18,6 @@ namespace Engine.Content;
 /// </summary>
 internal sealed class ObjectTreeReader
 {
-    private static readonly HashSet<string> _objectKeys =
-        ["name", "id", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "template", "overrides"];
-
     private readonly ReadContext _ctx;
     private readonly Scene _scene;
     private readonly Dictionary<string, SceneObject> _byPath = new(StringComparer.Ordinal);
@@ -162,10 +159,7 @@ internal sealed class ObjectTreeReader
                 case "name":
                     break;
                 default:
-                    if (!_objectKeys.Contains(prop.Name))
-                    {
-                        Log.Warning($"{_ctx.File}: unknown field '{field}' ignored.");
-                    }
+                    Log.Warning($"{_ctx.File}: unknown field '{field}' ignored.");
                     break;
             }
         }
@@ -270,6 +264,13 @@ internal sealed class ObjectTreeReader
             if (type == typeof(Transform) || type.IsSubclassOf(typeof(Transform)))
             {
                 throw _ctx.Error(field + ".kind", "every object already has its transform");
+            }
+            foreach (var prop in entry.EnumerateObject())
+            {
+                if (prop.Name is not ("kind" or "enabled" or "fields"))
+                {
+                    Log.Warning($"{_ctx.File}: unknown field '{field}.{prop.Name}' ignored.");
+                }
             }
             var component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
             if (entry.TryGetProperty("enabled", out var enabledJson))

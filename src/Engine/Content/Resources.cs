@@ -220,12 +220,16 @@ public static class Resources
     private static EngineObject? Import(Type type, string file, string assetPath, bool fromFolder)
     {
         string ext = System.IO.Path.GetExtension(file).TrimStart('.').ToLowerInvariant();
-        EngineObject? asset = null;
         if (ext == "json" && typeof(DataAsset).IsAssignableFrom(type))
         {
-            asset = LoadDataAsset(type, file, assetPath, fromFolder);
-            return asset;
+            return LoadDataAsset(type, file, assetPath, fromFolder);
         }
+        // Asked for any object, a JSON file that names its kind is that data asset; otherwise it is text.
+        if (ext == "json" && type.IsAssignableFrom(typeof(DataAsset)) && LoadDataAsset(typeof(DataAsset), file, assetPath, fromFolder: true) is { } kinded)
+        {
+            return kinded;
+        }
+        EngineObject? asset = null;
         foreach (var importer in _importers)
         {
             if (importer.Extension == ext && type.IsAssignableFrom(importer.Produces))

@@ -184,6 +184,8 @@ public sealed class DataAssetTests : ContentTestBase
         Assert.Same(levels[0], Resources.Load<LevelData>("Levels/1"));
         Assert.Equal(["Level", "Params"], mixed.Select(a => a.Name));
         Assert.IsType<LevelData>(mixed[0]);
+        Assert.Same(mixed[0], Resources.Load<EngineObject>("Mixed/Level"));
+        Assert.IsType<TextAsset>(Resources.Load<EngineObject>("Mixed/Plain"));
         Assert.Equal(["1", "2", "3", "notes"], Resources.LoadAll<TextAsset>("Levels").Select(t => t.Name));
         Assert.Empty(Resources.LoadAll<LevelData>("NoSuchFolder"));
     }

@@ -23,6 +23,7 @@ public static class Resources
     private static readonly Dictionary<string, SceneObject> _templates = new(StringComparer.Ordinal);
     private static readonly HashSet<string> _loadingTemplates = new(StringComparer.Ordinal);
     private static World? _world;
+    private static string? _root;
     private static SceneObject? _holder;
 
     static Resources()
@@ -154,16 +155,20 @@ public static class Resources
     /// <summary>Destroys everything the store has loaded and empties it.</summary>
     public static void UnloadAll()
     {
-        foreach (var list in _assets.Values)
+        // Objects an earlier world loaded are not this world's to destroy.
+        if (_world == World.Current)
         {
-            foreach (var loaded in list)
+            foreach (var list in _assets.Values)
             {
-                World.Current.DestroyImmediate(loaded.Asset);
+                foreach (var loaded in list)
+                {
+                    World.Current.DestroyImmediate(loaded.Asset);
+                }
             }
+            World.Current.DestroyImmediate(_holder);
         }
         _assets.Clear();
         _templates.Clear();
-        World.Current.DestroyImmediate(_holder);
         _holder = null;
     }
 
@@ -341,17 +346,19 @@ public static class Resources
 
     private static string Normalize(string path) => path.Replace('\\', '/').Trim().Trim('/');
 
-    /// <summary>A new world (a new host) starts with an empty store: the old objects belong to the old world.</summary>
+    /// <summary>
+    /// A new world (a new host) or another content folder starts with an empty store: the old objects
+    /// belong to the old world or came from other files.
+    /// </summary>
     private static void SyncWithWorld()
     {
-        if (_world == World.Current)
+        if (_world == World.Current && ReferenceEquals(_root, ContentRoot.Path))
         {
             return;
         }
+        UnloadAll();
         _world = World.Current;
-        _assets.Clear();
-        _templates.Clear();
-        _holder = null;
+        _root = ContentRoot.Path;
     }
 
     private readonly record struct Loaded(EngineObject Asset, string File);

@@ -134,6 +134,25 @@ public sealed class SceneFileTests : ContentTestBase
     }
 
     [Fact]
+    public void Misspelt_keys_of_objects_and_components_are_ignored_with_a_warning()
+    {
+        Write("Scenes/Bad.scene.json", """
+            { "objects": [ { "name": "Odd", "colour": "#FFFFFFFF", "components": [ { "kind": "Probe", "enabeld": false, "fields": { "cuont": 1 } } ] } ] }
+            """);
+
+        SceneManager.LoadScene("Bad");
+
+        Assert.True(Objects.Find("Odd")!.GetComponent<Probe>()!.Enabled);
+        Assert.Equal(
+            [
+                "content/Scenes/Bad.scene.json: unknown field 'objects[0].colour' ignored.",
+                "content/Scenes/Bad.scene.json: unknown field 'objects[0].components[0].enabeld' ignored.",
+                "content/Scenes/Bad.scene.json: object 'Odd', component 'Probe', unknown field 'cuont' ignored.",
+            ],
+            LogLines.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
     public void A_listed_scene_without_a_file_fails_naming_it()
     {
         var ex = Assert.Throws<ContentException>(() => SceneManager.LoadScene("Bad"));

@@ -15,6 +15,9 @@ public static class ContentRoot
         set => _path = System.IO.Path.GetFullPath(value);
     }
 
+    /// <summary>Forgets a folder set by hand, so the next use locates the real one again.</summary>
+    internal static void Reset() => _path = null;
+
     /// <summary>
     /// The full path of <paramref name="relative"/> inside the content folder (or inside its
     /// <paramref name="subfolder"/>); throws for a path that would leave it.

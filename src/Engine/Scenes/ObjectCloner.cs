@@ -19,7 +19,14 @@ internal static class ObjectCloner
     public static SceneObject Clone(SceneObject template, Transform? parent, bool keepWorld) =>
         Clone(template, parent, keepWorld, out _);
 
-    public static SceneObject Clone(SceneObject template, Transform? parent, bool keepWorld, out Dictionary<EngineObject, EngineObject> map)
+    public static SceneObject Clone(SceneObject template, Transform? parent, bool keepWorld, out Dictionary<EngineObject, EngineObject> map) =>
+        Clone(template, parent, keepWorld, out map, deferredHooks: null);
+
+    /// <summary>
+    /// As <see cref="Clone(SceneObject, Transform?, bool)"/>; with <paramref name="deferredHooks"/> the copies'
+    /// creation hooks are not run but the copies are added to it, for a content reader that runs them later.
+    /// </summary>
+    public static SceneObject Clone(SceneObject template, Transform? parent, bool keepWorld, out Dictionary<EngineObject, EngineObject> map, List<Component>? deferredHooks)
     {
         map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
         var copies = new List<(Component Source, Component Copy)>();
@@ -51,9 +58,17 @@ internal static class ObjectCloner
         }
         foreach (var (_, copy) in copies)
         {
-            if (copy is not Transform)
+            if (copy is Transform)
+            {
+                continue;
+            }
+            if (deferredHooks is null)
             {
                 Lifecycle.TryEnable(copy);
+            }
+            else
+            {
+                deferredHooks.Add(copy);
             }
         }
         return rootCopy;

@@ -32,7 +32,7 @@ public sealed class RenderAssetTests
     public void A_file_that_is_not_a_png_fails_naming_the_file()
     {
         using var host = new HeadlessHost();
-        string font = Content.ContentRoot.Resolve(Graphics.DefaultFontPath, "Fonts");
+        string font = Engine.Content.ContentRoot.Resolve(Graphics.DefaultFontPath, "Fonts");
         var error = Assert.Throws<InvalidDataException>(() => Texture.FromFile(font));
         Assert.Contains("DejaVuSans.ttf", error.Message);
     }

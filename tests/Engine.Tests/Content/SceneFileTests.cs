@@ -1,0 +1,162 @@
+using System.Numerics;
+using Engine.Content;
+using Engine.Logging;
+using Engine.Scenes;
+
+namespace Engine.Tests.Content;
+
+public sealed class SceneFileTests : ContentTestBase
+{
+    private const string StartScene = """
+        {
+          "objects": [
+            {
+              "name": "Root", "tag": "Player", "layer": "UI",
+              "position": [1, 2], "rotation": [0, 0, 90], "scale": [2, 2, 1],
+              "components": [
+                {
+                  "kind": "Probe",
+                  "fields": {
+                    "count": 1,
+                    "partner": { "ref": "Root/Child", "kind": "Probe" },
+                    "target": { "ref": "#far" },
+                    "anchor": { "ref": "Root/Child" },
+                    "parameters": "Parameters/GameParameters",
+                    "onPoke": [
+                      { "target": { "ref": "Root/Child", "kind": "Probe" }, "method": "Poke" },
+                      { "target": { "ref": "Root/Child", "kind": "Probe" }, "method": "Secret" }
+                    ],
+                    "onScore": [ { "target": { "ref": "Root/Child", "kind": "Probe" }, "method": "Score", "argument": 7 } ]
+                  }
+                }
+              ],
+              "children": [ { "name": "Child", "components": [ { "kind": "Probe", "fields": { "count": 2 } } ] } ]
+            },
+            { "name": "Far", "id": "far", "active": false, "components": [ { "kind": "Probe", "enabled": false } ] }
+          ]
+        }
+        """;
+
+    public SceneFileTests()
+    {
+        Write("Scenes/SceneList.json", """{ "scenes": ["Scenes/Start", "Scenes/Extra", "Scenes/Bad"] }""");
+        Write("Scenes/Start.scene.json", StartScene);
+        Write("Scenes/Extra.scene.json", """{ "objects": [ { "name": "ExtraRoot" } ] }""");
+        Write("Resources/Parameters/GameParameters.json", """{ "lives": 9 }""");
+        SceneFiles.Install();
+    }
+
+    [Fact]
+    public void A_scene_file_loads_its_objects_with_fields_set_before_any_creation_hook()
+    {
+        var scene = SceneManager.LoadScene("Start")!;
+
+        Assert.Equal(["Scenes/Start", "Scenes/Extra", "Scenes/Bad"], SceneManager.SceneList);
+        Assert.Equal(["Root", "Far"], scene.GetRootObjects().Select(o => o.Name));
+        var root = Objects.Find("Root")!;
+        var probe = root.GetComponent<Probe>()!;
+        var child = Objects.Find("Root/Child")!.GetComponent<Probe>()!;
+        Assert.Equal(("Player", 5), (root.Tag, root.Layer));
+        Assert.Equal(new Vector3(1, 2, 0), root.Transform.LocalPosition);
+        Assert.Equal(90f, root.Transform.LocalEulerAngles.Z, 3);
+        Assert.Equal(new Vector3(2, 2, 1), root.Transform.LocalScale);
+        Assert.Same(child, probe.partner);
+        Assert.Same(child.Transform, probe.anchor);
+        Assert.Equal(9, probe.parameters!.lives);
+        Assert.Equal(2, probe.partnerCountAtAwake);
+
+        Assert.Null(Objects.Find("Far"));
+        var far = probe.target!;
+        Assert.Equal("Far", far.Name);
+        Assert.False(far.ActiveSelf);
+        Assert.Equal(0, far.GetComponent<Probe>()!.awakeCalls);
+        Assert.False(far.GetComponent<Probe>()!.Enabled);
+    }
+
+    [Fact]
+    public void Content_bound_listeners_call_bindable_methods_and_refuse_others()
+    {
+        SceneManager.LoadScene("Start");
+        var probe = Objects.Find("Root")!.GetComponent<Probe>()!;
+        var child = probe.partner!;
+
+        probe.onPoke.Invoke();
+        probe.onScore.Invoke(3);
+
+        Assert.Equal(["poke", "score 7"], child.received);
+        Assert.Equal(["content/Scenes/Start.scene.json: 'Probe.Secret' is not a bindable method; refused."], LogLines.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void An_additive_async_load_is_done_after_a_frame_and_kept_objects_survive_a_single_load()
+    {
+        SceneManager.LoadScene("Start");
+        var kept = new SceneObject("Kept");
+        Objects.KeepAcrossLoads(kept);
+
+        var op = SceneManager.LoadSceneAsync("Extra", LoadSceneMode.Additive)!;
+        Assert.False(op.IsDone);
+        Assert.Null(Objects.Find("ExtraRoot"));
+        Host.Step();
+
+        Assert.True(op.IsDone);
+        Assert.NotNull(Objects.Find("ExtraRoot"));
+        Assert.NotNull(Objects.Find("Root"));
+        Assert.Equal("Start", SceneManager.ActiveScene.Name);
+
+        SceneManager.LoadScene("Extra");
+        Assert.Null(Objects.Find("Root"));
+        Assert.NotNull(Objects.Find("ExtraRoot"));
+        Assert.True(EngineObject.IsAlive(kept));
+        Assert.Same(kept, Objects.Find("Kept"));
+    }
+
+    [Theory]
+    [InlineData("""{ "objects": [ { "name": "Bad", "components": [ { "kind": "Rocket" } ] } ] }""",
+        "field 'objects[0].components[0].kind': unknown kind 'Rocket'")]
+    [InlineData("""{ "objects": [ { "name": "Bad", "children": [ { "name": "Inner", "components": [ { "kind": "Probe", "fields": { "count": "two" } } ] } ] } ] }""",
+        "object 'Bad/Inner', component 'Probe', field 'count': expected a number")]
+    [InlineData("""{ "objects": [ { "name": "Bad", "components": [ { "kind": "Probe", "fields": { "partner": { "ref": "Bad/Nope" } } } ] } ] }""",
+        "object 'Bad', component 'Probe', field 'partner': no object 'Bad/Nope' in this file")]
+    [InlineData("""{ "objects": [ { "name": "Bad", "components": [ { "kind": "Probe", "fields": { "partner": { "ref": "Bad", "kind": "TestPopup" } } } ] } ] }""",
+        "object 'Bad', component 'Probe', field 'partner': a Probe cannot refer to 'Bad'")]
+    [InlineData("""{ "objects": [ { "name": "Bad", "layer": 40 } ] }""", "field 'objects[0].layer': layer 40 is not 0-31")]
+    [InlineData("""{ "objects": [ { "name": "Bad" }, { "tag": "x" } ] }""", "field 'objects[1].name': missing")]
+    public void A_bad_scene_file_fails_naming_the_field_and_leaves_nothing_behind(string json, string expected)
+    {
+        Write("Scenes/Bad.scene.json", json);
+
+        var ex = Assert.Throws<ContentException>(() => SceneManager.LoadScene("Bad", LoadSceneMode.Additive));
+
+        Assert.Equal("content/Scenes/Bad.scene.json: " + expected, ex.Message);
+        Assert.Empty(Objects.FindObjectsOfType<Probe>(includeInactive: true));
+        Assert.Null(Objects.Find("Bad"));
+    }
+
+    [Fact]
+    public void Misspelt_keys_of_objects_and_components_are_ignored_with_a_warning()
+    {
+        Write("Scenes/Bad.scene.json", """
+            { "objects": [ { "name": "Odd", "colour": "#FFFFFFFF", "components": [ { "kind": "Probe", "enabeld": false, "fields": { "cuont": 1 } } ] } ] }
+            """);
+
+        SceneManager.LoadScene("Bad");
+
+        Assert.True(Objects.Find("Odd")!.GetComponent<Probe>()!.Enabled);
+        Assert.Equal(
+            [
+                "content/Scenes/Bad.scene.json: unknown field 'objects[0].colour' ignored.",
+                "content/Scenes/Bad.scene.json: unknown field 'objects[0].components[0].enabeld' ignored.",
+                "content/Scenes/Bad.scene.json: object 'Odd', component 'Probe', unknown field 'cuont' ignored.",
+            ],
+            LogLines.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_listed_scene_without_a_file_fails_naming_it()
+    {
+        var ex = Assert.Throws<ContentException>(() => SceneManager.LoadScene("Bad"));
+
+        Assert.Equal("content/Scenes/Bad.scene.json: no such scene file", ex.Message);
+    }
+}

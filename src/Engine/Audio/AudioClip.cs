@@ -37,11 +37,14 @@ public sealed class AudioClip : EngineObject
     /// Loads a WAV or OGG (Vorbis) file from content/Audio, e.g. "Sfx/Click.wav". The name is the file
     /// name without its extension. A path leaving the folder or an unreadable header throws, naming the file.
     /// </summary>
-    public static AudioClip Load(string relativePath)
+    public static AudioClip Load(string relativePath) =>
+        FromFile(ContentRoot.Resolve(relativePath, "Audio"), "Audio/" + relativePath);
+
+    /// <summary>Loads a WAV or OGG file by full path; <paramref name="displayPath"/> names it in errors.</summary>
+    public static AudioClip FromFile(string fullPath, string displayPath)
     {
-        string full = ContentRoot.Resolve(relativePath, "Audio");
-        var info = AudioFileHeader.Read(full, "Audio/" + relativePath);
-        return new AudioClip(Path.GetFileNameWithoutExtension(relativePath), info.Samples, info.Channels, info.Frequency, full);
+        var info = AudioFileHeader.Read(fullPath, displayPath);
+        return new AudioClip(Path.GetFileNameWithoutExtension(fullPath), info.Samples, info.Channels, info.Frequency, fullPath);
     }
 
     /// <summary>A clip with no file (tests, generated silence).</summary>

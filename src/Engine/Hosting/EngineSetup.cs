@@ -9,6 +9,7 @@ internal static class EngineSetup
     {
         Input.Input.Reset();
         SceneManager.Reset();
+        StandardImporters.Register();
         return World.StartNew();
     }
 }

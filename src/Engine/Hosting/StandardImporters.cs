@@ -1,0 +1,26 @@
+using Engine.Animation;
+using Engine.Audio;
+using Engine.Content;
+using Engine.Rendering;
+
+namespace Engine.Hosting;
+
+/// <summary>Teaches the resource store the engine's own file kinds; hosts do this once when they start.</summary>
+internal static class StandardImporters
+{
+    private static bool _registered;
+
+    public static void Register()
+    {
+        if (_registered)
+        {
+            return;
+        }
+        _registered = true;
+        Resources.RegisterImporter(["png"], static (full, _) => Texture.FromFile(full));
+        Resources.RegisterImporter(["png"], static (full, _) => Sprite.Create(Texture.FromFile(full)));
+        Resources.RegisterImporter(["wav", "ogg"], static (full, asset) => AudioClip.FromFile(full, "Resources/" + asset));
+        Resources.RegisterImporter(["controller"], static (full, asset) => AnimatorController.FromJson(File.ReadAllText(full), "Resources/" + asset + ".controller"));
+        Resources.RegisterImporter(["mixer"], static (full, asset) => AudioMixer.FromJson(File.ReadAllText(full), "Resources/" + asset + ".mixer"));
+    }
+}

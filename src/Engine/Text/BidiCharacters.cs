@@ -34,28 +34,54 @@ internal static class BidiCharacters
         }
 
         var category = char.GetUnicodeCategory(c);
-        if (category is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark)
-            return BidiClass.NSM;
-        if (category == UnicodeCategory.Format)
-            return BidiClass.BN;
-        if (category == UnicodeCategory.SpaceSeparator)
-            return BidiClass.WS;
         if (c is (>= '\u0590' and <= '\u05FF') or (>= '\u07C0' and <= '\u085F') or (>= '\uFB1D' and <= '\uFB4F'))
-            return BidiClass.R;
+            return IsMark(category) ? BidiClass.NSM : BidiClass.R;
         if (c is (>= '\u0600' and <= '\u07BF') or (>= '\u0860' and <= '\u08FF') or (>= '\uFB50' and <= '\uFDFF')
             or (>= '\uFE70' and <= '\uFEFE'))
-            return category is UnicodeCategory.OpenPunctuation or UnicodeCategory.ClosePunctuation ? BidiClass.ON : BidiClass.AL;
-        if (category == UnicodeCategory.CurrencySymbol)
-            return BidiClass.ET;
-        return category switch
         {
-            UnicodeCategory.ConnectorPunctuation or UnicodeCategory.DashPunctuation or UnicodeCategory.OpenPunctuation
-                or UnicodeCategory.ClosePunctuation or UnicodeCategory.InitialQuotePunctuation
-                or UnicodeCategory.FinalQuotePunctuation or UnicodeCategory.OtherPunctuation
-                or UnicodeCategory.MathSymbol or UnicodeCategory.ModifierSymbol or UnicodeCategory.OtherSymbol => BidiClass.ON,
-            _ => BidiClass.L,
-        };
+            return category switch
+            {
+                _ when IsMark(category) => BidiClass.NSM,
+                UnicodeCategory.OpenPunctuation or UnicodeCategory.ClosePunctuation => BidiClass.ON,
+                _ => BidiClass.AL,
+            };
+        }
+        return ClassOf(category);
     }
+
+    /// <summary>
+    /// The type of the character at <paramref name="index"/>, reading a surrogate pair as one character: its
+    /// low half reads as a mark on the high half, so the pair is never split.
+    /// </summary>
+    public static BidiClass ClassAt(char[] chars, int index, int end)
+    {
+        char c = chars[index];
+        if (char.IsLowSurrogate(c) && index > 0 && char.IsHighSurrogate(chars[index - 1]))
+            return BidiClass.NSM;
+        if (!char.IsHighSurrogate(c) || index + 1 >= end || !char.IsLowSurrogate(chars[index + 1]))
+            return ClassOf(c);
+        int codePoint = char.ConvertToUtf32(c, chars[index + 1]);
+        // Historic right-to-left scripts live here; everything else outside the basic plane goes by category.
+        if (codePoint is (>= 0x10800 and <= 0x10FFF) or (>= 0x1E800 and <= 0x1EFFF))
+            return BidiClass.R;
+        return ClassOf(CharUnicodeInfo.GetUnicodeCategory(codePoint));
+    }
+
+    private static bool IsMark(UnicodeCategory category) =>
+        category is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark;
+
+    private static BidiClass ClassOf(UnicodeCategory category) => category switch
+    {
+        UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark => BidiClass.NSM,
+        UnicodeCategory.Format => BidiClass.BN,
+        UnicodeCategory.SpaceSeparator => BidiClass.WS,
+        UnicodeCategory.CurrencySymbol => BidiClass.ET,
+        UnicodeCategory.ConnectorPunctuation or UnicodeCategory.DashPunctuation or UnicodeCategory.OpenPunctuation
+            or UnicodeCategory.ClosePunctuation or UnicodeCategory.InitialQuotePunctuation
+            or UnicodeCategory.FinalQuotePunctuation or UnicodeCategory.OtherPunctuation
+            or UnicodeCategory.MathSymbol or UnicodeCategory.ModifierSymbol or UnicodeCategory.OtherSymbol => BidiClass.ON,
+        _ => BidiClass.L,
+    };
 
     /// <summary>Whether the character is a right-to-left letter (Hebrew, Arabic and their neighbours).</summary>
     public static bool IsRightToLeft(char c) => c >= 0x0590 && ClassOf(c) is BidiClass.R or BidiClass.AL;

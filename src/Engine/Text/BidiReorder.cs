@@ -58,7 +58,7 @@ public static class BidiReorder
             return;
         var original = new BidiClass[n];
         for (int k = 0; k < n; k++)
-            original[k] = BidiCharacters.ClassOf(chars[start + k]);
+            original[k] = BidiCharacters.ClassAt(chars, start + k, end);
         byte paragraph = rightToLeft switch
         {
             true => 1,

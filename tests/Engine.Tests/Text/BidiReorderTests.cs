@@ -21,8 +21,9 @@ public sealed class BidiReorderTests
     // every line takes its own direction
     [InlineData("שלום\nworld עולם\nעולם world", "םולש\nworld םלוע\nworld םלוע")]
     [InlineData("שלום\r\nעולם", "םולש\r\nםלוע")]
-    // marks stay after the letter they sit on
+    // marks stay after the letter they sit on, and a character outside the basic plane stays whole
     [InlineData("אָב", "באָ")]
+    [InlineData("\U0001F600 שלום", "םולש \U0001F600")]
     public void LinesComeOutInDisplayOrder(string logical, string expected)
     {
         Assert.Equal(expected, BidiReorder.ToVisual(logical));
@@ -46,6 +47,8 @@ public sealed class BidiReorderTests
     [InlineData("שלום abc", false, "םולש abc")]
     [InlineData("שלום!", false, "םולש!")]
     [InlineData("שלום!", true, "!םולש")]
+    // a bracket pair is resolved as one: here it holds Hebrew, so both brackets belong to the Hebrew run
+    [InlineData("smith (fabrikam עברית) שלום", true, "םולש (תירבע fabrikam) smith")]
     // spaces at the end of a line stay at its end, on the paragraph's side
     [InlineData("abc שלום  ", false, "abc םולש  ")]
     [InlineData("שלום abc  ", true, "  abc םולש")]

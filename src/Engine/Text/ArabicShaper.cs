@@ -49,7 +49,7 @@ public static class ArabicShaper
 
     private const char Lam = '\u0644';
 
-    /// <summary>Arabic letters on their own, with their first form and their joining.</summary>
+    /// <summary>The letters beyond U+064A that Persian and Urdu texts need, and alef wasla: first form and joining.</summary>
     private static bool TryExtraLetter(char c, out ushort firstForm, out Joining joining)
     {
         (firstForm, joining) = c switch

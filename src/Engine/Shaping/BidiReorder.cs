@@ -1,4 +1,4 @@
-namespace Engine.Text;
+namespace Engine.Shaping;
 
 /// <summary>
 /// Puts a logical string into display order (left to right on screen), line by line, the way the Unicode

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Engine.Text;
+namespace Engine.Shaping;
 
 /// <summary>
 /// Replaces Arabic letters by their contextual presentation forms (isolated, final, initial, medial) and lam

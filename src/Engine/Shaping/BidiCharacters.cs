@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Engine.Text;
+namespace Engine.Shaping;
 
 /// <summary>Bidirectional types and mirrored forms of characters, for the scripts the game's texts use.</summary>
 internal static class BidiCharacters

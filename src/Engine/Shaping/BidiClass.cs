@@ -1,4 +1,4 @@
-namespace Engine.Text;
+namespace Engine.Shaping;
 
 /// <summary>The bidirectional character types the reordering resolves (no explicit embeddings or isolates).</summary>
 internal enum BidiClass : byte

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Engine.Text;
+namespace Engine.Shaping;
 
 /// <summary>
 /// A string split into its plain characters and the markup around them. Each character remembers the tags

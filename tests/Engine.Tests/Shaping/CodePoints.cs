@@ -1,4 +1,4 @@
-namespace Engine.Tests.Text;
+namespace Engine.Tests.Shaping;
 
 /// <summary>Spells a string as its code points, so a failed comparison of Arabic or Hebrew reads plainly.</summary>
 internal static class CodePoints

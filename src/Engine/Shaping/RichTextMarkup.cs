@@ -1,4 +1,4 @@
-namespace Engine.Text;
+namespace Engine.Shaping;
 
 /// <summary>
 /// Recognises the markup a localised string may carry: the text renderer's tags (<c>&lt;b&gt;</c>, <c>&lt;i&gt;</c>,

@@ -1,4 +1,4 @@
-namespace Engine.Text;
+namespace Engine.Shaping;
 
 /// <summary>
 /// Prepares Arabic and Hebrew text for a renderer that draws code points left to right and knows nothing of

@@ -23,7 +23,7 @@ internal sealed class PrefsSandbox : IDisposable
 
     public LogCapture Log { get; } = new();
 
-    /// <summary>How many flushes the open store has had.</summary>
+    /// <summary>The open store's file generation: one more on every flush.</summary>
     public ulong Flushes => Prefs.Store.Generation;
 
     /// <summary>Quits and starts again on the same folder, as a new run of the game would.</summary>

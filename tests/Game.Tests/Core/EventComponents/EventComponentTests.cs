@@ -204,6 +204,27 @@ public class EventComponentTests
     }
 
     [Fact]
+    public void AnObjectPayloadOfTheWrongTypeIsLoggedAndRaisedAsNone()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        var owner = new Owner();
+        var heard = new List<Transform?>();
+        GameEventSystem.Events.moleFound.AddListener(heard.Add, owner);
+        var mole = new SceneObject("Mole");
+        var emitter = Emitter(
+            new EventSource { eventName = "moleFound", ObjectParameter = mole },
+            new EventSource { eventName = "moleFound", ObjectParameter = mole.Transform });
+        host.Step();
+
+        emitter.EmitAll();
+
+        Assert.Equal([null, mole.Transform], heard);
+        Assert.Equal(["Event moleFound: ObjectParameter Mole (Engine.Scenes.SceneObject) is not a Transform; the event gets none."], log.Messages(LogLevel.Error));
+        GameEventSystem.UnregisterFromAllEvents(owner);
+    }
+
+    [Fact]
     public void AnEventTargetDescribesItself()
     {
         var target = Target("levelFinished", new SceneObject("Door").AddComponent<EventEmitter>(), typeof(EventEmitter), "Emit", typeof(string));

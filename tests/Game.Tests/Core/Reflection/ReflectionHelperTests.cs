@@ -120,6 +120,19 @@ public class ReflectionHelperTests
             && m.Contains(" on type " + typeof(ScanMarker) + ":\nboom\n", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(typeof(VellMono), false, false)]
+    [InlineData(typeof(Engine.Scenes.Component), true, false)]
+    [InlineData(typeof(ReflectionHelperTests), true, true)]
+    [InlineData(typeof(string), true, true)]
+    public void ReadyMadeFiltersKeepTheGamesModuleAndOptionallyTheEngines(Type typeInModule, bool skippedByProject, bool skippedByProjectAndEngine)
+    {
+        var module = typeInModule.Assembly;
+
+        Assert.Equal(skippedByProject, AssemblyScanner.OnlyProject(module));
+        Assert.Equal(skippedByProjectAndEngine, AssemblyScanner.OnlyProjectAndKiln(module));
+    }
+
     [Fact]
     public void AStoredMethodOfTwoParametersResolvesAgainOnAFreshObject()
     {

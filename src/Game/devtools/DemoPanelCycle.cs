@@ -22,8 +22,6 @@ public sealed class DemoPanelCycle : Component
     private float _elapsed;
     private bool _isOpen;
 
-    public bool IsOpen => _isOpen;
-
     protected override void Update()
     {
         if (animator is null)

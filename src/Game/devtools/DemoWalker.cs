@@ -41,8 +41,6 @@ public sealed class DemoWalker : Component
     /// <summary>The way being walked, corners from its start to its end.</summary>
     public NavMeshPath Path => _path;
 
-    public NavMesh? Mesh => _mesh;
-
     protected override void Awake()
     {
         if (obstacle.XMin <= floor.XMin || obstacle.XMax >= floor.XMax || obstacle.YMin <= floor.YMin || obstacle.YMax >= floor.YMax)
@@ -107,7 +105,7 @@ public sealed class DemoWalker : Component
     /// The floor minus the obstacle, as two notched outlines split through the obstacle's middle: each is a
     /// simple polygon that ear clipping can cut, and the mesh joins them along the split.
     /// </summary>
-    public static NavMesh BuildMesh(Rect floor, Rect obstacle)
+    private static NavMesh BuildMesh(Rect floor, Rect obstacle)
     {
         float mx = obstacle.Center.X;
         Vector2[] left =

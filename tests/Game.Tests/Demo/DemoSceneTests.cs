@@ -40,13 +40,31 @@ public sealed class DemoSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_dig_button_logs_its_click()
+    public void A_tap_on_the_dig_button_logs_its_click_and_a_tap_beside_it_does_not()
     {
         using var log = new LogCapture();
 
-        Find("Canvas/Dig button").GetComponent<Button>()!.onClick.Invoke();
+        // The button stands 28 pixels in from the bottom-right corner of the 1280×720 screen, 220×78 across.
+        _host.Input.Tap(new Vector2(1000f, 67f));
+        _host.Step(2);
+        Assert.Equal(0, log.Count("Dig button clicked"));
+        _host.Input.Tap(new Vector2(1142f, 67f));
+        _host.Step(2);
 
-        Assert.True(log.Contains("Dig button clicked"));
+        Assert.Equal(1, log.Count("Dig button clicked"));
+    }
+
+    [Fact]
+    public void The_order_board_slides_down_into_view_and_back_up_on_its_cycle()
+    {
+        var board = Find("Canvas/Order board").GetComponent<RectTransform>()!;
+        Assert.Equal(280f, board.anchoredPosition.Y);
+
+        // It opens 1.2 s in (a 0.55 s move), closes 4 s after that (a 0.45 s move), and opens again 1.2 s later.
+        _host.StepSeconds(1.9f);
+        Assert.Equal(-24f, board.anchoredPosition.Y, 0.01f);
+        _host.StepSeconds(4f);
+        Assert.Equal(280f, board.anchoredPosition.Y, 0.01f);
     }
 
     [Fact]

@@ -4,9 +4,9 @@ using Engine.Tests.Rendering;
 namespace Game.Tests.Window;
 
 /// <summary>
-/// Runs the game on its demo scene in a real window and reads its screenshots: early on (30 frames) the
-/// order board is still up out of sight and the walker near its start; later (150 frames) the board has
-/// slid open and the walker has gone on behind the pit. Pixels count from the bottom left of the 1280×720 window.
+/// Runs the game on its demo scene in a real window and reads its screenshots: early on (10 frames, under a
+/// second even at the longest frame step) the order board is still up out of sight and the walker near its
+/// start; later (150 frames) the board has slid open and the walker has gone on behind the pit. Pixels count from the bottom left of the 1280×720 window.
 /// </summary>
 public sealed class DemoScreenshotTests : IDisposable
 {
@@ -23,7 +23,7 @@ public sealed class DemoScreenshotTests : IDisposable
     [DisplayFact]
     public void The_demo_shows_its_panels_label_sprites_and_walker_and_they_move_between_two_moments()
     {
-        var early = Shoot(30);
+        var early = Shoot(10);
         var late = Shoot(150);
 
         foreach (var png in new[] { early, late })

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Emberwick.Scripts;
 using Engine.Navigation;
 using Engine.Scenes;
@@ -171,7 +172,7 @@ public class Anchor : Component
         {
             return null;
         }
-        var field = AnchorReflection.FindField(owner.GetType(), ownerField);
+        var field = ReflectionExtensions.GetMember(owner.GetType(), ownerField, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic) as FieldInfo;
         reference = field?.GetValue(owner) as AnchorReference;
         var attribute = field?.GetCustomAttributes(typeof(AnchorRefAttribute), inherit: false).FirstOrDefault() as AnchorRefAttribute;
         if (attribute is not null)

@@ -1,8 +1,10 @@
+using System.Reflection;
+
 namespace Vell;
 
 /// <summary>Marks an <see cref="AnchorReference"/> field and carries the point-set settings its <see cref="Anchor"/> copies when it binds.</summary>
 [AttributeUsage(AttributeTargets.Field, Inherited = false)]
-public class AnchorRefAttribute : Attribute
+public class AnchorRefAttribute : ConditionalHideFunctionAttribute
 {
     public static string defaultIconName = "default Anchor Icon";
 
@@ -21,6 +23,17 @@ public class AnchorRefAttribute : Attribute
 
     public int maxCount = int.MaxValue;
 
+    public AnchorRefAttribute()
+        : base("", false)
+    {
+    }
+
+    /// <summary>Hidden in the inspector by the owner's method <paramref name="hideFunction"/>.</summary>
+    public AnchorRefAttribute(string hideFunction)
+        : base(hideFunction, true)
+    {
+    }
+
     /// <summary>
     /// <see cref="iconName"/> when set; "default" without a function; else what the owner's function returns,
     /// or <see cref="defaultIconName"/> when the owner has no such method.
@@ -35,7 +48,7 @@ public class AnchorRefAttribute : Attribute
         {
             return "default";
         }
-        var method = AnchorReflection.FindMethod(owner.GetType(), iconNameFunction);
+        var method = owner.GetType().GetMethod(iconNameFunction, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         if (method is null)
         {
             return defaultIconName;

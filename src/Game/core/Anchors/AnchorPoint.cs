@@ -14,10 +14,14 @@ public class AnchorPoint
 
     public Vector2 forward = new(0f, -1f);
 
+    // Run-time caches: content and copies start without them.
+    [NonSerialized]
     public Vector3? worldPos;
 
+    [NonSerialized]
     public Vector3? navMeshPos;
 
+    [NonSerialized]
     public Vector2? screenPos;
 
     public AnchorPoint() { }

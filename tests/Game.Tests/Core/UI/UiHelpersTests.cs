@@ -48,6 +48,27 @@ public class UiHelpersTests
     }
 
     [Fact]
+    public void ThePointerIsTestedThroughTheMainCameraWhenNoneIsGiven()
+    {
+        using var host = new HeadlessHost();
+        var camera = new SceneObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var element = Element("Hitbox", null, new Vector2(2f, 2f));
+
+        host.Input.MovePointer(new Vector2(640f, 360f));
+        host.Step();
+        Assert.True(element.ContainsMouse());
+
+        host.Input.MovePointer(new Vector2(840f, 360f));
+        host.Step();
+        Assert.False(element.ContainsMouse(camera));
+
+        camera.Enabled = false;
+        host.Input.MovePointer(new Vector2(640f, 360f));
+        host.Step();
+        Assert.False(element.ContainsMouse());
+    }
+
+    [Fact]
     public void OverlayRectanglesAreReadFromTheWorldCorners()
     {
         using var host = new HeadlessHost();

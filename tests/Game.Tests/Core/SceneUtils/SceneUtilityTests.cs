@@ -193,13 +193,14 @@ public class SceneUtilityTests
     }
 
     [Fact]
-    public void KeepAcrossLoadsSurvivesASingleLoadFromItsStart()
+    public void KeepAcrossLoadsMovesItsObjectToTheKeptSceneWhenItStarts()
     {
         using var host = new HeadlessHost();
         var kept = new SceneObject("Music").AddComponent<KeepAcrossLoads>();
+        Assert.NotSame(host.World.KeptScene, kept.SceneObject.Scene);
+
         host.Step();
 
-        SceneManager.CreateScene("Next");
         Assert.Same(host.World.KeptScene, kept.SceneObject.Scene);
     }
 

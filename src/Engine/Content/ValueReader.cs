@@ -14,8 +14,8 @@ namespace Engine.Content;
 /// <summary>
 /// Turns JSON values into field values by the field's declared type: numbers, strings, bools, enums by
 /// name, vectors ([x,y,z] or {"x":…}), colours ("#RRGGBBAA"), lists and arrays, nested records, asset
-/// paths, mixer groups ("mixer path:group name"), object references ({"ref": …}) and persistent listeners. Polymorphic records name a
-/// registered kind in "$kind".
+/// paths, mixer groups ("mixer path:group name"), object references ({"ref": …}) and persistent
+/// listeners. Polymorphic records name a registered kind in "$kind".
 /// </summary>
 internal static class ValueReader
 {

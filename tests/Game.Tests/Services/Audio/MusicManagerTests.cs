@@ -177,6 +177,25 @@ public class MusicManagerTests
     }
 
     [Fact]
+    public void ACrossFadedResumeOfAnIntroGoesOnToTheMainClipWhenTheIntroEnds()
+    {
+        using var s = new MusicScene();
+        var track = s.Track("Level", 10f, loop: true, introSeconds: 4f);
+        var jingle = s.Track("Jingle", 1.5f);
+        s.Music.Play(track, false);
+        s.Seconds(2f);
+        s.Music.InterruptWithMusic(jingle, true);
+        s.Seconds(1.5f);
+        var source = s.Music.sourcePlaying!;
+        Assert.Same(track, s.Music.currentMusic);
+        Assert.Same(track.intro, source.Clip);
+        Assert.InRange(source.Time, 2.25f, 2.75f);
+        s.Seconds(1.625f);
+        Assert.Same(track.main, source.Clip);
+        Assert.True(source.IsPlaying && source.Loop);
+    }
+
+    [Fact]
     public void PausingDuringACrossFadePausesBothAndTheFadeStillEndsOnTime()
     {
         using var s = new MusicScene();

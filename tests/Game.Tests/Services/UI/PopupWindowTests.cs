@@ -34,7 +34,7 @@ public sealed class PopupWindowTests : IDisposable
     [DisplayFact]
     public void A_popup_shows_its_parchment_panel_over_the_dimmed_screen()
     {
-        ServiceKinds.Register();
+        Emberwick.GameContentTypes.Register();
         var host = new DesktopHost("Emberwick popup");
         new SceneObject("Popper").AddComponent<PausePopper>();
         string shot = Path.Combine(_folder, "popup.png");

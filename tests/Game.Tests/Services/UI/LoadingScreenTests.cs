@@ -79,4 +79,19 @@ public sealed class LoadingScreenTests : IDisposable
 
         Assert.True(card.ActiveSelf);
     }
+
+    [Fact]
+    public void A_popup_that_uses_the_loading_screen_shows_it_when_made_and_hides_it_once_open()
+    {
+        var template = PopupManager.popupList!.pauseMenu!;
+        template.usesLoadingScreen = true;
+
+        PopupManager.PopWindow(template);
+        _stage.Host.Step();
+        Assert.True(Cover.IsInState("opening"));
+        _stage.Settle();
+
+        Assert.Equal(["opened", "closed"], _heard);
+        Assert.True(Cover.IsInState("hidden"));
+    }
 }

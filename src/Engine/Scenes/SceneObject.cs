@@ -11,18 +11,11 @@ public sealed class SceneObject : EngineObject
     private int _layer;
 
     public SceneObject(string name = "New Object")
+        : this(name, World.Current.ActiveScene)
     {
-        Name = name;
-        var transform = new Transform();
-        transform.Attach(this);
-        transform.Awoken = true;
-        _components.Add(transform);
-        Transform = transform;
-        World.Current.Register(this);
-        World.Current.ActiveScene.AddRoot(this);
     }
 
-    /// <summary>A detached object for content builders and clones: no scene until placed.</summary>
+    /// <summary>An object made straight into <paramref name="scene"/> (content builders and clones).</summary>
     internal SceneObject(string name, Scene scene)
     {
         Name = name;

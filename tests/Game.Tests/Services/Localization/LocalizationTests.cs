@@ -215,7 +215,7 @@ public class LocalizationTests
     public void WritingTheCurrentLanguageAgainReloadsNothing()
     {
         using var sandbox = new LocalizationSandbox();
-        var localization = sandbox.UseTables(Table(("Key", "English", "Text"), ("Key", "French", "Texte")));
+        var localization = sandbox.UseTables(Table(("Key", "English", "Text")));
         Assert.Equal(SystemLanguage.English, localization.CurrentLanguage);
         int changed = sandbox.Changed;
 

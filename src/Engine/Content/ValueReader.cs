@@ -1,3 +1,4 @@
+using Engine.Animation;
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Globalization;
@@ -20,21 +21,34 @@ internal static class ValueReader
 {
     public const string KindKey = "$kind";
 
-    private static readonly ConcurrentDictionary<Type, Dictionary<string, FieldInfo>> _fields = new();
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, ContentMember>> _members = new();
 
-    /// <summary>The public instance fields content can set, by exact name.</summary>
-    public static Dictionary<string, FieldInfo> FieldsOf(Type type) => _fields.GetOrAdd(type, static t =>
+    /// <summary>
+    /// What content can set, by exact name: public instance fields and public settable properties
+    /// (the engine's components keep their state behind properties).
+    /// </summary>
+    public static Dictionary<string, ContentMember> MembersOf(Type type) => _members.GetOrAdd(type, static t =>
     {
-        var map = new Dictionary<string, FieldInfo>(StringComparer.Ordinal);
+        var map = new Dictionary<string, ContentMember>(StringComparer.Ordinal);
         foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public))
         {
             if (!f.IsInitOnly)
             {
-                map.TryAdd(f.Name, f);
+                map.TryAdd(f.Name, new ContentMember(f.FieldType, f.GetValue, f.SetValue));
+            }
+        }
+        foreach (var p in t.GetProperties(BindingFlags.Instance | BindingFlags.Public))
+        {
+            if (p.GetIndexParameters().Length == 0 && p.CanRead && p.SetMethod is { IsPublic: true } && !IsInitOnly(p))
+            {
+                map.TryAdd(p.Name, new ContentMember(p.PropertyType, p.GetValue, p.SetValue));
             }
         }
         return map;
     });
+
+    private static bool IsInitOnly(PropertyInfo p) =>
+        Array.Exists(p.SetMethod!.ReturnParameter.GetRequiredCustomModifiers(), m => m == typeof(System.Runtime.CompilerServices.IsExternalInit));
 
     /// <summary>Sets the fields of <paramref name="target"/> named in <paramref name="json"/>; others keep their values.</summary>
     public static void Fill(object target, JsonElement json, ReadContext ctx, string prefix)
@@ -43,7 +57,7 @@ internal static class ValueReader
         {
             throw ctx.Error(prefix.Length == 0 ? "(fields)" : prefix, "expected an object");
         }
-        var fields = FieldsOf(target.GetType());
+        var fields = MembersOf(target.GetType());
         foreach (var prop in json.EnumerateObject())
         {
             if (prop.Name == KindKey)
@@ -56,11 +70,24 @@ internal static class ValueReader
                 Log.Warning($"{ctx.File}: {ctx.Where}unknown field '{path}' ignored.");
                 continue;
             }
-            field.SetValue(target, Read(prop.Value, field.FieldType, ctx, path, field.GetValue(target)));
+            field.Set(target, Read(prop.Value, field.Type, ctx, path, field.Get(target)));
         }
         if (target is IAfterDeserialize callback)
         {
             ctx.AfterDeserialize.Add(callback);
+        }
+    }
+
+    /// <summary>Curves keep their own JSON form: {"keys":[{"time","value","inTangent","outTangent"}]}.</summary>
+    private static AnimationCurve ReadCurve(JsonElement json, ReadContext ctx, string path)
+    {
+        try
+        {
+            return json.Deserialize<AnimationCurve>() ?? throw ctx.Error(path, "expected a curve");
+        }
+        catch (JsonException ex)
+        {
+            throw ctx.Error(path, "expected a curve {\"keys\": [...]}: " + ex.Message);
         }
     }
 
@@ -104,11 +131,16 @@ internal static class ValueReader
         {
             return maths;
         }
+        if (type == typeof(AnimationCurve))
+        {
+            return ReadCurve(json, ctx, path);
+        }
         if (typeof(CallbackListCore).IsAssignableFrom(type))
         {
             return ListenerReader.Read(json, type, ctx, path, existing as CallbackListCore);
         }
-        if (typeof(EngineObject).IsAssignableFrom(type))
+        // An interface member (a UI image's sprite) takes an asset path like any engine object.
+        if (typeof(EngineObject).IsAssignableFrom(type) || (type.IsInterface && json.ValueKind == JsonValueKind.String))
         {
             return ReadReference(json, type, ctx, path);
         }
@@ -393,3 +425,6 @@ internal static class ValueReader
         _ => "a " + (ContentTypes.KindOf(type) ?? type.Name),
     };
 }
+
+/// <summary>A field or property that content can set.</summary>
+internal sealed record ContentMember(Type Type, Func<object?, object?> Get, Action<object?, object?> Set);

@@ -10,13 +10,6 @@ namespace Vell;
 /// </summary>
 public static partial class AssemblyScanner
 {
-    public delegate void ProcessTypeDelegate(Type type);
-
-    public delegate void ProcessTypeUserDataDelegate(Type type, object? userData);
-
-    /// <summary>True when the module is to be skipped.</summary>
-    public delegate bool AssemblyFilterOutDelegate(Assembly assembly);
-
     private static readonly string _gameModule = typeof(AssemblyScanner).Assembly.GetName().Name!;
     private static readonly string _engineModulePrefix = typeof(Engine.Scenes.Component).Assembly.GetName().Name!;
 

@@ -5,6 +5,8 @@ namespace Vell;
 /// <summary>Field and property access by member, and function objects from static methods.</summary>
 public static class ReflectionExtensions
 {
+    // Type's own GetMembers and GetMember win over these in method syntax: call them as ReflectionExtensions.GetMember.
+
     /// <summary>The type's fields, then its properties, matching the flags; no methods.</summary>
     public static List<MemberInfo> GetMembers(this Type type, BindingFlags bindingFlags)
     {
@@ -19,7 +21,7 @@ public static class ReflectionExtensions
     {
         MemberInfo? found = null;
         int count = 0;
-        foreach (var candidate in type.GetMembers(bindingFlags))
+        foreach (var candidate in GetMembers(type, bindingFlags))
         {
             if (candidate.Name == member)
             {

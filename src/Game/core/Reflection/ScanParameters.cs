@@ -3,77 +3,48 @@ using Engine.Logging;
 
 namespace Vell;
 
-public static partial class AssemblyScanner
+/// <summary>One registered processor; exactly one of the two processor kinds is set.</summary>
+public sealed class ScanParameters
 {
-    /// <summary>One registered processor; exactly one of the two processor kinds is set.</summary>
-    public sealed class ScanParameters
+    public AssemblyFilterOutDelegate? m_assemblyFilterOutOut;
+    public ProcessTypeUserDataDelegate? m_processTypeUserData;
+    public ProcessTypeDelegate? m_processType;
+    public object? m_userData;
+
+    public ScanParameters(AssemblyFilterOutDelegate? assemblyFilterOut, ProcessTypeUserDataDelegate? processTypeUserData,
+        ProcessTypeDelegate? processType, object? userData)
     {
-        public AssemblyFilterOutDelegate? m_assemblyFilterOutOut;
-        public ProcessTypeUserDataDelegate? m_processTypeUserData;
-        public ProcessTypeDelegate? m_processType;
-        public object? m_userData;
+        m_assemblyFilterOutOut = assemblyFilterOut;
+        m_processTypeUserData = processTypeUserData;
+        m_processType = processType;
+        m_userData = userData;
+    }
 
-        public ScanParameters(AssemblyFilterOutDelegate? assemblyFilterOut, ProcessTypeUserDataDelegate? processTypeUserData,
-            ProcessTypeDelegate? processType, object? userData)
+    public bool FilterOutAssembly(Assembly assembly) => m_assemblyFilterOutOut?.Invoke(assembly) ?? false;
+
+    /// <summary>Runs the processor; its failure is logged and the scan goes on.</summary>
+    public void Scan(Type type)
+    {
+        try
         {
-            m_assemblyFilterOutOut = assemblyFilterOut;
-            m_processTypeUserData = processTypeUserData;
-            m_processType = processType;
-            m_userData = userData;
-        }
-
-        public bool FilterOutAssembly(Assembly assembly) => m_assemblyFilterOutOut?.Invoke(assembly) ?? false;
-
-        /// <summary>Runs the processor; its failure is logged and the scan goes on.</summary>
-        public void Scan(Type type)
-        {
-            try
+            if (m_processType is not null)
             {
-                if (m_processType is not null)
-                {
-                    m_processType(type);
-                }
-                else
-                {
-                    m_processTypeUserData?.Invoke(type, m_userData);
-                }
+                m_processType(type);
             }
-            catch (Exception ex)
+            else
             {
-                Log.Error(this + " on type " + type + ":\n" + ex.Message + "\n" + ex.StackTrace);
+                m_processTypeUserData?.Invoke(type, m_userData);
             }
         }
-
-        public override string ToString()
+        catch (Exception ex)
         {
-            var method = m_processType?.Method ?? m_processTypeUserData?.Method;
-            return "Process method " + method?.DeclaringType?.Name + "." + method?.Name;
+            Log.Error(this + " on type " + type + ":\n" + ex.Message + "\n" + ex.StackTrace);
         }
     }
 
-    /// <summary>Marks a static type processor; it registers itself in the first scan, with the named static method of its class as module filter.</summary>
-    [AttributeUsage(AttributeTargets.Method, AllowMultiple = true, Inherited = false)]
-    public sealed class ProcessTypeAttribute : Attribute
+    public override string ToString()
     {
-        public string? assemblyFilterName;
-        private AssemblyFilterOutDelegate? assemblyFilter;
-
-        public ProcessTypeAttribute()
-        {
-        }
-
-        public ProcessTypeAttribute(string assemblyFilterName) => this.assemblyFilterName = assemblyFilterName;
-
-        /// <summary>The filter method of <paramref name="type"/>; none without a name, or when it is missing or does not fit.</summary>
-        public AssemblyFilterOutDelegate? AssemblyFilter(Type type)
-        {
-            if (assemblyFilter is not null || string.IsNullOrEmpty(assemblyFilterName))
-            {
-                return assemblyFilter;
-            }
-            var method = type.GetMethod(assemblyFilterName, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic);
-            assemblyFilter = method?.MakeDelegate<AssemblyFilterOutDelegate>();
-            return assemblyFilter;
-        }
+        var method = m_processType?.Method ?? m_processTypeUserData?.Method;
+        return "Process method " + method?.DeclaringType?.Name + "." + method?.Name;
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Animation;
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Globalization;
@@ -64,6 +65,19 @@ internal static class ValueReader
         }
     }
 
+    /// <summary>Curves keep their own JSON form: {"keys":[{"time","value","inTangent","outTangent"}]}.</summary>
+    private static AnimationCurve ReadCurve(JsonElement json, ReadContext ctx, string path)
+    {
+        try
+        {
+            return json.Deserialize<AnimationCurve>() ?? throw ctx.Error(path, "expected a curve");
+        }
+        catch (JsonException ex)
+        {
+            throw ctx.Error(path, "expected a curve {\"keys\": [...]}: " + ex.Message);
+        }
+    }
+
     public static object? Read(JsonElement json, Type type, ReadContext ctx, string path, object? existing = null)
     {
         var underlying = Nullable.GetUnderlyingType(type);
@@ -103,6 +117,10 @@ internal static class ValueReader
         if (TryReadMaths(json, type, ctx, path, out var maths))
         {
             return maths;
+        }
+        if (type == typeof(AnimationCurve))
+        {
+            return ReadCurve(json, ctx, path);
         }
         if (typeof(CallbackListCore).IsAssignableFrom(type))
         {

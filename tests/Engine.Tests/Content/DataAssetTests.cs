@@ -189,4 +189,24 @@ public sealed class DataAssetTests : ContentTestBase
         Assert.Equal(["1", "2", "3", "notes"], Resources.LoadAll<TextAsset>("Levels").Select(t => t.Name));
         Assert.Empty(Resources.LoadAll<LevelData>("NoSuchFolder"));
     }
+
+    private sealed class CurveAsset : DataAsset
+    {
+        public Engine.Animation.AnimationCurve shape = new();
+    }
+
+    [Fact]
+    public void A_curve_field_reads_its_keys_and_a_bad_curve_names_the_field()
+    {
+        Write("Resources/Curves/Good.json", """{ "shape": { "keys": [ { "time": 0, "value": 0 }, { "time": 2, "value": 4 } ] } }""");
+        Write("Resources/Curves/Bad.json", """{ "shape": { "keys": 3 } }""");
+
+        var good = Resources.Load<CurveAsset>("Curves/Good")!;
+        Assert.Equal(2f, good.shape.LastKeyTime);
+        Assert.Equal(4f, good.shape.Evaluate(2f));
+
+        var error = Assert.Throws<ContentException>(() => Resources.Load<CurveAsset>("Curves/Bad"));
+        Assert.Contains("Bad.json", error.Message);
+        Assert.Contains("'shape'", error.Message);
+    }
 }

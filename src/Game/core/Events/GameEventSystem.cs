@@ -1,3 +1,4 @@
+using System.Reflection;
 using Engine.Events;
 
 namespace Vell;
@@ -105,6 +106,33 @@ public sealed class GameEventSystem
     {
         AddTargetDelegate(gameEvent, action, () => gameEvent.DirectRemoveListener(action));
         gameEvent.DirectAddListener(action);
+    }
+
+    /// <summary>
+    /// Binds <paramref name="method"/> of <paramref name="target"/> to the registry event named
+    /// <paramref name="gameEventName"/>, recorded under the open context. Only bindable methods of the
+    /// game's types are bound; every failure is logged, then "Game Event Name " and the name, and nothing propagates.
+    /// </summary>
+    public void Register(string gameEventName, object? target, MethodInfo method)
+    {
+        try
+        {
+            var descriptor = new GameEventDescriptor(gameEventName);
+            if (descriptor.fieldInfo is null)
+            {
+                Engine.Logging.Log.Error("No event named " + gameEventName + " found in EventHolder");
+            }
+            else
+            {
+                descriptor.AddListener(target, method, eventHolder);
+                return;
+            }
+        }
+        catch (Exception ex)
+        {
+            Engine.Logging.Log.Error(ex.ToString());
+        }
+        Engine.Logging.Log.Error("Game Event Name " + gameEventName);
     }
 
     /// <summary>Removes every entry of <paramref name="callback"/> on the event, whichever owner recorded it.</summary>

@@ -21,17 +21,27 @@ internal static class ValueReader
 {
     public const string KindKey = "$kind";
 
-    private static readonly ConcurrentDictionary<Type, Dictionary<string, FieldInfo>> _fields = new();
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, MemberInfo>> _fields = new();
 
-    /// <summary>The public instance fields content can set, by exact name.</summary>
-    public static Dictionary<string, FieldInfo> FieldsOf(Type type) => _fields.GetOrAdd(type, static t =>
+    /// <summary>
+    /// The public instance fields content can set, by exact name, then the public read-write properties
+    /// no field shares a name with (the engine's own components keep their settings in properties).
+    /// </summary>
+    public static Dictionary<string, MemberInfo> FieldsOf(Type type) => _fields.GetOrAdd(type, static t =>
     {
-        var map = new Dictionary<string, FieldInfo>(StringComparer.Ordinal);
+        var map = new Dictionary<string, MemberInfo>(StringComparer.Ordinal);
         foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public))
         {
             if (!f.IsInitOnly)
             {
                 map.TryAdd(f.Name, f);
+            }
+        }
+        foreach (var p in t.GetProperties(BindingFlags.Instance | BindingFlags.Public))
+        {
+            if (p.CanRead && p.SetMethod is { IsPublic: true } && p.GetIndexParameters().Length == 0)
+            {
+                map.TryAdd(p.Name, p);
             }
         }
         return map;
@@ -57,7 +67,15 @@ internal static class ValueReader
                 Log.Warning($"{ctx.File}: {ctx.Where}unknown field '{path}' ignored.");
                 continue;
             }
-            field.SetValue(target, Read(prop.Value, field.FieldType, ctx, path, field.GetValue(target)));
+            if (field is FieldInfo f)
+            {
+                f.SetValue(target, Read(prop.Value, f.FieldType, ctx, path, f.GetValue(target)));
+            }
+            else
+            {
+                var p = (PropertyInfo)field;
+                p.SetValue(target, Read(prop.Value, p.PropertyType, ctx, path, p.GetValue(target)));
+            }
         }
         if (target is IAfterDeserialize callback)
         {

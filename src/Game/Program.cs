@@ -24,6 +24,7 @@ internal static class Program
         using var fileLog = new FileLogSink(FileLogSink.DefaultPath(), "Emberwick " + typeof(Program).Assembly.GetName().Version);
         Log.AddSink(fileLog);
         BindableMethods.AllowAssembly(typeof(Program).Assembly);
+        Vell.ServiceKinds.Register();
         if (options.PrefsFolder is not null)
         {
             Prefs.Open(options.PrefsFolder);

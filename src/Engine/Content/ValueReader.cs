@@ -144,7 +144,8 @@ internal static class ValueReader
         {
             return ListenerReader.Read(json, type, ctx, path, existing as CallbackListCore);
         }
-        if (typeof(EngineObject).IsAssignableFrom(type))
+        // An interface field given a path (an image's sprite) refers to an asset that implements it.
+        if (typeof(EngineObject).IsAssignableFrom(type) || (type.IsInterface && json.ValueKind == JsonValueKind.String))
         {
             return ReadReference(json, type, ctx, path);
         }

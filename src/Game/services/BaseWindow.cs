@@ -206,6 +206,11 @@ public abstract class BaseWindow : Component
 
     private void OpenSteps()
     {
+        // Two opens in one frame run the steps once; the later callback is the one kept.
+        if (!IsOpening)
+        {
+            return;
+        }
         OnOpening();
         OnOpened();
     }

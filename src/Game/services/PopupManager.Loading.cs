@@ -14,6 +14,7 @@ public static partial class PopupManager
     {
         get
         {
+            SyncWithWorld();
             if (!EngineObject.IsAlive(_loadingCanvasSprig))
             {
                 _loadingCanvasSprig = Objects.Find("LoadingCanvas");

@@ -20,6 +20,7 @@ public static partial class PopupManager
     private static readonly List<PopupBaseWindow> _stack = [];
     private static UI_Blocker? _blocker;
     private static bool _clearRegistered;
+    private static World? _world;
 
     /// <summary>True once the application quits: nothing is pushed, removed or made from then on.</summary>
     public static bool applicationQuiting => World.Current.IsQuitting;
@@ -33,6 +34,7 @@ public static partial class PopupManager
     {
         get
         {
+            SyncWithWorld();
             if (!EngineObject.IsAlive(_popupList))
             {
                 _popupList = Resources.Load<PopupList>(popupListPath);
@@ -52,7 +54,30 @@ public static partial class PopupManager
     }
 
     /// <summary>The stacked popups, bottom first.</summary>
-    public static IReadOnlyList<PopupBaseWindow> stack => _stack;
+    public static IReadOnlyList<PopupBaseWindow> stack
+    {
+        get
+        {
+            SyncWithWorld();
+            return _stack;
+        }
+    }
+
+    // Everything here belongs to one world; a host started afresh (tests, a restart) starts empty.
+    private static void SyncWithWorld()
+    {
+        if (_world == World.Current)
+        {
+            return;
+        }
+        _world = World.Current;
+        _popupList = null;
+        _stack.Clear();
+        _blocker = null;
+        _loadingCanvasSprig = null;
+        _loadingAnimator = null;
+        _shownCover = null;
+    }
 
     private static void OnClearLevel() => Clear();
 
@@ -153,6 +178,7 @@ public static partial class PopupManager
     /// <summary>Pushes a popup, opening the blocker below it first when it asks for it.</summary>
     public static void AddOnStack(PopupBaseWindow newWindow)
     {
+        SyncWithWorld();
         if (!IsPlaying)
         {
             return;
@@ -211,6 +237,7 @@ public static partial class PopupManager
     /// </summary>
     public static void RemoveFromStack(PopupBaseWindow windowToRemove)
     {
+        SyncWithWorld();
         if (!IsPlaying || windowToRemove is UI_Blocker)
         {
             return;
@@ -313,6 +340,7 @@ public static partial class PopupManager
     /// <summary>Destroys every stacked popup that is not reusable and the blocker, and empties the stack.</summary>
     public static void Clear()
     {
+        SyncWithWorld();
         foreach (var window in _stack)
         {
             if (window is UI_Blocker || !EngineObject.IsAlive(window))
@@ -332,6 +360,7 @@ public static partial class PopupManager
 
     private static UI_Blocker? GetBlocker()
     {
+        SyncWithWorld();
         if (EngineObject.IsAlive(_blocker))
         {
             return _blocker;

@@ -1,0 +1,40 @@
+using Emberwick.Scripts;
+using Engine.Animation;
+using Engine.Content;
+using Engine.UI;
+
+namespace Vell;
+
+/// <summary>Lets content name the windows, popups, loading cover and pointing components, and the UI they sit on.</summary>
+public static class ServiceKinds
+{
+    public static void Register()
+    {
+        ContentTypes.Register<RectTransform>();
+        ContentTypes.Register<Canvas>();
+        ContentTypes.Register<CanvasScaler>();
+        ContentTypes.Register<CanvasGroup>();
+        ContentTypes.Register<GraphicRaycaster>();
+        ContentTypes.Register<Image>();
+        ContentTypes.Register<Button>();
+        ContentTypes.Register<Animator>();
+
+        ContentTypes.Register<UI_Blocker>();
+        ContentTypes.Register<PauseMenu>();
+        ContentTypes.Register<EndOfShiftPresentPopup>();
+        ContentTypes.Register<EndOfShiftPastPopup>();
+        ContentTypes.Register<LoadingScreenManager>();
+        ContentTypes.Register<EscapeInputCheck>();
+        ContentTypes.Register<HighmoorPointerManager>();
+        ContentTypes.Register<Pointable>();
+        ContentTypes.Register<DynamicPointable>();
+        ContentTypes.Register<UIPointable>();
+
+        StateMachineBehaviour.RegisterKind<BaseWindowOpenedState>();
+        StateMachineBehaviour.RegisterKind<BaseWindowClosedState>();
+        StateMachineBehaviour.RegisterKind<ChangingSizeState>();
+        StateMachineBehaviour.RegisterKind<ScreenshotState>();
+        StateMachineBehaviour.RegisterKind<LoadingOpenState>();
+        StateMachineBehaviour.RegisterKind<LoadingCloseState>();
+    }
+}

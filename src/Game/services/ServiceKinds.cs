@@ -5,7 +5,7 @@ using Engine.UI;
 
 namespace Vell;
 
-/// <summary>Lets content name the windows, popups, loading cover and pointing components, and the UI they sit on.</summary>
+/// <summary>Lets content name the windows, popups, dialogs, loading cover, pointing components and UI helpers, and the UI they sit on.</summary>
 public static class ServiceKinds
 {
     public static void Register()
@@ -18,6 +18,9 @@ public static class ServiceKinds
         ContentTypes.Register<Image>();
         ContentTypes.Register<Button>();
         ContentTypes.Register<Animator>();
+        ContentTypes.Register<Text>();
+        ContentTypes.Register<InputField>();
+        ContentTypes.Register<HorizontalLayoutGroup>();
 
         ContentTypes.Register<UI_Blocker>();
         ContentTypes.Register<PauseMenu>();
@@ -29,6 +32,17 @@ public static class ServiceKinds
         ContentTypes.Register<Pointable>();
         ContentTypes.Register<DynamicPointable>();
         ContentTypes.Register<UIPointable>();
+        ContentTypes.Register<RunaPopupDialog>();
+        ContentTypes.Register<RunaInputDialog>();
+        ContentTypes.Register<AutoScrollRect>();
+        ContentTypes.Register<ScrollPosition>();
+        ContentTypes.Register<XkButton>();
+        ContentTypes.Register<BuyOtherGame>();
+        ContentTypes.Register<NotchUIMover>();
+        ContentTypes.Register<ClickToContinue>();
+        ContentTypes.Register<CreditsCopyright>();
+        ContentTypes.Register<GenericButton>();
+        ContentTypes.Register<HighmoorGenericButton>();
 
         StateMachineBehaviour.RegisterKind<BaseWindowOpenedState>();
         StateMachineBehaviour.RegisterKind<BaseWindowClosedState>();

@@ -1,22 +1,29 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Emberwick;
 using Engine;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.UI;
 
-// Frame cost of drawing: the demo picture plus a few hundred shapes and sprites, stepped on the headless
-// host with the headless backend. Prints managed bytes allocated per frame in steady state and frames per second.
-// With --window the same scene runs in a Raylib window (60 fps cap) to check the Raylib backend's allocations.
+// Frame cost of the game's demo scene (world, UI, animator, walker), stepped on the headless host with the
+// headless backend: managed bytes allocated per frame in steady state and frames per second, first for the
+// scene alone, then with a few hundred extra shapes and sprites. With --window the scene and the extras run
+// in a Raylib window (60 fps cap) to check the Raylib backend's allocations.
 int shapes = ArgValue(args, "--shapes", 300);
 int sprites = ArgValue(args, "--sprites", 200);
 int frames = ArgValue(args, "--frames", 2000);
+GameContentTypes.Register();
 
 if (args.Contains("--window"))
 {
     var desktop = new DesktopHost("Engine.Bench");
-    new SceneObject("Bench").AddComponent<WindowBench>().Setup = () => BenchScene.Build(shapes, sprites);
+    Emberwick.Program.LoadBootScene();
+    var bench = new SceneObject("Bench").AddComponent<WindowBench>();
+    Objects.KeepAcrossLoads(bench);
+    bench.Setup = () => BenchScene.AddExtras(shapes, sprites);
     int measured = Math.Min(frames, 600);
     WindowBench.MeasuredFrames = measured;
     desktop.Run(WindowBench.WarmupFrames + measured + 1);
@@ -24,23 +31,29 @@ if (args.Contains("--window"))
 }
 
 using var host = new HeadlessHost();
-BenchScene.Build(shapes, sprites);
+UISystem.Install(host.World, host.RenderSystem);
+Emberwick.Program.LoadBootScene();
+Measure(host, frames, "demo scene");
+BenchScene.AddExtras(shapes, sprites);
+Measure(host, frames, $"demo scene and {shapes + sprites} extra renderers");
 
-host.Step(1000); // warm up: first draws, font load, list growth, JIT
-host.Backend.ResetCounts();
-long before = GC.GetAllocatedBytesForCurrentThread();
-long started = Stopwatch.GetTimestamp();
-host.Step(frames);
-var elapsed = Stopwatch.GetElapsedTime(started);
-long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-int draws = 0;
-foreach (var kind in Enum.GetValues<RenderCall>())
+static void Measure(HeadlessHost host, int frames, string what)
 {
-    draws += host.Backend.Count(kind);
+    host.Step(1000); // warm up: first draws, font load, list growth, JIT
+    host.Backend.ResetCounts();
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    long started = Stopwatch.GetTimestamp();
+    host.Step(frames);
+    var elapsed = Stopwatch.GetElapsedTime(started);
+    long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+    int draws = 0;
+    foreach (var kind in Enum.GetValues<RenderCall>())
+    {
+        draws += host.Backend.Count(kind);
+    }
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what}: backend calls per frame: {draws / frames}"));
+    BenchScene.Report(allocated, frames, elapsed);
 }
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"renderers: {shapes + sprites} extra, backend calls per frame: {draws / frames}"));
-BenchScene.Report(allocated, frames, elapsed);
 
 static int ArgValue(string[] args, string name, int fallback)
 {
@@ -48,7 +61,7 @@ static int ArgValue(string[] args, string name, int fallback)
     return at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : fallback;
 }
 
-/// <summary>Builds the scene once the window is open, then measures a run of frames after a warm-up.</summary>
+/// <summary>Adds the extras once the window is open, then measures a run of frames after a warm-up.</summary>
 internal sealed class WindowBench : Component
 {
     public const int WarmupFrames = 120;
@@ -79,12 +92,11 @@ internal sealed class WindowBench : Component
     }
 }
 
-/// <summary>The benchmark's scene and its report.</summary>
+/// <summary>The benchmark's extra renderers and its report.</summary>
 internal static class BenchScene
 {
-    public static void Build(int shapes, int sprites)
+    public static void AddExtras(int shapes, int sprites)
     {
-        RenderingDemo.Build();
         var crate = Sprite.Load("Engine/Crate.png", pixelsPerUnit: 64f);
         var random = new RandomSource(7);
         var kinds = Enum.GetValues<ShapeKind>();

@@ -1,7 +1,8 @@
-using Engine.Events;
+using Engine.Content;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Prefs;
+using Engine.Scenes;
 
 namespace Emberwick;
 
@@ -23,8 +24,7 @@ internal static class Program
         Log.AddSink(new ConsoleLogSink());
         using var fileLog = new FileLogSink(FileLogSink.DefaultPath(), "Emberwick " + typeof(Program).Assembly.GetName().Version);
         Log.AddSink(fileLog);
-        BindableMethods.AllowAssembly(typeof(Program).Assembly);
-        Vell.ServiceKinds.Register();
+        GameContentTypes.Register();
         if (options.PrefsFolder is not null)
         {
             Prefs.Open(options.PrefsFolder);
@@ -33,11 +33,23 @@ internal static class Program
         if (options.Headless)
         {
             using var host = new HeadlessHost();
+            LoadBootScene();
             host.Step(options.Frames > 0 ? options.Frames : 600);
             return 0;
         }
         var desktop = new DesktopHost("Emberwick");
+        LoadBootScene();
         desktop.Run(options.Frames, options.ScreenshotPath);
         return 0;
+    }
+
+    /// <summary>
+    /// Has scenes load from their files and asks for the first of the scene list; it loads as the first
+    /// frame begins, once the window is open and can take textures.
+    /// </summary>
+    internal static void LoadBootScene()
+    {
+        SceneFiles.Install();
+        SceneManager.LoadSceneAsync(0);
     }
 }

@@ -14,38 +14,41 @@ namespace Engine.Content;
 /// <summary>
 /// Turns JSON values into field values by the field's declared type: numbers, strings, bools, enums by
 /// name, vectors ([x,y,z] or {"x":…}), colours ("#RRGGBBAA"), lists and arrays, nested records, asset
-/// paths, mixer groups ("mixer path:group name"), object references ({"ref": …}) and persistent listeners. Polymorphic records name a
-/// registered kind in "$kind".
+/// paths, mixer groups ("mixer path:group name"), object references ({"ref": …}) and persistent
+/// listeners. Polymorphic records name a registered kind in "$kind".
 /// </summary>
 internal static class ValueReader
 {
     public const string KindKey = "$kind";
 
-    private static readonly ConcurrentDictionary<Type, Dictionary<string, MemberInfo>> _fields = new();
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, ContentMember>> _members = new();
 
     /// <summary>
-    /// The public instance fields content can set, by exact name, then the public read-write properties
-    /// no field shares a name with (the engine's own components keep their settings in properties).
+    /// What content can set, by exact name: public instance fields and public settable properties
+    /// (the engine's components keep their state behind properties).
     /// </summary>
-    public static Dictionary<string, MemberInfo> FieldsOf(Type type) => _fields.GetOrAdd(type, static t =>
+    public static Dictionary<string, ContentMember> MembersOf(Type type) => _members.GetOrAdd(type, static t =>
     {
-        var map = new Dictionary<string, MemberInfo>(StringComparer.Ordinal);
+        var map = new Dictionary<string, ContentMember>(StringComparer.Ordinal);
         foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public))
         {
             if (!f.IsInitOnly)
             {
-                map.TryAdd(f.Name, f);
+                map.TryAdd(f.Name, new ContentMember(f.FieldType, f.GetValue, f.SetValue));
             }
         }
         foreach (var p in t.GetProperties(BindingFlags.Instance | BindingFlags.Public))
         {
-            if (p.CanRead && p.SetMethod is { IsPublic: true } && p.GetIndexParameters().Length == 0)
+            if (p.GetIndexParameters().Length == 0 && p.CanRead && p.SetMethod is { IsPublic: true } && !IsInitOnly(p))
             {
-                map.TryAdd(p.Name, p);
+                map.TryAdd(p.Name, new ContentMember(p.PropertyType, p.GetValue, p.SetValue));
             }
         }
         return map;
     });
+
+    private static bool IsInitOnly(PropertyInfo p) =>
+        Array.Exists(p.SetMethod!.ReturnParameter.GetRequiredCustomModifiers(), m => m == typeof(System.Runtime.CompilerServices.IsExternalInit));
 
     /// <summary>Sets the fields of <paramref name="target"/> named in <paramref name="json"/>; others keep their values.</summary>
     public static void Fill(object target, JsonElement json, ReadContext ctx, string prefix)
@@ -54,7 +57,7 @@ internal static class ValueReader
         {
             throw ctx.Error(prefix.Length == 0 ? "(fields)" : prefix, "expected an object");
         }
-        var fields = FieldsOf(target.GetType());
+        var fields = MembersOf(target.GetType());
         foreach (var prop in json.EnumerateObject())
         {
             if (prop.Name == KindKey)
@@ -67,15 +70,7 @@ internal static class ValueReader
                 Log.Warning($"{ctx.File}: {ctx.Where}unknown field '{path}' ignored.");
                 continue;
             }
-            if (field is FieldInfo f)
-            {
-                f.SetValue(target, Read(prop.Value, f.FieldType, ctx, path, f.GetValue(target)));
-            }
-            else
-            {
-                var p = (PropertyInfo)field;
-                p.SetValue(target, Read(prop.Value, p.PropertyType, ctx, path, p.GetValue(target)));
-            }
+            field.Set(target, Read(prop.Value, field.Type, ctx, path, field.Get(target)));
         }
         if (target is IAfterDeserialize callback)
         {
@@ -144,7 +139,7 @@ internal static class ValueReader
         {
             return ListenerReader.Read(json, type, ctx, path, existing as CallbackListCore);
         }
-        // An interface field given a path (an image's sprite) refers to an asset that implements it.
+        // An interface member (a UI image's sprite) takes an asset path like any engine object.
         if (typeof(EngineObject).IsAssignableFrom(type) || (type.IsInterface && json.ValueKind == JsonValueKind.String))
         {
             return ReadReference(json, type, ctx, path);
@@ -452,3 +447,6 @@ internal static class ValueReader
         _ => "a " + (ContentTypes.KindOf(type) ?? type.Name),
     };
 }
+
+/// <summary>A field or property that content can set.</summary>
+internal sealed record ContentMember(Type Type, Func<object?, object?> Get, Action<object?, object?> Set);

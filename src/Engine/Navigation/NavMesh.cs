@@ -66,6 +66,9 @@ public sealed class NavMesh
 
     public int TriangleCount => _triangles.Length / 3;
 
+    /// <summary>The mesh of the loaded level, for code that asks for paths without holding a mesh; set by whoever builds it.</summary>
+    public static NavMesh? Active { get; set; }
+
     /// <summary>
     /// Searches a path from <paramref name="from"/> to <paramref name="to"/> into <paramref name="path"/>.
     /// False, with an invalid path, when the start is off the mesh. A target off the mesh or out of reach

@@ -23,6 +23,7 @@ public class Text : Graphic, ILayoutElement
         set => _text = value ?? "";
     }
 
+    /// <summary>The regular face; the engine's default font (<see cref="Graphics.DefaultFont"/>) when null.</summary>
     public IFontHandle? font { get; set; }
 
     /// <summary>Faces used for bold and italic runs when set; the regular face stands in otherwise.</summary>
@@ -50,7 +51,7 @@ public class Text : Graphic, ILayoutElement
 
     /// <summary>
     /// The laid-out characters, tags removed, in the element's own space. Empty until a backend has
-    /// measured text (<see cref="UISystem.TextMeasurer"/>) or without a font.
+    /// measured text (<see cref="UISystem.TextMeasurer"/>).
     /// </summary>
     public IReadOnlyList<TextCharacterInfo> characters => EnsureLayout()?.Characters ?? (IReadOnlyList<TextCharacterInfo>)[];
 
@@ -72,7 +73,7 @@ public class Text : Graphic, ILayoutElement
 
     internal IFontHandle FontFor(bool bold, bool italic)
     {
-        var regular = font!;
+        var regular = RegularFace;
         if (bold && italic)
         {
             return boldItalicFont ?? boldFont ?? italicFont ?? regular;
@@ -83,6 +84,8 @@ public class Text : Graphic, ILayoutElement
         }
         return italic ? italicFont ?? regular : regular;
     }
+
+    private IFontHandle RegularFace => font ?? Graphics.DefaultFont.Handle;
 
     internal bool HasBoldFace(bool italic) => italic ? boldItalicFont is not null || boldFont is not null : boldFont is not null;
 
@@ -119,7 +122,7 @@ public class Text : Graphic, ILayoutElement
     private TextLayout? EnsureLayout()
     {
         var measurer = UISystem.Current.TextMeasurer;
-        if (measurer is null || font is null)
+        if (measurer is null)
         {
             return null;
         }
@@ -137,7 +140,7 @@ public class Text : Graphic, ILayoutElement
     private Vector2 Measure(ref MeasureCache cache, float width)
     {
         var measurer = UISystem.Current.TextMeasurer;
-        if (measurer is null || font is null)
+        if (measurer is null)
         {
             return Vector2.Zero;
         }
@@ -152,7 +155,7 @@ public class Text : Graphic, ILayoutElement
     }
 
     private LayoutKey KeyFor(float width, float height, IRenderBackend measurer) => new(
-        _text, font, boldFont, italicFont, boldItalicFont, fontStyle, fontSize, lineSpacing, alignment,
+        _text, RegularFace, boldFont, italicFont, boldItalicFont, fontStyle, fontSize, lineSpacing, alignment,
         horizontalOverflow, verticalOverflow, supportRichText, width, height, measurer);
 
     /// <summary>A layout kept only for its size: unwrapped for the preferred width, wrapped for the preferred height.</summary>

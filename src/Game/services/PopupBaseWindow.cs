@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.Audio;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.UI;
@@ -29,6 +30,15 @@ public class PopupBaseWindow : BaseWindow
 
     /// <summary>The colour the blocker takes when this popup is pushed.</summary>
     public ColorF blockerColor = new(0.25f, 0.25f, 0.25f, 0f);
+
+    /// <summary>The mixer group its sounds play through.</summary>
+    public AudioMixerGroup? audioMixerGroup;
+
+    public SFX? onOpenedSFX;
+    public SFX? onClosedSFX;
+
+    /// <summary>Click sound for subclasses.</summary>
+    public SFX? onClickedSFX;
 
     public Button[] closeButtons = [];
 
@@ -146,9 +156,7 @@ public class PopupBaseWindow : BaseWindow
         }
     }
 
-    /// <summary>The opening sound; the popup sounds come with the sound-effect player.</summary>
-    protected virtual void PlayOnOpenedSFX() { }
+    protected virtual void PlayOnOpenedSFX() => SFXSingletonPlayer.StaticPlay(onOpenedSFX, audioMixerGroup);
 
-    /// <summary>The closing sound; the popup sounds come with the sound-effect player.</summary>
-    protected virtual void PlayOnClosedSFX() { }
+    protected virtual void PlayOnClosedSFX() => SFXSingletonPlayer.StaticPlay(onClosedSFX, audioMixerGroup);
 }

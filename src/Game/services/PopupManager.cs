@@ -118,13 +118,16 @@ public static partial class PopupManager
                 ShowLoadingScreen(false);
             }
         }
-        copy ??= PopUIBlueprintWithAnchors(blueprint, canvas.Transform);
+        copy ??= UI_Helper.PopUIBlueprintWithAnchors(blueprint, canvas.Transform);
         if (copy is PopupBaseWindow)
         {
             copy.SceneObject.SetActive(false);
         }
         copy.Transform.SetAsLastSibling();
-        ApplyRectTransformOnSprig(copy.SceneObject, blueprint);
+        if (blueprint.GetComponent<RectTransform>() is { } placement)
+        {
+            UI_Helper.ApplyRectTransformOnSprig(copy.SceneObject, placement);
+        }
         if (copy is PopupBaseWindow popup)
         {
             bool usesBlocker = popup.UsesBlocker();
@@ -371,7 +374,7 @@ public static partial class PopupManager
         {
             return null;
         }
-        _blocker = PopUIBlueprintWithAnchors(template, canvas.Transform);
+        _blocker = UI_Helper.PopUIBlueprintWithAnchors(template, canvas.Transform);
         return _blocker;
     }
 
@@ -418,28 +421,5 @@ public static partial class PopupManager
             return candidate;
         }
         return null;
-    }
-
-    // Same placement as UI_Helper's template copies, which this file takes over once they are on main.
-    private static T PopUIBlueprintWithAnchors<T>(T template, Transform parent) where T : Component
-    {
-        var copy = Objects.Instantiate(template, parent, keepWorld: false);
-        ApplyRectTransformOnSprig(copy.SceneObject, template);
-        return copy;
-    }
-
-    private static void ApplyRectTransformOnSprig(SceneObject sprig, Component template)
-    {
-        var source = template.GetComponent<RectTransform>();
-        var target = sprig.GetComponent<RectTransform>();
-        if (source is null || target is null)
-        {
-            return;
-        }
-        target.anchorMin = source.anchorMin;
-        target.anchorMax = source.anchorMax;
-        target.offsetMax = source.offsetMax;
-        target.offsetMin = source.offsetMin;
-        target.anchoredPosition = source.anchoredPosition;
     }
 }

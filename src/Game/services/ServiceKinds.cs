@@ -5,23 +5,14 @@ using Engine.UI;
 
 namespace Vell;
 
-/// <summary>Lets content name the windows, popups, dialogs, loading cover, pointing components and UI helpers, and the UI they sit on.</summary>
+/// <summary>Lets content name the windows, popups, loading cover and pointing components, and the state behaviours of their controllers.</summary>
 public static class ServiceKinds
 {
     public static void Register()
     {
-        ContentTypes.Register<RectTransform>();
-        ContentTypes.Register<Canvas>();
-        ContentTypes.Register<CanvasScaler>();
         ContentTypes.Register<CanvasGroup>();
-        ContentTypes.Register<GraphicRaycaster>();
-        ContentTypes.Register<Image>();
-        ContentTypes.Register<Button>();
-        ContentTypes.Register<Animator>();
-        ContentTypes.Register<Text>();
         ContentTypes.Register<InputField>();
         ContentTypes.Register<HorizontalLayoutGroup>();
-
         ContentTypes.Register<UI_Blocker>();
         ContentTypes.Register<PauseMenu>();
         ContentTypes.Register<EndOfShiftPresentPopup>();

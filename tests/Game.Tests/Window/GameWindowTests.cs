@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Diagnostics;
 
 namespace Game.Tests.Window;
 
@@ -37,35 +36,5 @@ public sealed class GameWindowTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_folder, "state", "emberwick", "emberwick.log")), "no log file in the state folder");
     }
 
-    /// <summary>Runs the built game (the Emberwick.dll beside these tests) with its own state and data folders.</summary>
-    private (int ExitCode, string Output) RunGame(params string[] args)
-    {
-        string game = typeof(Emberwick.Program).Assembly.Location;
-        var start = new ProcessStartInfo("dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = Path.GetDirectoryName(game)!,
-        };
-        start.ArgumentList.Add(game);
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-        // Keep the log file and any saved data out of the user's own folders.
-        start.Environment["XDG_STATE_HOME"] = Path.Combine(_folder, "state");
-        start.Environment["XDG_DATA_HOME"] = Path.Combine(_folder, "data");
-
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            return (-1, "the game did not quit within two minutes\n" + stdout.Result + stderr.Result);
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
+    private (int ExitCode, string Output) RunGame(params string[] args) => GameProcess.Run(_folder, args);
 }

@@ -1,11 +1,30 @@
 using System.Numerics;
 using Engine.Scenes;
+using Engine.UI;
 using EngineTime = Engine.Timing.Time;
 
 namespace Vell;
 
 public partial class MoveTransformWithCMR
 {
+    // A destroyed object is not moved; its move still ends on time without disturbing the others.
+    private static void Place(Transform theObject, Vector3 position)
+    {
+        if (EngineObject.IsAlive(theObject))
+        {
+            theObject.Position = position;
+        }
+    }
+
+    // UI elements fly in their parent's layout space: the curve's z is dropped.
+    private static void Place(RectTransform theRect, Vector3 position)
+    {
+        if (EngineObject.IsAlive(theRect))
+        {
+            theRect.anchoredPosition = position.FromXY();
+        }
+    }
+
     /// <summary>One move in flight.</summary>
     public abstract class ACMRMovingObject
     {
@@ -126,14 +145,7 @@ public partial class MoveTransformWithCMR
 
         public override Vector3 GetP3() => p3;
 
-        /// <summary>A destroyed object is not moved; its move still ends on time without disturbing the others.</summary>
-        public override void SetObjectPosition(Vector3 position)
-        {
-            if (EngineObject.IsAlive(theObject))
-            {
-                theObject.Position = position;
-            }
-        }
+        public override void SetObjectPosition(Vector3 position) => Place(theObject, position);
     }
 
     /// <summary>A transform flying to another transform, the arc reshaped every frame to where the target is.</summary>
@@ -170,13 +182,7 @@ public partial class MoveTransformWithCMR
 
         public override Vector3 GetP3() => CalculateP3();
 
-        public override void SetObjectPosition(Vector3 position)
-        {
-            if (EngineObject.IsAlive(theObject))
-            {
-                theObject.Position = position;
-            }
-        }
+        public override void SetObjectPosition(Vector3 position) => Place(theObject, position);
     }
 
     /// <summary>A transform flying to the point a function gives, evaluated at every use.</summary>
@@ -203,12 +209,6 @@ public partial class MoveTransformWithCMR
 
         public override Vector3 GetP3() => CalculateP3();
 
-        public override void SetObjectPosition(Vector3 position)
-        {
-            if (EngineObject.IsAlive(theObject))
-            {
-                theObject.Position = position;
-            }
-        }
+        public override void SetObjectPosition(Vector3 position) => Place(theObject, position);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Scenes;
+using Engine.UI;
 using EngineTime = Engine.Timing.Time;
 
 namespace Vell;
@@ -63,6 +64,31 @@ public partial class MoveTransformWithCMR : AutoSingleton<MoveTransformWithCMR>
     public void MoveTransform(Transform movingTransform, Vector3 p0, Vector3 startPosition, Vector3 endPosition, Vector3 p3, int travelDuration,
         float controlPointInfluenceFactor = 1f, Action? OnObjectArrived = null) =>
         Add(new CMRMovingObject(movingTransform, p0, startPosition, endPosition, p3, travelDuration, controlPointInfluenceFactor, OnObjectArrived));
+
+    /// <summary>Flies a UI element towards wherever <paramref name="rectTransformEndPosition"/> is anchored, frame by frame.</summary>
+    public void MoveRectTransform(RectTransform movingRectTransform, Vector2 startPosition, RectTransform rectTransformEndPosition, int travelDuration,
+        float controlPointInfluenceFactor = 1f, Action? OnObjectArrived = null) =>
+        Add(new CMRMovingRectDynamic(movingRectTransform, startPosition, rectTransformEndPosition, travelDuration, controlPointInfluenceFactor, OnObjectArrived));
+
+    /// <summary>Flies a UI element towards the layout point <paramref name="CalculateEndPosition"/> gives; it is called several times a frame, so it must have no side effects.</summary>
+    public void MoveRectTransform(RectTransform movingRectTransform, Vector2 startPosition, Func<Vector2> CalculateEndPosition, int travelDuration,
+        float controlPointInfluenceFactor = 1f, Action? OnObjectArrived = null) =>
+        Add(new CMRMovingRectFunc(movingRectTransform, startPosition, CalculateEndPosition, travelDuration, controlPointInfluenceFactor, OnObjectArrived));
+
+    /// <summary>Flies a UI element between two fixed anchored positions.</summary>
+    public void MoveRectTransform(RectTransform movingTransform, Vector2 startPosition, Vector2 endPosition, int travelDuration,
+        float controlPointInfluenceFactor = 1f, Action? OnObjectArrived = null)
+    {
+        var p1 = startPosition.ToXY(0f);
+        var p2 = endPosition.ToXY(0f);
+        CalculateControlPoints(p1, p2, out var p0, out var p3, controlPointInfluenceFactor);
+        MoveRectTransform(movingTransform, p0, p1, p2, p3, travelDuration, controlPointInfluenceFactor, OnObjectArrived);
+    }
+
+    /// <summary>Flies a UI element along the segment of the four given points, of which only x and y count; the factor is kept but not used.</summary>
+    public void MoveRectTransform(RectTransform movingTransform, Vector3 p0, Vector3 startPosition, Vector3 endPosition, Vector3 p3, int travelDuration,
+        float controlPointInfluenceFactor = 1f, Action? OnObjectArrived = null) =>
+        Add(new CMRMovingRect(movingTransform, p0, startPosition, endPosition, p3, travelDuration, controlPointInfluenceFactor, OnObjectArrived));
 
     private void Add(ACMRMovingObject move)
     {

@@ -213,7 +213,7 @@ public class MusicManager : Singleton<MusicManager>
         sourcePlaying = SetupAudioSourceForMusic(music, skipIntro);
         sourcePlaying.Time = startSeconds;
         currentMusic = music;
-        routineMusicPlaying = StartRoutine(PlayRoutine(music, skipIntro, startSeconds));
+        routineMusicPlaying = StartRoutine(PlayRoutine(music, skipIntro));
     }
 
     private IEnumerator CrossFadeRoutine(Music music)
@@ -252,7 +252,7 @@ public class MusicManager : Singleton<MusicManager>
                 currentMusic = music;
                 routineNextMusicPlaying = null;
                 StopRoutine(routineMusicPlaying);
-                routineMusicPlaying = StartRoutine(PlayRoutine(music, introDone, 0f));
+                routineMusicPlaying = StartRoutine(PlayRoutine(music, introDone));
                 yield break;
             }
             // A paused source is not playing either, but its intro has not ended.
@@ -267,12 +267,14 @@ public class MusicManager : Singleton<MusicManager>
         }
     }
 
-    private IEnumerator PlayRoutine(Music music, bool skipIntro, float startSeconds)
+    /// <summary>Waits out the clip on the source from where it is: a resumed or cross-faded track has already played part of it.</summary>
+    private IEnumerator PlayRoutine(Music music, bool skipIntro)
     {
+        float played = EngineObject.IsAlive(sourcePlaying) ? sourcePlaying!.Time : 0f;
         if (!skipIntro && music.intro is not null)
         {
-            yield return new WaitForSeconds(music.intro.Length - startSeconds);
-            startSeconds = 0f;
+            yield return new WaitForSeconds(music.intro.Length - played);
+            played = 0f;
             if (EngineObject.IsAlive(sourcePlaying))
             {
                 sourcePlaying!.Clip = music.main;
@@ -284,7 +286,7 @@ public class MusicManager : Singleton<MusicManager>
         {
             yield break;
         }
-        yield return new WaitForSeconds((music.main?.Length ?? 0f) - startSeconds);
+        yield return new WaitForSeconds((music.main?.Length ?? 0f) - played);
         Stop(false);
     }
 

@@ -193,13 +193,28 @@ public class AudioManager : Singleton<AudioManager>
         }
     }
 
+    /// <summary>The effect pool of a clip's own source template, shared with earlier managers that used it.</summary>
     private EffectPool PoolFor(AudioSource template)
     {
-        if (!_customPools.TryGetValue(template, out var pool))
+        if (_customPools.TryGetValue(template, out var pool))
         {
-            pool = PoolManager.CreatePool(PoolName + "/" + template.SceneObject.Name + "#" + _customPools.Count, template.SceneObject);
-            _customPools.Add(template, pool);
+            return pool;
         }
+        for (int n = 0; ; n++)
+        {
+            string name = PoolName + "/" + template.SceneObject.Name + (n == 0 ? "" : "#" + n);
+            pool = PoolManager.GetPool(name);
+            if (pool is null)
+            {
+                pool = PoolManager.CreatePool(name, template.SceneObject);
+                break;
+            }
+            if (pool.Template == template.SceneObject)
+            {
+                break;
+            }
+        }
+        _customPools.Add(template, pool);
         return pool;
     }
 

@@ -264,6 +264,52 @@ public sealed class PopupStackTests : IDisposable
     }
 
     [Fact]
+    public void A_full_screen_popup_hides_the_stack_below_it_until_it_leaves()
+    {
+        var a = PopupManager.PopWindow<PauseMenu>()!;
+        var full = PopupManager.popupList!.endOfShiftPopupPast!;
+        full.isFullScreen = true;
+        full.usesBlocker = false;
+        _stage.Settle();
+
+        var b = PopupManager.PopWindow(full)!;
+        _stage.Settle();
+        Assert.False(a.IsVisible());
+        Assert.False(PopupManager.stack[0].IsVisible());
+
+        b.Close();
+        _stage.Settle();
+        Assert.True(a.IsVisible());
+        Assert.True(PopupManager.stack[0].IsVisible());
+    }
+
+    [Fact]
+    public void A_reusable_popup_is_found_again_under_the_canvas_and_survives_clear()
+    {
+        var template = PopupManager.popupList!.pauseMenu!;
+        template.reuseWindow = true;
+        var first = PopupManager.PopWindow(template)!;
+        _stage.Settle();
+        first.Close();
+        _stage.Settle();
+        Assert.True(EngineObject.IsAlive(first));
+        Assert.False(first.SceneObject.ActiveSelf);
+
+        var second = PopupManager.PopWindow(template)!;
+
+        Assert.Same(first, second);
+        Assert.True(_stage.Log.Contains("Reusing an already active Popup (" + first.SceneObject.Name + ").", LogLevel.Warning));
+        Assert.Same(first, PopupManager.GetFromStack<PauseMenu>());
+        Assert.Null(PopupManager.GetFromStack<PopupBaseWindow>());
+        PopupManager.Clear();
+        _stage.Host.Step();
+        Assert.Empty(PopupManager.stack);
+        Assert.True(EngineObject.IsAlive(first));
+        Assert.True(first.SceneObject.ActiveSelf);
+        Assert.False(first.isOnStack);
+    }
+
+    [Fact]
     public void Block_input_resets_three_seconds_of_game_time_after_the_last_write_and_waits_while_paused()
     {
         PopupBaseWindow.BlockInput = true;
@@ -290,5 +336,26 @@ public sealed class PopupStackTests : IDisposable
         {
             Engine.Timing.Time.TimeScale = 1f;
         }
+    }
+}
+
+public sealed class PopupSoundTests : IDisposable
+{
+    private readonly UIStage _stage = new(withSound: true);
+
+    public void Dispose() => _stage.Dispose();
+
+    [Fact]
+    public void A_popup_sounds_as_it_starts_opening_and_as_it_starts_closing()
+    {
+        var popup = PopupManager.PopWindow<EndOfShiftPresentPopup>()!;
+        _stage.Host.Step();
+        Assert.Equal(["PopupOpen"], _stage.SoundsStarted());
+        _stage.Settle();
+
+        popup.Close();
+        _stage.Host.Step();
+
+        Assert.Equal("PopupClose", _stage.SoundsStarted()[^1]);
     }
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Emberwick.Scripts;
+using Engine.Audio;
 using Engine.Content;
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.Prefs;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
@@ -16,11 +18,22 @@ namespace Game.Tests.Services.UI;
 /// </summary>
 public sealed class UIStage : IDisposable
 {
-    public UIStage(bool withLoadingCanvas = true)
+    private readonly string? _prefsFolder;
+
+    public UIStage(bool withLoadingCanvas = true, bool withSound = false)
     {
-        ServiceKinds.Register();
+        Emberwick.GameContentTypes.Register();
         Host = new HeadlessHost();
+        Audio = new SilentAudioBackend();
+        AudioSystem.Install(Host.World, Audio);
         Log = new LogCapture();
+        if (withSound)
+        {
+            // The audio manager reads its saved volumes: give it a preference folder of its own.
+            _prefsFolder = Directory.CreateTempSubdirectory("emberwick-ui-").FullName;
+            Prefs.Open(_prefsFolder);
+            new SceneObject("Audio").AddComponent<AudioManager>().masterMixer = Resources.Load<AudioMixer>("Audio/MasterMixer");
+        }
         MainCanvas = Templates.Instantiate("UI/MainCanvas").GetComponent<Canvas>()!;
         MainCanvas.SceneObject.Name = "MainCanvas";
         if (withLoadingCanvas)
@@ -41,6 +54,11 @@ public sealed class UIStage : IDisposable
     public HeadlessHost Host { get; }
 
     public LogCapture Log { get; }
+
+    /// <summary>Records the sounds started.</summary>
+    public SilentAudioBackend Audio { get; }
+
+    public List<string> SoundsStarted() => Audio.Voices.Select(v => v.Clip.Name).ToList();
 
     public Canvas MainCanvas { get; }
 
@@ -75,5 +93,16 @@ public sealed class UIStage : IDisposable
         PopupBaseWindow.BlockInput = false;
         Log.Dispose();
         Host.Dispose();
+        if (_prefsFolder is not null)
+        {
+            try
+            {
+                Directory.Delete(_prefsFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A flush still writing its temp file; the system cleans its temp folder.
+            }
+        }
     }
 }

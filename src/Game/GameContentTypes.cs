@@ -1,0 +1,36 @@
+using Engine.Animation;
+using Engine.Content;
+using Engine.Events;
+using Engine.Rendering;
+using Engine.UI;
+using Vell.DebugTools;
+
+namespace Emberwick;
+
+/// <summary>
+/// The component kinds the game's scene and template files may name, and the game's methods their
+/// listeners may call; registered once at start-up.
+/// </summary>
+internal static class GameContentTypes
+{
+    public static void Register()
+    {
+        BindableMethods.AllowAssembly(typeof(GameContentTypes).Assembly);
+        ContentTypes.Register<Camera>();
+        ContentTypes.Register<ShapeRenderer>();
+        ContentTypes.Register<SpriteRenderer>();
+        ContentTypes.Register<TextRenderer>();
+        ContentTypes.Register<Canvas>();
+        ContentTypes.Register<CanvasScaler>();
+        ContentTypes.Register<GraphicRaycaster>();
+        ContentTypes.Register<RectTransform>();
+        ContentTypes.Register<Image>();
+        ContentTypes.Register<Text>();
+        ContentTypes.Register<Button>();
+        ContentTypes.Register<Animator>();
+        ContentTypes.Register<DemoClickLogger>();
+        ContentTypes.Register<DemoPanelCycle>();
+        ContentTypes.Register<DemoWalker>();
+        Vell.ServiceKinds.Register();
+    }
+}

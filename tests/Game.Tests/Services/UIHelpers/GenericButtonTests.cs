@@ -1,6 +1,8 @@
 using System.Numerics;
 using Emberwick.Scripts;
 using Engine.Animation;
+using Engine.Audio;
+using Engine.Content;
 using Engine.Scenes;
 using Engine.UI;
 using Vell;
@@ -84,5 +86,21 @@ public class GenericButtonTests
         obj.SetActive(true);
 
         Assert.Equal(shown, obj.ActiveSelf);
+    }
+
+    [Fact]
+    public void AMenuButtonFallsBackOnTheGameSoundAndAlwaysPlaysOnTheMenuGroup()
+    {
+        using var ui = new UITestScene();
+        var mixer = Resources.Load<AudioMixer>("Audio/MasterMixer")!;
+        var button = new SceneObject("MenuButton").AddComponent<HighmoorGenericButton>();
+        button.overrideAMG = mixer.FindGroup("UI");
+
+        Assert.Same(Resources.Load<SFX>("Audio/Sfx/ButtonClick"), button.GetSFX());
+        Assert.Equal("WorldMap", button.GetAMG()?.Name);
+
+        var own = new SFX();
+        button.overrideGenericSFX = own;
+        Assert.Same(own, button.GetSFX());
     }
 }

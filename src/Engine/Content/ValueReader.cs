@@ -193,7 +193,9 @@ internal static class ValueReader
         {
             throw ctx.Error(path, $"{Describe(declared)} needs a \"{KindKey}\" naming its kind");
         }
-        if (type == typeof(object) || typeof(Delegate).IsAssignableFrom(type) || typeof(IDictionary).IsAssignableFrom(type))
+        // A dictionary is readable only when it keeps stored lists and rebuilds itself from them after the fill.
+        bool rebuildsItself = typeof(IAfterDeserialize).IsAssignableFrom(type);
+        if (type == typeof(object) || typeof(Delegate).IsAssignableFrom(type) || (typeof(IDictionary).IsAssignableFrom(type) && !rebuildsItself))
         {
             throw ctx.Error(path, $"{Describe(type)} cannot be read from content");
         }

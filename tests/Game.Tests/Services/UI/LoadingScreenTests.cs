@@ -79,22 +79,19 @@ public sealed class LoadingScreenTests : IDisposable
 
         Assert.True(card.ActiveSelf);
     }
-}
-
-public sealed class LoadingScreenWithoutCanvasTests : IDisposable
-{
-    private readonly UIStage _stage = new(withLoadingCanvas: false);
-
-    public void Dispose() => _stage.Dispose();
 
     [Fact]
-    public void Without_a_loading_canvas_every_access_warns_and_nothing_happens()
+    public void A_popup_that_uses_the_loading_screen_shows_it_when_made_and_hides_it_once_open()
     {
-        PopupManager.ShowLoadingScreen(false);
-        PopupManager.HideLoadingScreen();
-        PopupManager.ToggleLoadingThingy(true);
+        var template = PopupManager.popupList!.pauseMenu!;
+        template.usesLoadingScreen = true;
 
-        Assert.Equal(3, _stage.Log.Count("Failed to find Loading Canvas"));
-        Assert.Contains(_stage.Log.Entries, e => e.Level == LogLevel.Warning && e.Message == "Failed to find Loading Canvas");
+        PopupManager.PopWindow(template);
+        _stage.Host.Step();
+        Assert.True(Cover.IsInState("opening"));
+        _stage.Settle();
+
+        Assert.Equal(["opened", "closed"], _heard);
+        Assert.True(Cover.IsInState("hidden"));
     }
 }

@@ -158,4 +158,48 @@ public sealed class PointerTests : IDisposable
         pointable.SanityCheck();
         Assert.True(_stage.Log.Contains("Hitbox[1] of 'Crate' is invalid.", LogLevel.Error));
     }
+
+    private sealed class OpenMinigame : Emberwick.Scripts.IXkMinigame;
+
+    [Fact]
+    public void While_a_minigame_is_open_the_pointed_object_leaves_and_nothing_is_clicked()
+    {
+        var clicks = new List<string>();
+        var pointable = Recording("Crate", Vector3.Zero, clicks);
+        int exits = 0;
+        pointable.OnPointerExit.AddListener(() => exits++);
+        _stage.Host.Input.MovePointer(_stage.ScreenOf(Vector2.Zero));
+        _stage.Host.Step();
+
+        Emberwick.Scripts.XkMinigameManager.CurrentMinigame = new OpenMinigame();
+        try
+        {
+            Assert.Equal("", TapAt(Vector2.Zero, clicks));
+            Assert.Equal(1, exits);
+        }
+        finally
+        {
+            Emberwick.Scripts.XkMinigameManager.CurrentMinigame = null;
+        }
+    }
+
+    [Fact]
+    public void A_dynamic_pointable_follows_its_object_and_a_ui_pointable_waits_for_activation()
+    {
+        var clicks = new List<string>();
+        var walker = new Engine.Scenes.SceneObject("Walker").AddComponent<DynamicPointable>();
+        walker.OnPointerClicked.AddListener(() => clicks.Add("Walker"));
+        walker.Transform.Position = new Vector3(2f, 1f, 0f);
+        _stage.Host.Step();
+        Assert.Equal("Walker", TapAt(new Vector2(2f, 1f), clicks));
+
+        var balloon = new Engine.Scenes.SceneObject("Balloon").AddComponent<UIPointable>();
+        balloon.OnPointerClicked.AddListener(() => clicks.Add("Balloon"));
+        Assert.DoesNotContain(balloon, PointerManager.pointableObjects);
+        balloon.ActivateUIPointable(new Vector2(-2f, -1f), true);
+        Assert.Equal("Balloon", TapAt(new Vector2(-2f, -1f), clicks));
+
+        balloon.ActivateUIPointable(Vector2.Zero, false);
+        Assert.DoesNotContain(balloon, PointerManager.pointableObjects);
+    }
 }

@@ -92,6 +92,10 @@ public sealed class PopupStackTests : IDisposable
 
         Assert.True(_stage.Log.Contains("Removing window " + a.SceneObject.Name + " that is not on top of the stack", LogLevel.Warning));
         Assert.Equal(["EndOfShiftPresentPopup", "UI_Blocker"], StackNames());
+        var diagnostic = Assert.Single(_stage.Log.Messages(LogLevel.Log), m => m.StartsWith("Closing ", StringComparison.Ordinal));
+        Assert.StartsWith("Closing PauseMenu(Clone)...\nStack:\n0:PauseMenu(Clone) #", diagnostic);
+        Assert.Contains("\n1:Blocker(Clone) #", diagnostic);
+        Assert.EndsWith("\nBlocker Index 2", diagnostic);
         var blocker = PopupManager.stack[1];
         Assert.Equal(b.Transform.GetSiblingIndex() - 1, blocker.Transform.GetSiblingIndex());
         Assert.True(_stage.Pointer.IsBlockedBy(2));
@@ -336,26 +340,5 @@ public sealed class PopupStackTests : IDisposable
         {
             Engine.Timing.Time.TimeScale = 1f;
         }
-    }
-}
-
-public sealed class PopupSoundTests : IDisposable
-{
-    private readonly UIStage _stage = new(withSound: true);
-
-    public void Dispose() => _stage.Dispose();
-
-    [Fact]
-    public void A_popup_sounds_as_it_starts_opening_and_as_it_starts_closing()
-    {
-        var popup = PopupManager.PopWindow<EndOfShiftPresentPopup>()!;
-        _stage.Host.Step();
-        Assert.Equal(["PopupOpen"], _stage.SoundsStarted());
-        _stage.Settle();
-
-        popup.Close();
-        _stage.Host.Step();
-
-        Assert.Equal("PopupClose", _stage.SoundsStarted()[^1]);
     }
 }

@@ -34,6 +34,8 @@ public static class ServiceKinds
         ContentTypes.Register<CreditsCopyright>();
         ContentTypes.Register<GenericButton>();
         ContentTypes.Register<HighmoorGenericButton>();
+        ContentTypes.Register<SideMenuUI>();
+        ContentTypes.Register<UI_ShowSubMenu>();
 
         StateMachineBehaviour.RegisterKind<BaseWindowOpenedState>();
         StateMachineBehaviour.RegisterKind<BaseWindowClosedState>();

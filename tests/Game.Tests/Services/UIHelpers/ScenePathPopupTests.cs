@@ -3,7 +3,7 @@ using Engine.Logging;
 using Engine.Scenes;
 using Vell;
 
-namespace Game.Tests.Services.ScenePopups;
+namespace Game.Tests.Services.UIHelpers;
 
 public class ScenePathPopupTests
 {

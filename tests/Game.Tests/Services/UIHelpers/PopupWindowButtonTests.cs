@@ -3,7 +3,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Vell;
 
-namespace Game.Tests.Services.ScenePopups;
+namespace Game.Tests.Services.UIHelpers;
 
 public class PopupWindowButtonTests
 {

@@ -7,7 +7,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Vell;
 
-namespace Game.Tests.Services.ScenePopups;
+namespace Game.Tests.Services.UIHelpers;
 
 /// <summary>
 /// A headless host with a "MainCanvas", a "LoadingCanvas" whose animator keeps its triggers, and three

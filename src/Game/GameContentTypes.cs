@@ -28,6 +28,8 @@ internal static class GameContentTypes
         ContentTypes.Register<Text>();
         ContentTypes.Register<Button>();
         ContentTypes.Register<Animator>();
+        ContentTypes.Register<Vell.EventEmitter>();
+        ContentTypes.Register<Vell.EventReceiver>();
         ContentTypes.Register<DemoClickLogger>();
         ContentTypes.Register<DemoPanelCycle>();
         ContentTypes.Register<DemoWalker>();

@@ -39,7 +39,7 @@ internal static class Program
         }
         var desktop = new DesktopHost("Emberwick");
         LoadBootScene();
-        desktop.Run(options.Frames, options.ScreenshotPath);
+        desktop.Run(options.Frames, options.ScreenshotPath, options.FixedDeltaSeconds);
         return 0;
     }
 

@@ -14,8 +14,8 @@ namespace Engine.Content;
 /// <summary>
 /// Turns JSON values into field values by the field's declared type: numbers, strings, bools, enums by
 /// name, vectors ([x,y,z] or {"x":…}), colours ("#RRGGBBAA"), lists and arrays, nested records, asset
-/// paths, object references ({"ref": …}) and persistent listeners. Polymorphic records name a
-/// registered kind in "$kind".
+/// paths, mixer groups ("mixer path:group name"), object references ({"ref": …}) and persistent
+/// listeners. Polymorphic records name a registered kind in "$kind".
 /// </summary>
 internal static class ValueReader
 {
@@ -144,6 +144,10 @@ internal static class ValueReader
         {
             return ReadReference(json, type, ctx, path);
         }
+        if (type == typeof(Audio.AudioMixerGroup))
+        {
+            return ReadMixerGroup(json, ctx, path);
+        }
         if (type.IsArray)
         {
             var items = ReadItems(json, type.GetElementType()!, ctx, path);
@@ -189,7 +193,9 @@ internal static class ValueReader
         {
             throw ctx.Error(path, $"{Describe(declared)} needs a \"{KindKey}\" naming its kind");
         }
-        if (type == typeof(object) || typeof(Delegate).IsAssignableFrom(type) || typeof(IDictionary).IsAssignableFrom(type))
+        // A dictionary is readable only when it keeps stored lists and rebuilds itself from them after the fill.
+        bool rebuildsItself = typeof(IAfterDeserialize).IsAssignableFrom(type);
+        if (type == typeof(object) || typeof(Delegate).IsAssignableFrom(type) || (typeof(IDictionary).IsAssignableFrom(type) && !rebuildsItself))
         {
             throw ctx.Error(path, $"{Describe(type)} cannot be read from content");
         }
@@ -230,17 +236,7 @@ internal static class ValueReader
     {
         if (json.ValueKind == JsonValueKind.String)
         {
-            string assetPath = json.GetString()!;
-            EngineObject? found;
-            try
-            {
-                found = Resources.Load(type, assetPath);
-            }
-            catch (UnauthorizedAccessException ex)
-            {
-                throw ctx.Error(path, ex.Message);
-            }
-            return found ?? throw ctx.Error(path, $"nothing at '{assetPath}' loads as {Describe(type)}");
+            return LoadAsset(json.GetString()!, type, ctx, path);
         }
         if (json.ValueKind == JsonValueKind.Object && json.TryGetProperty("ref", out _))
         {
@@ -251,6 +247,34 @@ internal static class ValueReader
             return ctx.ResolveReference(json, type, path);
         }
         throw ctx.Error(path, $"expected an asset path or an object reference for {Describe(type)}");
+    }
+
+    private static EngineObject LoadAsset(string assetPath, Type type, ReadContext ctx, string path)
+    {
+        EngineObject? found;
+        try
+        {
+            found = Resources.Load(type, assetPath);
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            throw ctx.Error(path, ex.Message);
+        }
+        return found ?? throw ctx.Error(path, $"nothing at '{assetPath}' loads as {Describe(type)}");
+    }
+
+    /// <summary>A mixer group is written "mixer path:group name", e.g. "Audio/MasterMixer:SFX".</summary>
+    private static Audio.AudioMixerGroup ReadMixerGroup(JsonElement json, ReadContext ctx, string path)
+    {
+        string text = json.ValueKind == JsonValueKind.String ? json.GetString()! : throw ctx.Error(path, "expected \"mixer path:group name\"");
+        int colon = text.LastIndexOf(':');
+        if (colon <= 0 || colon == text.Length - 1)
+        {
+            throw ctx.Error(path, $"'{text}' is not \"mixer path:group name\"");
+        }
+        var mixer = (Audio.AudioMixer)LoadAsset(text[..colon], typeof(Audio.AudioMixer), ctx, path);
+        string group = text[(colon + 1)..];
+        return mixer.FindGroup(group) ?? throw ctx.Error(path, $"mixer '{text[..colon]}' has no group '{group}'");
     }
 
     private static object ReadEnum(JsonElement json, Type type, ReadContext ctx, string path)

@@ -46,7 +46,7 @@ public sealed class DesktopHost
     /// Opens the window, runs until it closes (or <paramref name="frames"/> frames), then quits. With
     /// <paramref name="screenshotPath"/> the last frame is saved there as a PNG.
     /// </summary>
-    public void Run(int frames = 0, string? screenshotPath = null)
+    public void Run(int frames = 0, string? screenshotPath = null, float? fixedDeltaSeconds = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
@@ -63,7 +63,7 @@ public sealed class DesktopHost
                 bool last = frames > 0 && frame >= frames;
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Color(ClearColor.R, ClearColor.G, ClearColor.B, ClearColor.A));
-                World.RunFrame(Math.Min(Raylib.GetFrameTime(), 0.1f), _input);
+                World.RunFrame(fixedDeltaSeconds ?? Math.Min(Raylib.GetFrameTime(), 0.1f), _input);
                 if (last && screenshotPath is not null)
                 {
                     SaveScreenshot(screenshotPath);

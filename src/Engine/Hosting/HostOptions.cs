@@ -17,6 +17,12 @@ public sealed class HostOptions
     /// <summary>Folder of the preference store (<c>--prefs DIR</c>); null uses the user's data folder.</summary>
     public string? PrefsFolder { get; init; }
 
+    /// <summary>
+    /// Seconds every window frame counts as (<c>--fixed-delta S</c>), whatever the wall clock says, so a
+    /// windowed run is as repeatable as a headless one; null uses the real frame time.
+    /// </summary>
+    public float? FixedDeltaSeconds { get; init; }
+
     /// <summary>Switches the engine does not know, name to value ("" for a bare switch), for the game.</summary>
     public IReadOnlyDictionary<string, string> Extra { get; init; } = new Dictionary<string, string>();
 
@@ -27,6 +33,7 @@ public sealed class HostOptions
         int frames = 0;
         string? screenshot = null;
         string? prefs = null;
+        float? fixedDelta = null;
         var extra = new Dictionary<string, string>();
         for (int i = 0; i < args.Count; i++)
         {
@@ -49,6 +56,14 @@ public sealed class HostOptions
                 case "--prefs":
                     prefs = ValueOf(args, ref i, arg);
                     break;
+                case "--fixed-delta":
+                    string delta = ValueOf(args, ref i, arg);
+                    if (!float.TryParse(delta, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !(seconds > 0f) || seconds > 1f)
+                    {
+                        throw new ArgumentException($"--fixed-delta needs seconds above 0 and at most 1, got '{delta}'.");
+                    }
+                    fixedDelta = seconds;
+                    break;
                 default:
                     if (!arg.StartsWith("--", StringComparison.Ordinal))
                     {
@@ -59,7 +74,7 @@ public sealed class HostOptions
                     break;
             }
         }
-        return new HostOptions { Headless = headless, Frames = frames, ScreenshotPath = screenshot, PrefsFolder = prefs, Extra = extra };
+        return new HostOptions { Headless = headless, Frames = frames, ScreenshotPath = screenshot, PrefsFolder = prefs, FixedDeltaSeconds = fixedDelta, Extra = extra };
     }
 
     private static string ValueOf(IReadOnlyList<string> args, ref int i, string name)

@@ -13,6 +13,7 @@ public sealed class HostOptionsTests
         Assert.Equal(30, options.Frames);
         Assert.Equal("out/shot.png", options.ScreenshotPath);
         Assert.Equal("/tmp/p", options.PrefsFolder);
+        Assert.Equal(0.02f, HostOptions.Parse(["--fixed-delta", "0.02"]).FixedDeltaSeconds);
         Assert.Equal(new Dictionary<string, string> { ["level"] = "3", ["cheats"] = "" }, options.Extra);
     }
 
@@ -26,6 +27,8 @@ public sealed class HostOptionsTests
 
     [Theory]
     [InlineData(new[] { "--frames" }, "--frames needs a value.")]
+    [InlineData(new[] { "--fixed-delta", "0" }, "--fixed-delta needs seconds above 0 and at most 1, got '0'.")]
+    [InlineData(new[] { "--fixed-delta", "NaN" }, "--fixed-delta needs seconds above 0 and at most 1, got 'NaN'.")]
     [InlineData(new[] { "--frames", "ten" }, "--frames needs a whole number, got 'ten'.")]
     [InlineData(new[] { "--frames", "-5" }, "--frames needs a whole number, got '-5'.")]
     [InlineData(new[] { "--screenshot" }, "--screenshot needs a value.")]

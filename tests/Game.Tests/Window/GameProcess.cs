@@ -16,6 +16,9 @@ internal static class GameProcess
             WorkingDirectory = Path.GetDirectoryName(game)!,
         };
         start.ArgumentList.Add(game);
+        // Frames count a fixed sixtieth of a second, so what a screenshot shows does not depend on machine load.
+        start.ArgumentList.Add("--fixed-delta");
+        start.ArgumentList.Add("0.0166667");
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);

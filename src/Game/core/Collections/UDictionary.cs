@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Runtime.Serialization;
+using Engine.Content;
 using Engine.Scenes;
 
 namespace XkUtils;
@@ -9,7 +10,7 @@ namespace XkUtils;
 /// rebuilt into a hash dictionary after every load. Keys that are destroyed engine objects are dropped.
 /// </summary>
 [Serializable]
-public class UDictionary<K, V> : IDictionary<K, V>, IDictionary, ISerializable, IDeserializationCallback
+public class UDictionary<K, V> : IDictionary<K, V>, IDictionary, ISerializable, IDeserializationCallback, IAfterDeserialize
     where K : notnull
 {
     public List<K> keys = [];

@@ -4,6 +4,7 @@ using Engine.Content;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
+using Game.Tests.Support;
 using Vell;
 
 namespace Game.Tests.Core.Anchors;
@@ -33,17 +34,14 @@ public sealed class AnchorSceneFileTests : IDisposable
         }
         """;
 
-    private readonly string _previousRoot = ContentRoot.Path;
-    private readonly string _tempRoot = Path.Combine(Path.GetTempPath(), "emberwick-anchors-" + Guid.NewGuid().ToString("N"));
+    private readonly TempContent _content = new TempContent()
+        .Write("Scenes/SceneList.json", """{ "scenes": ["Scenes/Level"] }""")
+        .Write("Scenes/Level.scene.json", Level);
+
     private readonly HeadlessHost _host;
 
     public AnchorSceneFileTests()
     {
-        string content = Path.Combine(_tempRoot, "content");
-        Directory.CreateDirectory(Path.Combine(content, "Scenes"));
-        File.WriteAllText(Path.Combine(content, "Scenes", "SceneList.json"), """{ "scenes": ["Scenes/Level"] }""");
-        File.WriteAllText(Path.Combine(content, "Scenes", "Level.scene.json"), Level);
-        ContentRoot.Path = content;
         ContentTypes.Register<PlaneProj>();
         ContentTypes.Register<AnchorOwner>();
         ContentTypes.Register<Anchor>();
@@ -55,8 +53,7 @@ public sealed class AnchorSceneFileTests : IDisposable
     {
         _host.Dispose();
         SceneManager.Source = null;
-        ContentRoot.Path = _previousRoot;
-        Directory.Delete(_tempRoot, recursive: true);
+        _content.Dispose();
     }
 
     [Fact]

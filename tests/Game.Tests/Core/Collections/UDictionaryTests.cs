@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Hosting;
 using Engine.Scenes;
+using Game.Tests.Support;
 using XkUtils;
 
 namespace Game.Tests.Core.Collections;
@@ -64,5 +65,20 @@ public class UDictionaryTests
         Assert.False(hasWrongKey);
         Assert.Equal(3, d["y"]);
         Assert.Single(d);
+    }
+
+    private sealed class Table : Engine.Content.DataAsset
+    {
+        public UDictionary<string, int> prices = new();
+    }
+
+    [Fact]
+    public void A_data_asset_fills_its_dictionary_from_the_stored_lists()
+    {
+        using var content = new TempContent().Write("Resources/Prices.json", """{ "prices": { "keys": ["pot", "coin"], "values": [3, 10] } }""");
+        using var host = new HeadlessHost();
+        var table = Engine.Content.Resources.Load<Table>("Prices")!;
+        Assert.Equal(10, table.prices["coin"]);
+        Assert.Equal(2, table.prices.Count);
     }
 }

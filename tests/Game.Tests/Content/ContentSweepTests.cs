@@ -1,0 +1,109 @@
+using System.Text.Json;
+using Engine.Animation;
+using Engine.Audio;
+using Engine.Content;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Scenes;
+
+namespace Game.Tests.Content;
+
+/// <summary>Every shipped content file loads, so a content mistake fails here naming its file, not in play.</summary>
+public sealed class ContentSweepTests : IDisposable
+{
+    private readonly HeadlessHost _host;
+    private readonly LogCapture _log = new();
+
+    public ContentSweepTests()
+    {
+        Emberwick.GameContentTypes.Register();
+        _host = new HeadlessHost();
+        SceneFiles.Install();
+    }
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _host.Dispose();
+        SceneManager.Source = null;
+    }
+
+    private static string ResourcesFolder => Path.Combine(ContentRoot.Path, "Resources");
+
+    private static IEnumerable<string> ResourceFiles(string extension) =>
+        Directory.GetFiles(ResourcesFolder, "*" + extension, SearchOption.AllDirectories).Order(StringComparer.Ordinal);
+
+    private static string AssetPath(string file) =>
+        Path.ChangeExtension(Path.GetRelativePath(ResourcesFolder, file), null).Replace('\\', '/');
+
+    [Fact]
+    public void Every_scene_of_the_scene_list_loads_without_errors()
+    {
+        var scenes = SceneFiles.ReadSceneList();
+        Assert.NotEmpty(scenes);
+        foreach (string scene in scenes)
+        {
+            Assert.NotNull(SceneManager.LoadScene(scene));
+            _host.Step(3);
+        }
+        Assert.Empty(_log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Every_template_instantiates()
+    {
+        string root = Path.Combine(ContentRoot.Path, "Templates");
+        var files = Directory.Exists(root) ? Directory.GetFiles(root, "*.json", SearchOption.AllDirectories) : [];
+        foreach (string file in files.Order(StringComparer.Ordinal))
+        {
+            string path = Path.ChangeExtension(Path.GetRelativePath(root, file), null).Replace('\\', '/');
+            Assert.NotNull(Templates.Instantiate(path));
+        }
+        Assert.Empty(_log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Every_data_file_is_well_formed_json()
+    {
+        foreach (string file in ResourceFiles(".json").Concat(ResourceFiles(".controller")).Concat(ResourceFiles(".mixer")))
+        {
+            try
+            {
+                using var _ = JsonDocument.Parse(File.ReadAllText(file));
+            }
+            catch (JsonException ex)
+            {
+                Assert.Fail($"{file}: {ex.Message}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_animator_controller_and_mixer_loads()
+    {
+        foreach (string file in ResourceFiles(".controller"))
+        {
+            Assert.NotNull(Resources.Load<AnimatorController>(AssetPath(file)));
+        }
+        foreach (string file in ResourceFiles(".mixer"))
+        {
+            Assert.NotNull(Resources.Load<AudioMixer>(AssetPath(file)));
+        }
+    }
+
+    [Fact]
+    public void Every_data_asset_named_after_its_type_loads()
+    {
+        var assetTypes = typeof(Emberwick.GameContentTypes).Assembly.GetTypes()
+            .Where(t => typeof(DataAsset).IsAssignableFrom(t) && !t.IsAbstract)
+            .ToDictionary(t => t.Name);
+        foreach (string file in ResourceFiles(".json"))
+        {
+            if (assetTypes.TryGetValue(Path.GetFileNameWithoutExtension(file), out var type))
+            {
+                Assert.NotNull(Resources.Load(type, AssetPath(file)));
+            }
+        }
+        Assert.Empty(_log.Messages(LogLevel.Error));
+    }
+}

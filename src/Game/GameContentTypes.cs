@@ -33,5 +33,6 @@ internal static class GameContentTypes
         ContentTypes.Register<DemoClickLogger>();
         ContentTypes.Register<DemoPanelCycle>();
         ContentTypes.Register<DemoWalker>();
+        Vell.ServiceKinds.Register();
     }
 }

@@ -1,0 +1,32 @@
+using Emberwick.Scripts;
+using Engine.Animation;
+using Engine.Content;
+using Engine.UI;
+
+namespace Vell;
+
+/// <summary>Lets content name the windows, popups, loading cover and pointing components, and the state behaviours of their controllers.</summary>
+public static class ServiceKinds
+{
+    public static void Register()
+    {
+        ContentTypes.Register<CanvasGroup>();
+        ContentTypes.Register<UI_Blocker>();
+        ContentTypes.Register<PauseMenu>();
+        ContentTypes.Register<EndOfShiftPresentPopup>();
+        ContentTypes.Register<EndOfShiftPastPopup>();
+        ContentTypes.Register<LoadingScreenManager>();
+        ContentTypes.Register<EscapeInputCheck>();
+        ContentTypes.Register<HighmoorPointerManager>();
+        ContentTypes.Register<Pointable>();
+        ContentTypes.Register<DynamicPointable>();
+        ContentTypes.Register<UIPointable>();
+
+        StateMachineBehaviour.RegisterKind<BaseWindowOpenedState>();
+        StateMachineBehaviour.RegisterKind<BaseWindowClosedState>();
+        StateMachineBehaviour.RegisterKind<ChangingSizeState>();
+        StateMachineBehaviour.RegisterKind<ScreenshotState>();
+        StateMachineBehaviour.RegisterKind<LoadingOpenState>();
+        StateMachineBehaviour.RegisterKind<LoadingCloseState>();
+    }
+}

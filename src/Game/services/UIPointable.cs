@@ -1,0 +1,38 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Routines;
+using EngineTime = Engine.Timing.Time;
+
+namespace Vell;
+
+/// <summary>
+/// A pointable placed at the position of a UI element. It registers only when activated, and follows the
+/// element for two seconds of game time after it is enabled while the layout settles.
+/// </summary>
+public class UIPointable : Pointable
+{
+    protected override void OnEnable() => StartRoutine(StartUpdateHitbox());
+
+    private IEnumerator StartUpdateHitbox()
+    {
+        double start = EngineTime.Seconds;
+        while (EngineTime.Seconds - start < 2.0)
+        {
+            yield return new WaitForSeconds(0.1f);
+            RefreshHitbox(transformCached.Position);
+        }
+    }
+
+    /// <summary>Enables or disables the pointable; when activating, places it at the UI position and registers it last.</summary>
+    public void ActivateUIPointable(Vector2 uiPosition, bool activate)
+    {
+        Enabled = activate;
+        if (!activate)
+        {
+            return;
+        }
+        RefreshHitbox(new Vector3(uiPosition.X, uiPosition.Y, 0f));
+        PointerManager.RemovePointableObject(this);
+        PointerManager.AddPointableObject(this);
+    }
+}

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Text.RegularExpressions;
 using System.Xml;
 using Engine.Content;
@@ -158,6 +159,7 @@ public partial class Localization : DatumSingleton<Localization>
     /// The key's text in the current language, shaped for right-to-left languages, then with its colour
     /// runs expanded. A missing key gives the key itself (shaped and expanded the same way) and a warning.
     /// </summary>
+    [return: NotNullIfNotNull(nameof(key))]
     public static string? Localize(string? key)
     {
         var instance = Instance;

@@ -30,7 +30,7 @@ public class TextLocalizer : VellMono
     /// <summary>Shows the text of <see cref="GetLocalizationId"/>.</summary>
     public virtual void Localize()
     {
-        string text = Localization.Localize(GetLocalizationId()) ?? "";
+        string text = Localization.Localize(GetLocalizationId());
         if (EngineObject.IsAlive(_text))
         {
             _text.text = toUpperInvariant ? text.ToUpperInvariant() : text;

@@ -12,14 +12,14 @@ public sealed class DialogContentTests : IDisposable
 
     public DialogContentTests()
     {
-        _language = Localization.Instance!.CurrentLanguage;
-        Localization.Instance.CurrentLanguage = SystemLanguage.English;
-        Assert.True(_stage.Host.Until(() => Localization.Localize("GUI_Quit_Title") == "Quit", 600));
+        _language = Vell.Localization.Instance!.CurrentLanguage;
+        Vell.Localization.Instance.CurrentLanguage = SystemLanguage.English;
+        Assert.True(_stage.Host.Until(() => Vell.Localization.Localize("GUI_Quit_Title") == "Quit", 600));
     }
 
     public void Dispose()
     {
-        Localization.Instance!.CurrentLanguage = _language;
+        Vell.Localization.Instance!.CurrentLanguage = _language;
         _stage.Dispose();
     }
 

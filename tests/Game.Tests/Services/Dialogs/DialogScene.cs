@@ -20,10 +20,10 @@ internal sealed class DialogScene : IDisposable
         main.AddComponent<Canvas>();
         main.AddComponent<GraphicRaycaster>();
         PopupManager.Clear();
-        var localization = Localization.Instance!;
+        var localization = Vell.Localization.Instance!;
         _language = localization.CurrentLanguage;
         localization.CurrentLanguage = SystemLanguage.English;
-        Assert.True(Host.Until(() => Localization.Localize("GUI_Quit_Title") == "Quit", 600));
+        Assert.True(Host.Until(() => Vell.Localization.Localize("GUI_Quit_Title") == "Quit", 600));
     }
 
     public HeadlessHost Host { get; } = new();
@@ -89,7 +89,7 @@ internal sealed class DialogScene : IDisposable
 
     public void Dispose()
     {
-        Localization.Instance!.CurrentLanguage = _language;
+        Vell.Localization.Instance!.CurrentLanguage = _language;
         PopupManager.Clear();
         Host.Dispose();
     }

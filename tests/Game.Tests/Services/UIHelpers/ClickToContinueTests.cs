@@ -34,12 +34,12 @@ public class ClickToContinueTests
     public void OnADesktopThePromptAsksForAClickInTheCurrentLanguage()
     {
         using var host = new HeadlessHost();
-        var localization = Localization.Instance!;
+        var localization = Vell.Localization.Instance!;
         var before = localization.CurrentLanguage;
         localization.CurrentLanguage = SystemLanguage.French;
         try
         {
-            Assert.True(host.Until(() => Localization.Localize("Click to continue") != "Click to continue", 600));
+            Assert.True(host.Until(() => Vell.Localization.Localize("Click to continue") != "Click to continue", 600));
             var (_, label) = MakePrompt(host);
 
             Assert.Equal("Cliquez pour continuer", label.text);

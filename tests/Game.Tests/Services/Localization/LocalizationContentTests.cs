@@ -45,8 +45,7 @@ public class LocalizationContentTests
     public void AFontListNamingAMissingFontFailsWithTheFileAndField()
     {
         using var sandbox = new LocalizationSandbox();
-        sandbox.UseContent("{}");
-        File.WriteAllText(Path.Combine(sandbox.Folder, "content", "Resources", "LocalizedFontList.json"),
+        sandbox.UseContent("{}").Write("Resources/LocalizedFontList.json",
             """{ "fontOverrides": [ { "originalFont": "", "overrideFont": [ { "language": "Arabic", "fontAsset": "Nope.ttf" } ] } ] }""");
 
         var error = Assert.Throws<ContentException>(() => LocalizedFontList.Instance);

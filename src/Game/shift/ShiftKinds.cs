@@ -2,11 +2,17 @@ using Engine.Content;
 
 namespace Emberwick.Scripts;
 
-/// <summary>Lets content name the stations and the kinds of service.</summary>
+/// <summary>The level-flow components and stations that scene files may place, and the kinds of service.</summary>
 public static class ShiftKinds
 {
     public static void Register()
     {
+        ContentTypes.Register<LevelScheduler>();
+        ContentTypes.Register<LevelTimeTrigger>();
+        ContentTypes.Register<IntroFlowManager>();
+        ContentTypes.Register<LevelCustomerList>();
+        ContentTypes.Register<CinematicsHolder>();
+        ContentTypes.Register<CreditsEndManager>();
         ContentTypes.Register<Station>();
         ContentTypes.Register<Treatment>();
         ContentTypes.Register<TreatmentWithLuggage>();

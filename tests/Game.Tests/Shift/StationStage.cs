@@ -48,5 +48,7 @@ public sealed class StationStage : IDisposable
     {
         Stage.Dispose();
         Station.allStations.Clear();
+        // A click reads the tuning asset; later tests load their own content.
+        GameParameters.Refresh();
     }
 }

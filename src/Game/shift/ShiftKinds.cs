@@ -14,6 +14,7 @@ public static class ShiftKinds
         ContentTypes.Register<CinematicsHolder>();
         ContentTypes.Register<CreditsEndManager>();
         ContentTypes.Register<Station>();
+        ContentTypes.Register<TutorialGameButton>();
         ContentTypes.Register<Treatment>();
         ContentTypes.Register<TreatmentWithLuggage>();
         ContentTypes.Register<ProductRequest>();

@@ -153,6 +153,7 @@ public class Station : GameButton
         EngineLog.Info("#Station# Occupy station " + SceneObject.Name + "; customer: " + customer, this);
         occupant = customer;
         customerReservation = null;
+        customer.currentStation = this;
         if (OnlyActiveWithCustomer && pointable is not null)
         {
             pointable.priority = OccupiedPriority;

@@ -73,6 +73,10 @@ public sealed class StationReservationTests : IDisposable
         Assert.Equal(occupant != "-", _table.IsOccupied());
         Assert.Equal(reservation != "-", _table.IsReserved());
         Assert.Equal(free, _table.IsFree());
+        if (occupant != "-")
+        {
+            Assert.Same(_table, _customers[occupant].currentStation);
+        }
     }
 
     [Fact]

@@ -1,7 +1,9 @@
+using System.Collections;
 using System.Numerics;
 using Engine.Audio;
 using EngineLog = Engine.Logging.Log;
 using Engine.Scenes;
+using Engine.UI;
 using Orrin.Fluxen;
 using Vell;
 
@@ -80,6 +82,16 @@ public abstract class GameButton : VellMono, ICharacterDestination, IUpgradable
     }
 
     protected override void Awake() => BindPointable(pointable);
+
+    /// <summary>A world canvas the button sits in, left without a camera, draws through the play camera.</summary>
+    public override IEnumerator Init()
+    {
+        if (GetComponentInParent<Canvas>(includeInactive: true) is { renderMode: RenderMode.WorldSpace, worldCamera: null } canvas)
+        {
+            canvas.worldCamera = PlaneProj.GetMainCamera();
+        }
+        yield return base.Init();
+    }
 
     public bool IsAvailableForGameplay() => currentUpgradeLevel >= 0;
 

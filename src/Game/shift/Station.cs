@@ -215,6 +215,25 @@ public class Station : GameButton
         _heldPointables.Clear();
     }
 
+    /// <summary>Reports a station without a kind, hero points or customer points.</summary>
+    public override void SanityCheck()
+    {
+        base.SanityCheck();
+        string name = SceneObject.Name;
+        if (parameters is null)
+        {
+            EngineLog.Error("Station " + name + " has no services set!", this);
+        }
+        if (heroPoints.Count == 0)
+        {
+            EngineLog.Error("Station " + name + " has no hero points", this);
+        }
+        if (customerPoints.Count == 0)
+        {
+            EngineLog.Error("Station " + name + " has no customer point set!", this);
+        }
+    }
+
     public virtual bool CanHostSimpleGames() => true;
 
     public virtual Customer? GetOccupant() => occupant;

@@ -40,6 +40,8 @@ public sealed class FirstLevelStationsTests : IDisposable
         Assert.True(placed.AccessibleByHero());
         Assert.Equal(1, placed.heroPoints.Count);
         Assert.Equal(1, placed.customerPoints.Count);
+        placed.SanityCheck();
+        Assert.Empty(_stage.Stage.Log.Messages(Engine.Logging.LogLevel.Error));
     }
 
     [Fact]

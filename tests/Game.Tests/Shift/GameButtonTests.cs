@@ -98,6 +98,37 @@ public sealed class GameButtonTests : IDisposable
         Assert.Equal(degrees, station.ShopPriceTagRotation, 3);
     }
 
+    [Fact]
+    public void A_bare_station_reports_its_missing_kind_and_points()
+    {
+        var station = _stage.AddStation("Bare", StationStage.Kind("Table"));
+        station.parameters = null;
+
+        station.SanityCheck();
+
+        Assert.Equal(
+            ["Station Bare has no services set!", "Station Bare has no hero points", "Station Bare has no customer point set!"],
+            _stage.Stage.Log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_button_in_a_world_canvas_without_camera_gives_it_the_play_camera_and_leaves_a_set_one()
+    {
+        var bare = new SceneObject("Balloon canvas").AddComponent<Engine.UI.Canvas>();
+        bare.renderMode = Engine.UI.RenderMode.WorldSpace;
+        var other = new SceneObject("Other camera").AddComponent<Engine.Rendering.Camera>();
+        var set = new SceneObject("Gauge canvas").AddComponent<Engine.UI.Canvas>();
+        set.renderMode = Engine.UI.RenderMode.WorldSpace;
+        set.worldCamera = other;
+        AddTutorialButton("In bare", Vector3.Zero).Transform.SetParent(bare.Transform);
+        AddTutorialButton("In set", Vector3.Zero).Transform.SetParent(set.Transform);
+
+        _stage.Stage.Host.Step();
+
+        Assert.Same(_stage.Stage.Camera, bare.worldCamera);
+        Assert.Same(other, set.worldCamera);
+    }
+
     [Theory]
     [InlineData(-1, false, false)]
     [InlineData(0, true, false)]

@@ -7,6 +7,7 @@ public static class ShiftKinds
 {
     public static void Register()
     {
+        ContentTypes.Register<GameStart>();
         ContentTypes.Register<LevelScheduler>();
         ContentTypes.Register<LevelTimeTrigger>();
         ContentTypes.Register<IntroFlowManager>();

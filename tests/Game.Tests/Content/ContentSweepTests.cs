@@ -13,11 +13,14 @@ public sealed class ContentSweepTests : IDisposable
 {
     private readonly HeadlessHost _host;
     private readonly LogCapture _log = new();
+    // Scenes such as the boot scene save progress: they get a preference folder of their own.
+    private readonly string _prefsFolder = Path.Combine(Path.GetTempPath(), "emberwick-sweep-" + Guid.NewGuid().ToString("N"));
 
     public ContentSweepTests()
     {
         Emberwick.GameContentTypes.Register();
         _host = new HeadlessHost();
+        Engine.Prefs.Prefs.Open(_prefsFolder);
         SceneFiles.Install();
     }
 
@@ -26,6 +29,10 @@ public sealed class ContentSweepTests : IDisposable
         _log.Dispose();
         _host.Dispose();
         SceneManager.Source = null;
+        if (Directory.Exists(_prefsFolder))
+        {
+            Directory.Delete(_prefsFolder, recursive: true);
+        }
     }
 
     private static string ResourcesFolder => Path.Combine(ContentRoot.Path, "Resources");

@@ -5,8 +5,11 @@ using Game.Tests.Support;
 
 namespace Game.Tests.Shift;
 
-public class ManifestTests
+public sealed class ManifestTests : IDisposable
 {
+    // The manifest singleton outlives the throwaway content; later tests must load the real one.
+    public void Dispose() => LevelsManifest.Refresh();
+
     private static TempContent Manifest(string digA, string digB)
     {
         var content = new TempContent()

@@ -13,6 +13,7 @@ public static class ShiftKinds
         ContentTypes.Register<IntroFlowManager>();
         ContentTypes.Register<LevelCustomerList>();
         ContentTypes.Register<CinematicsHolder>();
+        ContentTypes.Register<CineDirectorController>();
         ContentTypes.Register<CreditsEndManager>();
     }
 }

@@ -34,5 +34,6 @@ internal static class GameContentTypes
         ContentTypes.Register<DemoPanelCycle>();
         ContentTypes.Register<DemoWalker>();
         Vell.ServiceKinds.Register();
+        Vell.LocalizationKinds.Register();
     }
 }

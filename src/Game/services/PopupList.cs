@@ -12,7 +12,9 @@ public class PopupList : DataAsset
     public BuyUpgradePopup? buyUpgradePopup;
     public WorldMapLevelPopup? worldMapLevelPopup;
     public WorldMapChallengePopup? worldMapChallengePopup;
+    public RunaPopupDialog? dialogPopup;
     public TrophyRoomPurchasePopup? TrophyRoomPurchasePopup;
+    public RunaInputDialog? inputPopup;
     public SurveyPopup? surveyPopup;
     public MainMenuWindow? mainMenuWindow;
     public CreditsWindow? creditsWindow;

@@ -85,7 +85,7 @@ public class LanguageButtonTests
         Assert.Empty(changes);
 
         window = Open();
-        window.languageButtons[1].OnButtonClicked();
+        window.languageButtons[1].GetComponent<Button>()!.onClick.Invoke();
         Assert.Equal("Français", label.text);
         Assert.Equal("Anglais", window.languageButtons[0].GetComponentInChildren<Text>()!.text);
         Assert.Equal([false, true, false], window.languageButtons.Select(b => b.checkMark!.ActiveSelf));

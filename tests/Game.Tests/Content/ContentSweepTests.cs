@@ -12,7 +12,7 @@ namespace Game.Tests.Content;
 public sealed class ContentSweepTests : IDisposable
 {
     private readonly HeadlessHost _host;
-    private readonly LogCapture _log = new();
+    private readonly LogCapture _log;
     // Scenes such as the boot scene save progress: they get a preference folder of their own.
     private readonly string _prefsFolder = Path.Combine(Path.GetTempPath(), "emberwick-sweep-" + Guid.NewGuid().ToString("N"));
 
@@ -20,7 +20,9 @@ public sealed class ContentSweepTests : IDisposable
     {
         Emberwick.GameContentTypes.Register();
         _host = new HeadlessHost();
+        // Opening flushes the store before it, which an earlier test may have left on a deleted folder.
         Engine.Prefs.Prefs.Open(_prefsFolder);
+        _log = new LogCapture();
         SceneFiles.Install();
     }
 

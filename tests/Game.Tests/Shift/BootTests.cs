@@ -28,6 +28,8 @@ public class BootTests
         try
         {
             Assert.Equal(0, PlayerData.ProfilesCount);
+            // Only what the boot logs counts, not the flush of an earlier test's store.
+            sandbox.Log.Clear();
             SceneManager.LoadScene("Scenes/Start");
 
             Assert.True(sandbox.Host.Until(() => order.Count >= 3, 2000), string.Join("\n", sandbox.Log.Entries.Select(e => e.Message)));

@@ -72,4 +72,35 @@ public class BootTests
         }
         LevelsManifest.Refresh();
     }
+
+    [Theory]
+    [InlineData("03_BusyDay", "levelReady 03_BusyDay")]
+    [InlineData("99_Nowhere", "startingLocationLoad WorldMapHub")]
+    public void TheDeveloperSwitchStartsTheNamedLevelOrTheHubWhenNoneHasTheName(string level, string expected)
+    {
+        Emberwick.GameContentTypes.Register();
+        using var sandbox = new PrefsSandbox();
+        SceneFiles.Install();
+        var seen = new List<string>();
+        var owner = new object();
+        using (GameEventSystem.Context(owner))
+        {
+            GameEventSystem.Events.levelReady.AddListener(l => seen.Add("levelReady " + l.Name));
+            GameEventSystem.Events.startingLocationLoad.AddListener(l => seen.Add("startingLocationLoad " + l.Name));
+        }
+        GameStart.developerStartLevel = level;
+        try
+        {
+            SceneManager.LoadScene("Scenes/Start");
+
+            Assert.True(sandbox.Host.Until(() => seen.Contains(expected), 2000), string.Join(", ", seen));
+            Assert.DoesNotContain("levelReady 01_FirstFinds", seen);
+        }
+        finally
+        {
+            GameStart.developerStartLevel = null;
+            GameEventSystem.UnregisterFromAllEvents(owner);
+            SceneManager.Source = null;
+        }
+    }
 }

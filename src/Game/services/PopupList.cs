@@ -12,11 +12,14 @@ public class PopupList : DataAsset
     public BuyUpgradePopup? buyUpgradePopup;
     public WorldMapLevelPopup? worldMapLevelPopup;
     public WorldMapChallengePopup? worldMapChallengePopup;
+    public RunaPopupDialog? dialogPopup;
     public TrophyRoomPurchasePopup? TrophyRoomPurchasePopup;
+    public RunaInputDialog? inputPopup;
     public SurveyPopup? surveyPopup;
     public MainMenuWindow? mainMenuWindow;
     public CreditsWindow? creditsWindow;
     public ProfileWindow? profileWindow;
+    public LanguageWindow? languageWindow;
     public EndOfShiftPresentPopup? endOfShiftPopupPresent;
     public EndOfShiftPastPopup? endOfShiftPopupPast;
     public PastRankMenu? pastRankMenu;

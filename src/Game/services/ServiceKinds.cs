@@ -11,6 +11,8 @@ public static class ServiceKinds
     public static void Register()
     {
         ContentTypes.Register<CanvasGroup>();
+        ContentTypes.Register<InputField>();
+        ContentTypes.Register<HorizontalLayoutGroup>();
         ContentTypes.Register<UI_Blocker>();
         ContentTypes.Register<PauseMenu>();
         ContentTypes.Register<EndOfShiftPresentPopup>();
@@ -21,6 +23,19 @@ public static class ServiceKinds
         ContentTypes.Register<Pointable>();
         ContentTypes.Register<DynamicPointable>();
         ContentTypes.Register<UIPointable>();
+        ContentTypes.Register<RunaPopupDialog>();
+        ContentTypes.Register<RunaInputDialog>();
+        ContentTypes.Register<AutoScrollRect>();
+        ContentTypes.Register<ScrollPosition>();
+        ContentTypes.Register<XkButton>();
+        ContentTypes.Register<BuyOtherGame>();
+        ContentTypes.Register<NotchUIMover>();
+        ContentTypes.Register<ClickToContinue>();
+        ContentTypes.Register<CreditsCopyright>();
+        ContentTypes.Register<GenericButton>();
+        ContentTypes.Register<HighmoorGenericButton>();
+        ContentTypes.Register<SideMenuUI>();
+        ContentTypes.Register<UI_ShowSubMenu>();
 
         StateMachineBehaviour.RegisterKind<BaseWindowOpenedState>();
         StateMachineBehaviour.RegisterKind<BaseWindowClosedState>();

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Content;
+using Game.Tests.Support;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Prefs;
@@ -17,14 +18,18 @@ internal sealed class LocalizationSandbox : IDisposable
 
     private readonly Func<Type, string, object?> _loader = DataAssetLoader.Load;
     private readonly string _deviceLanguage = Device.LanguageCode;
-    private readonly string _contentRoot = ContentRoot.Path;
+    private TempContent? _content;
 
-    public LocalizationSandbox(string deviceLanguage = "en")
+    private readonly bool _ownsHost;
+
+    /// <summary>On a new host, or on <paramref name="host"/>, which the caller keeps and disposes.</summary>
+    public LocalizationSandbox(string deviceLanguage = "en", HeadlessHost? host = null)
     {
         Folder = Path.Combine(Path.GetTempPath(), "emberwick-localization-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         Device.LanguageCode = deviceLanguage;
-        Host = new HeadlessHost();
+        _ownsHost = host is null;
+        Host = host ?? new HeadlessHost();
         Prefs.Open(Path.Combine(Folder, "prefs"));
         Vell.Localization.Refresh();
         LocalizedFontList.Refresh();
@@ -72,19 +77,15 @@ internal sealed class LocalizationSandbox : IDisposable
     }
 
     /// <summary>Points the content folder at a scratch one holding <paramref name="dataFiles"/> (path in Data, text) and this Localization asset.</summary>
-    public void UseContent(string localizationJson, params (string Path, string Text)[] dataFiles)
+    public TempContent UseContent(string localizationJson, params (string Path, string Text)[] dataFiles)
     {
-        string content = Path.Combine(Folder, "content");
+        _content = new TempContent().Write("Resources/Localization.json", localizationJson);
         foreach (var (path, text) in dataFiles)
         {
-            string full = Path.Combine(content, "Data", path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            File.WriteAllText(full, text);
+            _content.Write("Data/" + path, text);
         }
-        Directory.CreateDirectory(Path.Combine(content, "Resources"));
-        File.WriteAllText(Path.Combine(content, "Resources", "Localization.json"), localizationJson);
-        ContentRoot.Path = content;
         Vell.Localization.Refresh();
+        return _content;
     }
 
     /// <summary>Quits and starts a new run on the same preferences, as the player restarting the game.</summary>
@@ -100,11 +101,14 @@ internal sealed class LocalizationSandbox : IDisposable
     public void Dispose()
     {
         GameEventSystem.UnregisterFromAllEvents(this);
-        Host.Dispose();
+        if (_ownsHost)
+        {
+            Host.Dispose();
+        }
         Log.Dispose();
         DataAssetLoader.Load = _loader;
         Device.LanguageCode = _deviceLanguage;
-        ContentRoot.Path = _contentRoot;
+        _content?.Dispose();
         Vell.Localization.Refresh();
         LocalizedFontList.Refresh();
         try

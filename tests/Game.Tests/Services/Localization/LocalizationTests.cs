@@ -109,7 +109,7 @@ public class LocalizationTests
         localization.CurrentLanguage = SystemLanguage.English;
         Assert.Equal("OK", Vell.Localization.Localize("GUI_Global_Ok"));
         localization.CurrentLanguage = SystemLanguage.Arabic;
-        Assert.Equal(RtlText.Shape("هل تريد حقاً مغادرة اللعبة؟", rightToLeft: true), Vell.Localization.Localize("GUI_Quit_Content"));
+        Assert.Equal(RtlText.Shape("هل تريد حقا مغادرة اللعبة؟", rightToLeft: true), Vell.Localization.Localize("GUI_Quit_Content"));
         Assert.Empty(sandbox.Log.Messages(LogLevel.Warning));
     }
 
@@ -154,8 +154,8 @@ public class LocalizationTests
         }
         sandbox.UseContent($$"""
             { "_supportedLanguages": ["English"], "localisationFilesPath": ["Tables/First.xml", "{{badPath}}", "Tables/Last.xml"] }
-            """, [.. files]);
-        File.WriteAllText(Path.Combine(sandbox.Folder, "content", "Outside.xml"), Table(("GUI_Global_No", "English", "Secret")));
+            """, [.. files])
+            .Write("Outside.xml", Table(("GUI_Global_No", "English", "Secret")));
 
         Assert.Equal("OK", Vell.Localization.Localize("GUI_Global_Ok"));
         Assert.Equal("Yes", Vell.Localization.Localize("GUI_Global_Yes"));

@@ -35,6 +35,8 @@ internal static class GameContentTypes
         ContentTypes.Register<DemoPanelCycle>();
         ContentTypes.Register<DemoWalker>();
         Vell.ServiceKinds.Register();
+        Vell.LocalizationKinds.Register();
         Emberwick.Scripts.ShiftKinds.Register();
+        Emberwick.Scripts.CharacterKinds.Register();
     }
 }

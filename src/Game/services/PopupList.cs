@@ -19,6 +19,7 @@ public class PopupList : DataAsset
     public MainMenuWindow? mainMenuWindow;
     public CreditsWindow? creditsWindow;
     public ProfileWindow? profileWindow;
+    public LanguageWindow? languageWindow;
     public EndOfShiftPresentPopup? endOfShiftPopupPresent;
     public EndOfShiftPastPopup? endOfShiftPopupPast;
     public PastRankMenu? pastRankMenu;

@@ -15,6 +15,9 @@ public class GameStart : AutoSingleton<GameStart>
     /// <summary>The name profile 0 gets on a first run.</summary>
     public const string DefaultPlayerName = "Ada";
 
+    /// <summary>Developer start switch: the asset name of a level to start at once instead of the usual first start.</summary>
+    public static string? developerStartLevel;
+
     private Location? locationToStart;
     private Location? startedLocation;
     private int startLevelIndex;
@@ -60,10 +63,26 @@ public class GameStart : AutoSingleton<GameStart>
             EngineLog.Error("GameStart: no LevelsManifest to start from");
             GameEventSystem.Events.requestCloseLoadingScreen.Invoke();
         }
+        else if (developerStartLevel is not null)
+        {
+            StartDeveloperLevel(manifest, developerStartLevel);
+        }
         else
         {
             manifest.LoadFirstLocation();
         }
+    }
+
+    private void StartDeveloperLevel(LevelsManifest manifest, string levelName)
+    {
+        var level = manifest.GetLevelByName(levelName);
+        if (level is null)
+        {
+            EngineLog.Error("No level named '" + levelName + "' in the LevelsManifest");
+            StartHubAfterFailure(null);
+            return;
+        }
+        LevelsManifest.StartLevel(level);
     }
 
     public void StartLocation(Location location)

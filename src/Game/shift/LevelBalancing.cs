@@ -13,6 +13,9 @@ namespace Emberwick.Scripts;
 /// </summary>
 public class LevelBalancing : DataAsset
 {
+    /// <summary>The resource folder that holds every level's balancing.</summary>
+    public const string Folder = "Levels";
+
     public enum DigFindType
     {
         Artifact = 0,

@@ -142,15 +142,15 @@ public partial class LevelsManifest : DatumSingleton<LevelsManifest>
                 if (users.Count > 1)
                 {
                     report("balancing {0} is used in {1} levels:", balancing.Name, users.Count);
-                    foreach (var user in users)
+                    for (int i = users.Count - 1; i >= 0; i--)
                     {
-                        report(" - {0}", user.Name);
+                        report(" - {0}", users[i].Name);
                     }
                     result = SanityCheckResult.Error;
                 }
             }
             // A level asset no location lists can never be played, and saving its result would fail.
-            foreach (var balancing in Resources.LoadAll<LevelBalancing>(""))
+            foreach (var balancing in Resources.LoadAll<LevelBalancing>(LevelBalancing.Folder))
             {
                 if (!usedBalancing.ContainsKey(balancing))
                 {

@@ -7,11 +7,13 @@ public static class ShiftKinds
 {
     public static void Register()
     {
+        ContentTypes.Register<GameStart>();
         ContentTypes.Register<LevelScheduler>();
         ContentTypes.Register<LevelTimeTrigger>();
         ContentTypes.Register<IntroFlowManager>();
         ContentTypes.Register<LevelCustomerList>();
         ContentTypes.Register<CinematicsHolder>();
+        ContentTypes.Register<CineDirectorController>();
         ContentTypes.Register<CreditsEndManager>();
         ContentTypes.Register<Station>();
         ContentTypes.Register<TutorialGameButton>();

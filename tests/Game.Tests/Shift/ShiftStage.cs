@@ -93,6 +93,9 @@ internal sealed class ShiftStage : IDisposable
     {
         GameEventSystem.UnregisterFromAllEvents(this);
         LevelScheduler.levelTime = 0;
+        // The shift read the tuning of this host's content; later tests load their own.
+        GameParameters.Refresh();
+        LevelsManifest.Refresh();
         _sandbox.Dispose();
     }
 }

@@ -30,6 +30,29 @@ public class LocalizationContentTests
     }
 
     [Fact]
+    public void EveryKeyThatContentShowsIsInTheTables()
+    {
+        using var sandbox = new LocalizationSandbox();
+        var localization = Vell.Localization.Instance!;
+        _ = localization.CurrentLanguage;
+        var keys = localization.LocalizationKeys.ToHashSet();
+        var field = new System.Text.RegularExpressions.Regex("\"(?:pc)?[lL]ocalizationId\"\\s*:\\s*\"([^\"]*)\"");
+        var missing = new List<string>();
+        foreach (string file in Directory.EnumerateFiles(ContentRoot.Path, "*.json", SearchOption.AllDirectories))
+        {
+            foreach (System.Text.RegularExpressions.Match match in field.Matches(File.ReadAllText(file)))
+            {
+                if (!keys.Contains(match.Groups[1].Value))
+                {
+                    missing.Add($"{Path.GetRelativePath(ContentRoot.Path, file)}: '{match.Groups[1].Value}'");
+                }
+            }
+        }
+
+        Assert.Empty(missing);
+    }
+
+    [Fact]
     public void TheShippedFontListKeepsBoldForArabicAndGivesOtherFontsDejaVuSans()
     {
         using var sandbox = new LocalizationSandbox();

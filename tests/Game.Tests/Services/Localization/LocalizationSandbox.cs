@@ -20,12 +20,16 @@ internal sealed class LocalizationSandbox : IDisposable
     private readonly string _deviceLanguage = Device.LanguageCode;
     private TempContent? _content;
 
-    public LocalizationSandbox(string deviceLanguage = "en")
+    private readonly bool _ownsHost;
+
+    /// <summary>On a new host, or on <paramref name="host"/>, which the caller keeps and disposes.</summary>
+    public LocalizationSandbox(string deviceLanguage = "en", HeadlessHost? host = null)
     {
         Folder = Path.Combine(Path.GetTempPath(), "emberwick-localization-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         Device.LanguageCode = deviceLanguage;
-        Host = new HeadlessHost();
+        _ownsHost = host is null;
+        Host = host ?? new HeadlessHost();
         Prefs.Open(Path.Combine(Folder, "prefs"));
         Vell.Localization.Refresh();
         LocalizedFontList.Refresh();
@@ -97,7 +101,10 @@ internal sealed class LocalizationSandbox : IDisposable
     public void Dispose()
     {
         GameEventSystem.UnregisterFromAllEvents(this);
-        Host.Dispose();
+        if (_ownsHost)
+        {
+            Host.Dispose();
+        }
         Log.Dispose();
         DataAssetLoader.Load = _loader;
         Device.LanguageCode = _deviceLanguage;

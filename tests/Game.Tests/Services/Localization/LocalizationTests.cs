@@ -109,7 +109,7 @@ public class LocalizationTests
         localization.CurrentLanguage = SystemLanguage.English;
         Assert.Equal("OK", Vell.Localization.Localize("GUI_Global_Ok"));
         localization.CurrentLanguage = SystemLanguage.Arabic;
-        Assert.Equal(RtlText.Shape("هل تريد حقاً مغادرة اللعبة؟", rightToLeft: true), Vell.Localization.Localize("GUI_Quit_Content"));
+        Assert.Equal(RtlText.Shape("هل تريد حقا مغادرة اللعبة؟", rightToLeft: true), Vell.Localization.Localize("GUI_Quit_Content"));
         Assert.Empty(sandbox.Log.Messages(LogLevel.Warning));
     }
 

@@ -113,6 +113,13 @@ public class Station : GameButton
         allStations.Remove(this);
     }
 
+    // A station unloaded while holding pointables gives them back, so none stays saved past its level.
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        ReleaseHeld();
+    }
+
     private static bool HasSelfTreatment(Service[] services)
     {
         for (int i = services.Length - 1; i >= 0; i--)

@@ -93,6 +93,21 @@ public sealed class StationPointerHoldTests : IDisposable
     }
 
     [Fact]
+    public void A_station_destroyed_while_reserved_gives_back_the_pointables_it_held()
+    {
+        var basin = _stage.AddStation("Basin", StationStage.Kind("Basin"), new Vector3(2f, 0f, 1f));
+        var table = _stage.AddStation("Table", StationStage.Kind("Table"), new Vector3(-2f, 0f, 1f), setUp: s =>
+            s.DeactivateOtherStationsWithCustomer = [basin]);
+        table.ReserveStation(StationStage.AddCustomer("C"));
+
+        Engine.Scenes.Objects.Destroy(table.SceneObject);
+        _stage.Stage.Host.Step();
+
+        Assert.Equal((0, false), Settings(basin));
+        Assert.Equal("Basin", TapAt(2f));
+    }
+
+    [Fact]
     public void A_station_for_occupants_only_that_also_holds_itself_stays_untappable_after_freeing()
     {
         var crate = _stage.AddStation("Crate", StationStage.Kind("Crate"), setUp: s =>

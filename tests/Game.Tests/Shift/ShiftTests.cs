@@ -134,4 +134,39 @@ public class ShiftTests
         stage.Host.Step();
         Assert.True(LevelScheduler.levelTime > stopped);
     }
+
+    [Fact]
+    public void StoppingTheLevelStopsTheClockAndLiftsThePause()
+    {
+        using var stage = new ShiftStage(spawnTimes: [100000]);
+        stage.Ready();
+        stage.StepUntil(() => LevelScheduler.levelTime > 500);
+        var cleared = new List<string>();
+        var owner = new object();
+        using (GameEventSystem.Context(owner))
+        {
+            GameEventSystem.Events.onClearLevel.AddListener(() => cleared.Add("onClearLevel " + PauseManager.IsPaused));
+            GameEventSystem.Events.levelLeft.AddListener(() => cleared.Add("levelLeft"));
+        }
+        try
+        {
+            PauseManager.IsPaused = true;
+
+            LevelScheduler.StopCurrentLevel();
+            int stopped = LevelScheduler.levelTime;
+            stage.Host.Step(10);
+
+            Assert.Equal(["onClearLevel False", "levelLeft"], cleared);
+            Assert.Equal(stopped, LevelScheduler.levelTime);
+            Assert.True(stage.Scheduler.Stopped);
+            Assert.False(stage.Scheduler.IsRunning());
+            Assert.Equal(0, TimeScale.pauseCount);
+        }
+        finally
+        {
+            GameEventSystem.UnregisterFromAllEvents(owner);
+            PauseManager.IsPaused = false;
+            TimeScale.Reset();
+        }
+    }
 }

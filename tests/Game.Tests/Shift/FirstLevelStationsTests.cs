@@ -35,6 +35,7 @@ public sealed class FirstLevelStationsTests : IDisposable
         var placed = Named(station);
 
         Assert.Equal(kind, placed.parameters!.Name);
+        Assert.Equal(kind, placed.GetBallonSprite()?.Name);
         Assert.IsType(serviceType, placed.GetServiceByName(service));
         Assert.Same(placed, Station.GetBestAvailableStationWithParameters(placed.parameters));
         Assert.True(placed.AccessibleByHero());

@@ -29,6 +29,8 @@ public sealed class ServiceTests : IDisposable
         { "restock", () => new Restock { quantity = 3 }, 0 },
         { "game start without a game", () => new StartGame(), 0 },
         { "minigame start", () => new StartGame { gameBlueprint = new MiniGame() }, 4 },
+        { "gesture game start", () => new StartGame { gameBlueprint = new SimpleGame() }, 3 },
+        { "treatment leading to a gesture game", () => new Treatment { resultGame = new StartGame { gameBlueprint = new SimpleGame() } }, 3 },
     };
 
     [Theory]

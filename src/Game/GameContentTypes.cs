@@ -35,5 +35,6 @@ internal static class GameContentTypes
         ContentTypes.Register<DemoWalker>();
         Vell.ServiceKinds.Register();
         Vell.LocalizationKinds.Register();
+        Emberwick.Scripts.ShiftKinds.Register();
     }
 }

@@ -33,23 +33,30 @@ internal static class Program
         if (options.Headless)
         {
             using var host = new HeadlessHost();
-            LoadBootScene();
+            LoadBootScene(options);
             host.Step(options.Frames > 0 ? options.Frames : 600);
             return 0;
         }
         var desktop = new DesktopHost("Emberwick");
-        LoadBootScene();
+        LoadBootScene(options);
         desktop.Run(options.Frames, options.ScreenshotPath, options.FixedDeltaSeconds);
         return 0;
     }
 
     /// <summary>
     /// Has scenes load from their files and asks for the first of the scene list; it loads as the first
-    /// frame begins, once the window is open and can take textures.
+    /// frame begins, once the window is open and can take textures. With <c>--level NAME</c> the game
+    /// starts from its start scene straight into that level.
     /// </summary>
-    internal static void LoadBootScene()
+    internal static void LoadBootScene(HostOptions? options = null)
     {
         SceneFiles.Install();
+        if (options is not null && options.Extra.TryGetValue("level", out string? level) && level.Length > 0)
+        {
+            Emberwick.Scripts.GameStart.developerStartLevel = level;
+            SceneManager.LoadSceneAsync("Scenes/Start");
+            return;
+        }
         SceneManager.LoadSceneAsync(0);
     }
 }

@@ -12,12 +12,17 @@ namespace Game.Tests.Content;
 public sealed class ContentSweepTests : IDisposable
 {
     private readonly HeadlessHost _host;
-    private readonly LogCapture _log = new();
+    private readonly LogCapture _log;
+    // Scenes such as the boot scene save progress: they get a preference folder of their own.
+    private readonly string _prefsFolder = Path.Combine(Path.GetTempPath(), "emberwick-sweep-" + Guid.NewGuid().ToString("N"));
 
     public ContentSweepTests()
     {
         Emberwick.GameContentTypes.Register();
         _host = new HeadlessHost();
+        // Opening flushes the store before it, which an earlier test may have left on a deleted folder.
+        Engine.Prefs.Prefs.Open(_prefsFolder);
+        _log = new LogCapture();
         SceneFiles.Install();
     }
 
@@ -26,6 +31,10 @@ public sealed class ContentSweepTests : IDisposable
         _log.Dispose();
         _host.Dispose();
         SceneManager.Source = null;
+        if (Directory.Exists(_prefsFolder))
+        {
+            Directory.Delete(_prefsFolder, recursive: true);
+        }
     }
 
     private static string ResourcesFolder => Path.Combine(ContentRoot.Path, "Resources");

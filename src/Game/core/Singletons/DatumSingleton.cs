@@ -16,6 +16,8 @@ public abstract class DatumSingleton<T> : DataAsset where T : DatumSingleton<T>
 
     private static T? _instance;
     private static string? _path;
+    // A new world is a new run: its store loads its own copy.
+    private static World? _world;
 
     /// <summary>"Folder/TypeName" when T itself carries the folder attribute, else "TypeName".</summary>
     public static string PathName()
@@ -29,11 +31,12 @@ public abstract class DatumSingleton<T> : DataAsset where T : DatumSingleton<T>
     {
         get
         {
-            if (EngineObject.IsAlive(_instance))
+            if (EngineObject.IsAlive(_instance) && _world == World.Current)
             {
                 return _instance;
             }
             _path ??= PathName();
+            _world = World.Current;
             Log.Info(string.Format("Loading {0}'s singleton at {1} ", typeof(T).Name, " instance at " + _path));
             var watch = Stopwatch.StartNew();
             _instance = DataAssetLoader.Load(typeof(T), _path) as T;
@@ -55,10 +58,11 @@ public abstract class DatumSingleton<T> : DataAsset where T : DatumSingleton<T>
     {
         get
         {
-            if (EngineObject.IsAlive(_instance))
+            if (EngineObject.IsAlive(_instance) && _world == World.Current)
             {
                 return true;
             }
+            _world = World.Current;
             _instance = DataAssetLoader.Load(typeof(T), PathName()) as T;
             return EngineObject.IsAlive(_instance);
         }

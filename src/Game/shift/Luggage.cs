@@ -1,0 +1,6 @@
+using Engine.Content;
+
+namespace Emberwick.Scripts;
+
+/// <summary>One kind of customer luggage.</summary>
+public class Luggage : DataAsset;

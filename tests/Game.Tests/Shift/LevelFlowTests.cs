@@ -1,0 +1,154 @@
+using Emberwick.Scripts;
+using Engine.Content;
+using Engine.Logging;
+using Engine.Scenes;
+using Game.Tests.Services;
+using Vell;
+
+namespace Game.Tests.Shift;
+
+/// <summary>Starts and ends of levels on the shipped manifest, with the loading screen played by the test.</summary>
+public sealed class LevelFlowTests : IDisposable
+{
+    private readonly PrefsSandbox _sandbox;
+    private readonly List<string> _events = [];
+
+    public LevelFlowTests()
+    {
+        Emberwick.GameContentTypes.Register();
+        _sandbox = new PrefsSandbox();
+        SceneFiles.Install();
+        var events = GameEventSystem.Events;
+        using (GameEventSystem.Context(this))
+        {
+            events.requestOpenLoadingScreen.AddListener(() => _events.Add("requestOpenLoadingScreen"));
+            events.requestCloseLoadingScreen.AddListener(() => _events.Add("requestCloseLoadingScreen"));
+            events.onClearLevel.AddListener(() => _events.Add("onClearLevel"));
+            events.levelLeft.AddListener(() => _events.Add("levelLeft"));
+            events.startingLocationLoad.AddListener(location => _events.Add("startingLocationLoad " + location.Name));
+            events.levelReady.AddListener(level => _events.Add("levelReady " + level.Name));
+        }
+    }
+
+    public void Dispose()
+    {
+        GameEventSystem.UnregisterFromAllEvents(this);
+        SceneManager.Source = null;
+        _sandbox.Dispose();
+    }
+
+    private static Location DigSite => LevelsManifest.Instance!.GetLocationByName("DigSite01")!;
+
+    /// <summary>A game start that has made its first start (to the hub, as no intro flow exists here).</summary>
+    private GameStart Started()
+    {
+        var start = GameStart.Instance!;
+        _sandbox.Host.Step(2);
+        _events.Clear();
+        return start;
+    }
+
+    private void CoverOpens() => GameEventSystem.Events.loadingScreenOpened.Invoke();
+
+    private void StepUntil(string gameEvent) => Assert.True(_sandbox.Host.Until(() => _events.Contains(gameEvent), 600), string.Join(", ", _events));
+
+    [Fact]
+    public void ALevelIndexOutOfRangeStartsTheHubWithTheLoadingScreenClosed()
+    {
+        var start = Started();
+
+        start.StartLevel(DigSite, 7);
+        CoverOpens();
+        Assert.True(_sandbox.Log.Contains("Level index out of range for location DigSite01(7/3)", LogLevel.Error));
+        CoverOpens();
+        StepUntil("requestCloseLoadingScreen");
+
+        Assert.Equal(["requestOpenLoadingScreen", "requestOpenLoadingScreen", "startingLocationLoad WorldMapHub", "requestCloseLoadingScreen"], _events);
+        Assert.True(SceneManager.IsLoaded("Scenes/WorldMap"));
+        Assert.Same(LevelsManifest.Instance!.locations![0], Location.GetCurrentLocation());
+    }
+
+    [Fact]
+    public void ALocationNameThatMatchesNothingStartsTheHub()
+    {
+        Started();
+
+        LevelsManifest.StartLocation("Atlantis");
+        CoverOpens();
+        StepUntil("requestCloseLoadingScreen");
+
+        Assert.True(_sandbox.Log.Contains("No location named 'Atlantis' in the LevelsManifest", LogLevel.Error));
+        Assert.Contains("startingLocationLoad WorldMapHub", _events);
+    }
+
+    [Fact]
+    public void WhenTheHubIsWhatFailedOnlyTheLoadingScreenCloses()
+    {
+        var start = Started();
+
+        start.StartHubAfterFailure(LevelsManifest.Instance!.locations![0]);
+
+        Assert.Equal(["requestCloseLoadingScreen"], _events);
+    }
+
+    [Fact]
+    public void OnlyTheLatestOfTwoStartsLoads()
+    {
+        var start = Started();
+
+        start.StartLevel(DigSite, 0);
+        start.StartLevel(DigSite, 1);
+        CoverOpens();
+        StepUntil("levelReady 02_DeeperTrench");
+        CoverOpens();
+        _sandbox.Host.Step(5);
+
+        Assert.DoesNotContain("levelReady 01_FirstFinds", _events);
+        Assert.Equal(1, _events.Count(e => e.StartsWith("levelReady", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void AfterTheOutroTheChainedLevelStartsOnceTheOldOneIsStopped()
+    {
+        var start = Started();
+        start.StartLevel(DigSite, 0);
+        CoverOpens();
+        StepUntil("levelReady 01_FirstFinds");
+        _sandbox.Host.Step(3);
+        var scheduler = LevelScheduler.Instance!;
+        _events.Clear();
+
+        GameEventSystem.Events.endOfShiftContinuePressed.Invoke();
+        _sandbox.Host.Step(2);
+
+        Assert.True(_sandbox.Log.Contains("LevelScheduler: OutroFinished"));
+        Assert.True(_sandbox.Log.Contains("Outro done, force load next level: 02_DeeperTrench (Emberwick.Scripts.LevelBalancing)"));
+        // The outro stops the level, and so does the start of the chained one while the scheduler is still there.
+        Assert.Equal(["requestOpenLoadingScreen", "onClearLevel", "levelLeft", "requestOpenLoadingScreen", "onClearLevel", "levelLeft", "requestOpenLoadingScreen"], _events);
+        Assert.False(EngineObject.IsAlive(scheduler));
+        CoverOpens();
+        StepUntil("levelReady 02_DeeperTrench");
+    }
+
+    [Fact]
+    public void PauseIsAllowedDuringTheShiftAndAMinigameHoldsItUntilItCloses()
+    {
+        var start = Started();
+        var events = GameEventSystem.Events;
+        var minigame = new MiniGame();
+        Assert.False(start.PauseAllowed);
+
+        events.startOfShift.Invoke(new LevelComposition());
+        Assert.True(start.PauseAllowed);
+        events.aboutToOpenMinigame.Invoke(minigame);
+        Assert.False(start.PauseAllowed);
+        events.miniGameClosed.Invoke(minigame);
+        Assert.True(start.PauseAllowed);
+
+        events.endOfShift.Invoke();
+        Assert.False(start.PauseAllowed);
+        events.startOfShift.Invoke(new LevelComposition());
+        events.requestOpenLoadingScreen.Invoke();
+        Assert.False(start.PauseAllowed);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Collections;
+using Emberwick.Scripts;
+using Engine.Scenes;
+using Game.Tests.Services;
+using Vell;
+
+namespace Game.Tests.Shift;
+
+/// <summary>
+/// A level on a headless host: a scheduler and a customer list in a scene, a balancing in code, and
+/// customers played by a double that leaves a while after it spawns. Records the level time of each event.
+/// </summary>
+internal sealed class ShiftStage : IDisposable
+{
+    /// <summary>Stands in for a spawned customer: checks out and leaves after <see cref="stayMs"/> of level time.</summary>
+    internal sealed class CustomerDouble : Component
+    {
+        public int stayMs;
+
+        protected override void Start() => StartRoutine(Visit());
+
+        private IEnumerator Visit()
+        {
+            yield return new WaitForDurationInLevel(stayMs);
+            var customer = GetComponent<Customer>()!;
+            customer.CheckedOut = true;
+            GameEventSystem.Events.customerExit.Invoke(customer);
+            World.Current.Destroy(SceneObject);
+        }
+    }
+
+    private readonly PrefsSandbox _sandbox = new();
+
+    public ShiftStage(int serviceDuration = 300000, int stayMs = 2000, params int[] spawnTimes)
+    {
+        Emberwick.GameContentTypes.Register();
+        Engine.Content.Templates.Instantiate("UI/MainCanvas").Name = "MainCanvas";
+        var root = new SceneObject("Level");
+        Scheduler = root.AddComponent<LevelScheduler>();
+        var list = root.AddComponent<LevelCustomerList>();
+        foreach (int time in spawnTimes)
+        {
+            list.customers.Add(new CustomerParameters { time = time });
+        }
+        Balancing = new LevelBalancing { Name = "01_Test", showShop = false, serviceDuration = serviceDuration };
+        Composition = new LevelComposition { balancing = Balancing };
+        list.PickCustomerList(Balancing);
+        var events = GameEventSystem.Events;
+        using (GameEventSystem.Context(this))
+        {
+            events.startOfShift.AddListener(_ => Record("startOfShift"));
+            events.endOfShift.AddListener(() => Record("endOfShift"));
+            events.levelFinished.AddListener(() => Record("levelFinished"));
+            events.lastCustomerSpawned.AddListener(() => Record("lastCustomerSpawned"));
+            events.spawnCustomer.AddListener(parameters =>
+            {
+                Record("spawnCustomer " + parameters.time);
+                var body = new SceneObject("Customer " + parameters.time);
+                body.AddComponent<Customer>();
+                body.AddComponent<CustomerDouble>().stayMs = stayMs;
+            });
+        }
+    }
+
+    public Engine.Hosting.HeadlessHost Host => _sandbox.Host;
+
+    public Engine.Logging.LogCapture Log => _sandbox.Log;
+
+    public LevelScheduler Scheduler { get; }
+
+    public LevelBalancing Balancing { get; }
+
+    public LevelComposition Composition { get; }
+
+    /// <summary>Each recorded event with the level time it came at.</summary>
+    public List<(string Event, int LevelTime)> Timeline { get; } = [];
+
+    public int TimeOf(string gameEvent) => Timeline.First(e => e.Event == gameEvent).LevelTime;
+
+    /// <summary>Announces the level as the level flow does, then lets the scheduler's routine begin.</summary>
+    public void Ready()
+    {
+        Host.Step();
+        GameEventSystem.Events.levelLoaded.Invoke(Composition);
+        GameEventSystem.Events.levelReady.Invoke(Composition);
+    }
+
+    public void StepUntil(Func<bool> condition) => Assert.True(Host.Until(condition, 100_000), "the shift did not get there");
+
+    private void Record(string gameEvent) => Timeline.Add((gameEvent, LevelScheduler.levelTime));
+
+    public void Dispose()
+    {
+        GameEventSystem.UnregisterFromAllEvents(this);
+        LevelScheduler.levelTime = 0;
+        // The shift read the tuning of this host's content; later tests load their own.
+        GameParameters.Refresh();
+        LevelsManifest.Refresh();
+        _sandbox.Dispose();
+    }
+}

@@ -12,8 +12,6 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class DesktopHost
 {
-    private readonly RaylibInput _input = new();
-
     public DesktopHost(string title, int width = 1280, int height = 720)
     {
         Title = title;
@@ -39,6 +37,9 @@ public sealed class DesktopHost
     /// <summary>Draws the cameras and then the overlays in every frame's render phase.</summary>
     public RenderSystem RenderSystem { get; }
 
+    /// <summary>Where each frame's input comes from: the window's keyboard and mouse unless a script is put here.</summary>
+    public Input.IInputSource InputSource { get; set; } = new RaylibInput();
+
     /// <summary>The colour the window is cleared to before every frame.</summary>
     public Color32 ClearColor { get; set; } = new(0x2A, 0x1A, 0x14, 0xFF);
 
@@ -51,7 +52,11 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, Title);
-        AudioSystem.InstallDevice(World);
+        // A world given its own audio system (a silent one that records what plays) keeps it.
+        if (World.GetSystem<AudioSystem>() is null)
+        {
+            AudioSystem.InstallDevice(World);
+        }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(60);
         try
@@ -63,7 +68,7 @@ public sealed class DesktopHost
                 bool last = frames > 0 && frame >= frames;
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Color(ClearColor.R, ClearColor.G, ClearColor.B, ClearColor.A));
-                World.RunFrame(fixedDeltaSeconds ?? Math.Min(Raylib.GetFrameTime(), 0.1f), _input);
+                World.RunFrame(fixedDeltaSeconds ?? Math.Min(Raylib.GetFrameTime(), 0.1f), InputSource);
                 if (last && screenshotPath is not null)
                 {
                     SaveScreenshot(screenshotPath);

@@ -10,6 +10,7 @@ namespace Emberwick.Scripts;
 public class IntroFlowManager : XkUtils.Singleton<IntroFlowManager>
 {
     public const string IntroStepKey = "CurrentIntroStep";
+    public const string PuzzleDoneKeyPrefix = "ArtifactPuzzleDone_";
 
     public List<LevelBalancing> _introSteps = [];
     /// <summary>The first this many intro levels count as not skippable.</summary>
@@ -103,5 +104,35 @@ public class IntroFlowManager : XkUtils.Singleton<IntroFlowManager>
         }
         _currentIntroStep++;
         PlayerData.SaveInt(IntroStepKey, _currentIntroStep);
+        if (IntroCompleted())
+        {
+            MarkTutorialArtifactFound();
+        }
+    }
+
+    /// <summary>The intro hands over the tutorial's artifact: found, its puzzle done.</summary>
+    private static void MarkTutorialArtifactFound()
+    {
+        ArtifactSetup? artifact = null;
+        foreach (var candidate in GameParameters.Instance?.AllArtifacts ?? [])
+        {
+            if (candidate is { IsTutorialArtifact: true })
+            {
+                artifact = candidate;
+                break;
+            }
+        }
+        if (artifact is null)
+        {
+            return;
+        }
+        if (!PlayerData.HasKey(PuzzleDoneKeyPrefix + artifact.Name))
+        {
+            PlayerData.SaveInt(PuzzleDoneKeyPrefix + artifact.Name, 1);
+        }
+        if (!artifact.IsFound())
+        {
+            artifact.SaveFound();
+        }
     }
 }

@@ -20,6 +20,7 @@ public partial class LevelScheduler
         events.requestOpenLoadingScreen.Invoke();
         Objects.FindObjectOfType<CameraGroup>()?.SetMaskColor(new Engine.ColorF(0f, 0f, 0f, 1f));
         scheduler.Stop();
+        PauseManager.IsPaused = false;
         events.onClearLevel.Invoke();
         MusicManager.Instance?.Stop(true);
         events.levelLeft.Invoke();

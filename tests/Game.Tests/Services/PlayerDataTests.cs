@@ -94,6 +94,9 @@ public class PlayerDataTests
 
         Assert.Equal("B", Prefs.GetString("Profile_01PROFILE_KEYS"));
         Assert.False(Prefs.HasKey("Profile_01A"));
+        // On disk at once, not only at the flush of the quit.
+        var disk = PreferenceStore.Open(sandbox.Folder);
+        Assert.Equal(("B", false), (disk.GetString("Profile_01PROFILE_KEYS"), disk.HasKey("Profile_01A")));
         sandbox.Restart();
         Assert.Equal("B", Prefs.GetString("Profile_01PROFILE_KEYS"));
         Assert.False(Prefs.HasKey("Profile_01A"));
@@ -115,6 +118,8 @@ public class PlayerDataTests
         PlayerData.SaveString("S", "x");
 
         PlayerData.DeleteProfile(1);
+        var disk = PreferenceStore.Open(sandbox.Folder);
+        Assert.False(disk.HasKey("Profile_01A") || disk.HasKey("Profile_01S") || disk.HasKey("Profile_01PROFILE_NAME"));
         sandbox.Restart();
 
         Assert.False(PlayerData.HasProfile(1));

@@ -129,4 +129,26 @@ public sealed class LevelFlowTests : IDisposable
         CoverOpens();
         StepUntil("levelReady 02_DeeperTrench");
     }
+
+    [Fact]
+    public void PauseIsAllowedDuringTheShiftAndAMinigameHoldsItUntilItCloses()
+    {
+        var start = Started();
+        var events = GameEventSystem.Events;
+        var minigame = new MiniGame();
+        Assert.False(start.PauseAllowed);
+
+        events.startOfShift.Invoke(new LevelComposition());
+        Assert.True(start.PauseAllowed);
+        events.aboutToOpenMinigame.Invoke(minigame);
+        Assert.False(start.PauseAllowed);
+        events.miniGameClosed.Invoke(minigame);
+        Assert.True(start.PauseAllowed);
+
+        events.endOfShift.Invoke();
+        Assert.False(start.PauseAllowed);
+        events.startOfShift.Invoke(new LevelComposition());
+        events.requestOpenLoadingScreen.Invoke();
+        Assert.False(start.PauseAllowed);
+    }
 }

@@ -21,7 +21,8 @@ public class ShiftTests
         Assert.Equal(0, stage.TimeOf("startOfShift"));
         Assert.InRange(stage.TimeOf("spawnCustomer 1000"), 1000, 1000 + OneFrameMs);
         Assert.InRange(stage.TimeOf("spawnCustomer 3000"), 3000, 3000 + OneFrameMs);
-        // The last customer leaves 2000 ms after it came; the shift ends once it has.
+        // The last customer checks out and leaves 2000 ms after it came; the shift ends once it has.
+        Assert.InRange(stage.TimeOf("endOfShift"), 5000, 5000 + 2 * OneFrameMs);
         Assert.InRange(stage.TimeOf("levelFinished"), 5000, 5000 + 2 * OneFrameMs);
         Assert.InRange(resultAt - stage.TimeOf("levelFinished"), 1500, 1500 + OneFrameMs);
         Assert.True(stage.Log.Contains("#Wait# Start 2N 0P"));
@@ -133,5 +134,40 @@ public class ShiftTests
         Assert.Equal(stopped, LevelScheduler.levelTime);
         stage.Host.Step();
         Assert.True(LevelScheduler.levelTime > stopped);
+    }
+
+    [Fact]
+    public void StoppingTheLevelStopsTheClockAndLiftsThePause()
+    {
+        using var stage = new ShiftStage(spawnTimes: [100000]);
+        stage.Ready();
+        stage.StepUntil(() => LevelScheduler.levelTime > 500);
+        var cleared = new List<string>();
+        var owner = new object();
+        using (GameEventSystem.Context(owner))
+        {
+            GameEventSystem.Events.onClearLevel.AddListener(() => cleared.Add("onClearLevel " + PauseManager.IsPaused));
+            GameEventSystem.Events.levelLeft.AddListener(() => cleared.Add("levelLeft"));
+        }
+        try
+        {
+            PauseManager.IsPaused = true;
+
+            LevelScheduler.StopCurrentLevel();
+            int stopped = LevelScheduler.levelTime;
+            stage.Host.Step(10);
+
+            Assert.Equal(["onClearLevel False", "levelLeft"], cleared);
+            Assert.Equal(stopped, LevelScheduler.levelTime);
+            Assert.True(stage.Scheduler.Stopped);
+            Assert.False(stage.Scheduler.IsRunning());
+            Assert.Equal(0, TimeScale.pauseCount);
+        }
+        finally
+        {
+            GameEventSystem.UnregisterFromAllEvents(owner);
+            PauseManager.IsPaused = false;
+            TimeScale.Reset();
+        }
     }
 }

@@ -99,6 +99,18 @@ public class LocalizationTests
     }
 
     [Fact]
+    public void HebrewComesOutInDisplayOrderWithItsLatinWordsAndDigitsLeftToRight()
+    {
+        using var sandbox = new LocalizationSandbox("he");
+        var localization = sandbox.UseTables(Table(("GUI_Level", "Hebrew", "שלב 12 של Emberwick")));
+        localization._supportedLanguages = [SystemLanguage.English, SystemLanguage.Hebrew];
+        Vell.Localization.Refresh();
+
+        Assert.Equal(SystemLanguage.Hebrew, Vell.Localization.Instance!.CurrentLanguage);
+        Assert.Equal("Emberwick לש 12 בלש", Vell.Localization.Localize("GUI_Level"));
+    }
+
+    [Fact]
     public void TheShippedTablesSpeakEnglishFrenchAndJoinedArabic()
     {
         using var sandbox = new LocalizationSandbox("fr");

@@ -98,6 +98,32 @@ public class LocalizedTextTests
         Assert.False(GameEventSystem.Instance.HasEntries(events.localizationChanged));
     }
 
+    [Fact]
+    public void ADestroyedWorldTextLeavesNoListenerOfItsLocalizerOrFontOverriderBehind()
+    {
+        using var sandbox = new LocalizationSandbox("ar");
+        sandbox.UseTables(Table(("Key", "English", "Text")));
+        sandbox.Use(new LocalizedFontList { fontOverrides = [Override("", (SystemLanguage.Arabic, "DejaVuSans-Bold.ttf"))] });
+        var events = GameEventSystem.Events;
+        GameEventSystem.UnregisterFromAllEvents(sandbox);
+        GameEventSystem.Instance.UnregisterIf(events.localizationLoaded, static _ => true);
+        GameEventSystem.Instance.UnregisterIf(events.localizationChanged, static _ => true);
+        var world = new SceneObject("World");
+        world.SetActive(false);
+        world.AddComponent<TextRenderer>();
+        world.AddComponent<TextLocalizer>().localizationId = "Key";
+        world.SetActive(true);
+        sandbox.Host.Step();
+        Assert.NotNull(world.GetComponent<LocalizedFontOverrider>());
+        Assert.True(GameEventSystem.Instance.HasEntries(events.localizationLoaded));
+
+        Objects.Destroy(world);
+        sandbox.Host.Step();
+
+        Assert.False(GameEventSystem.Instance.HasEntries(events.localizationLoaded));
+        Assert.False(GameEventSystem.Instance.HasEntries(events.localizationChanged));
+    }
+
     private static LanguageWindow Window(params SystemLanguage[] buttonOrder)
     {
         var window = new SceneObject("LanguageWindow").AddComponent<LanguageWindow>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Animation;
+using Engine.Audio;
 using Engine.Rendering;
 using Engine.Scenes;
 using Vell;
@@ -47,6 +48,9 @@ public class Character : VellMono
 
     /// <summary>Attach point named by a dialog; none uses <see cref="balloonAnchor"/>.</summary>
     public Transform? balloonAnchorOverrideTransform;
+
+    /// <summary>Group the character's sounds play through.</summary>
+    public AudioMixerGroup? audioMixerGroup;
 
     /// <summary>The animator has a parameter named "run".</summary>
     public bool hasRun;
@@ -134,6 +138,22 @@ public class Character : VellMono
         {
             EngineLog.Warning("Could find override anchor named " + name + ". Using default balloon anchor instead");
         }
+    }
+
+    public void PlaySFX(SFX? sfx) => SFXSingletonPlayer.StaticPlay(sfx, audioMixerGroup);
+
+    /// <summary>Finds the parts of a body built at run time by their names.</summary>
+    public void SetupPastHeroCharacter()
+    {
+        var root = transformCached;
+        rightHand = root.FindRecursive("be_R_grabAnchor");
+        leftHand = root.FindRecursive("be_L_grabAnchor");
+        characterTransform = root.Find("Character(Clone)");
+        if (root.FindRecursive("HeadGroup") is { } headGroup)
+        {
+            balloonAnchor = headGroup.Find("BalloonAnchor");
+        }
+        characterAnimator = characterTransform?.SceneObject.GetComponent<Animator>();
     }
 
     protected override void OnEnable()

@@ -12,5 +12,7 @@ public static class CharacterKinds
         ContentTypes.Register<PlaneProj>();
         ContentTypes.Register<ProjectedNavmesh>();
         ContentTypes.Register<NavmeshGround>();
+        ContentTypes.Register<PlaneAnchor>();
+        ContentTypes.Register<CharacterShadow>();
     }
 }

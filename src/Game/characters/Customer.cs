@@ -1,4 +1,3 @@
-using Engine.Scenes;
 using Orrin.Fluxen;
 
 namespace Emberwick.Scripts;
@@ -6,15 +5,18 @@ namespace Emberwick.Scripts;
 /// <summary>A visiting customer's behaviour: it walks its steps one after the other and leaves when none is left.</summary>
 public class Customer : CharacterBehaviour
 {
+    // Enabled customers, so the end of the shift can ask about them every frame without a search.
+    private static readonly List<Customer> _enabled = [];
+
     /// <summary>The customer has paid and is on its way out.</summary>
     public bool CheckedOut { get; set; }
 
     /// <summary>Whether every live customer has checked out; true with none.</summary>
     public static bool AllCustomersCheckedOut()
     {
-        foreach (var customer in Objects.FindObjectsOfType<Customer>())
+        for (int i = 0; i < _enabled.Count; i++)
         {
-            if (!customer.CheckedOut)
+            if (!_enabled[i].CheckedOut)
             {
                 return false;
             }
@@ -26,11 +28,18 @@ public class Customer : CharacterBehaviour
     protected override void OnEnable()
     {
         base.OnEnable();
+        _enabled.Add(this);
         _machine = new KqStateMachine<CharacterBehaviour>(this, null);
         _machine.addState(new IdleState());
         _machine.addState(new MistakeState());
         _machine.addState(new ExitState());
         _stateQueue = new Queue<BaseParam>();
+    }
+
+    protected override void OnDisable()
+    {
+        _enabled.Remove(this);
+        base.OnDisable();
     }
 
     /// <summary>The machine runs on level time: it stands while the level clock stands.</summary>

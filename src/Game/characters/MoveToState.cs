@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.Navigation;
+using Vell.DebugTools;
 using EngineLog = Engine.Logging.Log;
 
 namespace Emberwick.Scripts;
@@ -246,6 +247,12 @@ public class MoveToState : CharacterState
             currentSegmentIndex++;
         }
     }
+
+    /// <summary>Switches every walk between the corner-by-corner update and the segment glide.</summary>
+    [CheatFunction(CheatCategory.InGame, false, CustomMenuDisplay = nameof(NavigationType))]
+    public static void ToggleNavigationUpdate() => useOldUpdate = !useOldUpdate;
+
+    public static string NavigationType() => useOldUpdate ? "NAV OLD UPDATE" : "NAV NEW UPDATE";
 
     public override void OnSelected() { }
 

@@ -12,7 +12,7 @@ namespace Emberwick.Scripts;
 /// with a depth z that grows toward the top of the picture) and the navigation plane (the floor at height
 /// −Height / 2 where characters walk). Nearer things (smaller z) draw over farther ones.
 /// </summary>
-public class PlaneProj : Singleton<PlaneProj>
+public partial class PlaneProj : Singleton<PlaneProj>
 {
     private Camera? _cam;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine;
+using Engine.Rendering;
 using Engine.Scenes;
 using Vell;
 using EngineLog = Engine.Logging.Log;
@@ -12,6 +14,8 @@ namespace Emberwick.Scripts;
 /// </summary>
 public class ProjectedNavmesh : VellMono
 {
+    private static readonly ColorF VisualizerColor = new(0.5f, 0.5f, 0.5f, 0.5f);
+
     /// <summary>The outline, in this object's local play-plane coordinates, in order around the polygon.</summary>
     public List<Vector2> vertices = [];
 
@@ -22,6 +26,49 @@ public class ProjectedNavmesh : VellMono
 
     /// <summary>The mesh of the last generation; none before the first.</summary>
     public FloorMesh? Mesh { get; private set; }
+
+    private SceneObject? _view;
+
+    /// <summary>Shows the projected floor on the play plane when <see cref="_showIngame"/>.</summary>
+    protected override void Start()
+    {
+        base.Start();
+        if (_showIngame)
+        {
+            BakeVisualizationMesh();
+        }
+    }
+
+    /// <summary>A grey child at the world origin drawing the mesh's triangles back on the play plane, replacing the last one.</summary>
+    public void BakeVisualizationMesh()
+    {
+        var proj = PlaneProj.Instance;
+        if (Mesh is not { } mesh || proj is null)
+        {
+            return;
+        }
+        if (_view is not null)
+        {
+            Objects.Destroy(_view);
+        }
+        var view = _view = new SceneObject("ProjectedNavmeshView");
+        view.Transform.SetParent(transformCached);
+        view.Transform.Position = Vector3.Zero;
+        for (int i = 0; i + 2 < mesh.Indices.Length; i += 3)
+        {
+            var shape = view.AddComponent<ShapeRenderer>();
+            shape.Shape = ShapeKind.Polygon;
+            shape.FillColor = VisualizerColor;
+            shape.SortingOrder = short.MinValue;
+            shape.Points = [OnPlayPlane(proj, mesh, i), OnPlayPlane(proj, mesh, i + 1), OnPlayPlane(proj, mesh, i + 2)];
+        }
+    }
+
+    private Vector2 OnPlayPlane(PlaneProj proj, FloorMesh mesh, int index)
+    {
+        var world = proj.NavmeshToWorld(transformCached.TransformPoint(mesh.Vertices[mesh.Indices[index]]));
+        return new Vector2(world.X, world.Y);
+    }
 
     /// <summary>Ear clipping of a clockwise copy of the points: n − 2 triangles.</summary>
     public static List<Triangle> Triangulate(IReadOnlyList<Vector2> points)
@@ -103,6 +150,10 @@ public class ProjectedNavmesh : VellMono
             indices.AddRange([n - 1, 0, n, n - 1, n, 2 * n - 1]);
         }
         Mesh = new FloorMesh(points, indices.ToArray());
+        if (_showIngame)
+        {
+            BakeVisualizationMesh();
+        }
     }
 
     /// <summary>Whether <paramref name="point"/> (world) lies inside the outline by the even-odd rule.</summary>

@@ -102,4 +102,33 @@ public class CharacterBodyTests
         host.Step();
         Assert.True(animator.GetBool("run"));
     }
+
+    [Fact]
+    public void APastHeroBodyBuiltAtRunTimeIsFoundByItsPartsNames()
+    {
+        using var host = new HeadlessHost();
+        var root = new SceneObject("PastHero");
+        var body = root.AddComponent<Character>();
+        var model = Child(root, "Character(Clone)");
+        var animator = model.AddComponent<Animator>();
+        var arm = Child(model, "Arm");
+        var right = Child(arm, "be_R_grabAnchor");
+        var left = Child(Child(model, "OtherArm"), "be_L_grabAnchor");
+        var anchor = Child(Child(arm, "HeadGroup"), "BalloonAnchor");
+
+        body.SetupPastHeroCharacter();
+
+        Assert.Same(right.Transform, body.rightHand);
+        Assert.Same(left.Transform, body.leftHand);
+        Assert.Same(model.Transform, body.characterTransform);
+        Assert.Same(anchor.Transform, body.GetBalloonAnchor());
+        Assert.Same(animator, body.GetAnimator());
+    }
+
+    private static SceneObject Child(SceneObject parent, string name)
+    {
+        var child = new SceneObject(name);
+        child.Transform.SetParent(parent.Transform);
+        return child;
+    }
 }

@@ -89,4 +89,61 @@ public class PlaneProjTests
 
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void ReplacingPutsEveryProjectedSpriteAtItsDepthAndRebuildsACacheWithADestroyedObject()
+    {
+        using var host = new HeadlessHost();
+        var parameters = GameParameters.Instance!;
+        int layers = parameters.layersToProject;
+        parameters.layersToProject = 1 << 3;
+        try
+        {
+            var proj = Projection();
+            var gone = Sprite("Gone", 3, new Vector3(0f, 1f, 0f));
+            // Whatever an earlier run left in the cache is cleared here.
+            proj.SetAllPositions();
+            using var log = new LogCapture();
+            Objects.DestroyImmediate(gone.SceneObject);
+            var crate = Sprite("Crate", 3, new Vector3(2f, 3f, 0f));
+            var sky = Sprite("Sky", 0, new Vector3(0f, 9f, 40f));
+
+            proj.SetAllPositions();
+
+            Assert.Single(log.Messages(LogLevel.Warning), m => m == "Null object in SpriteRenderer cache. Clearing it");
+            Assert.Equal(new Vector3(2f, 3f, -2.75f), crate.Transform.Position);
+            Assert.Equal(27, crate.SortingOrder);
+            Assert.Equal(new Vector3(0f, 9f, 40f), sky.Transform.Position);
+        }
+        finally
+        {
+            parameters.layersToProject = layers;
+        }
+    }
+
+    [Fact]
+    public void APlaneAnchorTakesTheDepthOfItsPointsHeight()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        var proj = Projection();
+        var post = new SceneObject("Post");
+        post.Transform.Position = new Vector3(1f, 5f, 0f);
+        var sprite = post.AddComponent<SpriteRenderer>();
+        var anchor = post.AddComponent<PlaneAnchor>();
+        anchor.OffsetAnchor.Add(anchor, new Vell.AnchorPoint { screenOffset = new Vector2(0f, -2f) }, nameof(PlaneAnchor.OffsetAnchor));
+
+        host.Step();
+
+        Assert.Equal(new Vector3(1f, 5f, proj.Z(3f)), post.Transform.Position);
+        Assert.Equal(-(int)(proj.Z(3f) * 10f), sprite.SortingOrder);
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
+    private static SpriteRenderer Sprite(string name, int layer, Vector3 position)
+    {
+        var holder = new SceneObject(name) { Layer = layer };
+        holder.Transform.Position = position;
+        return holder.AddComponent<SpriteRenderer>();
+    }
 }

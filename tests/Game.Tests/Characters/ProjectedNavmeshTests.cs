@@ -128,4 +128,23 @@ public class ProjectedNavmeshTests
     }
 
     private static readonly IEqualityComparer<Vector2> Close = EqualityComparer<Vector2>.Create((a, b) => Vector2.Distance(a, b) < 1e-3f);
+
+    [Fact]
+    public void AShownFloorDrawsItsTrianglesBackOnThePlayPlane()
+    {
+        using var host = new HeadlessHost();
+        Projection();
+        var ground = new SceneObject("Ground").AddComponent<NavmeshGround>();
+        var outline = Outline(ground.SceneObject, Square);
+        outline._showIngame = true;
+
+        ground.InGameRegenerateProjectionsAndBuildNavmesh();
+        ground.InGameRegenerateProjectionsAndBuildNavmesh();
+        host.Step();
+
+        var view = Assert.Single(ground.Transform.Children);
+        var triangles = view.SceneObject.GetComponents<ShapeRenderer>();
+        Assert.Equal(2, triangles.Count);
+        Assert.All(triangles, t => Assert.All(t.Points, p => Assert.Contains(p, Square, Close)));
+    }
 }

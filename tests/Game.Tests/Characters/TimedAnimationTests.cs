@@ -107,4 +107,32 @@ public class TimedAnimationTests
         Assert.Equal(0.6f, state.Time, 4);
         Assert.Equal(0f, state.Speed);
     }
+
+    [Fact]
+    public void AClipLessGestureShowsTheDefaultWorkButLastsItsOwnDuration()
+    {
+        var (stage, character) = Level();
+        using var _ = stage;
+        var parameters = GameParameters.Instance!;
+        var saved = parameters.defaultWork;
+        parameters.defaultWork = new TimedAnimation { duration = 5000, blendLength = 0.3f, speed = 1f, clip = WorkClip() };
+        try
+        {
+            var animation = new TimedAnimation { duration = 1000, blendLength = 0.5f, speed = 1f };
+            var endedAt = new List<int>();
+            int startedAt = LevelScheduler.levelTime;
+
+            character.StartRoutine(Timed(animation.PlayOn(character), endedAt));
+            Assert.True(character.GetComponent<ClipPlayer>()!.IsPlaying("Work"));
+            stage.StepUntil(() => endedAt.Count > 0);
+
+            // Its own 1000 ms, then the shown default's 0.3 s fade back.
+            Assert.InRange(endedAt[0] - startedAt, 1300, 1300 + 2 * FrameMs);
+            Assert.False(character.GetComponent<ClipPlayer>()!.Enabled);
+        }
+        finally
+        {
+            parameters.defaultWork = saved;
+        }
+    }
 }

@@ -98,6 +98,35 @@ public class WalkingTests
     }
 
     [Fact]
+    public void TheOldUpdateWalksCornerByCornerAndEndsOnTheLastOne()
+    {
+        using var stage = Level();
+        var walker = StandingAt(new Vector2(-5f, 8f));
+        stage.Host.Step();
+        MoveToState.ToggleNavigationUpdate();
+        try
+        {
+            Assert.Equal("NAV OLD UPDATE", MoveToState.NavigationType());
+            walker.EnqueueStateParam(new MoveToParam(new Vector3(5f, 8.25f, 0f), NavmeshPoint.SpaceParam.ScreenSpace));
+            walker.OnActionFinished();
+            float lowest = float.MaxValue;
+            stage.StepUntil(() =>
+            {
+                lowest = MathF.Min(lowest, walker.Transform.Position.Y);
+                return walker.Arrivals.Count > 0;
+            });
+
+            Assert.InRange(lowest, 3.9f, 4.01f);
+            AssertNear(PlaneProj.Instance!.ScreenToWorld(new Vector2(5f, 8f)), walker.Transform.Position);
+        }
+        finally
+        {
+            MoveToState.ToggleNavigationUpdate();
+        }
+        Assert.Equal("NAV NEW UPDATE", MoveToState.NavigationType());
+    }
+
+    [Fact]
     public void ACharacterOnItsEndPointArrivesAtOnceWithoutASearch()
     {
         using var stage = Level();

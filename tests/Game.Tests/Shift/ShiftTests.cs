@@ -21,7 +21,8 @@ public class ShiftTests
         Assert.Equal(0, stage.TimeOf("startOfShift"));
         Assert.InRange(stage.TimeOf("spawnCustomer 1000"), 1000, 1000 + OneFrameMs);
         Assert.InRange(stage.TimeOf("spawnCustomer 3000"), 3000, 3000 + OneFrameMs);
-        // The last customer leaves 2000 ms after it came; the shift ends once it has.
+        // The last customer checks out and leaves 2000 ms after it came; the shift ends once it has.
+        Assert.InRange(stage.TimeOf("endOfShift"), 5000, 5000 + 2 * OneFrameMs);
         Assert.InRange(stage.TimeOf("levelFinished"), 5000, 5000 + 2 * OneFrameMs);
         Assert.InRange(resultAt - stage.TimeOf("levelFinished"), 1500, 1500 + OneFrameMs);
         Assert.True(stage.Log.Contains("#Wait# Start 2N 0P"));

@@ -34,11 +34,7 @@ public sealed class AnchorSceneFileTests : IDisposable
         }
         """;
 
-    private readonly TempContent _content = new TempContent()
-        .Write("Scenes/SceneList.json", """{ "scenes": ["Scenes/Level"] }""")
-        .Write("Scenes/Level.scene.json", Level);
-
-    private readonly HeadlessHost _host;
+    private readonly OneSceneContent _scene;
 
     public AnchorSceneFileTests()
     {
@@ -46,16 +42,10 @@ public sealed class AnchorSceneFileTests : IDisposable
         ContentTypes.Register<PlaneProj>();
         ContentTypes.Register<AnchorOwner>();
         ContentTypes.Register<Anchor>();
-        _host = new HeadlessHost();
-        SceneFiles.Install();
+        _scene = new OneSceneContent("Level", Level);
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        SceneManager.Source = null;
-        _content.Dispose();
-    }
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void AnAuthoredAnchorBindsToItsOwnersFieldAndIsPlacedWhenTheSceneLoads()

@@ -31,25 +31,15 @@ public sealed class EventSceneFileTests : IDisposable
         }
         """;
 
-    private readonly TempContent _content = new TempContent()
-        .Write("Scenes/SceneList.json", """{ "scenes": ["Scenes/Wiring"] }""")
-        .Write("Scenes/Wiring.scene.json", Scene);
-
-    private readonly HeadlessHost _host;
+    private readonly OneSceneContent _scene;
 
     public EventSceneFileTests()
     {
         Emberwick.GameContentTypes.Register();
-        _host = new HeadlessHost();
-        SceneFiles.Install();
+        _scene = new OneSceneContent("Wiring", Scene);
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        SceneManager.Source = null;
-        _content.Dispose();
-    }
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void A_receiver_from_a_file_calls_the_allowed_emitter_and_refuses_the_other_method()
@@ -60,7 +50,7 @@ public sealed class EventSceneFileTests : IDisposable
         GameEventSystem.Events.scoreChanged.AddListener(scores.Add, owner);
 
         SceneManager.LoadScene("Wiring");
-        _host.Step(2);
+        _scene.Host.Step(2);
         GameEventSystem.Events.levelFinished.Invoke();
 
         Assert.Equal([7], scores);

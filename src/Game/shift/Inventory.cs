@@ -1,8 +1,393 @@
+using Engine.Rendering;
+using Orrin.Fluxen;
+using Vell;
+using EngineLog = Engine.Logging.Log;
+
 namespace Emberwick.Scripts;
 
-/// <summary>The hero's inventory.</summary>
+/// <summary>
+/// What the hero carries: 20 slots, the first <see cref="size"/> usable. Taken slots stay in front in the
+/// order they were taken; an emptied slot moves to the end, synchronously inside <see cref="Slot.Empty"/>.
+/// </summary>
 public class Inventory
 {
-    /// <summary>One inventory slot.</summary>
-    public class Slot;
+    public enum SlotState
+    {
+        Empty = 0,
+        Reserved = 1,
+        Full = 2,
+    }
+
+    /// <summary>One slot: empty, reserved for a product, or full.</summary>
+    public class Slot
+    {
+        private Product? _product;
+        private SlotState _state = SlotState.Empty;
+        private SlotReservation? _reservation;
+
+        /// <summary>None when empty, the reserved product when reserved, the held product when full.</summary>
+        public Product? product => _state switch
+        {
+            SlotState.Full => _product,
+            SlotState.Reserved => _reservation?.product,
+            _ => null,
+        };
+
+        public SlotState state => _state;
+
+        public SlotReservation? SlotReservation => _reservation;
+
+        public bool IsEmpty() => _state == SlotState.Empty;
+
+        public bool IsReserved() => _state == SlotState.Reserved;
+
+        public bool IsFull() => _state == SlotState.Full;
+
+        public bool Reserve(SlotReservation? reservation)
+        {
+            if (reservation is null || _state != SlotState.Empty)
+            {
+                return false;
+            }
+            _reservation = reservation;
+            reservation.inventorySlot = this;
+            _state = SlotState.Reserved;
+            GameEventSystem.Events.slotReservedInInventory.Invoke(this);
+            return true;
+        }
+
+        /// <summary>Refuses a null product, a full slot and a slot reserved for another product.</summary>
+        public bool Fill(Product? product)
+        {
+            if (product is null || _state == SlotState.Full
+                || (_state == SlotState.Reserved && !ReferenceEquals(_reservation?.product, product)))
+            {
+                return false;
+            }
+            _product = product;
+            _reservation = null;
+            _state = SlotState.Full;
+            GameEventSystem.Events.productAddedToInventory.Invoke(this);
+            return true;
+        }
+
+        /// <summary>Only the tray's delete-by-tap animates.</summary>
+        public void Empty(bool animate)
+        {
+            _product = null;
+            _reservation = null;
+            _state = SlotState.Empty;
+            if (animate)
+            {
+                GameEventSystem.Events.productRemovedFromInventoryWithAnimation.Invoke(this);
+            }
+            else
+            {
+                GameEventSystem.Events.productRemovedFromInventory.Invoke(this);
+            }
+        }
+
+        public Sprite? GetPreviewSprite() => _state switch
+        {
+            SlotState.Full => _product?.sprite,
+            SlotState.Reserved => _reservation?.GetPreviewSprite(),
+            _ => null,
+        };
+    }
+
+    /// <summary>A place kept for a product whose work is on its way.</summary>
+    public abstract class SlotReservation
+    {
+        /// <summary>The slot holding it; set when it is placed.</summary>
+        public Slot? inventorySlot;
+
+        /// <summary>The hero steps whose work will fill it; none means it is never taken for an orphan.</summary>
+        public BaseParam[]? BaseParams;
+
+        protected Product? _product;
+
+        protected SlotReservation(Product? product) => _product = product;
+
+        public Product? product => _product;
+
+        /// <summary>What the tray shows for the reserved slot.</summary>
+        public virtual Sprite? GetPreviewSprite() => _product?.sprite;
+    }
+
+    /// <summary>A reservation made by a click: product buttons, self-cooking buttons, a station's loot.</summary>
+    public class ProductReservation(Product? product) : SlotReservation(product);
+
+    public const int Capacity = 20;
+
+    public readonly List<Slot> inventorySlots = new(Capacity);
+    public readonly int size;
+    public readonly int capacity = Capacity;
+    private BaseParam[]? _lastWorkParams;
+
+    public Inventory(int size)
+    {
+        for (int i = 0; i < Capacity; i++)
+        {
+            inventorySlots.Add(new Slot());
+        }
+        this.size = size;
+        GameEventSystem.Events.inventoryCreated.Invoke(this);
+    }
+
+    /// <summary>The hero steps enqueued last and not yet attached to a reservation.</summary>
+    public BaseParam[]? LastWorkParams => _lastWorkParams;
+
+    public void RegisterEvents()
+    {
+        using (GameEventSystem.Context(this))
+        {
+            var events = GameEventSystem.Events;
+            events.loot.AddListener(StoreLoot);
+            events.productRemovedFromInventory.AddListener(MoveToEnd);
+            events.productRemovedFromInventoryWithAnimation.AddListener(MoveToEnd);
+            events.inventoryProductConsumed.AddListener(Consume);
+            events.inventoryFull.AddListener(ClearNextReservationsOfProduct);
+            events.heroMistake.AddListener(OnHeroMistake);
+            events.stateParamsEnqueued.AddListener(OnStateParamsEnqueued);
+        }
+    }
+
+    public void UnregisterEvents() => GameEventSystem.UnregisterFromAllEvents(this);
+
+    public List<Slot> GetAllSlots() => inventorySlots;
+
+    public Slot GetSlotAt(int index) => inventorySlots[index];
+
+    public int GetSize() => size;
+
+    public int GetCapacity() => capacity;
+
+    /// <summary>No usable slot is empty; a reserved slot counts as taken.</summary>
+    public bool IsFull()
+    {
+        for (int i = 0; i < size; i++)
+        {
+            if (inventorySlots[i].IsEmpty())
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    public int CountFullSlots()
+    {
+        int count = 0;
+        for (int i = 0; i < size; i++)
+        {
+            if (inventorySlots[i].IsFull())
+            {
+                count++;
+            }
+        }
+        return count;
+    }
+
+    public bool ContainsReservationFor(Product? product)
+    {
+        if (product is null)
+        {
+            return false;
+        }
+        for (int i = 0; i < size; i++)
+        {
+            var slot = inventorySlots[i];
+            if (slot.IsReserved() && ReferenceEquals(slot.product, product))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public bool ContainsReservationFor(List<Product>? products)
+    {
+        if (products is null)
+        {
+            return false;
+        }
+        for (int i = 0; i < size; i++)
+        {
+            var slot = inventorySlots[i];
+            if (slot.IsReserved() && slot.product is not null && products.Contains(slot.product))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public bool IsLastSlot(Slot slot) => inventorySlots.IndexOf(slot) == size - 1;
+
+    /// <summary>Reserved or full, over all 20 slots.</summary>
+    public bool Contains(Product? product)
+    {
+        if (product is null)
+        {
+            return false;
+        }
+        for (int i = 0; i < Capacity; i++)
+        {
+            var slot = inventorySlots[i];
+            if (!slot.IsEmpty() && ReferenceEquals(slot.product, product))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Full, over all 20 slots.</summary>
+    public bool ContainsProduct(Product? product)
+    {
+        if (product is null)
+        {
+            return false;
+        }
+        for (int i = 0; i < Capacity; i++)
+        {
+            var slot = inventorySlots[i];
+            if (slot.IsFull() && ReferenceEquals(slot.product, product))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public int NumberOfReservations()
+    {
+        int count = 0;
+        for (int i = 0; i < Capacity; i++)
+        {
+            if (inventorySlots[i].IsReserved())
+            {
+                count++;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// Takes the first empty slot of all 20, not only the usable ones, and attaches the steps enqueued last.
+    /// Null when every slot is taken or the reservation is null.
+    /// </summary>
+    public Slot? ReserveSlot(SlotReservation? reservation)
+    {
+        for (int i = 0; i < Capacity; i++)
+        {
+            var slot = inventorySlots[i];
+            if (slot.Reserve(reservation))
+            {
+                reservation!.BaseParams = _lastWorkParams;
+                _lastWorkParams = null;
+                return slot;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Walks from the back, since each emptied slot moves to the end.</summary>
+    public void CancelAllReservations()
+    {
+        for (int i = Capacity - 1; i >= 0; i--)
+        {
+            var slot = inventorySlots[i];
+            if (slot.IsReserved())
+            {
+                slot.Empty(false);
+            }
+        }
+    }
+
+    /// <summary>Empties the first run of reservations of the product; reservations after a gap stay.</summary>
+    public void ClearNextReservationsOfProduct(Product? product)
+    {
+        if (product is null)
+        {
+            return;
+        }
+        int index = -1;
+        for (int i = 0; i < Capacity; i++)
+        {
+            if (IsReservedFor(inventorySlots[i], product))
+            {
+                index = i;
+                break;
+            }
+        }
+        if (index < 0)
+        {
+            return;
+        }
+        // The emptied slot moves to the end, so the next one of the run comes to the same index.
+        int guard = Capacity;
+        while (guard-- > 0 && IsReservedFor(inventorySlots[index], product))
+        {
+            inventorySlots[index].Empty(false);
+        }
+    }
+
+    private static bool IsReservedFor(Slot slot, Product product) =>
+        slot.IsReserved() && ReferenceEquals(slot.product, product);
+
+    private void StoreLoot(LootObject? loot)
+    {
+        if (loot is null)
+        {
+            EngineLog.Error("Trying to add null LootObject to Inventory.");
+            return;
+        }
+        for (int i = 0; i < size; i++)
+        {
+            var slot = inventorySlots[i];
+            if (slot.Fill(loot.product))
+            {
+                GameEventSystem.Events.lootToInventory.Invoke(new LootAndInventorySlot { loot = loot, slot = slot });
+                return;
+            }
+        }
+        GameEventSystem.Events.inventoryFull.Invoke(loot.product!);
+    }
+
+    private void Consume(Product? product)
+    {
+        if (product is null)
+        {
+            return;
+        }
+        for (int i = 0; i < Capacity; i++)
+        {
+            var slot = inventorySlots[i];
+            if (slot.IsFull() && ReferenceEquals(slot.product, product))
+            {
+                slot.Empty(false);
+                return;
+            }
+        }
+        EngineLog.Error("Trying to delete a product that is not present in the Inventory (" + product + ").");
+    }
+
+    private void MoveToEnd(Slot slot)
+    {
+        if (inventorySlots.Remove(slot))
+        {
+            inventorySlots.Add(slot);
+        }
+    }
+
+    private void OnHeroMistake(GameButton? button)
+    {
+        if (button is ItemButtonWithResult { result: LootObject loot })
+        {
+            ClearNextReservationsOfProduct(loot.product);
+        }
+    }
+
+    private void OnStateParamsEnqueued(BaseParam[] steps) => _lastWorkParams = steps;
 }

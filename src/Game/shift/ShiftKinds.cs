@@ -2,7 +2,7 @@ using Engine.Content;
 
 namespace Emberwick.Scripts;
 
-/// <summary>The level-flow components and stations that scene files may place, and the kinds of service.</summary>
+/// <summary>The level-flow components, stations and tray that scene files may place, and the kinds of service.</summary>
 public static class ShiftKinds
 {
     public static void Register()
@@ -17,6 +17,9 @@ public static class ShiftKinds
         ContentTypes.Register<CreditsEndManager>();
         ContentTypes.Register<Station>();
         ContentTypes.Register<TutorialGameButton>();
+        ContentTypes.Register<TrayUI>();
+        ContentTypes.Register<TrayItemUI>();
+        ContentTypes.Register<ProductToInventory>();
         ContentTypes.Register<Treatment>();
         ContentTypes.Register<TreatmentWithLuggage>();
         ContentTypes.Register<ProductRequest>();

@@ -53,13 +53,11 @@ internal sealed class WindowRun
         return this;
     }
 
-    /// <summary>
-    /// Runs <paramref name="frames"/> frames and reads the last one, saved as <paramref name="shot"/>. Every frame
-    /// counts a sixtieth of a second, so how far an animation has got does not hang on the machine's load.
-    /// </summary>
+    /// <summary>Runs <paramref name="frames"/> frames and reads the last one, saved as <paramref name="shot"/>.</summary>
     public PngReader Shoot(int frames, string shot)
     {
-        Host.Run(frames, shot, fixedDeltaSeconds: 1f / 60f);
+        // Frames count a fixed sixtieth of a second, so what plays and moves does not depend on machine load.
+        Host.Run(frames, shot, 1f / 60f);
         if (Environment.GetEnvironmentVariable("EMBERWICK_KEEP_SHOTS") is { Length: > 0 } keep)
         {
             File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), overwrite: true);

@@ -36,5 +36,6 @@ internal static class GameContentTypes
         Vell.ServiceKinds.Register();
         Vell.LocalizationKinds.Register();
         Emberwick.Scripts.ShiftKinds.Register();
+        Emberwick.Scripts.CharacterKinds.Register();
     }
 }

@@ -40,7 +40,7 @@ internal sealed class ShiftStage : IDisposable
         var list = root.AddComponent<LevelCustomerList>();
         foreach (int time in spawnTimes)
         {
-            list.customers.Add(new CustomerParameters { time = time });
+            list._customerList.Add(new CustomerParameters { time = time });
         }
         Balancing = new LevelBalancing { Name = "01_Test", showShop = false, serviceDuration = serviceDuration };
         Composition = new LevelComposition { balancing = Balancing };

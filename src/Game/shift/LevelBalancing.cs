@@ -231,6 +231,8 @@ public class LevelBalancing : DataAsset
         }
     }
 
+    public CustomerConstraint? GetBalancingConstraints() => CustomerListHolder?.balancingConstraint;
+
     /// <summary>The customers of the shift; none without a customer-list holder or a picked list.</summary>
     public List<CustomerParameters>? customerOrderList => CustomerListHolder?.customerList;
 

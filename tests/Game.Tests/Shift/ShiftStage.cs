@@ -55,12 +55,19 @@ internal sealed class ShiftStage : IDisposable
             events.spawnCustomer.AddListener(parameters =>
             {
                 Record("spawnCustomer " + parameters.time);
+                if (!PlayCustomers)
+                {
+                    return;
+                }
                 var body = new SceneObject("Customer " + parameters.time);
                 body.AddComponent<Customer>();
                 body.AddComponent<CustomerDouble>().stayMs = stayMs;
             });
         }
     }
+
+    /// <summary>Spawned customers are played by the double; off when the level's own spawner makes them.</summary>
+    public bool PlayCustomers { get; set; } = true;
 
     public Engine.Hosting.HeadlessHost Host => _sandbox.Host;
 

@@ -1,0 +1,85 @@
+using Emberwick.Scripts;
+using Vell;
+using static Emberwick.Scripts.CustomerMood;
+
+namespace Game.Tests.Characters;
+
+public class CustomerVisitTests
+{
+    [Theory]
+    [InlineData(true, "Seat1 Seat2 Seat0")]
+    [InlineData(false, "Seat0 Seat1 Seat2")]
+    public void SeatsAreGivenInPreferenceOrderUpgradedFirstWhenPreferred(bool prioritize, string expected)
+    {
+        using var stage = new CustomerStage(3, [0, 1, 1], 1000, 2000, 3000);
+        stage.Room.prioritizeUpgradedStations = prioritize;
+        stage.StepUntil(() => LevelScheduler.levelTime >= 3100);
+        var seats = string.Join(" ", new[] { 1000, 2000, 3000 }.Select(t => stage.Find("Customer " + t).currentStation!.SceneObject.Name));
+        Assert.Equal(expected, seats);
+    }
+
+    [Fact]
+    public void ASpawnedCustomerSitsAsksForItsStationWithTheSeatsDurationsAndAQuickTapSendsItThere()
+    {
+        using var stage = new CustomerStage(3, [0, 0], 3000);
+        stage.StepUntil(() => stage.Timeline.Count > 0);
+        var customer = stage.Find("Customer 3000");
+        var mood = customer.mood!;
+        Assert.Equal(
+        [
+            ("Customer 3000 customerStartedMoving", 3000),
+            ("Customer 3000 customerArrivesAtStation Seat0", 3000),
+            ("Customer 3000 customerWaitingForHeroInteractionStart", 3000),
+            ("Customer 3000 customerSpawned", 3000),
+        ], stage.Timeline.Select(e => (e.Event, e.LevelTime / 100 * 100)));
+        Assert.IsType<AskForStationState>(customer.Machine!.currentState);
+        Assert.Same(stage.Seats[0], customer.currentStation);
+        Assert.Equal((State.BeforeMoodDropping, 3000, 5000), (mood.currentState, mood.beforeMoodDroppingDuration, mood.moodDroppingDuration));
+
+        int asked = stage.TimeOf("Customer 3000 customerWaitingForHeroInteractionStart");
+        stage.StepUntil(() => mood.currentState == State.MoodDropping);
+        Assert.InRange(LevelScheduler.levelTime - asked, 3000, 3017);
+
+        GameEventSystem.Events.stationClicked.Invoke(stage.Seats[0]);
+        Assert.True(customer.handUp);
+        stage.Timeline.Clear();
+        GameEventSystem.Events.stationClicked.Invoke(stage.Table);
+        Assert.Equal(
+        [
+            "Customer 3000 customerDeselected",
+            "Customer 3000 quickAssign",
+            "Customer 3000 customerDeselected",
+            "Customer 3000 customerStartedMoving",
+            "Customer 3000 customerArrivesAtStation Table",
+            "Customer 3000 customerWaitingForHeroInteractionStop",
+        ], stage.Timeline.Select(e => e.Event));
+        Assert.Equal((State.Frozen, 1f), (mood.currentState, mood.currentHeart));
+        Assert.Same(stage.Table, customer.currentStation);
+        Assert.True(stage.Seats[0].IsFree());
+    }
+
+    [Fact]
+    public void ACustomerWhoseHeartsRunOutWhileAskingWalksToTheAngryExitAndTheShiftStillEnds()
+    {
+        using var stage = new CustomerStage(1, [0], 1000);
+        stage.StepUntil(() => stage.Timeline.Any(e => e.Event == "Customer 1000 customerExit"));
+        int died = stage.TimeOf("Customer 1000 moodDecreased");
+        Assert.InRange(died - stage.TimeOf("Customer 1000 customerWaitingForHeroInteractionStart"), 8000, 8034);
+        Assert.True(stage.TimeOf("Customer 1000 customerExit") > died);
+        Assert.True(stage.Seats[0].IsFree());
+        Assert.Empty(stage.Spawner.activeCustomers);
+        stage.StepUntil(() => stage.Shift.Timeline.Any(e => e.Event == "levelFinished"));
+    }
+
+    [Fact]
+    public void WithEverySeatTakenTheNewCustomerWaitsAtTheExtraSpotThenLeavesAngryAndGivesUpAtOnceWhenAnotherSpawns()
+    {
+        using var stage = new CustomerStage(5, [0], 1000, 2000, 4000);
+        stage.StepUntil(() => stage.Timeline.Any(e => e.Event == "Customer 4000 customerExit"));
+        Assert.Equal(stage.TimeOf("Customer 4000 customerSpawned"), stage.TimeOf("Customer 2000 customerStartedMoving", 1));
+        Assert.True(stage.TimeOf("Customer 2000 customerExit") > 4000);
+        int full = stage.TimeOf("Customer 4000 waitingRoomFull");
+        Assert.InRange(stage.TimeOf("Customer 4000 customerStartedMoving", 1) - full, 5000, 5017);
+        Assert.DoesNotContain(stage.Timeline, e => e.Event.EndsWith("customerArrivesAtStation Seat0") && !e.Event.StartsWith("Customer 1000"));
+    }
+}

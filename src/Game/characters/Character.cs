@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Audio;
-using Engine.Rendering;
 using Engine.Scenes;
 using Vell;
 using EngineLog = Engine.Logging.Log;
@@ -24,9 +23,6 @@ public class Character : VellMono
     private bool _beforeTellStoryRun;
     private bool _tellStoryActive;
     private LevelScheduler? _levelScheduler;
-
-    /// <summary>Camera the balloon is kept on screen with; the main camera, taken on every enable.</summary>
-    public Camera? _cam;
 
     /// <summary>Where props are attached.</summary>
     public Transform? rightHand;
@@ -173,7 +169,6 @@ public class Character : VellMono
             events.shoppingFinished.AddListener(OnStoryEnd);
         }
         CheckAnimatorParameters();
-        _cam = Camera.Main;
     }
 
     protected override void OnDisable() => GameEventSystem.UnregisterFromAllEvents(this);

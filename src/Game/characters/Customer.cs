@@ -62,8 +62,8 @@ public class Customer : CharacterBehaviour
 
     protected override void OnDisable()
     {
-        base.OnDisable();
         customers.Remove(this);
+        base.OnDisable();
     }
 
     public CustomerParameters? Parameters => parameters;

@@ -127,6 +127,31 @@ public class WalkingTests
     }
 
     [Fact]
+    public void AWalkToAPointOffTheFloorFollowsThePartialPathToItsEdgeThenStandsOnTheEndPoint()
+    {
+        using var stage = Level();
+        var walker = StandingAt(new Vector2(6f, 2f));
+        stage.Host.Step();
+
+        walker.EnqueueStateParam(new MoveToParam(new Vector3(14f, 2.25f, 0f), NavmeshPoint.SpaceParam.ScreenSpace));
+        walker.OnActionFinished();
+        float farthest = float.MinValue;
+        stage.StepUntil(() =>
+        {
+            if (walker.Arrivals.Count > 0)
+            {
+                return true;
+            }
+            farthest = MathF.Max(farthest, walker.Transform.Position.X);
+            return false;
+        });
+
+        // It walks as far as the floor goes, then is put on the point it was sent to.
+        Assert.InRange(farthest, 9.9f, 10.01f);
+        AssertNear(PlaneProj.Instance!.ScreenToWorld(new Vector2(14f, 2f)), walker.Transform.Position);
+    }
+
+    [Fact]
     public void ACharacterOnItsEndPointArrivesAtOnceWithoutASearch()
     {
         using var stage = Level();

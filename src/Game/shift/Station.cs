@@ -262,6 +262,24 @@ public class Station : GameButton
 
     public virtual string simpleGameIcon() => "simpleGame";
 
+    /// <summary>
+    /// Where the character stands here: a customer at the customer point with the shortest walk, the hero at
+    /// the nearest hero point. A station without the points needed throws.
+    /// </summary>
+    public override AnchorPoint? GetNearestCharacterPoint(CharacterBehaviour character)
+    {
+        // Customers are the only characters besides the hero that are sent to stations.
+        if (character is Customer)
+        {
+            return customerPoints.Count == 0
+                ? throw new NullReferenceException("No customerPoints defined at Station '" + SceneObject.Name + "'")
+                : customerPoints.NearestNavmeshPoint(character);
+        }
+        return heroPoints.Count == 0
+            ? throw new NullReferenceException("No heroPoints defined at Station '" + SceneObject.Name + "'")
+            : heroPoints.NearestNavmeshPoint(character);
+    }
+
     /// <summary>The game-button click, then <c>stationClicked</c> with this station.</summary>
     public override void OnClicked()
     {

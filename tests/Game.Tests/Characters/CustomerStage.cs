@@ -111,6 +111,7 @@ internal sealed class CustomerStage : IDisposable
         var station = obj.AddComponent<T>();
         station.parameters = kind;
         station.currentUpgradeLevel = level;
+        station.customerPoints.Add(station, new AnchorPoint(), nameof(Station.customerPoints));
         obj.SetActive(true);
         return station;
     }

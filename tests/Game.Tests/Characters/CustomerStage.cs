@@ -37,7 +37,6 @@ internal sealed class CustomerStage : IDisposable
         var ground = new SceneObject("Ground");
         ground.AddComponent<NavmeshGround>();
         ground.AddComponent<ProjectedNavmesh>().vertices = [new(-10f, 0f), new(10f, 0f), new(10f, 10f), new(-10f, 10f)];
-        GameEventSystem.Events.locationLayoutModified.Invoke();
 
         Seats = new WaitingStation[seatLevels.Length];
         for (int i = 0; i < seatLevels.Length; i++)
@@ -56,9 +55,11 @@ internal sealed class CustomerStage : IDisposable
         spawnerObject.SetActive(false);
         Spawner = spawnerObject.AddComponent<CustomerSpawner>();
         Spawner.customers = [new CustomerData { blueprint = Template() }];
-        Spawner.spawnPoints.Add(Spawner, new AnchorPoint { worldPos = PlaneProj.Instance.ScreenToWorld(new Vector2(-9f, 1f)) }, nameof(CustomerSpawner.spawnPoints));
-        Spawner.exitPoints.Add(Spawner, new AnchorPoint { worldPos = PlaneProj.Instance.ScreenToWorld(new Vector2(9f, 1f)) }, nameof(CustomerSpawner.exitPoints));
+        Spawner.spawnPoints.Add(Spawner, new AnchorPoint { screenOffset = new Vector2(-9f, 1f) }, nameof(CustomerSpawner.spawnPoints));
+        Spawner.exitPoints.Add(Spawner, new AnchorPoint { screenOffset = new Vector2(9f, 1f) }, nameof(CustomerSpawner.exitPoints));
         spawnerObject.SetActive(true);
+        // The anchors work out where their points lie on the floor.
+        GameEventSystem.Events.locationLayoutModified.Invoke();
 
         var events = GameEventSystem.Events;
         using (GameEventSystem.Context(this))

@@ -25,15 +25,15 @@ public class CustomerVisitTests
         stage.StepUntil(() => stage.Timeline.Count > 0);
         var customer = stage.Find("Customer 3000");
         var mood = customer.mood!;
-        Assert.Equal(
-        [
-            ("Customer 3000 customerStartedMoving", 3000),
-            ("Customer 3000 customerArrivesAtStation Seat0", 3000),
-            ("Customer 3000 customerWaitingForHeroInteractionStart", 3000),
-            ("Customer 3000 customerSpawned", 3000),
-        ], stage.Timeline.Select(e => (e.Event, e.LevelTime / 100 * 100)));
-        Assert.IsType<AskForStationState>(customer.Machine!.currentState);
+        Assert.Equal([("Customer 3000 customerStartedMoving", 3000), ("Customer 3000 customerSpawned", 3000)], stage.Timeline.Select(e => (e.Event, e.LevelTime / 100 * 100)));
+        Assert.Equal(State.Frozen, mood.currentState);
+
+        stage.StepUntil(() => customer.Machine!.currentState is AskForStationState);
+        int arrived = stage.TimeOf("Customer 3000 customerArrivesAtStation Seat0");
+        Assert.True(arrived > 3500, "the customer walks to its seat");
+        Assert.Equal(arrived, stage.TimeOf("Customer 3000 customerWaitingForHeroInteractionStart"));
         Assert.Same(stage.Seats[0], customer.currentStation);
+        Assert.True(stage.Seats[0].IsOccupied());
         Assert.Equal((State.BeforeMoodDropping, 3000, 5000), (mood.currentState, mood.beforeMoodDroppingDuration, mood.moodDroppingDuration));
 
         int asked = stage.TimeOf("Customer 3000 customerWaitingForHeroInteractionStart");
@@ -50,12 +50,14 @@ public class CustomerVisitTests
             "Customer 3000 quickAssign",
             "Customer 3000 customerDeselected",
             "Customer 3000 customerStartedMoving",
-            "Customer 3000 customerArrivesAtStation Table",
             "Customer 3000 customerWaitingForHeroInteractionStop",
         ], stage.Timeline.Select(e => e.Event));
         Assert.Equal((State.Frozen, 1f), (mood.currentState, mood.currentHeart));
         Assert.Same(stage.Table, customer.currentStation);
+        Assert.Same(customer, stage.Table.GetCustomerReservation());
         Assert.True(stage.Seats[0].IsFree());
+        stage.StepUntil(() => stage.Timeline.Any(e => e.Event == "Customer 3000 customerArrivesAtStation Table"));
+        Assert.Same(customer, stage.Table.GetOccupant());
     }
 
     [Fact]

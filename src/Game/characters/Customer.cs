@@ -54,6 +54,9 @@ public class Customer : CharacterBehaviour
         _machine.addState(new CustomerMoveToState());
         _machine.addState(new AskForStationState());
         _machine.addState(new WaitForWaitingRoom());
+        _machine.addState(new SelfTreatmentState());
+        _machine.addState(new AskForCheckoutState());
+        _machine.addState(new CustomerCheckoutState());
         _stateQueue = new Queue<BaseParam>();
         currentOrderIndex = 0;
         currentStation = null;
@@ -190,9 +193,61 @@ public class Customer : CharacterBehaviour
         }
         if (currentStation is { } station && station.parameters == order.station)
         {
-            return null;
+            // Service asking comes with the hero's work; a self-treatment is served here.
+            return order.service is SelfTreatment ? new SelfTreatmentParam(order) : null;
         }
         return GetStationParam(order);
+    }
+
+    /// <summary>Ends the current order: the next one is served or asked for from here, after the last the customer goes to the checkout.</summary>
+    public virtual void ValidateCurrentOrder()
+    {
+        if (GetNextOrder() is not null)
+        {
+            if (GetCurrentOrderParam() is { } step)
+            {
+                _machine?.changeState(step);
+            }
+            return;
+        }
+        if (CheckoutStation.Instance is not { } checkout)
+        {
+            return;
+        }
+        if (checkout.GetFirstFreeSpot() is { } spot)
+        {
+            currentStation?.FreeStation();
+            spot.ReserveSpot(this);
+            EnqueueStateParam(new CustomerCheckoutParam(spot));
+            currentStation = checkout;
+            _machine?.changeState(new MoveToParam(checkout));
+            return;
+        }
+        checkout.AddCustomerToQueue(this);
+        _machine?.changeState(new AskForCheckoutParam());
+    }
+
+    /// <summary>The checkout reserved this spot for the queued customer: it walks there with its hearts frozen.</summary>
+    public void GiveCheckoutSpot(CheckoutStation.Spot? spot)
+    {
+        if (spot is null)
+        {
+            return;
+        }
+        mood?.RefillCurrentHeart();
+        mood?.FreezeMood();
+        ClearStateQueue();
+        currentStation?.FreeStation();
+        EnqueueStateParam(new CustomerCheckoutParam(spot));
+        _machine?.changeState(new MoveToParam(CheckoutStation.Instance));
+    }
+
+    public void MoveToNextSpot(CheckoutStation.Spot spot)
+    {
+        if (_machine?.currentState is CustomerCheckoutState state)
+        {
+            state.MoveToNextSpot(spot);
+        }
     }
 
     public BaseParam GetStationParam(CustomerParameters.Order order) => new AskForStationParam(order);

@@ -17,6 +17,7 @@ public static class ShiftKinds
         ContentTypes.Register<CreditsEndManager>();
         ContentTypes.Register<Station>();
         ContentTypes.Register<WaitingStation>();
+        ContentTypes.Register<CheckoutStation>();
         ContentTypes.Register<WaitingRoom>();
         ContentTypes.Register<CustomerSpawner>();
         ContentTypes.Register<CustomerMood>();

@@ -21,14 +21,22 @@ internal sealed class CustomerStage : IDisposable
 
     private readonly ShiftStage _shift;
 
+    public static readonly StationParameters CheckoutKind = new() { Name = "Checkout", beforeCustomerMoodDroppingDuration = 4000, customerMoodDroppingDuration = 6000 };
+
     public CustomerStage(int initialMood, int[] seatLevels, params int[] spawnTimes)
+        : this(initialMood, seatLevels, null, spawnTimes)
+    {
+    }
+
+    /// <summary>Each customer's one order asks for <paramref name="service"/> at the table.</summary>
+    public CustomerStage(int initialMood, int[] seatLevels, Service? service, params int[] spawnTimes)
     {
         Station.allStations.Clear();
         _shift = new ShiftStage(spawnTimes: spawnTimes) { PlayCustomers = false };
         foreach (var record in _shift.Balancing.customerOrderList!)
         {
             record.initialMood = initialMood;
-            record.orderList = [new CustomerParameters.Order(TableKind, null)];
+            record.orderList = [new CustomerParameters.Order(TableKind, service)];
         }
         var camera = new SceneObject("ProjectionCamera");
         camera.Transform.Position = new Vector3(0f, 6f, -14f);
@@ -44,6 +52,11 @@ internal sealed class CustomerStage : IDisposable
             Seats[i] = AddStation<WaitingStation>("Seat" + i, SeatKind, new Vector2(-6f + i, 3f), seatLevels[i]);
         }
         Table = AddStation<Station>("Table", TableKind, new Vector2(4f, 5f), 0);
+        Checkout = AddStation<CheckoutStation>("Checkout", CheckoutKind, new Vector2(6f, 2f), 0, checkout =>
+        {
+            checkout.customerPoints.Add(checkout, new AnchorPoint { screenOffset = new Vector2(-1f, -0.25f) }, nameof(Station.customerPoints));
+            checkout.customerPoints.Add(checkout, new AnchorPoint { screenOffset = new Vector2(-2f, -0.25f) }, nameof(Station.customerPoints));
+        });
         var room = new SceneObject("WaitingRoom");
         room.SetActive(false);
         Room = room.AddComponent<WaitingRoom>();
@@ -75,6 +88,16 @@ internal sealed class CustomerStage : IDisposable
             events.moodDecreased.AddListener(c => Record("moodDecreased", c));
             events.waitingRoomFull.AddListener(c => Record("waitingRoomFull", c));
             events.customerExit.AddListener(c => Record("customerExit", c));
+            events.customerStartNextOrder.AddListener(d => Record("customerStartNextOrder " + d.OrderIndex, d.Customer));
+            events.customerStartedWork.AddListener(d => Record("customerStartedWork", d.customer));
+            events.customerFinishedWork.AddListener(c => Record("customerFinishedWork", c));
+            events.checkoutPositionReached.AddListener(c => Record("checkoutPositionReached", c));
+            events.customerMovesToNextCheckoutPoint.AddListener(c => Record("customerMovesToNextCheckoutPoint", c));
+            events.customerHeartCheckedout.AddListener(c => Record("customerHeartCheckedout", c));
+            events.customerCheckout.AddListener(c => Record("customerCheckout", c));
+            events.customerLeavesCheckout.AddListener(c => Record("customerLeavesCheckout", c));
+            events.customerAskCheckout.AddListener(c => Record("customerAskCheckout", c));
+            events.checkoutComboEvent.AddListener(combo => Timeline.Add(("checkoutComboEvent " + combo, LevelScheduler.levelTime)));
         }
         _shift.Ready();
         _shift.StepUntil(() => _shift.Scheduler.gameStarted);
@@ -87,6 +110,8 @@ internal sealed class CustomerStage : IDisposable
     public WaitingStation[] Seats { get; }
 
     public Station Table { get; }
+
+    public CheckoutStation Checkout { get; }
 
     public WaitingRoom Room { get; }
 
@@ -104,7 +129,7 @@ internal sealed class CustomerStage : IDisposable
 
     private void Record(string gameEvent, Customer customer) => Timeline.Add((customer.SceneObject.Name + " " + gameEvent, LevelScheduler.levelTime));
 
-    private static T AddStation<T>(string name, StationParameters kind, Vector2 playPlanePoint, int level) where T : Station, new()
+    private static T AddStation<T>(string name, StationParameters kind, Vector2 playPlanePoint, int level, Action<T>? moreSetUp = null) where T : Station, new()
     {
         var obj = new SceneObject(name);
         obj.SetActive(false);
@@ -113,6 +138,7 @@ internal sealed class CustomerStage : IDisposable
         station.parameters = kind;
         station.currentUpgradeLevel = level;
         station.customerPoints.Add(station, new AnchorPoint(), nameof(Station.customerPoints));
+        moreSetUp?.Invoke(station);
         obj.SetActive(true);
         return station;
     }

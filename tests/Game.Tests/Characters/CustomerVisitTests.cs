@@ -84,4 +84,43 @@ public class CustomerVisitTests
         Assert.InRange(stage.TimeOf("Customer 4000 customerStartedMoving", 1) - full, 5000, 5017);
         Assert.DoesNotContain(stage.Timeline, e => e.Event.EndsWith("customerArrivesAtStation Seat0") && !e.Event.StartsWith("Customer 1000"));
     }
+
+    [Fact]
+    public void ASelfTreatingCustomerGainsAHeartWalksToTheCheckoutPaysItsHearts350MsApartAndLeaves()
+    {
+        using var stage = new CustomerStage(3, [0], new SelfTreatment { Name = "Rinse" }, 1000);
+        stage.StepUntil(() => stage.Timeline.Any(e => e.Event == "Customer 1000 customerWaitingForHeroInteractionStart"));
+        var customer = stage.Find("Customer 1000");
+        GameEventSystem.Events.stationClicked.Invoke(stage.Seats[0]);
+        GameEventSystem.Events.stationClicked.Invoke(stage.Table);
+        stage.StepUntil(() => stage.Timeline.Any(e => e.Event == "Customer 1000 customerExit"));
+
+        var after = stage.Timeline.SkipWhile(e => e.Event != "Customer 1000 customerArrivesAtStation Table").Select(e => e.Event).ToList();
+        Assert.Equal(
+        [
+            "Customer 1000 customerArrivesAtStation Table",
+            "Customer 1000 customerStartedWork",
+            "Customer 1000 customerFinishedWork",
+            "Customer 1000 customerStartNextOrder -1",
+            "Customer 1000 customerStartedMoving",
+            "Customer 1000 customerArrivesAtStation Checkout",
+            "Customer 1000 checkoutPositionReached",
+            "Customer 1000 customerHeartCheckedout",
+            "Customer 1000 customerHeartCheckedout",
+            "Customer 1000 customerHeartCheckedout",
+            "Customer 1000 customerHeartCheckedout",
+            "Customer 1000 customerCheckout",
+            "Customer 1000 customerStartedMoving",
+            "Customer 1000 customerArrivesAtStation none",
+            "Customer 1000 customerExit",
+        ], after);
+        var pops = stage.Timeline.Where(e => e.Event == "Customer 1000 customerHeartCheckedout").Select(e => e.LevelTime).ToList();
+        for (int i = 1; i < pops.Count; i++)
+        {
+            Assert.InRange(pops[i] - pops[i - 1], 350, 367);
+        }
+        Assert.InRange(stage.TimeOf("Customer 1000 customerCheckout") - pops[^1], 350, 367);
+        Assert.True(stage.Checkout.customerSpots[0].IsFree());
+        stage.StepUntil(() => stage.Shift.Timeline.Any(e => e.Event == "levelFinished"));
+    }
 }

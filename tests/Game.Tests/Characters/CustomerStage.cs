@@ -24,12 +24,12 @@ internal sealed class CustomerStage : IDisposable
     public static readonly StationParameters CheckoutKind = new() { Name = "Checkout", beforeCustomerMoodDroppingDuration = 4000, customerMoodDroppingDuration = 6000 };
 
     public CustomerStage(int initialMood, int[] seatLevels, params int[] spawnTimes)
-        : this(initialMood, seatLevels, null, spawnTimes)
+        : this(initialMood, seatLevels, null, 1, spawnTimes)
     {
     }
 
-    /// <summary>Each customer's one order asks for <paramref name="service"/> at the table.</summary>
-    public CustomerStage(int initialMood, int[] seatLevels, Service? service, params int[] spawnTimes)
+    /// <summary>Each customer's one order asks for <paramref name="service"/> at a table; <see cref="Table"/> is the first of them.</summary>
+    public CustomerStage(int initialMood, int[] seatLevels, Service? service, int tables, params int[] spawnTimes)
     {
         Station.allStations.Clear();
         _shift = new ShiftStage(spawnTimes: spawnTimes) { PlayCustomers = false };
@@ -51,7 +51,11 @@ internal sealed class CustomerStage : IDisposable
         {
             Seats[i] = AddStation<WaitingStation>("Seat" + i, SeatKind, new Vector2(-6f + i, 3f), seatLevels[i]);
         }
-        Table = AddStation<Station>("Table", TableKind, new Vector2(4f, 5f), 0);
+        Tables = new Station[tables];
+        for (int i = 0; i < tables; i++)
+        {
+            Tables[i] = AddStation<Station>(i == 0 ? "Table" : "Table" + i, TableKind, new Vector2(4f - i, 5f), 0);
+        }
         Checkout = AddStation<CheckoutStation>("Checkout", CheckoutKind, new Vector2(6f, 2f), 0, checkout =>
         {
             checkout.customerPoints.Add(checkout, new AnchorPoint { screenOffset = new Vector2(-1f, -0.25f) }, nameof(Station.customerPoints));
@@ -109,7 +113,9 @@ internal sealed class CustomerStage : IDisposable
 
     public WaitingStation[] Seats { get; }
 
-    public Station Table { get; }
+    public Station[] Tables { get; }
+
+    public Station Table => Tables[0];
 
     public CheckoutStation Checkout { get; }
 

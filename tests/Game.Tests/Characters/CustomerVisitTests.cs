@@ -88,7 +88,7 @@ public class CustomerVisitTests
     [Fact]
     public void ASelfTreatingCustomerGainsAHeartWalksToTheCheckoutPaysItsHearts350MsApartAndLeaves()
     {
-        using var stage = new CustomerStage(3, [0], new SelfTreatment { Name = "Rinse" }, 1000);
+        using var stage = new CustomerStage(3, [0], new SelfTreatment { Name = "Rinse" }, 1, 1000);
         stage.StepUntil(() => stage.Timeline.Any(e => e.Event == "Customer 1000 customerWaitingForHeroInteractionStart"));
         var customer = stage.Find("Customer 1000");
         GameEventSystem.Events.stationClicked.Invoke(stage.Seats[0]);
@@ -122,5 +122,47 @@ public class CustomerVisitTests
         Assert.InRange(stage.TimeOf("Customer 1000 customerCheckout") - pops[^1], 350, 367);
         Assert.True(stage.Checkout.customerSpots[0].IsFree());
         stage.StepUntil(() => stage.Shift.Timeline.Any(e => e.Event == "levelFinished"));
+    }
+
+    [Fact]
+    public void ThreeCustomersLineUpAtTheCheckoutMoveUpAndPayOneAtATimeWithTheComboEvents()
+    {
+        using var stage = new CustomerStage(2, [0, 0, 0], new SelfTreatment { Name = "Rinse" }, 3, 1000, 1020, 1040);
+        stage.StepUntil(() => stage.Timeline.Count(e => e.Event.EndsWith("customerWaitingForHeroInteractionStart")) == 3);
+        foreach (var (time, table) in new[] { (1000, 0), (1020, 1), (1040, 2) })
+        {
+            var customer = stage.Find("Customer " + time);
+            GameEventSystem.Events.stationClicked.Invoke((Station)customer.currentStation!);
+            GameEventSystem.Events.stationClicked.Invoke(stage.Tables[table]);
+        }
+        stage.StepUntil(() => stage.Timeline.Count(e => e.Event.EndsWith("customerCheckout")) == 3);
+
+        var line = stage.Timeline.Where(e => e.Event.Contains("heck") && !e.Event.Contains("customerArrivesAtStation")).Select(e => e.Event).ToList();
+        Assert.Equal(
+        [
+            "Customer 1040 checkoutPositionReached",
+            "Customer 1040 customerHeartCheckedout",
+            "Customer 1020 checkoutPositionReached",
+            "Customer 1000 checkoutPositionReached",
+            "Customer 1040 customerHeartCheckedout",
+            "Customer 1040 customerHeartCheckedout",
+            "Customer 1040 customerCheckout",
+            "Customer 1020 customerMovesToNextCheckoutPoint",
+            "Customer 1000 customerMovesToNextCheckoutPoint",
+            "Customer 1000 checkoutPositionReached",
+            "Customer 1020 checkoutPositionReached",
+            "Customer 1020 customerHeartCheckedout",
+            "Customer 1020 customerHeartCheckedout",
+            "Customer 1020 customerHeartCheckedout",
+            "Customer 1020 customerCheckout",
+            "checkoutComboEvent 2",
+            "Customer 1000 customerMovesToNextCheckoutPoint",
+            "Customer 1000 checkoutPositionReached",
+            "Customer 1000 customerHeartCheckedout",
+            "Customer 1000 customerHeartCheckedout",
+            "Customer 1000 customerHeartCheckedout",
+            "Customer 1000 customerCheckout",
+            "checkoutComboEvent 3",
+        ], line);
     }
 }

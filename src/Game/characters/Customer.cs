@@ -26,15 +26,15 @@ public class Customer : CharacterBehaviour
     /// <summary>False while a simple game is played on this customer: its tick does nothing.</summary>
     public bool notInSimpleGame = true;
 
-    /// <summary>The customer has paid and is on its way out.</summary>
-    public bool CheckedOut { get; set; }
+    /// <summary>The customer is leaving the level.</summary>
+    public virtual bool IsCheckedOut => _machine?.currentState is ExitState;
 
     /// <summary>Whether every live customer has checked out; true with none.</summary>
     public static bool AllCustomersCheckedOut()
     {
         for (int i = 0; i < customers.Count; i++)
         {
-            if (!customers[i].CheckedOut)
+            if (!customers[i].IsCheckedOut)
             {
                 return false;
             }

@@ -23,7 +23,7 @@ internal sealed class ShiftStage : IDisposable
         {
             yield return new WaitForDurationInLevel(stayMs);
             var customer = GetComponent<Customer>()!;
-            customer.CheckedOut = true;
+            customer.Machine!.changeState<ExitState>();
             GameEventSystem.Events.customerExit.Invoke(customer);
             World.Current.Destroy(SceneObject);
         }

@@ -2,7 +2,7 @@ using Engine.Content;
 
 namespace Emberwick.Scripts;
 
-/// <summary>The level-flow components, stations and tray that scene files may place, and the kinds of service.</summary>
+/// <summary>The level-flow components, stations, the waiting room, the customer spawner, moods and the tray that scene files may place, and the kinds of service.</summary>
 public static class ShiftKinds
 {
     public static void Register()
@@ -16,6 +16,11 @@ public static class ShiftKinds
         ContentTypes.Register<CineDirectorController>();
         ContentTypes.Register<CreditsEndManager>();
         ContentTypes.Register<Station>();
+        ContentTypes.Register<WaitingStation>();
+        ContentTypes.Register<CheckoutStation>();
+        ContentTypes.Register<WaitingRoom>();
+        ContentTypes.Register<CustomerSpawner>();
+        ContentTypes.Register<CustomerMood>();
         ContentTypes.Register<TutorialGameButton>();
         ContentTypes.Register<TrayUI>();
         ContentTypes.Register<TrayItemUI>();

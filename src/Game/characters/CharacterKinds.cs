@@ -2,7 +2,7 @@ using Engine.Content;
 
 namespace Emberwick.Scripts;
 
-/// <summary>The character and ground components that scene and template files may place.</summary>
+/// <summary>The character, hero and ground components that scene and template files may place.</summary>
 public static class CharacterKinds
 {
     public static void Register()
@@ -14,5 +14,6 @@ public static class CharacterKinds
         ContentTypes.Register<NavmeshGround>();
         ContentTypes.Register<PlaneAnchor>();
         ContentTypes.Register<CharacterShadow>();
+        ContentTypes.Register<Hero>();
     }
 }

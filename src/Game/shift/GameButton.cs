@@ -6,6 +6,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Orrin.Fluxen;
 using Vell;
+using XkUtils;
 
 namespace Emberwick.Scripts;
 
@@ -115,11 +116,43 @@ public abstract class GameButton : VellMono, ICharacterDestination, IUpgradable
     {
     }
 
-    /// <summary>The click sound, then <c>gameButtonClicked</c> with this button.</summary>
+    /// <summary>
+    /// The click sound, then <c>gameButtonClicked</c> with this button; two frames later, reservations whose
+    /// work is no longer queued are freed.
+    /// </summary>
     public virtual void OnClicked()
     {
         OnClickedSFX();
         GameEventSystem.Events.gameButtonClicked.Invoke(this);
+        // On the shared host, so the sweep runs even when this button is disabled meanwhile.
+        this.DelayExec(0f, FreeOrphanedReservationsNextFrame);
+    }
+
+    private static IEnumerator FreeOrphanedReservationsNextFrame()
+    {
+        yield return null;
+        FreeOrphanedReservations();
+    }
+
+    /// <summary>Whether the hero may start work here now; always in the base.</summary>
+    public virtual bool CanHeroWorkOnButton(Hero hero) => true;
+
+    /// <summary>Empties every reserved slot whose steps are all gone from the hero's queue; one without steps stays.</summary>
+    public static void FreeOrphanedReservations()
+    {
+        if (Hero.Instance is not { } hero || hero.Inventory is not { } inventory || inventory.NumberOfReservations() == 0)
+        {
+            return;
+        }
+        // Emptying moves a slot to the end, so walk a copy to see every slot once.
+        var slots = inventory.GetAllSlots().ToArray();
+        foreach (var slot in slots)
+        {
+            if (slot.IsReserved() && slot.SlotReservation?.BaseParams is { } steps && !hero.QueueHasParams(steps))
+            {
+                slot.Empty(false);
+            }
+        }
     }
 
     public virtual void OnClickedSFX() => SFXSingletonPlayer.StaticPlay(onClickedSFX, audioMixerGroup);

@@ -292,6 +292,24 @@ public class Inventory
         return null;
     }
 
+    /// <summary>
+    /// Takes the first empty slot like <see cref="ReserveSlot(SlotReservation?)"/> but carries the given steps:
+    /// for work queued one step at a time, which leaves no batch to attach. The batch kept stays for the next.
+    /// </summary>
+    public Slot? ReserveSlot(SlotReservation? reservation, BaseParam[] steps)
+    {
+        for (int i = 0; i < Capacity; i++)
+        {
+            var slot = inventorySlots[i];
+            if (slot.Reserve(reservation))
+            {
+                reservation!.BaseParams = steps;
+                return slot;
+            }
+        }
+        return null;
+    }
+
     /// <summary>Walks from the back, since each emptied slot moves to the end.</summary>
     public void CancelAllReservations()
     {

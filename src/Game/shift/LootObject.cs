@@ -29,6 +29,23 @@ public class LootObject : ServiceResult
     /// <summary>The inventory hears it and stores the product, or reports itself full.</summary>
     public override void Execute() => GameEventSystem.Events.loot.Invoke(this);
 
+    /// <summary>A full tray takes the loot only when a reservation waits for it or queued work will free a slot.</summary>
+    public override bool CanExecute()
+    {
+        var hero = Hero.Instance;
+        var inventory = hero?.Inventory;
+        if (inventory is null || inventory.ContainsReservationFor(product))
+        {
+            return true;
+        }
+        if (!inventory.IsFull() || hero!.WillConsumeAnyProductFromInventory())
+        {
+            return true;
+        }
+        GameEventSystem.Events.inventoryFull.Invoke(product!);
+        return false;
+    }
+
     public override int GetMaxMoodGain() => GameParameters.Instance!.maxMoodGainForBasicService;
 
     public override string ToString() => "Loot " + product?.Name;

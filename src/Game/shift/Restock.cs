@@ -26,6 +26,24 @@ public class Restock : ServiceResult
 
     public override int GetMaxMoodGain() => 0;
 
+    /// <summary>A listed button that is shown, has stock and is below its maximum.</summary>
+    public bool AnyItemNeedsRestocking()
+    {
+        if (itemButtons is null)
+        {
+            return false;
+        }
+        for (int i = itemButtons.Count - 1; i >= 0; i--)
+        {
+            var button = itemButtons[i];
+            if (Engine.Scenes.EngineObject.IsAlive(button) && button.SceneObject.ActiveInHierarchy && button.hasStock && button.CurrentQuantity < button.maxQuantity)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public bool ContainsItem(ItemButton item) => itemButtons is not null && itemButtons.Contains(item);
 
     public override string ToString() =>

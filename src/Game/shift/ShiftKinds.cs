@@ -2,7 +2,7 @@ using Engine.Content;
 
 namespace Emberwick.Scripts;
 
-/// <summary>The level-flow components, stations, the waiting room, the customer spawner, moods and the tray that scene files may place, and the kinds of service.</summary>
+/// <summary>The level-flow components, stations, the waiting room, the customer spawner, moods, item buttons and the tray that scene files may place, and the kinds of service.</summary>
 public static class ShiftKinds
 {
     public static void Register()
@@ -22,6 +22,8 @@ public static class ShiftKinds
         ContentTypes.Register<CustomerSpawner>();
         ContentTypes.Register<CustomerMood>();
         ContentTypes.Register<TutorialGameButton>();
+        ContentTypes.Register<ProductButton>();
+        ContentTypes.Register<RestockButton>();
         ContentTypes.Register<TrayUI>();
         ContentTypes.Register<TrayItemUI>();
         ContentTypes.Register<ProductToInventory>();

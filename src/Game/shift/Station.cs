@@ -291,6 +291,78 @@ public class Station : GameButton
     public override BaseParam[]? CreateStateParams() =>
         throw new InvalidOperationException("Unable to create a BaseParam for a Station without specifying the Service.");
 
+    /// <summary>
+    /// Work may start when a customer is here or on the way and not at its own work, a product it asks for is
+    /// carried, and the product this work loots has a place in the tray.
+    /// </summary>
+    public override bool CanHeroWorkOnButton(Hero hero)
+    {
+        if (IsOutOfOrder)
+        {
+            return false;
+        }
+        var present = IsOccupied() ? occupant : null;
+        var coming = IsReserved() ? customerReservation : null;
+        bool occupantReady = present is not null && present.Character is not { work: true } && present.currentOrder is not null;
+        bool comingReady = coming is not null && coming.Character is not { work: true };
+        if (!occupantReady && !comingReady)
+        {
+            return false;
+        }
+        var asked = present?.currentOrder?.service ?? NextNotSelfTreatment(coming);
+        var inventory = hero.Inventory;
+        if (asked is ProductRequest request && inventory?.ContainsProduct(request.product) != true)
+        {
+            GameEventSystem.Events.productMissing.Invoke(request.product!);
+            return false;
+        }
+        LootObject? loot = null;
+        foreach (var holder in LootByService)
+        {
+            if (holder.Service == asked && asked is not null)
+            {
+                loot = holder.LootObject;
+                break;
+            }
+        }
+        if (loot is null || inventory is null || !inventory.IsFull() || inventory.ContainsReservationFor(loot.product))
+        {
+            return true;
+        }
+        if (present?.currentOrder?.service is ProductRequest held && inventory.ContainsProduct(held.product))
+        {
+            return true;
+        }
+        GameEventSystem.Events.inventoryFull.Invoke(loot.product!);
+        return false;
+    }
+
+    private static Service? NextNotSelfTreatment(Customer? customer)
+    {
+        if (customer?.parameters?.orderList is not { } orders)
+        {
+            return null;
+        }
+        for (int i = customer.currentOrderIndex; i < orders.Count; i++)
+        {
+            if (orders[i].service is { } service and not SelfTreatment)
+            {
+                return service;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The hero's step for the customer's current hero service, through this station's own copy of it.</summary>
+    public StationWorkStateParam? CreateStateParam(Customer customer)
+    {
+        if (customer.currentOrder?.service is not HeroService asked || GetServiceByName(asked.Name) is not HeroService own)
+        {
+            return null;
+        }
+        return new StationWorkStateParam(this, customer) { timedAnimation = own.heroTimedAnimation };
+    }
+
     /// <summary>The first offered service of that asset name; the list must have no empty entries.</summary>
     public Service? GetServiceByName(string serviceName)
     {

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Emberwick.Scripts;
+using Engine.Logging;
+using Orrin.Fluxen;
+using Vell;
+
+namespace Game.Tests.Characters;
+
+public sealed class HeroTests : IDisposable
+{
+    private readonly HeroStage _stage = new();
+
+    public void Dispose() => _stage.Dispose();
+
+    [Fact]
+    public void Each_level_load_gives_the_hero_an_empty_inventory_of_the_tray_size()
+    {
+        Assert.Equal(3, _stage.Inventory.GetSize());
+        Assert.Equal(0, _stage.Inventory.NumberOfReservations());
+        GameEventSystem.Events.onClearLevel.Invoke();
+        Assert.Null(_stage.Hero.Inventory);
+    }
+
+    [Fact]
+    public void A_product_button_tap_walks_the_hero_there_works_and_puts_the_product_in_the_reserved_slot()
+    {
+        var jug = HeroStage.Product("Jug");
+        var button = _stage.AddProductButton("JugShelf", jug, new Vector2(3f, 4f));
+
+        button.OnClicked();
+        Assert.Equal(Inventory.SlotState.Reserved, _stage.Inventory.GetSlotAt(0).state);
+        _stage.StepUntilIdle();
+
+        Assert.Equal(
+            ["productClicked JugShelf", "slotReservedInInventory Jug", "heroStartsMoving JugShelf", "heroArrivedAtDestination JugShelf",
+             "workStarting JugShelf", "workFinished JugShelf", "lootToInventory Jug"],
+            _stage.Events);
+        Assert.True(_stage.Inventory.GetSlotAt(0).IsFull());
+        Assert.Same(jug, _stage.Inventory.GetSlotAt(0).product);
+    }
+
+    [Fact]
+    public void Three_quick_taps_on_a_button_with_two_in_stock_reserve_twice_and_the_third_is_not_available()
+    {
+        var button = _stage.AddProductButton("Shelf", HeroStage.Product("Jug"), new Vector2(3f, 4f), stock: 2);
+
+        button.OnClicked();
+        button.OnClicked();
+        button.OnClicked();
+
+        Assert.Equal(2, _stage.Inventory.NumberOfReservations());
+        Assert.Equal(0, button.predictedQuantity);
+        Assert.Equal(3, _stage.Events.Count(e => e == "productClicked Shelf"));
+        Assert.True(_stage.Log.Contains("Wont be available"));
+
+        _stage.StepUntilIdle();
+        Assert.Equal(2, _stage.Inventory.CountFullSlots());
+        Assert.Equal(0, button.CurrentQuantity);
+        Assert.False(button.IsAvailable());
+    }
+
+    [Fact]
+    public void A_tap_on_a_full_tray_is_a_mistake_and_next_frame_the_tray_clears_the_reservation_it_made()
+    {
+        var jug = HeroStage.Product("Jug");
+        var button = _stage.AddProductButton("Shelf", jug, new Vector2(3f, 4f));
+        foreach (var name in new[] { "A", "B", "C" })
+        {
+            new LootObject(HeroStage.Product(name)).Execute();
+        }
+        _stage.Events.Clear();
+
+        button.OnClicked();
+
+        // The hero hears the click before this test's recorder does.
+        Assert.Equal(["heroMistake Shelf", "productClicked Shelf", "slotReservedInInventory Jug"], _stage.Events);
+        Assert.Equal(3, _stage.Inventory.GetAllSlots().IndexOf(_stage.Inventory.GetAllSlots().First(s => s.IsReserved())));
+        Assert.Equal(0, _stage.Hero.StateQueueCount());
+        _stage.Host.Step(2);
+        Assert.Contains("inventoryFull Jug", _stage.Events);
+        Assert.Equal(0, _stage.Inventory.NumberOfReservations());
+    }
+
+    [Fact]
+    public void Work_finished_on_a_full_tray_without_a_reservation_loots_nothing_and_keeps_the_stock()
+    {
+        var jug = HeroStage.Product("Jug");
+        var button = _stage.AddProductButton("Shelf", jug, new Vector2(3f, 4f), stock: 2);
+        _stage.Hero.Inventory!.GetSlotAt(0).Fill(HeroStage.Product("A"));
+        _stage.Hero.Inventory.GetSlotAt(1).Fill(HeroStage.Product("B"));
+        _stage.Hero.Inventory.GetSlotAt(2).Fill(HeroStage.Product("C"));
+        _stage.Events.Clear();
+
+        GameEventSystem.Events.workFinished.Invoke(button);
+
+        Assert.Equal(["workFinished Shelf", "inventoryFull Jug"], _stage.Events);
+        Assert.Equal(2, button.CurrentQuantity);
+    }
+
+    [Fact]
+    public void Two_frames_after_a_click_a_reservation_whose_steps_left_the_queue_is_freed_and_one_without_steps_stays()
+    {
+        var inventory = _stage.Inventory;
+        inventory.ReserveSlot(new Inventory.ProductReservation(HeroStage.Product("Stale")), [new BaseParam()]);
+        inventory.ReserveSlot(new Inventory.ProductReservation(HeroStage.Product("Loose")));
+        var button = _stage.AddProductButton("Shelf", HeroStage.Product("Jug"), new Vector2(-3f, 4f));
+        button.OnClicked();
+
+        _stage.Host.Step(1);
+        Assert.Equal(3, inventory.NumberOfReservations());
+        _stage.Host.Step(1);
+
+        Assert.Equal(["Loose", "Jug"], inventory.GetAllSlots().Where(s => s.IsReserved()).Select(s => s.product!.Name));
+    }
+
+    [Fact]
+    public void Station_steps_are_equal_for_the_same_customer_and_station_and_other_steps_only_to_themselves()
+    {
+        var station = new Engine.Scenes.SceneObject("Table").AddComponent<Station>();
+        var customer = new Engine.Scenes.SceneObject("C").AddComponent<Customer>();
+        var other = new Engine.Scenes.SceneObject("D").AddComponent<Customer>();
+        var step = new StationWorkStateParam(station, customer);
+        _stage.Hero.EnqueueStateParam(step);
+
+        Assert.True(_stage.Hero.QueueHasParams([new StationWorkStateParam(station, customer)]));
+        Assert.False(_stage.Hero.QueueHasParams([new StationWorkStateParam(station, other)]));
+        Assert.False(_stage.Hero.QueueHasParams([new MoveToParam(station)]));
+        Assert.False(step.Equals(null));
+        _stage.Hero.ClearStateQueue();
+    }
+
+    [Fact]
+    public void A_restock_tap_refills_up_to_the_maximum_and_counts_what_it_added()
+    {
+        var shelf = _stage.AddProductButton("Shelf", HeroStage.Product("Jug"), new Vector2(3f, 4f), stock: 5);
+        shelf.CurrentQuantity = 4;
+        var crate = _stage.AddButton<RestockButton>("Crate", new Vector2(-3f, 4f), button =>
+            button.restock = new Restock { itemButtons = [shelf], quantity = 3 });
+
+        crate.OnClicked();
+        _stage.StepUntil(() => _stage.Events.Contains("restockCount Shelf 1"));
+        _stage.StepUntilIdle();
+
+        Assert.Equal(5, shelf.CurrentQuantity);
+        Assert.Contains("workFinished Crate", _stage.Events);
+    }
+
+    [Fact]
+    public void A_restock_tap_with_nothing_to_refill_is_refused_when_the_hero_is_idle()
+    {
+        var shelf = _stage.AddProductButton("Shelf", HeroStage.Product("Jug"), new Vector2(3f, 4f), stock: 5);
+        var crate = _stage.AddButton<RestockButton>("Crate", new Vector2(-3f, 4f), button =>
+            button.restock = new Restock { itemButtons = [shelf], quantity = 3 });
+
+        crate.OnClicked();
+
+        Assert.Contains("heroMistake Crate", _stage.Events);
+        Assert.Equal(0, _stage.Hero.StateQueueCount());
+        Assert.Equal(5, shelf.predictedQuantity);
+    }
+
+    [Fact]
+    public void An_item_button_without_stock_is_always_available_and_consuming_changes_no_quantity()
+    {
+        var consumed = new List<ItemButton>();
+        GameEventSystem.Events.consumeItem.AddListener(consumed.Add, this);
+        var button = _stage.AddProductButton("Shelf", HeroStage.Product("Jug"), new Vector2(3f, 4f));
+        button.ConsumeItem();
+        Assert.True(button.IsAvailable());
+        Assert.Equal(0, button.CurrentQuantity);
+        Assert.Equal([button], consumed);
+        GameEventSystem.UnregisterFromAllEvents(this);
+    }
+}

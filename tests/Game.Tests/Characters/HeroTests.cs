@@ -3,6 +3,7 @@ using Emberwick.Scripts;
 using Engine.Logging;
 using Orrin.Fluxen;
 using Vell;
+using Engine;
 
 namespace Game.Tests.Characters;
 
@@ -170,5 +171,70 @@ public sealed class HeroTests : IDisposable
         Assert.Equal(0, button.CurrentQuantity);
         Assert.Equal([button], consumed);
         GameEventSystem.UnregisterFromAllEvents(this);
+    }
+}
+
+public sealed class HeroStationTests : IDisposable
+{
+    private readonly HeroStage _stage = new();
+    private readonly Station _table;
+    private readonly Customer _customer;
+    private readonly Product _shard = HeroStage.Product("Shard");
+
+    public HeroStationTests()
+    {
+        var wash = new Treatment { Name = "Wash" };
+        var kind = new StationParameters { Name = "Table", services = [wash] };
+        var obj = new Engine.Scenes.SceneObject("Table");
+        obj.SetActive(false);
+        obj.Transform.Position = PlaneProj.Instance!.ScreenToWorld(new Vector2(4f, 5f));
+        _table = obj.AddComponent<Station>();
+        _table.parameters = kind;
+        _table.heroPoints.Add(_table, new AnchorPoint(), nameof(GameButton.heroPoints));
+        _table.customerPoints.Add(_table, new AnchorPoint(), nameof(Station.customerPoints));
+        _table.LootByService = [new Station.ServiceLootHolder { Service = wash, LootObject = new LootObject(_shard) }];
+        obj.SetActive(true);
+        _customer = new Engine.Scenes.SceneObject("C").AddComponent<Customer>();
+        _customer.parameters = new CustomerParameters { orderList = [new CustomerParameters.Order(kind, wash)] };
+        GameEventSystem.Events.locationLayoutModified.Invoke();
+    }
+
+    public void Dispose() => _stage.Dispose();
+
+    [Fact]
+    public void A_station_tap_reserves_the_loot_for_its_queued_work_and_a_later_click_does_not_free_it()
+    {
+        _table.ReserveStation(_customer);
+        _table.CustomerHasArrived(_customer);
+
+        _table.OnClicked();
+        var reserved = _stage.Inventory.GetSlotAt(0);
+        Assert.True(reserved.IsReserved());
+        Assert.Same(_shard, reserved.product);
+        Assert.True(_stage.Hero.QueueHasParams(reserved.SlotReservation!.BaseParams));
+
+        _stage.AddProductButton("Shelf", HeroStage.Product("Jug"), new Vector2(-3f, 4f)).OnClicked();
+        _stage.Host.Step(3);
+
+        Assert.True(reserved.IsReserved());
+    }
+
+    [Fact]
+    public void A_tap_on_a_station_whose_customer_is_still_walking_queues_the_work_but_reserves_nothing()
+    {
+        _table.ReserveStation(_customer);
+
+        _table.OnClicked();
+
+        Assert.Equal(2, _stage.Hero.StateQueueCount());
+        Assert.Equal(0, _stage.Inventory.NumberOfReservations());
+    }
+
+    [Fact]
+    public void A_station_tap_with_no_customer_is_a_mistake()
+    {
+        _table.OnClicked();
+        Assert.Contains("heroMistake Table", _stage.Events);
+        Assert.Equal(0, _stage.Hero.StateQueueCount());
     }
 }

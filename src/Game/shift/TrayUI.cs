@@ -14,6 +14,7 @@ namespace Emberwick.Scripts;
 /// <summary>
 /// The on-screen picture of the hero's inventory: one item per slot, the usable ones shown in a row or
 /// column from the first-slot corner; emptied items slide toward the first slot, a full tray blinks.
+/// The blueprints may be kept inactive in the scene: every copy is switched on.
 /// </summary>
 public class TrayUI : VellMono
 {
@@ -154,6 +155,7 @@ public class TrayUI : VellMono
         for (int i = 0; i < n; i++)
         {
             var background = Objects.Instantiate(trayItemBGBlueprint!, trayItemBGParent!.Transform);
+            background.SetActive(true);
             SettleUnderParent(background.GetComponent<RectTransform>());
             background.Transform.LocalPosition = new Vector3(d * (i * pitch) - o, 0f);
         }
@@ -182,6 +184,7 @@ public class TrayUI : VellMono
         for (int index = 0; index < inventory.GetCapacity(); index++)
         {
             var item = Objects.Instantiate(trayItemBlueprint!, containerObject.Transform);
+            item.SceneObject.SetActive(true);
             SettleUnderParent(item.RectTransform);
             item.InitTrayItem(inventory.GetSlotAt(index));
             trayItems.Add(item);
@@ -269,6 +272,7 @@ public class TrayUI : VellMono
             return;
         }
         var flying = Objects.Instantiate(productToInventoryBlueprint);
+        flying.SceneObject.SetActive(true);
         var start = Vector3.Zero;
         var camera = PlaneProj.GetMainCamera();
         if (camera is not null && lootAndSlot.loot.parentButton is { } button)

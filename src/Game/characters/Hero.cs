@@ -59,6 +59,7 @@ public class Hero : CharacterBehaviour
             events.productClicked.AddListener(OnItemClickReceived);
             events.restockClicked.AddListener(OnItemClickReceived);
             events.stationClicked.AddListener(OnStationClickReceived);
+            events.levelReady.AddListener(ReplaceOnNavMesh);
             events.levelLoaded.AddListener(OnLevelLoaded);
             events.onClearLevel.AddListener(OnClearLevel);
         }
@@ -338,6 +339,26 @@ public class Hero : CharacterBehaviour
         {
             body.work = false;
         }
+    }
+
+    /// <summary>Puts the hero at the checkout's hero point, or on the nearest walkable point close by.</summary>
+    public void ReplaceOnNavMesh(LevelComposition? level)
+    {
+        EngineLog.Info("XXX ReplaceOnNavMesh");
+        var transform = transformCached;
+        if (Engine.Scenes.Objects.FindObjectOfType<CheckoutStation>() is { } checkout)
+        {
+            transform.Position = checkout.heroPoints.WorldPosition;
+        }
+        else if (PlaneProj.Instance is { } proj && Engine.Navigation.NavMesh.Active is { } mesh)
+        {
+            var onMesh = proj.WorldToNavmesh(transform.Position);
+            if (mesh.SamplePosition(new System.Numerics.Vector2(onMesh.X, onMesh.Z), out var hit, 0.1f))
+            {
+                transform.Position = proj.NavmeshToWorld(new System.Numerics.Vector3(hit.Position.X, onMesh.Y, hit.Position.Y));
+            }
+        }
+        SetLookAt(transform.Position + new System.Numerics.Vector3(0f, -1f, 0f), false);
     }
 
     private void OnLevelLoaded(LevelComposition composition)

@@ -238,3 +238,36 @@ public sealed class HeroStationTests : IDisposable
         Assert.Equal(0, _stage.Hero.StateQueueCount());
     }
 }
+
+public sealed class HeroPlacementTests : IDisposable
+{
+    private readonly HeroStage _stage = new();
+
+    public void Dispose() => _stage.Dispose();
+
+    [Fact]
+    public void A_ready_level_puts_the_hero_at_the_checkouts_hero_point()
+    {
+        var obj = new Engine.Scenes.SceneObject("Checkout");
+        obj.SetActive(false);
+        obj.Transform.Position = PlaneProj.Instance!.ScreenToWorld(new Vector2(6f, 2f));
+        var checkout = obj.AddComponent<CheckoutStation>();
+        checkout.heroPoints.Add(checkout, new AnchorPoint(), nameof(GameButton.heroPoints));
+        obj.SetActive(true);
+        GameEventSystem.Events.locationLayoutModified.Invoke();
+
+        _stage.Hero.ReplaceOnNavMesh(null);
+
+        Assert.Equal(checkout.heroPoints.WorldPosition, _stage.Hero.Transform.Position);
+        Assert.True(_stage.Log.Contains("XXX ReplaceOnNavMesh"));
+    }
+
+    [Fact]
+    public void Without_a_checkout_a_hero_on_the_floor_stays_where_it_is()
+    {
+        var before = _stage.Hero.Transform.Position;
+        _stage.Hero.ReplaceOnNavMesh(null);
+        Assert.Equal(before.X, _stage.Hero.Transform.Position.X, 3);
+        Assert.Equal(before.Z, _stage.Hero.Transform.Position.Z, 3);
+    }
+}

@@ -323,6 +323,9 @@ public class Inventory
         }
     }
 
+    /// <summary>Developer cheat: frees every reservation of the hero's inventory.</summary>
+    public static void CheatCancelAllReservations() => Hero.Instance?.Inventory?.CancelAllReservations();
+
     /// <summary>Empties the first run of reservations of the product; reservations after a gap stay.</summary>
     public void ClearNextReservationsOfProduct(Product? product)
     {
@@ -399,9 +402,17 @@ public class Inventory
         }
     }
 
+    /// <summary>An ingredient is only asked again, which reports its own mistake; a product button's reservations go.</summary>
     private void OnHeroMistake(GameButton? button)
     {
-        if (button is ItemButtonWithResult { result: LootObject loot })
+        if (button is IngredientButton ingredient)
+        {
+            if (Hero.Instance is { } hero)
+            {
+                ingredient.CanHeroWorkOnButton(hero);
+            }
+        }
+        else if (button is ItemButtonWithResult { result: LootObject loot })
         {
             ClearNextReservationsOfProduct(loot.product);
         }

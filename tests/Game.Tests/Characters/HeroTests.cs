@@ -271,3 +271,37 @@ public sealed class HeroPlacementTests : IDisposable
         Assert.Equal(before.Z, _stage.Hero.Transform.Position.Z, 3);
     }
 }
+
+public sealed class HeroMistakeTests : IDisposable
+{
+    private readonly HeroStage _stage = new(traySize: 5);
+
+    public void Dispose() => _stage.Dispose();
+
+    [Fact]
+    public void A_mistake_on_a_product_button_clears_its_next_reservations_and_one_on_a_restock_button_clears_nothing()
+    {
+        var jug = HeroStage.Product("Jug");
+        var shelf = _stage.AddProductButton("Shelf", jug, new Vector2(3f, 4f));
+        var crate = _stage.AddButton<RestockButton>("Crate", new Vector2(-3f, 4f), b => b.restock = new Restock { itemButtons = [shelf] });
+        var inventory = _stage.Inventory;
+        inventory.ReserveSlot(new Inventory.ProductReservation(jug));
+        inventory.ReserveSlot(new Inventory.ProductReservation(jug));
+
+        GameEventSystem.Events.heroMistake.Invoke(crate);
+        Assert.Equal(2, inventory.NumberOfReservations());
+
+        GameEventSystem.Events.heroMistake.Invoke(shelf);
+        Assert.Equal(0, inventory.NumberOfReservations());
+    }
+
+    [Fact]
+    public void The_cheat_frees_every_reservation()
+    {
+        _stage.Inventory.ReserveSlot(new Inventory.ProductReservation(HeroStage.Product("A")));
+        _stage.Inventory.GetSlotAt(1).Fill(HeroStage.Product("B"));
+        Inventory.CheatCancelAllReservations();
+        Assert.Equal(0, _stage.Inventory.NumberOfReservations());
+        Assert.Equal(1, _stage.Inventory.CountFullSlots());
+    }
+}

@@ -165,20 +165,25 @@ public partial class LevelScheduler
         {
             State("Wait for challenge");
             yield return challengeDone;
-            if (PopupManager.popupList?.endOfChallengePopup is { } challengePopup)
-            {
-                PopupManager.PopWindow(challengePopup);
-            }
+            OpenResultPopup(true, pastLevel);
         }
         else
         {
-            if (PopupManager.popupList?.GetResultsPopupForTime(pastLevel) is { } resultPopup)
-            {
-                PopupManager.PopWindow(resultPopup);
-            }
+            OpenResultPopup(false, pastLevel);
         }
         State("Finished");
         playRoutine = null;
+    }
+
+    /// <summary>Opens the result popup of the level's kind and sets it up at once, before it shows.</summary>
+    private static void OpenResultPopup(bool challenge, bool pastLevel)
+    {
+        var list = PopupManager.popupList;
+        PopupBaseWindow? template = challenge ? list?.endOfChallengePopup : list?.GetResultsPopupForTime(pastLevel);
+        if (template is not null && PopupManager.PopWindow(template) is ResultScreenPopup popup)
+        {
+            popup.Initialize();
+        }
     }
 
     /// <summary>Ends the level after its outro: the chained level, the credits, the next intro step or the world map.</summary>

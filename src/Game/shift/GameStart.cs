@@ -2,6 +2,7 @@ using System.Collections;
 using EngineLog = Engine.Logging.Log;
 using Engine.Scenes;
 using Vell;
+using Vell.DebugTools;
 
 namespace Emberwick.Scripts;
 
@@ -32,6 +33,10 @@ public class GameStart : AutoSingleton<GameStart>
     {
         base.Awake();
         Objects.KeepAcrossLoads(SceneObject);
+        if (CheatManager.Instance is { } cheats)
+        {
+            cheats.Show = false;
+        }
         using (GameEventSystem.Context(this))
         {
             var events = GameEventSystem.Events;
@@ -71,6 +76,7 @@ public class GameStart : AutoSingleton<GameStart>
         {
             manifest.LoadFirstLocation();
         }
+        AchievementsTracker.GetInstance();
     }
 
     private void StartDeveloperLevel(LevelsManifest manifest, string levelName)

@@ -35,6 +35,9 @@ public class BootTests
             Assert.True(sandbox.Host.Until(() => order.Count >= 3, 2000), string.Join("\n", sandbox.Log.Entries.Select(e => e.Message)));
 
             Assert.Equal(1, PlayerData.ProfilesCount);
+            Assert.True(AchievementsTracker.Exists);
+            Assert.True(Vell.DebugTools.CheatManager.HasBeenInstantiated);
+            Assert.False(Vell.DebugTools.CheatManager.Instance!.Show);
             Assert.Equal(["levelLoaded 01_FirstFinds", "locationLayoutModified", "levelReady 01_FirstFinds"], order);
             Assert.True(SceneManager.IsLoaded("Scenes/DigSite01_L01"));
             Assert.Empty(sandbox.Log.Messages(LogLevel.Error));

@@ -48,10 +48,26 @@ public class GameStart : AutoSingleton<GameStart>
             {
                 _wasPauseAllowedBeforeMiniGame = PauseAllowed;
                 PauseAllowed = false;
+                if (PauseMenu.IsOpen)
+                {
+                    PauseMenu.OnPauseClicked();
+                }
             });
             events.miniGameClosed.AddListener(_ => PauseAllowed = _wasPauseAllowedBeforeMiniGame);
         }
         PauseAllowed = false;
+        World.Current.FocusChanged += OnApplicationFocus;
+    }
+
+    protected override void OnDestroy() => World.Current.FocusChanged -= OnApplicationFocus;
+
+    /// <summary>Sent to the background in play: the pause menu opens. Coming back does nothing.</summary>
+    private void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus && PauseAllowed && !PauseManager.IsPaused)
+        {
+            PauseMenu.OnPauseClicked();
+        }
     }
 
     public override IEnumerator Init()

@@ -28,6 +28,7 @@ internal static class GameContentTypes
         ContentTypes.Register<Text>();
         ContentTypes.Register<Button>();
         ContentTypes.Register<Animator>();
+        ContentTypes.Register<Vell.Anchor>();
         ContentTypes.Register<Vell.EventEmitter>();
         ContentTypes.Register<Vell.EventReceiver>();
         ContentTypes.Register<DemoClickLogger>();
@@ -36,5 +37,6 @@ internal static class GameContentTypes
         Vell.ServiceKinds.Register();
         Vell.LocalizationKinds.Register();
         Emberwick.Scripts.ShiftKinds.Register();
+        Emberwick.Scripts.CharacterKinds.Register();
     }
 }

@@ -1,4 +1,7 @@
 namespace Emberwick.Scripts;
 
 /// <summary>A simple game of gestures.</summary>
-public class SimpleGame;
+public class SimpleGame : ResultGame
+{
+    public override int GetMaxMoodGain() => GameParameters.Instance!.maxMoodGainForSimpleGame;
+}

@@ -1,4 +1,4 @@
 namespace Emberwick.Scripts;
 
 /// <summary>Item button that cooks.</summary>
-public class CookerButton : ItemButtonWithResult;
+public abstract class CookerButton : ItemButtonWithResult;

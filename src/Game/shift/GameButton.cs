@@ -1,6 +1,172 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Audio;
+using EngineLog = Engine.Logging.Log;
+using Engine.Scenes;
+using Engine.UI;
+using Orrin.Fluxen;
 using Vell;
 
 namespace Emberwick.Scripts;
 
-/// <summary>Base of every clickable level object.</summary>
-public abstract class GameButton : VellMono, ICharacterDestination, IUpgradable;
+/// <summary>
+/// Base of every clickable level object the hero can be sent to: it ties a pointer hitbox to its click
+/// handlers, carries the points where the hero stands and the shop's upgrade level, and raises
+/// <c>gameButtonClicked</c> on every click.
+/// </summary>
+public abstract class GameButton : VellMono, ICharacterDestination, IUpgradable
+{
+    private const float DegreesPerRadian = 57.29578f;
+
+    /// <summary>The hitbox that receives the pointer; <see cref="SetPointable"/> replaces it.</summary>
+    public Pointable? pointable;
+
+    /// <summary>Where the new-item tip is placed; the button's own position when it has no point.</summary>
+    public AnchorReference newItemPosition = new();
+
+    /// <summary>Localisation key of the new-item tip's message.</summary>
+    public string newItemText = "GUI_Global_New";
+
+    /// <summary>Number of shop upgrades applied; below 0 the button is not available for play.</summary>
+    public int currentUpgradeLevel;
+
+    public AnchorReference shopOutlinePosition = new();
+
+    /// <summary>Where the shop places the price tag; its direction gives the tag's rotation.</summary>
+    public AnchorReference shopPriceTagPosition = new();
+
+    /// <summary>Where the idle hint arrow points at this button.</summary>
+    public AnchorReference hintPoint = new();
+
+    /// <summary>The points where the hero stands to work here.</summary>
+    public AnchorReference heroPoints = new();
+
+    /// <summary>Where a service's particle effect appears while a customer is worked on here.</summary>
+    public AnchorReference FxParticlePoint = new();
+
+    private Pointable? _boundPointable;
+
+    /// <summary>Mixer group of the click sound.</summary>
+    public abstract AudioMixerGroup? audioMixerGroup { get; }
+
+    public abstract SFX? onClickedSFX { get; }
+
+    string ICharacterDestination.name => SceneObject.Name;
+
+    public int CurrentUpgradeLevel
+    {
+        get => currentUpgradeLevel;
+        set => currentUpgradeLevel = value;
+    }
+
+    public Vector2 ShopOutlinePosition
+    {
+        get => FlatWorldPosition(shopOutlinePosition);
+        set => shopOutlinePosition.ScreenOffset = value;
+    }
+
+    public Vector2 ShopPriceTagPosition
+    {
+        get => FlatWorldPosition(shopPriceTagPosition);
+        set => shopPriceTagPosition.ScreenOffset = value;
+    }
+
+    /// <summary>180 minus the tag's ground-plane facing in degrees: along +z gives 180, along +x gives 90.</summary>
+    public float ShopPriceTagRotation
+    {
+        get
+        {
+            var d = shopPriceTagPosition.WorldDirection;
+            return 180f - MathF.Atan2(d.X, d.Z) * DegreesPerRadian;
+        }
+    }
+
+    protected override void Awake() => BindPointable(pointable);
+
+    /// <summary>A world canvas the button sits in, left without a camera, draws through the play camera.</summary>
+    public override IEnumerator Init()
+    {
+        if (GetComponentInParent<Canvas>(includeInactive: true) is { renderMode: RenderMode.WorldSpace, worldCamera: null } canvas)
+        {
+            canvas.worldCamera = PlaneProj.GetMainCamera();
+        }
+        yield return base.Init();
+    }
+
+    public bool IsAvailableForGameplay() => currentUpgradeLevel >= 0;
+
+    /// <summary>At least one shop upgrade is applied.</summary>
+    public bool IsUpgraded() => currentUpgradeLevel > 0;
+
+    public SceneObject GetSprig() => SceneObject;
+
+    public string GetIdentifier() => SceneObject.Name;
+
+    /// <summary>The point of <see cref="heroPoints"/> with the shortest walk from the character.</summary>
+    public virtual AnchorPoint? GetNearestCharacterPoint(CharacterBehaviour character) => heroPoints.NearestNavmeshPoint(character);
+
+    /// <summary>Empty here; item buttons scale themselves.</summary>
+    public virtual void OnPointerPressed()
+    {
+    }
+
+    /// <summary>Empty here; item buttons scale themselves.</summary>
+    public virtual void OnPointerReleased()
+    {
+    }
+
+    /// <summary>The click sound, then <c>gameButtonClicked</c> with this button.</summary>
+    public virtual void OnClicked()
+    {
+        OnClickedSFX();
+        GameEventSystem.Events.gameButtonClicked.Invoke(this);
+    }
+
+    public virtual void OnClickedSFX() => SFXSingletonPlayer.StaticPlay(onClickedSFX, audioMixerGroup);
+
+    /// <summary>Switches the pointable; nothing without one.</summary>
+    public virtual void EnableHitbox(bool enabled)
+    {
+        if (pointable is not null)
+        {
+            pointable.Enabled = enabled;
+        }
+    }
+
+    /// <summary>The hero's work steps for this button; this kind has none.</summary>
+    public virtual BaseParam[]? CreateStateParams()
+    {
+        EngineLog.Error("State Param wasn't implemented for this type of button", this);
+        return null;
+    }
+
+    /// <summary>Replaces the pointable; its pointer events now reach this button.</summary>
+    public void SetPointable(Pointable? newPointable)
+    {
+        pointable = newPointable;
+        BindPointable(newPointable);
+    }
+
+    private void BindPointable(Pointable? target)
+    {
+        if (_boundPointable is { } old)
+        {
+            old.OnPointerClicked.RemoveListener(OnClicked);
+            old.OnPointerPressed.RemoveListener(OnPointerPressed);
+            old.OnPointerReleased.RemoveListener(OnPointerReleased);
+        }
+        _boundPointable = target;
+        if (target is not null)
+        {
+            target.OnPointerClicked.AddListener(OnClicked);
+            target.OnPointerPressed.AddListener(OnPointerPressed);
+            target.OnPointerReleased.AddListener(OnPointerReleased);
+        }
+    }
+
+    private static Vector2 FlatWorldPosition(AnchorReference reference)
+    {
+        var world = reference.WorldPosition;
+        return new Vector2(world.X, world.Y);
+    }
+}

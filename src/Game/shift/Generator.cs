@@ -1,4 +1,4 @@
 namespace Emberwick.Scripts;
 
 /// <summary>The generator game button.</summary>
-public class Generator : GameButton;
+public abstract class Generator : GameButton;

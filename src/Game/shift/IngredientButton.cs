@@ -1,4 +1,4 @@
 namespace Emberwick.Scripts;
 
 /// <summary>Ingredient item button.</summary>
-public class IngredientButton : ItemButton;
+public abstract class IngredientButton : ItemButton;

@@ -1,4 +1,4 @@
 namespace Emberwick.Scripts;
 
 /// <summary>Product item button.</summary>
-public class ProductButton : ItemButtonWithResult;
+public abstract class ProductButton : ItemButtonWithResult;

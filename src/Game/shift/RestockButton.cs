@@ -1,4 +1,4 @@
 namespace Emberwick.Scripts;
 
 /// <summary>Restock item button.</summary>
-public class RestockButton : ItemButtonWithResult;
+public abstract class RestockButton : ItemButtonWithResult;

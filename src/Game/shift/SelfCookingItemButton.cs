@@ -1,4 +1,4 @@
 namespace Emberwick.Scripts;
 
 /// <summary>Self-cooking item button.</summary>
-public class SelfCookingItemButton : ItemButtonWithResult;
+public abstract class SelfCookingItemButton : ItemButtonWithResult;

@@ -2,7 +2,7 @@ using Engine.Content;
 
 namespace Emberwick.Scripts;
 
-/// <summary>The level-flow components that scene files may place.</summary>
+/// <summary>The level-flow components and stations that scene files may place, and the kinds of service.</summary>
 public static class ShiftKinds
 {
     public static void Register()
@@ -15,5 +15,11 @@ public static class ShiftKinds
         ContentTypes.Register<CinematicsHolder>();
         ContentTypes.Register<CineDirectorController>();
         ContentTypes.Register<CreditsEndManager>();
+        ContentTypes.Register<Station>();
+        ContentTypes.Register<TutorialGameButton>();
+        ContentTypes.Register<Treatment>();
+        ContentTypes.Register<TreatmentWithLuggage>();
+        ContentTypes.Register<ProductRequest>();
+        ContentTypes.Register<SelfTreatment>();
     }
 }

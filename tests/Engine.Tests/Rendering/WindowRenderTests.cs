@@ -41,7 +41,7 @@ public sealed class WindowRenderTests
         var setup = new SceneObject("Setup").AddComponent<WindowSetup>();
         host.RenderSystem.AddOverlay(new ClippedOverlay(), 0);
 
-        host.Run(frames: 4, screenshotPath: shot);
+        host.Run(frames: 4, screenshotPath: shot, fixedDeltaSeconds: 1f / 60f);
 
         var png = PngReader.Read(shot);
         Assert.Equal((320, 240), (png.Width, png.Height));
@@ -116,7 +116,7 @@ public sealed class WindowRenderTests
         corner.CullingMask = 0;
         corner.BackgroundColor = Green;
 
-        host.Run(frames: 3, screenshotPath: shot);
+        host.Run(frames: 3, screenshotPath: shot, fixedDeltaSeconds: 1f / 60f);
 
         var png = PngReader.Read(shot);
         AssertPixel(Red, png, 130, 80);

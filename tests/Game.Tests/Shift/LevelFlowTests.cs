@@ -159,6 +159,8 @@ public sealed class LevelFlowTests : IDisposable
         Templates.Instantiate("UI/MainCanvas").Name = "MainCanvas";
         var events = GameEventSystem.Events;
         var world = _sandbox.Host.World;
+        // Popup tests may leave a pause menu of an earlier run open, and the flag is the game's own.
+        PauseManager.IsPaused = false;
         try
         {
             events.startOfShift.Invoke(new LevelComposition());

@@ -15,7 +15,7 @@ public sealed class AnchorSceneFileTests : IDisposable
     private const string Level = """
         {
           "objects": [
-            { "name": "Projection", "components": [ { "kind": "PlaneProj", "fields": { "Height": 10 } } ] },
+            { "name": "Projection", "components": [ { "kind": "Camera" }, { "kind": "PlaneProj", "fields": { "Height": 10 } } ] },
             {
               "name": "Station", "position": [2, 3],
               "components": [
@@ -38,6 +38,7 @@ public sealed class AnchorSceneFileTests : IDisposable
 
     public AnchorSceneFileTests()
     {
+        ContentTypes.Register<Engine.Rendering.Camera>();
         ContentTypes.Register<PlaneProj>();
         ContentTypes.Register<AnchorOwner>();
         ContentTypes.Register<Anchor>();

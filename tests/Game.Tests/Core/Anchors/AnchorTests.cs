@@ -23,7 +23,12 @@ public class AnchorOwner : Component
     private string IconForPoints() => "seat";
 }
 
-public class Walker : CharacterBehaviour;
+public class Walker : CharacterBehaviour
+{
+    public override void Tick() { }
+
+    public override void OnActionFinished() { }
+}
 
 public class AnchorTests
 {

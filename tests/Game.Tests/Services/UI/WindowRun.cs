@@ -56,7 +56,8 @@ internal sealed class WindowRun
     /// <summary>Runs <paramref name="frames"/> frames and reads the last one, saved as <paramref name="shot"/>.</summary>
     public PngReader Shoot(int frames, string shot)
     {
-        Host.Run(frames, shot);
+        // Frames count a fixed sixtieth of a second, so what plays and moves does not depend on machine load.
+        Host.Run(frames, shot, 1f / 60f);
         if (Environment.GetEnvironmentVariable("EMBERWICK_KEEP_SHOTS") is { Length: > 0 } keep)
         {
             File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), overwrite: true);

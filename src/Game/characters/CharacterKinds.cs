@@ -1,0 +1,18 @@
+using Engine.Content;
+
+namespace Emberwick.Scripts;
+
+/// <summary>The character and ground components that scene and template files may place.</summary>
+public static class CharacterKinds
+{
+    public static void Register()
+    {
+        ContentTypes.Register<Character>();
+        ContentTypes.Register<CharacterView>();
+        ContentTypes.Register<PlaneProj>();
+        ContentTypes.Register<ProjectedNavmesh>();
+        ContentTypes.Register<NavmeshGround>();
+        ContentTypes.Register<PlaneAnchor>();
+        ContentTypes.Register<CharacterShadow>();
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Vell;
+using EngineTime = Engine.Timing.Time;
+
+namespace Emberwick.Scripts;
+
+/// <summary>
+/// Draws a character's facing on its flat body: the pupils look where the body faces, the body bobs while it walks,
+/// and its parts draw in the depth order of where it stands, nearer characters over farther ones.
+/// </summary>
+public class CharacterView : VellMono
+{
+    private readonly List<Renderer> _renderers = [];
+    private readonly List<int> _authoredOrders = [];
+    private Vector3 _bodyRest;
+    private Vector3 _leftPupilRest;
+    private Vector3 _rightPupilRest;
+
+    public Character? character;
+
+    /// <summary>The drawn body, lifted while walking.</summary>
+    public Transform? body;
+
+    public Transform? leftPupil;
+    public Transform? rightPupil;
+
+    /// <summary>How far the pupils move from the eye's centre, in local units.</summary>
+    public float pupilTravel = 0.04f;
+
+    /// <summary>Height of the walking bob, in local units.</summary>
+    public float bobHeight = 0.05f;
+
+    /// <summary>Steps a second while walking.</summary>
+    public float bobFrequency = 3f;
+
+    protected override void Start()
+    {
+        base.Start();
+        _bodyRest = body?.LocalPosition ?? Vector3.Zero;
+        _leftPupilRest = leftPupil?.LocalPosition ?? Vector3.Zero;
+        _rightPupilRest = rightPupil?.LocalPosition ?? Vector3.Zero;
+        foreach (var renderer in GetComponentsInChildren<Renderer>(includeInactive: true))
+        {
+            _renderers.Add(renderer);
+            _authoredOrders.Add(renderer.SortingOrder);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!EngineObject.IsAlive(character))
+        {
+            return;
+        }
+        var facing = EngineObject.IsAlive(character.characterTransform) ? character.characterTransform.Forward : -Vector3.UnitZ;
+        // Facing the viewer (−z) looks straight out; facing away looks up; sideways looks sideways.
+        var look = new Vector3(facing.X, facing.Z, 0f) * pupilTravel;
+        if (EngineObject.IsAlive(leftPupil))
+        {
+            leftPupil.LocalPosition = _leftPupilRest + look;
+        }
+        if (EngineObject.IsAlive(rightPupil))
+        {
+            rightPupil.LocalPosition = _rightPupilRest + look;
+        }
+        if (EngineObject.IsAlive(body))
+        {
+            float lift = character.run ? MathF.Abs(MathF.Sin((float)EngineTime.Seconds * bobFrequency * MathF.PI)) * bobHeight : 0f;
+            body.LocalPosition = _bodyRest + new Vector3(0f, lift, 0f);
+        }
+        if (PlaneProj.Instance is { } proj)
+        {
+            int depthOrder = proj.GetSortingOrder(transformCached.Position.Z);
+            for (int i = 0; i < _renderers.Count; i++)
+            {
+                _renderers[i].SortingOrder = depthOrder + _authoredOrders[i];
+            }
+        }
+    }
+}

@@ -1,0 +1,4 @@
+namespace Emberwick.Scripts;
+
+/// <summary>A plain treatment by the hero.</summary>
+public class Treatment : HeroService;

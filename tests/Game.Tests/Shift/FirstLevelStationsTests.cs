@@ -1,0 +1,60 @@
+using System.Numerics;
+using Emberwick.Scripts;
+using Engine.Content;
+using Engine.Scenes;
+using Vell;
+
+namespace Game.Tests.Shift;
+
+/// <summary>The first dig site's stations, as its scene places them.</summary>
+public sealed class FirstLevelStationsTests : IDisposable
+{
+    private readonly StationStage _stage = new();
+
+    public FirstLevelStationsTests()
+    {
+        SceneFiles.Install();
+        Assert.NotNull(SceneManager.LoadScene("Scenes/Levels/DigSite01_Stations", LoadSceneMode.Additive));
+        _stage.Stage.Host.Step();
+    }
+
+    public void Dispose()
+    {
+        _stage.Dispose();
+        SceneManager.Source = null;
+    }
+
+    private static Station Named(string name) => Station.allStations.Single(s => s.SceneObject.Name == name);
+
+    [Theory]
+    [InlineData("Sorting table", "SortingTable", "SortFinds", typeof(Treatment))]
+    [InlineData("Shade tent", "ShadeTent", "RestInShade", typeof(SelfTreatment))]
+    [InlineData("Tool crates", "ToolCrates", "HandOutTools", typeof(Treatment))]
+    public void Each_station_is_of_its_own_kind_and_offers_its_service(string station, string kind, string service, Type serviceType)
+    {
+        var placed = Named(station);
+
+        Assert.Equal(kind, placed.parameters!.Name);
+        Assert.Equal(kind, placed.GetBallonSprite()?.Name);
+        Assert.IsType(serviceType, placed.GetServiceByName(service));
+        Assert.Same(placed, Station.GetBestAvailableStationWithParameters(placed.parameters));
+        Assert.True(placed.AccessibleByHero());
+        Assert.Equal(1, placed.heroPoints.Count);
+        Assert.Equal(1, placed.customerPoints.Count);
+        placed.SanityCheck();
+        Assert.Empty(_stage.Stage.Log.Messages(Engine.Logging.LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_tap_on_the_tent_reaches_the_tent_through_its_own_hitbox()
+    {
+        var clicked = new List<string>();
+        GameEventSystem.Events.stationClicked.AddListener(s => clicked.Add(s.SceneObject.Name), this);
+        var tent = Named("Shade tent").Transform.Position;
+
+        _stage.TapAt(new Vector2(tent.X, tent.Y + 0.5f));
+        GameEventSystem.UnregisterFromAllEvents(this);
+
+        Assert.Equal(["Shade tent"], clicked);
+    }
+}

@@ -3,7 +3,7 @@ using Vell;
 namespace Emberwick.Scripts;
 
 /// <summary>Scores the level and keeps the saved level results.</summary>
-public class ScoreSystem : Singleton<ScoreSystem>
+public partial class ScoreSystem : Singleton<ScoreSystem>
 {
     /// <summary>The saved result of one level; a new one has day count 1 and every other field zero.</summary>
     [Serializable]

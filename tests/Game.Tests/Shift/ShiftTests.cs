@@ -170,4 +170,28 @@ public class ShiftTests
             TimeScale.Reset();
         }
     }
+
+    [Fact]
+    public void ASpecialCustomerStillToComeIsCalledInWhenTheOthersHaveLeftAndTheShiftWaitsForIt()
+    {
+        using var stage = new ShiftStage(stayMs: 500, spawnTimes: [100]);
+        using var specials = new Game.Tests.Objectives.SpecialCustomers();
+        var score = new Engine.Scenes.SceneObject("Score").AddComponent<ScoreSystem>();
+        stage.Balancing.digFindConfig.DigFindRelativeScores.Add(new LevelBalancing.DigFindHolder { ScoreNeeded = 50 });
+        stage.Ready();
+        stage.StepUntil(() => stage.Timeline.Any(e => e.Event == "spawnCustomer 100"));
+        // Released with a delay far past the last customer's visit.
+        score.IncreaseScore(60, 600_000, false);
+        Assert.True(score.SpecialDigfindCustomerQueued);
+
+        stage.StepUntil(() => stage.Log.Contains("#Wait# Waiting on special customer! 0N 1P"));
+        Assert.True(stage.Log.Contains("#Dig# Force Spawn previous"));
+        Assert.False(score.SpecialDigfindCustomerQueued);
+        Assert.DoesNotContain(stage.Timeline, e => e.Event == "levelFinished");
+
+        // The resident who brought the find goes home.
+        GameEventSystem.Events.customerExit.Invoke(specials.Resident);
+        stage.StepUntil(() => stage.Timeline.Any(e => e.Event == "levelFinished"));
+        Assert.True(stage.Log.Contains("#Wait# Finished 0N 0P"));
+    }
 }

@@ -92,6 +92,8 @@ public class GameStart : AutoSingleton<GameStart>
         {
             manifest.LoadFirstLocation();
         }
+        // The screen sleeps as the device's own setting says; the game does not keep it awake.
+        Engine.Hosting.Device.SleepTimeout = Engine.Hosting.Device.SleepSystem;
         AchievementsTracker.GetInstance();
     }
 

@@ -36,7 +36,11 @@ public class CallbackList<T> : CallbackListCore
 
     public void Invoke(T argument)
     {
-        InvokePersistent(argument, typeof(T));
+        // Checked here: a value-type argument would be boxed for nothing on lists raised every frame.
+        if (PersistentCount > 0)
+        {
+            InvokePersistent(argument, typeof(T));
+        }
         var listeners = RuntimeSnapshot;
         for (int i = 0; i < listeners.Length; i++)
         {

@@ -19,7 +19,9 @@ public sealed class World
     private readonly List<Component> _startQueue = [];
     private readonly List<Component> _startSnapshot = [];
     private readonly List<Component> _started = [];
-    private readonly List<EngineObject> _destroyQueue = [];
+    private List<EngineObject> _destroyQueue = [];
+    // The queue's other half: destroys asked while a batch runs go to a fresh queue without allocating one.
+    private List<EngineObject> _destroyBatch = [];
     private readonly List<IFrameSystem> _systems = [];
     private readonly List<Action> _beforeFrame = [];
     private float _fixedAccumulator;
@@ -281,14 +283,21 @@ public sealed class World
     {
         while (_destroyQueue.Count > 0)
         {
-            var batch = _destroyQueue.ToArray();
-            _destroyQueue.Clear();
-            foreach (var obj in batch)
+            (_destroyBatch, _destroyQueue) = (_destroyQueue, _destroyBatch);
+            try
             {
-                if (obj.Alive)
+                for (int i = 0; i < _destroyBatch.Count; i++)
                 {
-                    DestroyImmediate(obj);
+                    var obj = _destroyBatch[i];
+                    if (obj.Alive)
+                    {
+                        DestroyImmediate(obj);
+                    }
                 }
+            }
+            finally
+            {
+                _destroyBatch.Clear();
             }
         }
     }

@@ -109,6 +109,22 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>The box in <paramref name="space"/>'s local coordinates that holds the element's four corners.</summary>
+    public Rect BoundsIn(Transform space)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        GetWorldCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int i = 0; i < 4; i++)
+        {
+            var local = space.InverseTransformPoint(corners[i]);
+            min = Vector2.Min(min, new Vector2(local.X, local.Y));
+            max = Vector2.Max(max, new Vector2(local.X, local.Y));
+        }
+        return Rect.FromMinMax(min, max);
+    }
+
     /// <summary>The four corners in the element's own space, in the order of <see cref="GetWorldCorners"/>.</summary>
     public void GetLocalCorners(Span<Vector3> corners)
     {

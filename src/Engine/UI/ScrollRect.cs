@@ -259,25 +259,7 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     }
 
     /// <summary>The content's rectangle in the viewport's own space.</summary>
-    public Rect ContentBounds()
-    {
-        if (content is null)
-        {
-            return default;
-        }
-        Span<Vector3> corners = stackalloc Vector3[4];
-        content.GetWorldCorners(corners);
-        var view = ViewRect.Transform;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (int i = 0; i < 4; i++)
-        {
-            var local = view.InverseTransformPoint(corners[i]);
-            min = Vector2.Min(min, new Vector2(local.X, local.Y));
-            max = Vector2.Max(max, new Vector2(local.X, local.Y));
-        }
-        return Rect.FromMinMax(min, max);
-    }
+    public Rect ContentBounds() => content is null ? default : content.BoundsIn(ViewRect.Transform);
 
     /// <summary>The viewport's rectangle in its own space.</summary>
     public Rect ViewBounds() => ViewRect.rect;

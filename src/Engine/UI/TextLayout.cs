@@ -42,7 +42,6 @@ internal sealed class TextLayout
         _lineStarts.Clear();
         Characters.Clear();
         DrawRuns.Clear();
-        var font = text.FontFor(bold: false, italic: false);
         bool styleBold = text.fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
         bool styleItalic = text.fontStyle is FontStyle.Italic or FontStyle.BoldAndItalic;
         if (text.supportRichText)

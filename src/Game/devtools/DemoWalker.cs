@@ -3,7 +3,6 @@ using Engine;
 using Engine.Navigation;
 using Engine.Scenes;
 using Engine.Timing;
-using Vell;
 
 namespace Vell.DebugTools;
 

@@ -5,14 +5,12 @@ using Engine.Scenes;
 namespace Vell;
 
 /// <summary>On a window's opening state: the opening step on entry, the opened step once per entry.</summary>
-public class BaseWindowOpenedState : StateMachineBehaviour
+public class BaseWindowOpenedState : WindowStepState
 {
-    private bool _running;
     private BaseWindow? _w;
 
-    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+    protected override void OnEntered(Animator animator)
     {
-        _running = true;
         if (!EngineObject.IsAlive(_w))
         {
             _w = animator.GetComponent<BaseWindow>();
@@ -25,25 +23,8 @@ public class BaseWindowOpenedState : StateMachineBehaviour
         _w.OnOpening();
     }
 
-    public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+    protected override void OnFinished()
     {
-        if (_running && stateInfo.NormalizedTime >= 1f)
-        {
-            Finish();
-        }
-    }
-
-    public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
-    {
-        if (_running)
-        {
-            Finish();
-        }
-    }
-
-    private void Finish()
-    {
-        _running = false;
         if (EngineObject.IsAlive(_w))
         {
             _w.OnOpened();

@@ -1,5 +1,4 @@
 using System.Text;
-using Engine.Animation;
 using Engine.Content;
 using Engine.Logging;
 using Engine.Scenes;

@@ -31,7 +31,7 @@ public abstract class SavedType<T>
     protected readonly SaveDelegate Save;
     protected readonly LoadDelegate Load;
 
-    /// <summary>Keeps the four; nothing is read yet.</summary>
+    /// <summary>Keeps the four; the stored value is read on first use, not here.</summary>
     protected SavedType(string key, T defaultValue, SaveDelegate save, LoadDelegate load)
     {
         Key = key;

@@ -1,5 +1,3 @@
-using Engine.Prefs;
-
 namespace Engine.Tests.Prefs;
 
 public sealed class PreferenceStoreTests : IDisposable

@@ -28,7 +28,7 @@ public sealed class PrefsCrashTests : IDisposable
         int kept = 0;
         for (int kill = 0; kill < Kills; kill++)
         {
-            int announced = RunAndKill(random.Next(0, 25));
+            int announced = RunAndKill(random.Next(0, 3), random.Next(0, 25));
             Assert.True(announced >= kept, $"kill {kill}: the probe restarted at {announced} below {kept}");
 
             var store = _folder.Open();
@@ -42,8 +42,12 @@ public sealed class PrefsCrashTests : IDisposable
         Assert.DoesNotContain(_log.Messages(LogLevel.Warning), m => m.Contains("is damaged"));
     }
 
-    /// <summary>Starts the probe, lets it flush for a while after its first announced step, kills it; returns the last step it announced.</summary>
-    private int RunAndKill(int millisecondsAfterFirstStep)
+    /// <summary>
+    /// Starts the probe, waits for its first announced step and <paramref name="stepsAfterFirst"/> more (so the count of
+    /// flushes does not hang on the machine's speed), lets it run on a few milliseconds so the kill lands anywhere in a
+    /// flush, kills it; returns the last step it announced.
+    /// </summary>
+    private int RunAndKill(int stepsAfterFirst, int millisecondsAfterLastRead)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -54,14 +58,22 @@ public sealed class PrefsCrashTests : IDisposable
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PrefsCrashProbe.dll"));
         start.ArgumentList.Add(_folder.Path);
         using var probe = Process.Start(start)!;
-        string? first;
+        int read = 0;
+        string? last = null;
         try
         {
-            var firstLine = probe.StandardOutput.ReadLineAsync();
-            first = firstLine.Wait(TimeSpan.FromSeconds(20)) ? firstLine.Result : null;
-            if (first is not null)
+            for (; read <= stepsAfterFirst; read++)
             {
-                Thread.Sleep(millisecondsAfterFirstStep);
+                var line = probe.StandardOutput.ReadLineAsync();
+                if (!line.Wait(TimeSpan.FromSeconds(20)) || line.Result is null)
+                {
+                    break;
+                }
+                last = line.Result;
+            }
+            if (read > stepsAfterFirst)
+            {
+                Thread.Sleep(millisecondsAfterLastRead);
             }
         }
         finally
@@ -69,8 +81,8 @@ public sealed class PrefsCrashTests : IDisposable
             probe.Kill();
             probe.WaitForExit();
         }
-        Assert.True(first is not null, "the probe never finished its first flush: " + probe.StandardError.ReadToEnd());
-        string[] lines = [first, .. probe.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries)];
+        Assert.True(read > stepsAfterFirst, $"the probe announced {read} of {stepsAfterFirst + 1} steps: " + probe.StandardError.ReadToEnd());
+        string[] lines = [last!, .. probe.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries)];
         return int.Parse(lines[^1]);
     }
 }

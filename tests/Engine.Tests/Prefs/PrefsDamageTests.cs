@@ -1,5 +1,4 @@
 using Engine.Logging;
-using Engine.Prefs;
 
 namespace Engine.Tests.Prefs;
 

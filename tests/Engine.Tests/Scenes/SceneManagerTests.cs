@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine.Hosting;
 using Engine.Logging;
-using Engine.Routines;
 using Engine.Scenes;
 
 namespace Engine.Tests.Scenes;

@@ -8,14 +8,20 @@ public class RectTransformTests
 {
     private static RectTransform Parent200x100(UIScene ui) => UIScene.Element("Parent", ui.Canvas, 100f, 50f, 200f, 100f);
 
+    /// <summary>A bare rect under <paramref name="parent"/>, at the component's own defaults.</summary>
+    private static RectTransform Child(RectTransform parent)
+    {
+        var obj = new SceneObject("Child");
+        obj.Transform.SetParent(parent.Transform);
+        return obj.AddComponent<RectTransform>();
+    }
+
     [Fact]
     public void StretchedChildFillsItsParentAndReportsCornersInScreenPixelsInOrder()
     {
         using var ui = new UIScene();
         var parent = UIScene.Element("Parent", ui.Canvas, 300f, 250f, 200f, 100f);
-        var child = new SceneObject("Child");
-        child.Transform.SetParent(parent.Transform);
-        var rt = child.AddComponent<RectTransform>();
+        var rt = Child(parent);
         rt.anchorMin = Vector2.Zero;
         rt.anchorMax = Vector2.One;
         rt.sizeDelta = Vector2.Zero;
@@ -49,9 +55,7 @@ public class RectTransformTests
         using var ui = new UIScene();
         var parent = UIScene.Element("Parent", ui.Canvas, 0f, 0f, 200f, 100f);
         parent.pivot = Vector2.Zero;
-        var obj = new SceneObject("Child");
-        obj.Transform.SetParent(parent.Transform);
-        var rt = obj.AddComponent<RectTransform>();
+        var rt = Child(parent);
         rt.anchorMin = anchorMin;
         rt.anchorMax = anchorMax;
         rt.pivot = pivot;
@@ -71,9 +75,7 @@ public class RectTransformTests
     {
         using var ui = new UIScene();
         var parent = Parent200x100(ui);
-        var obj = new SceneObject("Child");
-        obj.Transform.SetParent(parent.Transform);
-        var rt = obj.AddComponent<RectTransform>();
+        var rt = Child(parent);
         rt.anchorMin = Vector2.Zero;
         rt.anchorMax = Vector2.One;
         rt.sizeDelta = Vector2.Zero;
@@ -95,9 +97,7 @@ public class RectTransformTests
     {
         using var ui = new UIScene();
         var parent = Parent200x100(ui);
-        var obj = new SceneObject("Child");
-        obj.Transform.SetParent(parent.Transform);
-        var rt = obj.AddComponent<RectTransform>();
+        var rt = Child(parent);
         rt.anchorMin = new Vector2(1f, 0f);
         rt.anchorMax = Vector2.One;
         rt.pivot = new Vector2(1f, 0.5f);
@@ -120,16 +120,14 @@ public class RectTransformTests
     {
         using var ui = new UIScene();
         var parent = Parent200x100(ui);
-        var obj = new SceneObject("Child");
-        obj.Transform.SetParent(parent.Transform);
-        var rt = obj.AddComponent<RectTransform>();
+        var rt = Child(parent);
         rt.sizeDelta = new Vector2(10f, 10f);
 
-        obj.Transform.Position = new Vector3(130f, 70f, 0f);
+        rt.Transform.Position = new Vector3(130f, 70f, 0f);
 
         Assert.Equal(new Vector2(30f, 20f), rt.anchoredPosition);
         parent.sizeDelta = new Vector2(300f, 100f);
-        Assert.Equal(new Vector3(130f, 70f, 0f), obj.Transform.Position);
+        Assert.Equal(new Vector3(130f, 70f, 0f), rt.Transform.Position);
     }
 
     [Fact]
@@ -137,20 +135,18 @@ public class RectTransformTests
     {
         using var ui = new UIScene();
         var parent = Parent200x100(ui);
-        var obj = new SceneObject("Child");
-        obj.Transform.SetParent(parent.Transform);
-        var rt = obj.AddComponent<RectTransform>();
+        var rt = Child(parent);
         rt.anchorMin = Vector2.Zero;
         rt.anchorMax = Vector2.One;
         ui.Host.Step();
         int revision = rt.Revision;
-        int version = obj.Transform.Version;
+        int version = rt.Transform.Version;
 
         ui.Host.Step(3);
         ui.Draw();
 
         Assert.Equal(revision, rt.Revision);
-        Assert.Equal(version, obj.Transform.Version);
+        Assert.Equal(version, rt.Transform.Version);
         parent.sizeDelta = new Vector2(50f, 50f);
         Assert.Equal(new Vector2(150f, 150f), rt.rect.Size);
         Assert.NotEqual(revision, rt.Revision);

@@ -3,7 +3,6 @@ using Emberwick.Scripts;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
-using Vell;
 
 namespace Game.Tests.Core;
 

@@ -1,6 +1,5 @@
 using System.Reflection;
 using Engine.Hosting;
-using Engine.Routines;
 using Engine.Scenes;
 using Vell;
 

@@ -10,7 +10,7 @@ namespace Game.Tests.Core;
 
 public class EventHolderTests
 {
-    // field | event type | payload, in the registry's order, as the design table gives them.
+    // field | event type | payload, in the registry's order.
     private const string Table = """
 cameraShake | ShakeEvent | ShakeParameters
 cameraStopShake | GameEvent | none

@@ -4,9 +4,9 @@ using Engine.Tests.Rendering;
 namespace Game.Tests.Window;
 
 /// <summary>
-/// Runs the game on its demo scene in a real window and reads its screenshots: early on (10 frames, under a
-/// second even at the longest frame step) the order board is still up out of sight and the walker near its
-/// start; later (150 frames) the board has slid open and the walker has gone on behind the pit. Pixels count from the bottom left of the 1280×720 window.
+/// Runs the game on its demo scene in a real window and reads its screenshots, every frame counting a sixtieth
+/// of a second whatever the machine's load: early on (10 frames) the order board is still up out of sight and the
+/// walker near its start; later (150 frames) the board has slid open and the walker has gone on behind the pit. Pixels count from the bottom left of the 1280×720 window.
 /// </summary>
 public sealed class DemoScreenshotTests : IDisposable
 {

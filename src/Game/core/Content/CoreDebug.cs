@@ -1,8 +1,6 @@
-using Engine.Logging;
-
 namespace Vell.Core;
 
-/// <summary>The framework's replaceable log: each level's function can be swapped or cleared. Nothing routes through it yet.</summary>
+/// <summary>The framework's replaceable log: each level's function can be swapped or cleared. Game code logs through the engine directly.</summary>
 public static class CoreDebug
 {
     public static Action<string>? LogFunction = static m => Engine.Logging.Log.Info(m);

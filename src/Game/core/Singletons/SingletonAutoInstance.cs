@@ -1,4 +1,3 @@
-using Engine.Logging;
 using Engine.Scenes;
 
 namespace XkUtils;
@@ -38,16 +37,7 @@ public abstract class SingletonAutoInstance<T> : Component where T : SingletonAu
     /// <summary>Runs on a copy this class made itself, right after making it.</summary>
     protected virtual void PostAutoInstance() { }
 
-    protected override void Awake()
-    {
-        if (EngineObject.IsAlive(_instance))
-        {
-            Log.Info(string.Format("Multiple instances of script {0}!", GetType().FullName), SceneObject);
-            Log.Info("Other instance: " + _instance, _instance);
-            return;
-        }
-        _instance = this;
-    }
+    protected override void Awake() => SingletonSlot.Claim(ref _instance, this);
 
     protected override void OnDestroy() => _instance = null;
 }

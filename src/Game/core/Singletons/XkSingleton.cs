@@ -1,4 +1,3 @@
-using Engine.Logging;
 using Engine.Scenes;
 
 namespace XkUtils;
@@ -11,16 +10,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
     /// <summary>The registered copy; no search, no creation.</summary>
     public static T? Instance => EngineObject.IsAlive(_instance) ? _instance as T : null;
 
-    protected override void Awake()
-    {
-        if (EngineObject.IsAlive(_instance))
-        {
-            Log.Info(string.Format("Multiple instances of script {0}!", GetType().FullName), SceneObject);
-            Log.Info("Other instance: " + _instance, _instance);
-            return;
-        }
-        _instance = this;
-    }
+    protected override void Awake() => SingletonSlot.Claim(ref _instance, this);
 
     protected override void OnDestroy()
     {

@@ -12,7 +12,7 @@ public class RunaInputDialog : BasePopupDialog
 
     public InputField? field;
 
-    /// <summary>Localization key of the placeholder written by <see cref="Init"/>.</summary>
+    /// <summary>Localization key of the placeholder written by <see cref="Init(Action{int}, string, string, string[])"/>.</summary>
     public string placeHolderText = "";
 
     /// <summary>Kept for the designers; nothing reads it.</summary>

@@ -21,24 +21,8 @@ public static class UIExtensions
     }
 
     /// <summary>The box in <paramref name="target"/>'s local space that holds the four corners of <paramref name="source"/>; an empty box at the origin without a source.</summary>
-    public static Rect TransformBoundsTo(this RectTransform? source, Transform target)
-    {
-        if (source is null)
-        {
-            return default;
-        }
-        Span<Vector3> corners = stackalloc Vector3[4];
-        source.GetWorldCorners(corners);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (int i = 0; i < 4; i++)
-        {
-            var local = target.InverseTransformPoint(corners[i]);
-            min = Vector2.Min(min, new Vector2(local.X, local.Y));
-            max = Vector2.Max(max, new Vector2(local.X, local.Y));
-        }
-        return Rect.FromMinMax(min, max);
-    }
+    public static Rect TransformBoundsTo(this RectTransform? source, Transform target) =>
+        source is null ? default : source.BoundsIn(target);
 
     /// <summary>
     /// <paramref name="distance"/> in UI units as a fraction of the content's hidden length along <paramref name="axis"/>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Emberwick.Scripts;
 using Engine.Content;
-using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
 using Game.Tests.Support;

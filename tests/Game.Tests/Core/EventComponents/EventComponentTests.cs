@@ -1,4 +1,3 @@
-using System.Reflection;
 using Emberwick.Scripts;
 using Engine.Events;
 using Engine.Hosting;

@@ -1,4 +1,3 @@
-using Emberwick.Scripts;
 using Engine.Content;
 using Engine.Hosting;
 using Engine.Logging;

@@ -5,7 +5,6 @@ using Engine.Logging;
 using Engine.Navigation;
 using Engine.Routines;
 using Engine.Scenes;
-using Engine.UI;
 using Vell;
 
 namespace Game.Tests.Core.Scene;

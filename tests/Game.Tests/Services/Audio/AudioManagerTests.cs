@@ -1,7 +1,6 @@
 using Engine.Audio;
 using Engine.Logging;
 using Engine.Prefs;
-using Vell;
 
 namespace Game.Tests.Services.Audio;
 

@@ -1,4 +1,3 @@
-using Engine.Audio;
 using Engine.Prefs;
 using Engine.Scenes;
 using Vell;

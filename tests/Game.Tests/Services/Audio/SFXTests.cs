@@ -71,6 +71,8 @@ public class SFXTests
     public void VariantsArePickedAmongAllOfThem()
     {
         using var host = new HeadlessHost();
+        // Seeded so that every variant comes up on every run.
+        Engine.RandomSource.Shared.Reseed(5);
         var sfx = Effect((1f, 1f), (0.5f, 2f), (0.25f, 0.5f));
         var seen = new HashSet<int>();
         for (int i = 0; i < 300; i++)

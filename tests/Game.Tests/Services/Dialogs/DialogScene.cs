@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
+using Game.Tests.Services.UIHelpers;
 using Vell;
 
 namespace Game.Tests.Services.Dialogs;
@@ -56,18 +57,8 @@ internal sealed class DialogScene : IDisposable
         return dialog;
     }
 
-    public static RectTransform Element(string name, SceneObject parent, float x, float y, float width, float height)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.SetParent(parent.Transform);
-        var rt = obj.AddComponent<RectTransform>();
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.Zero;
-        rt.pivot = Vector2.Zero;
-        rt.sizeDelta = new Vector2(width, height);
-        rt.anchoredPosition = new Vector2(x, y);
-        return rt;
-    }
+    public static RectTransform Element(string name, SceneObject parent, float x, float y, float width, float height) =>
+        UITestScene.Element(name, parent.Transform, x, y, width, height);
 
     public static Text Label(string name, SceneObject parent, string text)
     {

@@ -1,5 +1,4 @@
 using Engine.Animation;
-using Engine.Logging;
 using Vell;
 
 namespace Game.Tests.Services.UI;

@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Content;
 using Engine.Scenes;
-using Engine.Tests.Rendering;
 using Game.Tests.Window;
 using Vell;
 

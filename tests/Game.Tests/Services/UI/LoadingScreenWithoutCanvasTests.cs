@@ -1,4 +1,3 @@
-using Emberwick.Scripts;
 using Engine.Logging;
 using Vell;
 

@@ -1,5 +1,4 @@
 using Emberwick.Scripts;
-using Engine.Logging;
 using Vell;
 
 namespace Game.Tests.Services.UI;

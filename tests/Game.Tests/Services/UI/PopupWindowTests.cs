@@ -1,7 +1,6 @@
 using Emberwick.Scripts;
 using Engine;
 using Engine.Input;
-using Engine.Tests.Rendering;
 using Game.Tests.Window;
 using Vell;
 

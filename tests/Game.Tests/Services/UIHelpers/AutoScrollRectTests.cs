@@ -23,7 +23,6 @@ public class AutoScrollRectTests
     {
         var (ui, credits) = Credits();
         using var _ = ui;
-        EngineTime.TimeScale = 1f;
         Start(credits);
 
         ui.Host.StepSeconds(2.95f);
@@ -39,7 +38,6 @@ public class AutoScrollRectTests
     {
         var (ui, credits) = Credits();
         using var _ = ui;
-        EngineTime.TimeScale = 1f;
         credits.delayBeforeScroll = 0;
         credits.scrollAcceleration = 0.05f;
         Start(credits);
@@ -56,7 +54,6 @@ public class AutoScrollRectTests
     {
         var (ui, credits) = Credits();
         using var _ = ui;
-        EngineTime.TimeScale = 1f;
         credits.delayBeforeScroll = 0;
         credits.scrollAcceleration = 100f;
         credits.scrollSpeed = 10f;
@@ -79,7 +76,6 @@ public class AutoScrollRectTests
     {
         var (ui, credits) = Credits();
         using var _ = ui;
-        EngineTime.TimeScale = 1f;
         credits.delayBeforeScroll = 0;
         credits.scrollAcceleration = 0.05f;
         Start(credits);
@@ -105,7 +101,6 @@ public class AutoScrollRectTests
     {
         var (ui, credits) = Credits();
         using var _ = ui;
-        EngineTime.TimeScale = 1f;
         credits.delayBeforeScroll = 0;
         credits.scrollAcceleration = 0.05f;
         var routine = Start(credits);

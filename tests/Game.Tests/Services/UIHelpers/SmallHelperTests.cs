@@ -1,4 +1,3 @@
-using System.Numerics;
 using Emberwick.Scripts;
 using Engine.Hosting;
 using Engine.Logging;

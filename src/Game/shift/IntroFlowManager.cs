@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Vell;
+using Vell.DebugTools;
 
 namespace Emberwick.Scripts;
 
@@ -63,6 +64,35 @@ public class IntroFlowManager : XkUtils.Singleton<IntroFlowManager>
     {
         get => PlayerData.LoadInt(IntroStepKey, 0);
         set => PlayerData.SaveInt(IntroStepKey, value);
+    }
+
+    /// <summary>Marks every intro level played and done, and the intro completed.</summary>
+    [CheatFunction(CheatCategory.Global, true)]
+    public static void SkipIntroflow()
+    {
+        if (Instance is not { } flow)
+        {
+            return;
+        }
+        foreach (var step in flow._introSteps)
+        {
+            var result = ScoreSystem.GetLevelResult(step) ?? new ScoreSystem.LevelResult();
+            if (!step.isGameIntro)
+            {
+                if (step.IsPastLevel())
+                {
+                    result.bestScore = 9999999;
+                    result.starsReached = 3;
+                }
+                else
+                {
+                    result.artifactPiecesFound = step.Artifact?.ArtifactPieceAmount ?? 0;
+                }
+            }
+            ScoreSystem.SaveLevelResult(step, result);
+        }
+        flow._currentIntroStep = flow._introSteps.Count;
+        PlayerData.SaveInt(IntroStepKey, flow._currentIntroStep);
     }
 
     protected override void Start()

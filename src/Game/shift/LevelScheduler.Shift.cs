@@ -75,6 +75,18 @@ public partial class LevelScheduler
                 events.levelCompletedForTheFirstTime.Invoke(level);
             }
             ScoreSystem.SaveCutsceneResult(level);
+            if (level == PastRankConfig.Instance?.UnlockRankAfter && !PlayerData.HasKey(PastRankMenu.FirstOpenDoneKey)
+                && PopupManager.popupList?.pastRankMenu is { } rankTemplate)
+            {
+                events.requestCloseLoadingScreen.Invoke();
+                var rankMenu = PopupManager.PopWindow(rankTemplate);
+                if (rankMenu is not null)
+                {
+                    rankMenu.OnWindowClosed += events.endOfShiftContinuePressed.Invoke;
+                    playRoutine = null;
+                    yield break;
+                }
+            }
             events.endOfShiftContinuePressed.Invoke();
             playRoutine = null;
             yield break;

@@ -194,4 +194,47 @@ public class ShiftTests
         stage.StepUntil(() => stage.Timeline.Any(e => e.Event == "levelFinished"));
         Assert.True(stage.Log.Contains("#Wait# Finished 0N 0P"));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheCutsceneThatUnlocksTheRanksShowsTheRankMenuTheFirstTimeAndGoesOnWhenItCloses(bool openedBefore)
+    {
+        using var stage = new ShiftStage();
+        stage.Balancing.isGameIntro = true;
+        var config = new PastRankConfig { UnlockRankAfter = stage.Balancing };
+        var load = DataAssetLoader.Load;
+        DataAssetLoader.Load = (type, path) => type == typeof(PastRankConfig) ? config : load(type, path);
+        PastRankConfig.Refresh();
+        try
+        {
+            if (openedBefore)
+            {
+                PlayerData.SaveInt(PastRankMenu.FirstOpenDoneKey, 1);
+            }
+            int continued = 0;
+            GameEventSystem.Events.endOfShiftContinuePressed.AddListener(() => continued++, config);
+            stage.Ready();
+            stage.Host.Step(5);
+
+            var menu = PopupManager.stack.OfType<PastRankMenu>().SingleOrDefault();
+            if (openedBefore)
+            {
+                Assert.Null(menu);
+                Assert.Equal(1, continued);
+                return;
+            }
+            Assert.NotNull(menu);
+            Assert.Equal(0, continued);
+            stage.StepUntil(() => PlayerData.HasKey(PastRankMenu.FirstOpenDoneKey));
+            menu.Close();
+            stage.StepUntil(() => continued == 1);
+        }
+        finally
+        {
+            GameEventSystem.UnregisterFromAllEvents(config);
+            DataAssetLoader.Load = load;
+            PastRankConfig.Refresh();
+        }
+    }
 }

@@ -10,6 +10,9 @@ public class LevelCustomerList : VellMono
 {
     public List<CustomerParameters> customers = [];
 
+    /// <summary>The level's own customer rule, none when it has none.</summary>
+    public CustomerConstraint? balancingConstraint;
+
     /// <summary>The list picked for this play; none before <see cref="PickCustomerList"/>.</summary>
     public List<CustomerParameters>? CustomerList { get; private set; }
 

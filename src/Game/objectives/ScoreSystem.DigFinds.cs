@@ -1,6 +1,8 @@
+using System.Collections;
 using System.Globalization;
 using Vell;
 using Vell.DebugTools;
+using XkUtils;
 using EngineLog = Engine.Logging.Log;
 
 namespace Emberwick.Scripts;
@@ -19,6 +21,8 @@ public partial class ScoreSystem
     private float _nextArtifactCumulativeFindScore;
     private LevelBalancing.DigFindConfig? _digFindConfig;
     private int _nextFindIndex;
+    private CustomerParameters? _delayedCustomer;
+    private Engine.Routines.Routine? _delaySpawnSpecialCustomerRoutine;
     private readonly List<int> _optionalIndexesFound = [];
     private bool _blockScore;
     private int _artifactPiecesFoundThisPlaythrough;
@@ -57,12 +61,17 @@ public partial class ScoreSystem
     {
         int needed = nextFind.ScoreNeeded;
         int margin = _digFindConfig?.MinScoreBetweenFinds ?? 100;
+        CustomerParameters? customer = null;
         bool blocked = false;
         if (!triggeredByCheat && needed - (_nextFindScore + value) <= margin)
         {
-            // No special customer can be free while the levels list none, so a near find is held back.
-            HoldScoreBack(value, needed - margin, margin);
-            blocked = true;
+            ForceSpawnDelayedSpecialFindCustomer();
+            customer = _digFindConfig is null ? null : FreeSpecialCustomer(_digFindConfig, nextFind.Type);
+            if (customer is null)
+            {
+                HoldScoreBack(value, needed - margin, margin);
+                blocked = true;
+            }
         }
         if (!blocked)
         {
@@ -78,12 +87,8 @@ public partial class ScoreSystem
                 _artifactPiecesUnlocked++;
             }
         }
-        if (!triggeredByCheat)
-        {
-            // Releasing needs the customer that brings the find; none is free, so the step ends here.
-            return;
-        }
-        if (_nextFindScore < needed)
+        // Without the customer who brings it, a find is only released by the developer operations.
+        if (_nextFindScore < needed || (!triggeredByCheat && customer is null))
         {
             return;
         }
@@ -95,6 +100,76 @@ public partial class ScoreSystem
         {
             _optionalIndexesFound.Add(nextFind.OptionalIndex);
         }
+        if (customer is not null)
+        {
+            int delay = forceDelay >= 0 ? forceDelay : KilnUtils.RandomBetween(DelayRange(nextFind.Type), false);
+            DelaySpawnSpecialCustomer(customer, delay);
+        }
+        if (triggeredByCheat)
+        {
+            return;
+        }
+        EngineLog.Info("XXX DigObjectFound, start, type: " + nextFind.Type);
+        _digFindServicesActive++;
+        GameEventSystem.Events.digObjectUnlocked.Invoke(new DigFindEventData { Type = nextFind.Type, CurrencyValueFound = nextFind.CurrencyValue });
+    }
+
+    /// <summary>A special customer waits for its delayed spawn.</summary>
+    public bool SpecialDigfindCustomerQueued => _delaySpawnSpecialCustomerRoutine is not null;
+
+    /// <summary>When a spawn waits: spawns it now. Also called when every other customer has left.</summary>
+    public void ForceSpawnDelayedSpecialFindCustomer()
+    {
+        if (_delaySpawnSpecialCustomerRoutine is null)
+        {
+            return;
+        }
+        EngineLog.Info("#Dig# Force Spawn previous");
+        StopRoutine(_delaySpawnSpecialCustomerRoutine);
+        DoSpawnDelayedSpecialCustomer();
+    }
+
+    private static CustomerParameters? FreeSpecialCustomer(LevelBalancing.DigFindConfig config, LevelBalancing.DigFindType type) => type switch
+    {
+        LevelBalancing.DigFindType.Artifact => config.GetFreeSpecialArtifactFoundCustomer(),
+        LevelBalancing.DigFindType.Optional => config.GetFreeSpecialOptionalFoundCustomer(),
+        LevelBalancing.DigFindType.Currency => config.GetFreeSpecialCurrencyFoundCustomer(),
+        LevelBalancing.DigFindType.Mouse => config.GetFreeSpecialMouseFoundCustomer(),
+        _ => null,
+    };
+
+    private static RangeInt DelayRange(LevelBalancing.DigFindType type)
+    {
+        var parameters = GameParameters.Instance ?? new GameParameters();
+        return type switch
+        {
+            LevelBalancing.DigFindType.Optional => parameters.OptionalFindDelay,
+            LevelBalancing.DigFindType.Currency => parameters.CurrencyFindDelay,
+            LevelBalancing.DigFindType.Mouse => parameters.MouseFindDelay,
+            _ => parameters.ArtifactFindDelay,
+        };
+    }
+
+    private void DelaySpawnSpecialCustomer(CustomerParameters customer, int delay)
+    {
+        _delayedCustomer = customer;
+        _delaySpawnSpecialCustomerRoutine = StartRoutine(DelaySpawnSpecialCustomerRoutine(delay));
+    }
+
+    private IEnumerator DelaySpawnSpecialCustomerRoutine(int delay)
+    {
+        yield return new Engine.Routines.WaitForSeconds(delay / 1000f);
+        DoSpawnDelayedSpecialCustomer();
+    }
+
+    private void DoSpawnDelayedSpecialCustomer()
+    {
+        EngineLog.Info("#Dig# Spawn!");
+        _delaySpawnSpecialCustomerRoutine = null;
+        var customer = _delayedCustomer!;
+        _delayedCustomer = null;
+        GameEventSystem.Events.findPersistentCustomer.Invoke(customer);
+        GameEventSystem.Events.spawnSpecialPresentDigFindCustomer.Invoke();
     }
 
     private void HoldScoreBack(float value, int held, int margin)

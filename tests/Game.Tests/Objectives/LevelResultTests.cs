@@ -3,6 +3,7 @@ using Engine.Content;
 using Engine.Logging;
 using Engine.Scenes;
 using Game.Tests.Services;
+using Game.Tests.Support;
 using Vell;
 
 namespace Game.Tests.Objectives;
@@ -10,34 +11,13 @@ namespace Game.Tests.Objectives;
 /// <summary>Saved level results and totals on the shipped manifest, and the score of the first level in play.</summary>
 public sealed class LevelResultTests : IDisposable
 {
-    private readonly PrefsSandbox _sandbox;
-    private readonly List<string> _ready = [];
+    private readonly ShippedGame _game = new();
 
-    public LevelResultTests()
-    {
-        Emberwick.GameContentTypes.Register();
-        _sandbox = new PrefsSandbox();
-        SceneFiles.Install();
-        GameEventSystem.Events.levelReady.AddListener(level => _ready.Add(level.Name), this);
-    }
-
-    public void Dispose()
-    {
-        GameStart.developerStartLevel = null;
-        GameEventSystem.UnregisterFromAllEvents(this);
-        SceneManager.Source = null;
-        _sandbox.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 
     private static LevelBalancing Level(string name) => LevelsManifest.Instance!.GetLevelByName(name)!;
 
-    private void Boot(string level)
-    {
-        GameStart.developerStartLevel = level;
-        SceneManager.LoadScene("Scenes/Start");
-        Assert.True(_sandbox.Host.Until(() => _ready.Count == 1, 2000));
-        _sandbox.Host.Step(3);
-    }
+    private void Boot(string? level = null) => _game.Boot(level);
 
     [Fact]
     public void ResultsAndTotalsSurviveARestart()
@@ -51,7 +31,7 @@ public sealed class LevelResultTests : IDisposable
         ScoreSystem.SaveLevelResult(Level("02_DeeperTrench"), second);
         Assert.Equal(1, changes);
 
-        _sandbox.Restart();
+        _game.Sandbox.Restart();
 
         Assert.Equal(5, ScoreSystem.GetTotalStars());
         Assert.Equal(1, ScoreSystem.GetTotalDiamonds());
@@ -90,7 +70,7 @@ public sealed class LevelResultTests : IDisposable
         PlayerData.SaveString("DigSite01_02_DeeperTrench_result", "not a record");
 
         Assert.Null(ScoreSystem.GetLevelResult(Level("02_DeeperTrench")));
-        Assert.Contains(_sandbox.Log.Messages(LogLevel.Warning), line => line.Contains("DigSite01_02_DeeperTrench_result") && line.Contains("unreadable"));
+        Assert.Contains(_game.Sandbox.Log.Messages(LogLevel.Warning), line => line.Contains("DigSite01_02_DeeperTrench_result") && line.Contains("unreadable"));
         ScoreSystem.RecalculateTotalStars();
         Assert.Equal(0, ScoreSystem.GetTotalStars());
     }
@@ -99,12 +79,12 @@ public sealed class LevelResultTests : IDisposable
     public void ALevelInNoLocationLogsAnErrorAndSavesNothing()
     {
         var loose = new LevelBalancing { Name = "Loose" };
-        ulong flushes = _sandbox.Flushes;
+        ulong flushes = _game.Sandbox.Flushes;
 
         ScoreSystem.SaveLevelResult(loose, new ScoreSystem.LevelResult { bestScore = 10 });
 
-        Assert.True(_sandbox.Log.Contains("balancing Loose is in no location !", LogLevel.Error));
-        Assert.Equal(flushes, _sandbox.Flushes);
+        Assert.True(_game.Sandbox.Log.Contains("balancing Loose is in no location !", LogLevel.Error));
+        Assert.Equal(flushes, _game.Sandbox.Flushes);
         Assert.False(ScoreSystem.HasLevelResult(loose));
     }
 
@@ -121,7 +101,7 @@ public sealed class LevelResultTests : IDisposable
         }
         Assert.Equal(50, score.GetScore());
         Assert.Equal(0, score.GetStarsReached());
-        Assert.True(_sandbox.Log.Contains("#Score# Add Score BLOCKED; nextFindScore: 40 + 10 = 50; MinDif: 100; Index: 0"));
+        Assert.True(_game.Sandbox.Log.Contains("#Score# Add Score BLOCKED; nextFindScore: 40 + 10 = 50; MinDif: 100; Index: 0"));
 
         score.IncreaseScore(150);
         Assert.Equal(2, score.GetStarsReached());

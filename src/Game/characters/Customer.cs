@@ -54,6 +54,7 @@ public class Customer : CharacterBehaviour
         _machine.addState(new CustomerMoveToState());
         _machine.addState(new AskForStationState());
         _machine.addState(new WaitForWaitingRoom());
+        _machine.addState(new AskForServiceState());
         _machine.addState(new SelfTreatmentState());
         _machine.addState(new AskForCheckoutState());
         _machine.addState(new CustomerCheckoutState());
@@ -181,10 +182,7 @@ public class Customer : CharacterBehaviour
         _machine?.changeState(new MoveToParam(CustomerSpawner.GetFarthestExitPoint(this, true), NavmeshPoint.SpaceParam.WorldSpace));
     }
 
-    /// <summary>
-    /// The step that serves the current order from where the customer stands; none at a station of the order's kind,
-    /// where the service is asked for.
-    /// </summary>
+    /// <summary>The step that serves the current order from where the customer stands; none without an order.</summary>
     public BaseParam? GetCurrentOrderParam()
     {
         if (currentOrder is not { } order)
@@ -193,8 +191,7 @@ public class Customer : CharacterBehaviour
         }
         if (currentStation is { } station && station.parameters == order.station)
         {
-            // Service asking comes with the hero's work; a self-treatment is served here.
-            return order.service is SelfTreatment ? new SelfTreatmentParam(order) : null;
+            return order.service is SelfTreatment ? new SelfTreatmentParam(order) : new AskForServiceParam(order);
         }
         return GetStationParam(order);
     }
@@ -251,6 +248,9 @@ public class Customer : CharacterBehaviour
     }
 
     public BaseParam GetStationParam(CustomerParameters.Order order) => new AskForStationParam(order);
+
+    /// <summary>The customer waits for the hero's service.</summary>
+    public bool RequiresHero() => _machine?.currentState is AskForServiceState;
 
     public bool IsAskingForStation() => _machine?.currentState is AskForStationState;
 

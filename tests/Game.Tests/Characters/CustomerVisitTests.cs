@@ -165,4 +165,36 @@ public class CustomerVisitTests
             "checkoutComboEvent 3",
         ], line);
     }
+
+    [Fact]
+    public void AtItsStationTheCustomerAsksForTheServiceAQuickStartOfTheHeroEarnsAHeartAndItsOwnWorkAnother()
+    {
+        using var stage = new CustomerStage(2, [0], new Treatment { Name = "Brush", quickServiceTime = 4000 }, 1, 1000);
+        stage.StepUntil(() => stage.Timeline.Any(e => e.Event == "Customer 1000 customerWaitingForHeroInteractionStart"));
+        var customer = stage.Find("Customer 1000");
+        var mood = customer.mood!;
+        GameEventSystem.Events.stationClicked.Invoke(stage.Seats[0]);
+        GameEventSystem.Events.stationClicked.Invoke(stage.Table);
+        stage.StepUntil(() => customer.RequiresHero());
+        Assert.Equal((CustomerMood.State.BeforeMoodDropping, 2000, 4000), (mood.currentState, mood.beforeMoodDroppingDuration, mood.moodDroppingDuration));
+        Assert.Equal(stage.TimeOf("Customer 1000 customerArrivesAtStation Table"), stage.TimeOf("Customer 1000 customerWaitingForHeroInteractionStart", 1));
+
+        GameEventSystem.Events.workStarting.Invoke(stage.Seats[0]);
+        Assert.Equal(CustomerMood.State.BeforeMoodDropping, mood.currentState);
+        stage.Timeline.Clear();
+        GameEventSystem.Events.workStarting.Invoke(stage.Table);
+        Assert.Equal((CustomerMood.State.Frozen, 2), (mood.currentState, mood.fullHearts));
+        GameEventSystem.Events.workFinished.Invoke(stage.Table);
+        stage.Host.Step();
+        Assert.Equal(
+        [
+            "Customer 1000 quickService",
+            "Customer 1000 customerWaitingForHeroInteractionStop",
+            "Customer 1000 customerFinishedWork",
+            "Customer 1000 customerStartNextOrder -1",
+            "Customer 1000 customerStartedMoving",
+        ], stage.Timeline.Select(e => e.Event).Where(e => !e.Contains("heroStarted")));
+        Assert.Equal(3, mood.fullHearts);
+        Assert.True(stage.Table.IsFree());
+    }
 }

@@ -56,7 +56,10 @@ public class AskForStationState : CharacterState
         }
     }
 
-    public override void update(float deltaTime)
+    public override void update(float deltaTime) => UpdateAsking(deltaTime);
+
+    /// <summary>A dead mood sends the customer away; otherwise the time in state grows.</summary>
+    protected void UpdateAsking(float deltaTime)
     {
         if (_customer!.mood is { } mood && mood.IsDead())
         {
@@ -127,7 +130,7 @@ public class AskForStationState : CharacterState
         _customer?.OnDeselected();
     }
 
-    private bool IsAutomatic() => myParams?.order.service is { IsAutomatic: true };
+    protected bool IsAutomatic() => myParams?.order.service is { IsAutomatic: true };
 
     private void OnGameButtonClicked(GameButton button)
     {
@@ -164,9 +167,13 @@ public class AskForStationState : CharacterState
 }
 
 /// <summary>Asks for a station of the order's kind.</summary>
-public class AskForStationParam : ParamForState<AskForStationState>
+public class AskForStationParam : BaseParam
 {
     public CustomerParameters.Order order;
 
-    public AskForStationParam(CustomerParameters.Order order) => this.order = order;
+    public AskForStationParam(CustomerParameters.Order order)
+    {
+        this.order = order;
+        stateType = typeof(AskForStationState);
+    }
 }

@@ -53,6 +53,7 @@ public class Customer : CharacterBehaviour
         _machine.addState(new ExitState());
         _machine.addState(new CustomerMoveToState());
         _machine.addState(new AskForStationState());
+        _machine.addState(new AutomaticAssignStationState());
         _machine.addState(new WaitForWaitingRoom());
         _machine.addState(new AskForServiceState());
         _machine.addState(new SelfTreatmentState());
@@ -247,7 +248,9 @@ public class Customer : CharacterBehaviour
         }
     }
 
-    public BaseParam GetStationParam(CustomerParameters.Order order) => new AskForStationParam(order);
+    /// <summary>An automatic service takes its station by itself; any other asks the player for one.</summary>
+    public BaseParam GetStationParam(CustomerParameters.Order order) =>
+        order.service is { IsAutomatic: true } ? new AutomaticAssignStationParam(order) : new AskForStationParam(order);
 
     /// <summary>The customer waits for the hero's service.</summary>
     public bool RequiresHero() => _machine?.currentState is AskForServiceState;

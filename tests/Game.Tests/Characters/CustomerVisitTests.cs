@@ -197,4 +197,21 @@ public class CustomerVisitTests
         Assert.Equal(3, mood.fullHearts);
         Assert.True(stage.Table.IsFree());
     }
+
+    [Fact]
+    public void AnAutomaticCustomerTakesTheMostUpgradedFreeStationByItselfAndEarnsNoHeartForItsSelfTreatment()
+    {
+        using var stage = new CustomerStage(2, [0], new SelfTreatment { Name = "Soak", IsAutomatic = true }, 3, 1000);
+        stage.Tables[1].currentUpgradeLevel = 2;
+        stage.Tables[2].currentUpgradeLevel = 1;
+        stage.StepUntil(() => stage.Timeline.Any(e => e.Event == "Customer 1000 customerArrivesAtStation Seat0"));
+        var customer = stage.Find("Customer 1000");
+        int arrived = LevelScheduler.levelTime;
+        stage.Host.Step();
+        Assert.Same(stage.Tables[1], customer.currentStation);
+        Assert.Equal(arrived + 17, stage.TimeOf("Customer 1000 customerStartedMoving", 1), 1f);
+        stage.StepUntil(() => stage.Timeline.Any(e => e.Event == "Customer 1000 customerFinishedWork"));
+        Assert.Equal(1, customer.mood!.fullHearts);
+        Assert.DoesNotContain(stage.Timeline, e => e.Event.Contains("WaitingForHeroInteraction") || e.Event.Contains("quickAssign"));
+    }
 }

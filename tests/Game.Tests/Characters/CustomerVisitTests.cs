@@ -214,4 +214,20 @@ public class CustomerVisitTests
         Assert.Equal(1, customer.mood!.fullHearts);
         Assert.DoesNotContain(stage.Timeline, e => e.Event.Contains("WaitingForHeroInteraction") || e.Event.Contains("quickAssign"));
     }
+
+    [Fact]
+    public void ACustomerWhoseHeartsRunOutBehindTheFrontSpotLeavesTheCheckoutAngryWithoutPaying()
+    {
+        using var stage = new CustomerStage(1, [0], new SelfTreatment { Name = "Soak", IsAutomatic = true }, 1, 1000);
+        var blocker = new Engine.Scenes.SceneObject("Blocker").AddComponent<Customer>();
+        stage.Checkout.customerSpots[0].ReserveSpot(blocker);
+        stage.StepUntil(() => stage.Timeline.Any(e => e.Event == "Customer 1000 checkoutPositionReached"));
+        Assert.Same(stage.Find("Customer 1000"), stage.Checkout.customerSpots[1].GetOccupant());
+        stage.StepUntil(() => stage.Timeline.Any(e => e.Event == "Customer 1000 customerExit"));
+
+        int reached = stage.TimeOf("Customer 1000 checkoutPositionReached");
+        Assert.InRange(stage.TimeOf("Customer 1000 customerLeavesCheckout") - reached, 10000, 10034);
+        Assert.DoesNotContain(stage.Timeline, e => e.Event.Contains("customerHeartCheckedout") || e.Event == "Customer 1000 customerCheckout");
+        Assert.True(stage.Checkout.customerSpots[1].IsFree());
+    }
 }

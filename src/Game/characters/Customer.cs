@@ -47,6 +47,10 @@ public class Customer : CharacterBehaviour
     {
         base.OnEnable();
         customers.Add(this);
+        if (Character is { } body)
+        {
+            body.audioMixerGroup = GameParameters.Instance?.customerAMG;
+        }
         _machine = new KqStateMachine<CharacterBehaviour>(this, null);
         _machine.addState(new IdleState());
         _machine.addState(new MistakeState());
@@ -63,11 +67,35 @@ public class Customer : CharacterBehaviour
         currentOrderIndex = 0;
         currentStation = null;
         handUp = false;
+        var events = GameEventSystem.Events;
+        using (GameEventSystem.Context(this))
+        {
+            events.customerBecomesGolden.AddListener(OnBecomesGolden);
+            events.moodDecreased.AddListener(OnMoodDecreased);
+        }
+    }
+
+    private void OnBecomesGolden(Customer customer)
+    {
+        if (customer == this)
+        {
+            Character?.PlaySFX(GameParameters.Instance?.customerBecomesGoldenSFX);
+        }
+    }
+
+    // Also heard when the mood dies.
+    private void OnMoodDecreased(Customer customer)
+    {
+        if (customer == this)
+        {
+            Character?.PlaySFX(GameParameters.Instance?.customerMoodDecreasedSFX);
+        }
     }
 
     protected override void OnDisable()
     {
         customers.Remove(this);
+        GameEventSystem.UnregisterFromAllEvents(this);
         base.OnDisable();
     }
 

@@ -21,6 +21,7 @@ public static class ShiftKinds
         ContentTypes.Register<WaitingRoom>();
         ContentTypes.Register<CustomerSpawner>();
         ContentTypes.Register<CustomerMood>();
+        ContentTypes.Register<HeartUI>();
         ContentTypes.Register<TutorialGameButton>();
         ContentTypes.Register<Treatment>();
         ContentTypes.Register<TreatmentWithLuggage>();

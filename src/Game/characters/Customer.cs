@@ -23,6 +23,9 @@ public class Customer : CharacterBehaviour
 
     public int currentOrderIndex;
 
+    /// <summary>The animator bool of the station's waiting pose now set.</summary>
+    public string? currentWaitingAnimation;
+
     /// <summary>False while a simple game is played on this customer: its tick does nothing.</summary>
     public bool notInSimpleGame = true;
 
@@ -305,6 +308,22 @@ public class Customer : CharacterBehaviour
         {
             EnqueueStateParam(step);
         }
+    }
+
+    /// <summary>Sets the station's waiting pose on, or with no name clears the pose last set.</summary>
+    public void SetCurrentWaitingAnimation(string? waitingAnimation, bool value)
+    {
+        if (string.IsNullOrEmpty(waitingAnimation))
+        {
+            if (!string.IsNullOrEmpty(currentWaitingAnimation))
+            {
+                Character?.AnimatorSetBool(currentWaitingAnimation, false);
+            }
+            currentWaitingAnimation = null;
+            return;
+        }
+        Character?.AnimatorSetBool(waitingAnimation, value);
+        currentWaitingAnimation = waitingAnimation;
     }
 
     public void SetUpdatable(bool value) => notInSimpleGame = value;

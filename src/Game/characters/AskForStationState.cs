@@ -158,12 +158,22 @@ public class AskForStationState : CharacterState
         }
         EngineLog.Info("#input# Selected customer checks station");
         OnDeselected();
-        if (station.IsFree() && station.parameters == myParams!.order.station)
+        if (station.parameters != myParams!.order.station)
+        {
+            return;
+        }
+        if (station.IsFree())
         {
             EngineLog.Info("#input# Customer GoTo Station");
             GoToStation(station);
         }
+        else if (station.IsOccupied())
+        {
+            Swap(station.GetOccupant()!);
+        }
     }
+
+    public bool Swap(Customer aCustomer) => Customer.TryToSwapCustomersStations(_customer!, aCustomer);
 }
 
 /// <summary>Asks for a station of the order's kind.</summary>

@@ -290,6 +290,25 @@ public class Customer : CharacterBehaviour
 
     public StationParameters? IsAskingForWhichStation() => IsAskingForStation() ? currentOrder?.station : null;
 
+    /// <summary>Two customers each asking for the kind of the other's station exchange stations.</summary>
+    public static bool TryToSwapCustomersStations(Customer customer1, Customer customer2)
+    {
+        var asked1 = customer1.IsAskingForWhichStation();
+        var asked2 = customer2.IsAskingForWhichStation();
+        if (asked1 is null || asked2 is null || customer1.currentStation is not { } station1 || customer2.currentStation is not { } station2
+            || station2.parameters != asked1 || station1.parameters != asked2)
+        {
+            return false;
+        }
+        ((AskForStationState)customer1._machine!.currentState!).GoToStation(station2);
+        ((AskForStationState)customer2._machine!.currentState!).GoToStation(station1);
+        // The second move freed the reservation the first one made.
+        station2.ReserveStation(customer1);
+        station1.ReserveStation(customer2);
+        GameEventSystem.Events.customerSwap.Invoke(customer1);
+        return true;
+    }
+
     public void OnSelected()
     {
         handUp = true;

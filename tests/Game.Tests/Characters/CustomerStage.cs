@@ -94,6 +94,7 @@ internal sealed class CustomerStage : IDisposable
             events.customerExit.AddListener(c => Record("customerExit", c));
             events.customerStartNextOrder.AddListener(d => Record("customerStartNextOrder " + d.OrderIndex, d.Customer));
             events.quickService.AddListener(c => Record("quickService", c));
+            events.customerSwap.AddListener(c => Record("customerSwap", c));
             events.customerStartedWork.AddListener(d => Record("customerStartedWork", d.customer));
             events.customerFinishedWork.AddListener(c => Record("customerFinishedWork", c));
             events.checkoutPositionReached.AddListener(c => Record("checkoutPositionReached", c));

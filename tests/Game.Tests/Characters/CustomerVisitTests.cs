@@ -230,4 +230,27 @@ public class CustomerVisitTests
         Assert.DoesNotContain(stage.Timeline, e => e.Event.Contains("customerHeartCheckedout") || e.Event == "Customer 1000 customerCheckout");
         Assert.True(stage.Checkout.customerSpots[1].IsFree());
     }
+
+    [Fact]
+    public void TwoCustomersEachAskingForTheKindOfTheOthersStationSwapOnATapOfTheOthersStation()
+    {
+        var soak = new SelfTreatment { Name = "Soak", IsAutomatic = true };
+        using var stage = new CustomerStage(5, [0, 0], soak, 1, 1000, 1020);
+        var records = stage.Shift.Balancing.customerOrderList!;
+        records[0].orderList = [new CustomerParameters.Order(CustomerStage.TableKind, null)];
+        records[1].orderList = [new CustomerParameters.Order(CustomerStage.TableKind, soak), new CustomerParameters.Order(CustomerStage.SeatKind, null)];
+        stage.StepUntil(() => stage.Timeline.Any(e => e.Event == "Customer 1020 customerStartNextOrder 1")
+            && stage.Timeline.Any(e => e.Event == "Customer 1000 customerWaitingForHeroInteractionStart"));
+        var a = stage.Find("Customer 1000");
+        var b = stage.Find("Customer 1020");
+        var seat = (Station)a.currentStation!;
+        Assert.Equal((CustomerStage.SeatKind, CustomerStage.TableKind), (b.IsAskingForWhichStation(), a.IsAskingForWhichStation()));
+
+        GameEventSystem.Events.stationClicked.Invoke(seat);
+        GameEventSystem.Events.stationClicked.Invoke(stage.Table);
+        Assert.Contains(stage.Timeline, e => e.Event == "Customer 1000 customerSwap");
+        Assert.Equal((stage.Table, seat), (a.currentStation, b.currentStation));
+        Assert.Equal((a, b), (stage.Table.GetCustomerReservation(), seat.GetCustomerReservation()));
+        Assert.False(a.IsAskingForStation() || b.IsAskingForStation());
+    }
 }

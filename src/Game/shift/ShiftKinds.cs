@@ -12,6 +12,7 @@ public static class ShiftKinds
         ContentTypes.Register<LevelTimeTrigger>();
         ContentTypes.Register<IntroFlowManager>();
         ContentTypes.Register<LevelCustomerList>();
+        ContentTypes.Register<LevelVisibility>();
         ContentTypes.Register<CinematicsHolder>();
         ContentTypes.Register<CineDirectorController>();
         ContentTypes.Register<CreditsEndManager>();

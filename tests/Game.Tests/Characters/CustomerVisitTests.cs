@@ -253,4 +253,19 @@ public class CustomerVisitTests
         Assert.Equal((a, b), (stage.Table.GetCustomerReservation(), seat.GetCustomerReservation()));
         Assert.False(a.IsAskingForStation() || b.IsAskingForStation());
     }
+
+    [Fact]
+    public void ASeatFreeingWhileAQueuedCustomerWalksOutBringsItBackToTheSeat()
+    {
+        using var stage = new CustomerStage(1, [0], 1000, 2000);
+        var records = stage.Shift.Balancing.customerOrderList!;
+        records[1].initialMood = 5;
+        stage.StepUntil(() => stage.Timeline.Any(e => e.Event == "Customer 2000 customerArrivesAtStation Seat0"));
+        int walkOut = stage.TimeOf("Customer 2000 customerStartedMoving", 1);
+        int freed = stage.TimeOf("Customer 1000 moodDecreased");
+        Assert.True(walkOut < freed, "the queued customer was walking out when the seat freed");
+        Assert.InRange(stage.TimeOf("Customer 2000 customerStartedMoving", 2) - freed, 0, 34);
+        Assert.DoesNotContain(stage.Timeline, e => e.Event == "Customer 2000 customerExit");
+        Assert.Same(stage.Seats[0], stage.Find("Customer 2000").currentStation);
+    }
 }

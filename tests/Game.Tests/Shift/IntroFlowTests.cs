@@ -71,4 +71,17 @@ public sealed class IntroFlowTests : IDisposable
         Assert.False(IntroFlowManager.Instance!.IntroCompleted());
         Assert.Equal(0, PlayerData.LoadInt("ArtifactFound_SunAmphora", 0));
     }
+
+    [Fact]
+    public void SkippingTheIntroFlowSavesEachIntroLevelWithItsArtifactFoundAndCompletesTheIntro()
+    {
+        Boot();
+        var first = LevelsManifest.Instance!.GetLevelByName("01_FirstFinds")!;
+
+        IntroFlowManager.SkipIntroflow();
+
+        Assert.True(IntroFlowManager.Instance!.IntroCompleted());
+        Assert.Equal(1, PlayerData.LoadInt(IntroFlowManager.IntroStepKey, 0));
+        Assert.Equal(first.Artifact!.ArtifactPieceAmount, ScoreSystem.GetLevelResult(first)!.artifactPiecesFound);
+    }
 }

@@ -268,4 +268,26 @@ public class CustomerVisitTests
         Assert.DoesNotContain(stage.Timeline, e => e.Event == "Customer 2000 customerExit");
         Assert.Same(stage.Seats[0], stage.Find("Customer 2000").currentStation);
     }
+
+    private sealed class CountingConstraint : CustomerConstraint
+    {
+        public List<string> Applied { get; } = [];
+
+        public override void FulFill(Customer customer) => Applied.Add(Name);
+    }
+
+    [Theory]
+    [InlineData(5, 3, "Location")]
+    [InlineData(5, 5, "Location,Level")]
+    [InlineData(2, 4, "Level")]
+    public void OnlyTheConstraintsOfTheHighestPriorityShapeANewCustomer(int locationPriority, int levelPriority, string expected)
+    {
+        using var stage = new CustomerStage(3, [0], 600000);
+        var location = new CountingConstraint { Name = "Location", priority = locationPriority };
+        var level = new CountingConstraint { Name = "Level", priority = levelPriority };
+        stage.Spawner.locationConstraints = location;
+        stage.Shift.Balancing.CustomerListHolder!.balancingConstraint = level;
+        stage.Spawner.InstantiateCustomer<Customer>(null, new CustomerParameters());
+        Assert.Equal(expected, string.Join(",", location.Applied.Concat(level.Applied)));
+    }
 }

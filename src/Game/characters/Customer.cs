@@ -5,7 +5,10 @@ using Vell;
 
 namespace Emberwick.Scripts;
 
-/// <summary>A visiting customer's behaviour: it walks its steps one after the other and leaves when none is left.</summary>
+/// <summary>
+/// The brain of a visiting customer: from its waiting seat it walks its order list, asking for a station and a
+/// service for each order, then pays its hearts at the checkout and leaves; its patience is its <see cref="CustomerMood"/>.
+/// </summary>
 public class Customer : CharacterBehaviour
 {
     /// <summary>Multiplier of every customer's walking speed; the customer-speed bonus sets it.</summary>
@@ -312,12 +315,14 @@ public class Customer : CharacterBehaviour
     public void OnSelected()
     {
         handUp = true;
+        Character?.AnimatorSetBool("handUp", true);
         GameEventSystem.Events.customerSelected.Invoke(this);
     }
 
     public void OnDeselected()
     {
         handUp = false;
+        Character?.AnimatorSetBool("handUp", false);
         GameEventSystem.Events.customerDeselected.Invoke(this);
     }
 

@@ -1,22 +1,46 @@
+using Engine;
+using Engine.Scenes;
 using Orrin.Fluxen;
+using Vell;
 
 namespace Emberwick.Scripts;
 
-/// <summary>A visiting customer's behaviour: it walks its steps one after the other and leaves when none is left.</summary>
+/// <summary>
+/// The brain of a visiting customer: from its waiting seat it walks its order list, asking for a station and a
+/// service for each order, then pays its hearts at the checkout and leaves; its patience is its <see cref="CustomerMood"/>.
+/// </summary>
 public class Customer : CharacterBehaviour
 {
-    // Enabled customers, so the end of the shift can ask about them every frame without a search.
-    private static readonly List<Customer> _enabled = [];
+    /// <summary>Multiplier of every customer's walking speed; the customer-speed bonus sets it.</summary>
+    public static float speedBonus = 1f;
 
-    /// <summary>The customer has paid and is on its way out.</summary>
-    public bool CheckedOut { get; set; }
+    /// <summary>Every enabled customer, in order of enabling.</summary>
+    public static readonly List<Customer> customers = [];
+
+    public CustomerMood? mood;
+
+    /// <summary>Selected by the player.</summary>
+    public bool handUp;
+
+    public CustomerParameters? parameters;
+
+    public int currentOrderIndex;
+
+    /// <summary>The animator bool of the station's waiting pose now set.</summary>
+    public string? currentWaitingAnimation;
+
+    /// <summary>False while a simple game is played on this customer: its tick does nothing.</summary>
+    public bool notInSimpleGame = true;
+
+    /// <summary>The customer is leaving the level.</summary>
+    public virtual bool IsCheckedOut => _machine?.currentState is ExitState;
 
     /// <summary>Whether every live customer has checked out; true with none.</summary>
     public static bool AllCustomersCheckedOut()
     {
-        for (int i = 0; i < _enabled.Count; i++)
+        for (int i = 0; i < customers.Count; i++)
         {
-            if (!_enabled[i].CheckedOut)
+            if (!customers[i].IsCheckedOut)
             {
                 return false;
             }
@@ -28,22 +52,322 @@ public class Customer : CharacterBehaviour
     protected override void OnEnable()
     {
         base.OnEnable();
-        _enabled.Add(this);
+        customers.Add(this);
+        if (Character is { } body)
+        {
+            body.audioMixerGroup = GameParameters.Instance?.customerAMG;
+        }
         _machine = new KqStateMachine<CharacterBehaviour>(this, null);
         _machine.addState(new IdleState());
         _machine.addState(new MistakeState());
         _machine.addState(new ExitState());
+        _machine.addState(new CustomerMoveToState());
+        _machine.addState(new AskForStationState());
+        _machine.addState(new AutomaticAssignStationState());
+        _machine.addState(new WaitForWaitingRoom());
+        _machine.addState(new AskForServiceState());
+        _machine.addState(new SelfTreatmentState());
+        _machine.addState(new AskForCheckoutState());
+        _machine.addState(new CustomerCheckoutState());
         _stateQueue = new Queue<BaseParam>();
+        currentOrderIndex = 0;
+        currentStation = null;
+        handUp = false;
+        var events = GameEventSystem.Events;
+        using (GameEventSystem.Context(this))
+        {
+            events.customerBecomesGolden.AddListener(OnBecomesGolden);
+            events.moodDecreased.AddListener(OnMoodDecreased);
+        }
+    }
+
+    private void OnBecomesGolden(Customer customer)
+    {
+        if (customer == this)
+        {
+            Character?.PlaySFX(GameParameters.Instance?.customerBecomesGoldenSFX);
+        }
+    }
+
+    // Also heard when the mood dies.
+    private void OnMoodDecreased(Customer customer)
+    {
+        if (customer == this)
+        {
+            Character?.PlaySFX(GameParameters.Instance?.customerMoodDecreasedSFX);
+        }
     }
 
     protected override void OnDisable()
     {
-        _enabled.Remove(this);
+        customers.Remove(this);
+        GameEventSystem.UnregisterFromAllEvents(this);
         base.OnDisable();
     }
 
-    /// <summary>The machine runs on level time: it stands while the level clock stands.</summary>
-    public override void Tick() => _machine?.update(LevelScheduler.floatLevelDeltaTime);
+    public CustomerParameters? Parameters => parameters;
+
+    public int CurrentOrderIndex => currentOrderIndex;
+
+    /// <summary>The order being served; none without orders or past the last.</summary>
+    public CustomerParameters.Order? currentOrder =>
+        parameters?.orderList is { } orders && currentOrderIndex < orders.Count ? orders[currentOrderIndex] : null;
+
+    public override float Speed => base.Speed * speedBonus;
+
+    /// <summary>Takes the mood from the customer's own object.</summary>
+    public void LinkParameters() => mood = GetComponent<CustomerMood>();
+
+    /// <summary>Keeps the spawn description, sets up the hearts and applies the constraints.</summary>
+    public void SetParameters(CustomerParameters param)
+    {
+        parameters = param;
+        mood?.InitWithHeartsAndCustomer(param.initialMood, param.maxMood, this);
+        FulfillRequirement();
+    }
+
+    /// <summary>Applies, of the location's and the level's constraints, those of the highest priority.</summary>
+    public virtual void FulfillRequirement()
+    {
+        var candidates = new List<CustomerConstraint>(2);
+        if (CustomerSpawner.Instance?.GetLocationConstraints() is { } location)
+        {
+            candidates.Add(location);
+        }
+        if (LevelScheduler.Instance?.CurrentLevel?.GetBalancingConstraints() is { } balancing)
+        {
+            candidates.Add(balancing);
+        }
+        if (candidates.Count == 0)
+        {
+            return;
+        }
+        candidates.Sort(static (a, b) => b.priority.CompareTo(a.priority));
+        int top = candidates[0].priority;
+        foreach (var constraint in candidates)
+        {
+            if (constraint.priority == top)
+            {
+                constraint.FulFill(this);
+            }
+        }
+    }
+
+    /// <summary>Moves to the next order and returns it, none after the last; announces it before the index moves.</summary>
+    public CustomerParameters.Order? GetNextOrder()
+    {
+        int next = currentOrderIndex + 1;
+        if (next < (parameters?.GetOrderCount() ?? 0))
+        {
+            GameEventSystem.Events.customerStartNextOrder.Invoke(new CustomerNextOrderData(this, next));
+            currentOrderIndex = next;
+            return currentOrder;
+        }
+        GameEventSystem.Events.customerStartNextOrder.Invoke(new CustomerNextOrderData(this, -1));
+        return null;
+    }
+
+    /// <summary>Sends the new customer to the first free waiting seat, or into the waiting room's queue at its extra spot.</summary>
+    public void OnSpawn()
+    {
+        if (WaitingRoom.Instance is not { } room)
+        {
+            return;
+        }
+        BaseParam firstWalk;
+        if (room.GetFirstEmptyStation() is { } seat)
+        {
+            seat.ReserveStation(this);
+            EnqueueOrderStep();
+            firstWalk = new MoveToParam(seat);
+            currentStation = seat;
+        }
+        else
+        {
+            room.AddCustomerToQueue(this);
+            var exit = CustomerSpawner.GetFarthestExitPoint(this, true);
+            EnqueueStateParams([
+                new WaitForWaitingRoomParams(room.extraClientWaitTime),
+                new MoveToParam(exit, NavmeshPoint.SpaceParam.WorldSpace),
+            ]);
+            firstWalk = room.extraCustomerPoint.Count > 0
+                ? new MoveToParam(room.extraCustomerPoint[0]!)
+                : new MoveToParam(room.transformCached.Position, NavmeshPoint.SpaceParam.WorldSpace);
+            currentStation = null;
+        }
+        _machine?.changeState(firstWalk);
+        Character?.AnimatorSetFloat("idleIndex", RandomSource.Shared.Range(0, 3));
+    }
+
+    /// <summary>A seat the room has reserved for this queued customer: it drops its wait and walks there.</summary>
+    public void GiveWaitingStation(WaitingStation waitingStation)
+    {
+        ClearStateQueue();
+        currentStation = waitingStation;
+        EnqueueOrderStep();
+        _machine?.changeState(new MoveToParam(waitingStation));
+    }
+
+    /// <summary>The hearts ran out while asking: the customer frees its station and walks to an angry exit.</summary>
+    public virtual void OnMoodDeadWhileAsking()
+    {
+        currentStation?.FreeStation();
+        currentStation = null;
+        ClearStateQueue();
+        _machine?.changeState(new MoveToParam(CustomerSpawner.GetFarthestExitPoint(this, true), NavmeshPoint.SpaceParam.WorldSpace));
+    }
+
+    /// <summary>The step that serves the current order from where the customer stands; none without an order.</summary>
+    public BaseParam? GetCurrentOrderParam()
+    {
+        if (currentOrder is not { } order)
+        {
+            return null;
+        }
+        if (currentStation is { } station && station.parameters == order.station)
+        {
+            return order.service is SelfTreatment ? new SelfTreatmentParam(order) : new AskForServiceParam(order);
+        }
+        return GetStationParam(order);
+    }
+
+    /// <summary>Ends the current order: the next one is served or asked for from here, after the last the customer goes to the checkout.</summary>
+    public virtual void ValidateCurrentOrder()
+    {
+        if (GetNextOrder() is not null)
+        {
+            if (GetCurrentOrderParam() is { } step)
+            {
+                _machine?.changeState(step);
+            }
+            return;
+        }
+        if (CheckoutStation.Instance is not { } checkout)
+        {
+            return;
+        }
+        if (checkout.GetFirstFreeSpot() is { } spot)
+        {
+            currentStation?.FreeStation();
+            spot.ReserveSpot(this);
+            EnqueueStateParam(new CustomerCheckoutParam(spot));
+            currentStation = checkout;
+            _machine?.changeState(new MoveToParam(checkout));
+            return;
+        }
+        checkout.AddCustomerToQueue(this);
+        _machine?.changeState(new AskForCheckoutParam());
+    }
+
+    /// <summary>The checkout reserved this spot for the queued customer: it walks there with its hearts frozen.</summary>
+    public void GiveCheckoutSpot(CheckoutStation.Spot? spot)
+    {
+        if (spot is null)
+        {
+            return;
+        }
+        mood?.RefillCurrentHeart();
+        mood?.FreezeMood();
+        ClearStateQueue();
+        currentStation?.FreeStation();
+        EnqueueStateParam(new CustomerCheckoutParam(spot));
+        _machine?.changeState(new MoveToParam(CheckoutStation.Instance));
+    }
+
+    public void MoveToNextSpot(CheckoutStation.Spot spot)
+    {
+        if (_machine?.currentState is CustomerCheckoutState state)
+        {
+            state.MoveToNextSpot(spot);
+        }
+    }
+
+    /// <summary>An automatic service takes its station by itself; any other asks the player for one.</summary>
+    public BaseParam GetStationParam(CustomerParameters.Order order) =>
+        order.service is { IsAutomatic: true } ? new AutomaticAssignStationParam(order) : new AskForStationParam(order);
+
+    /// <summary>The customer waits for the hero's service.</summary>
+    public bool RequiresHero() => _machine?.currentState is AskForServiceState;
+
+    public bool IsAskingForStation() => _machine?.currentState is AskForStationState;
+
+    public StationParameters? IsAskingForWhichStation() => IsAskingForStation() ? currentOrder?.station : null;
+
+    /// <summary>Two customers each asking for the kind of the other's station exchange stations.</summary>
+    public static bool TryToSwapCustomersStations(Customer customer1, Customer customer2)
+    {
+        var asked1 = customer1.IsAskingForWhichStation();
+        var asked2 = customer2.IsAskingForWhichStation();
+        if (asked1 is null || asked2 is null || customer1.currentStation is not { } station1 || customer2.currentStation is not { } station2
+            || station2.parameters != asked1 || station1.parameters != asked2)
+        {
+            return false;
+        }
+        ((AskForStationState)customer1._machine!.currentState!).GoToStation(station2);
+        ((AskForStationState)customer2._machine!.currentState!).GoToStation(station1);
+        // The second move freed the reservation the first one made.
+        station2.ReserveStation(customer1);
+        station1.ReserveStation(customer2);
+        GameEventSystem.Events.customerSwap.Invoke(customer1);
+        return true;
+    }
+
+    public void OnSelected()
+    {
+        handUp = true;
+        Character?.AnimatorSetBool("handUp", true);
+        GameEventSystem.Events.customerSelected.Invoke(this);
+    }
+
+    public void OnDeselected()
+    {
+        handUp = false;
+        Character?.AnimatorSetBool("handUp", false);
+        GameEventSystem.Events.customerDeselected.Invoke(this);
+    }
+
+    private void EnqueueOrderStep()
+    {
+        if (GetCurrentOrderParam() is { } step)
+        {
+            EnqueueStateParam(step);
+        }
+    }
+
+    /// <summary>Sets the station's waiting pose on, or with no name clears the pose last set.</summary>
+    public void SetCurrentWaitingAnimation(string? waitingAnimation, bool value)
+    {
+        if (string.IsNullOrEmpty(waitingAnimation))
+        {
+            if (!string.IsNullOrEmpty(currentWaitingAnimation))
+            {
+                Character?.AnimatorSetBool(currentWaitingAnimation, false);
+            }
+            currentWaitingAnimation = null;
+            return;
+        }
+        Character?.AnimatorSetBool(waitingAnimation, value);
+        currentWaitingAnimation = waitingAnimation;
+    }
+
+    public void SetUpdatable(bool value) => notInSimpleGame = value;
+
+    /// <summary>
+    /// The machine runs on level time; nothing runs while a simple game is played on the customer, and the
+    /// hearts do not drain during cinematics.
+    /// </summary>
+    public override void Tick()
+    {
+        if (!notInSimpleGame)
+        {
+            return;
+        }
+        _machine?.update(LevelScheduler.floatLevelDeltaTime);
+        if (EngineObject.IsAlive(mood) && LevelScheduler.Instance?.IsPlayingCinematic() != true)
+        {
+            mood.UpdateMood(LevelScheduler.floatLevelDeltaTime);
+        }
+    }
 
     /// <summary>Starts the next queued step, or <see cref="OnEmptyQueueAfterActionFinished"/>.</summary>
     public override void OnActionFinished()

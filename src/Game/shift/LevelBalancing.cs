@@ -285,7 +285,7 @@ public class LevelBalancing : DataAsset
     public CustomerConstraint? GetBalancingConstraints() => CustomerListHolder?.balancingConstraint;
 
     /// <summary>The customers of the shift; none without a customer-list holder or a picked list.</summary>
-    public List<CustomerParameters>? customerOrderList => CustomerListHolder?.CustomerList;
+    public List<CustomerParameters>? customerOrderList => CustomerListHolder?.customerList;
 
     /// <summary>Draws the next light setting of the bag, when there is one.</summary>
     public void SelectRandomLighting()

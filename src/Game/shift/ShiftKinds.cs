@@ -2,7 +2,7 @@ using Engine.Content;
 
 namespace Emberwick.Scripts;
 
-/// <summary>The level-flow components and stations that scene files may place, and the kinds of service.</summary>
+/// <summary>The level-flow components, stations, the waiting room, the customer spawner and moods that scene files may place, and the kinds of service.</summary>
 public static class ShiftKinds
 {
     public static void Register()
@@ -17,6 +17,12 @@ public static class ShiftKinds
         ContentTypes.Register<CineDirectorController>();
         ContentTypes.Register<CreditsEndManager>();
         ContentTypes.Register<Station>();
+        ContentTypes.Register<WaitingStation>();
+        ContentTypes.Register<CheckoutStation>();
+        ContentTypes.Register<WaitingRoom>();
+        ContentTypes.Register<CustomerSpawner>();
+        ContentTypes.Register<CustomerMood>();
+        ContentTypes.Register<HeartUI>();
         ContentTypes.Register<TutorialGameButton>();
         ContentTypes.Register<Treatment>();
         ContentTypes.Register<TreatmentWithLuggage>();

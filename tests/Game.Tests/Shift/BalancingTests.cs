@@ -33,6 +33,11 @@ public class BalancingTests
         }
     }
 
+    private sealed class NoLuggage : CustomerConstraint
+    {
+        public override void FulFill(Customer customer) { }
+    }
+
     [Fact]
     public void TheConstraintComesFromTheLevelsCustomerListAndIsNoneWithoutOne()
     {
@@ -40,7 +45,7 @@ public class BalancingTests
         var balancing = new LevelBalancing { Name = "01_Test" };
         Assert.Null(balancing.GetBalancingConstraints());
 
-        var constraint = new CustomerConstraint { Name = "NoLuggage" };
+        var constraint = new NoLuggage { Name = "NoLuggage" };
         new SceneObject("Level").AddComponent<LevelCustomerList>().balancingConstraint = constraint;
 
         Assert.Same(constraint, balancing.GetBalancingConstraints());

@@ -23,7 +23,7 @@ internal sealed class ShiftStage : IDisposable
         {
             yield return new WaitForDurationInLevel(stayMs);
             var customer = GetComponent<Customer>()!;
-            customer.CheckedOut = true;
+            customer.Machine!.changeState<ExitState>();
             GameEventSystem.Events.customerExit.Invoke(customer);
             World.Current.Destroy(SceneObject);
         }
@@ -41,7 +41,7 @@ internal sealed class ShiftStage : IDisposable
         var list = root.AddComponent<LevelCustomerList>();
         foreach (int time in spawnTimes)
         {
-            list.customers.Add(new CustomerParameters { time = time });
+            list._customerList.Add(new CustomerParameters { time = time });
         }
         Balancing = new LevelBalancing { Name = "01_Test", showShop = false, serviceDuration = serviceDuration };
         Composition = new LevelComposition { balancing = Balancing };
@@ -63,12 +63,19 @@ internal sealed class ShiftStage : IDisposable
             events.spawnCustomer.AddListener(parameters =>
             {
                 Record("spawnCustomer " + parameters.time);
+                if (!PlayCustomers)
+                {
+                    return;
+                }
                 var body = new SceneObject("Customer " + parameters.time);
                 body.AddComponent<Customer>();
                 body.AddComponent<CustomerDouble>().stayMs = stayMs;
             });
         }
     }
+
+    /// <summary>Spawned customers are played by the double; off when the level's own spawner makes them.</summary>
+    public bool PlayCustomers { get; set; } = true;
 
     public Engine.Hosting.HeadlessHost Host => _sandbox.Host;
 

@@ -1,0 +1,36 @@
+using Vell;
+using Engine.Scenes;
+using EngineLog = Engine.Logging.Log;
+
+namespace Emberwick.Scripts;
+
+/// <summary>One customer template of a level's spawner.</summary>
+[Serializable]
+public class CustomerData
+{
+    /// <summary>The customer body template: a character with its mood components.</summary>
+    public SceneObject? blueprint;
+
+    /// <summary>Builds a customer from the template at the spawn point (the origin without one); none without a template.</summary>
+    public T? SpawnCustomer<T>(CustomerParameters? customerParameters, AnchorPoint? spawnPoint) where T : Customer, new()
+    {
+        if (blueprint is null)
+        {
+            EngineLog.Error("Customer blueprint has not been assigned in CustomerData");
+            return null;
+        }
+        var body = Objects.Instantiate(blueprint);
+        body.Transform.Position = spawnPoint?.WorldPosition ?? System.Numerics.Vector3.Zero;
+        body.Transform.Rotation = System.Numerics.Quaternion.Identity;
+        var customer = body.AddComponent<T>();
+        customer.LinkParameters();
+        string name = typeof(T).Name;
+        if (customerParameters is not null)
+        {
+            name += " " + customerParameters.time;
+            customer.SetParameters(customerParameters);
+        }
+        body.Name = name;
+        return customer;
+    }
+}

@@ -38,5 +38,6 @@ internal static class GameContentTypes
         Vell.LocalizationKinds.Register();
         Emberwick.Scripts.ShiftKinds.Register();
         Emberwick.Scripts.CharacterKinds.Register();
+        Emberwick.Scripts.ObjectiveKinds.Register();
     }
 }

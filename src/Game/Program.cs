@@ -51,6 +51,8 @@ internal static class Program
     internal static void LoadBootScene(HostOptions? options = null)
     {
         SceneFiles.Install();
+        // Before any scene reads the current language: the saved choice is a position in the narrowed list.
+        Emberwick.Scripts.LoadJsonConfigData.FetchConfig();
         if (options is not null && options.Extra.TryGetValue("level", out string? level) && level.Length > 0)
         {
             Emberwick.Scripts.GameStart.developerStartLevel = level;

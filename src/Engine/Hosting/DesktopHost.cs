@@ -65,6 +65,7 @@ public sealed class DesktopHost
             while (!Raylib.WindowShouldClose())
             {
                 frame++;
+                World.SetFocus(Raylib.IsWindowFocused());
                 bool last = frames > 0 && frame >= frames;
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Color(ClearColor.R, ClearColor.G, ClearColor.B, ClearColor.A));

@@ -58,6 +58,23 @@ public sealed class World
     /// <summary>Raised once when the host starts quitting, before quit hooks and before objects die.</summary>
     public event Action? ApplicationQuitting;
 
+    /// <summary>Whether the application has the focus (its window is the active one); true at start.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Raised with the new state when the application loses or regains the focus.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Called by the host between frames; raises <see cref="FocusChanged"/> only on a change.</summary>
+    public void SetFocus(bool hasFocus)
+    {
+        if (hasFocus == HasFocus)
+        {
+            return;
+        }
+        HasFocus = hasFocus;
+        FocusChanged?.Invoke(hasFocus);
+    }
+
     internal IReadOnlyList<SceneObject> Objects => _objects;
 
     internal IReadOnlyList<Component> AllComponents => _components;

@@ -56,7 +56,10 @@ public class AskForStationState : CharacterState
         }
     }
 
-    public override void update(float deltaTime)
+    public override void update(float deltaTime) => UpdateAsking(deltaTime);
+
+    /// <summary>A dead mood sends the customer away; otherwise the time in state grows.</summary>
+    protected void UpdateAsking(float deltaTime)
     {
         if (_customer!.mood is { } mood && mood.IsDead())
         {
@@ -127,7 +130,7 @@ public class AskForStationState : CharacterState
         _customer?.OnDeselected();
     }
 
-    private bool IsAutomatic() => myParams?.order.service is { IsAutomatic: true };
+    protected bool IsAutomatic() => myParams?.order.service is { IsAutomatic: true };
 
     private void OnGameButtonClicked(GameButton button)
     {
@@ -155,18 +158,32 @@ public class AskForStationState : CharacterState
         }
         EngineLog.Info("#input# Selected customer checks station");
         OnDeselected();
-        if (station.IsFree() && station.parameters == myParams!.order.station)
+        if (station.parameters != myParams!.order.station)
+        {
+            return;
+        }
+        if (station.IsFree())
         {
             EngineLog.Info("#input# Customer GoTo Station");
             GoToStation(station);
         }
+        else if (station.IsOccupied())
+        {
+            Swap(station.GetOccupant()!);
+        }
     }
+
+    public bool Swap(Customer aCustomer) => Customer.TryToSwapCustomersStations(_customer!, aCustomer);
 }
 
 /// <summary>Asks for a station of the order's kind.</summary>
-public class AskForStationParam : ParamForState<AskForStationState>
+public class AskForStationParam : BaseParam
 {
     public CustomerParameters.Order order;
 
-    public AskForStationParam(CustomerParameters.Order order) => this.order = order;
+    public AskForStationParam(CustomerParameters.Order order)
+    {
+        this.order = order;
+        stateType = typeof(AskForStationState);
+    }
 }

@@ -5,7 +5,10 @@ using Vell;
 
 namespace Emberwick.Scripts;
 
-/// <summary>A visiting customer's behaviour: it walks its steps one after the other and leaves when none is left.</summary>
+/// <summary>
+/// The brain of a visiting customer: from its waiting seat it walks its order list, asking for a station and a
+/// service for each order, then pays its hearts at the checkout and leaves; its patience is its <see cref="CustomerMood"/>.
+/// </summary>
 public class Customer : CharacterBehaviour
 {
     /// <summary>Multiplier of every customer's walking speed; the customer-speed bonus sets it.</summary>
@@ -22,6 +25,9 @@ public class Customer : CharacterBehaviour
     public CustomerParameters? parameters;
 
     public int currentOrderIndex;
+
+    /// <summary>The animator bool of the station's waiting pose now set.</summary>
+    public string? currentWaitingAnimation;
 
     /// <summary>False while a simple game is played on this customer: its tick does nothing.</summary>
     public bool notInSimpleGame = true;
@@ -47,13 +53,19 @@ public class Customer : CharacterBehaviour
     {
         base.OnEnable();
         customers.Add(this);
+        if (Character is { } body)
+        {
+            body.audioMixerGroup = GameParameters.Instance?.customerAMG;
+        }
         _machine = new KqStateMachine<CharacterBehaviour>(this, null);
         _machine.addState(new IdleState());
         _machine.addState(new MistakeState());
         _machine.addState(new ExitState());
         _machine.addState(new CustomerMoveToState());
         _machine.addState(new AskForStationState());
+        _machine.addState(new AutomaticAssignStationState());
         _machine.addState(new WaitForWaitingRoom());
+        _machine.addState(new AskForServiceState());
         _machine.addState(new SelfTreatmentState());
         _machine.addState(new AskForCheckoutState());
         _machine.addState(new CustomerCheckoutState());
@@ -61,11 +73,35 @@ public class Customer : CharacterBehaviour
         currentOrderIndex = 0;
         currentStation = null;
         handUp = false;
+        var events = GameEventSystem.Events;
+        using (GameEventSystem.Context(this))
+        {
+            events.customerBecomesGolden.AddListener(OnBecomesGolden);
+            events.moodDecreased.AddListener(OnMoodDecreased);
+        }
+    }
+
+    private void OnBecomesGolden(Customer customer)
+    {
+        if (customer == this)
+        {
+            Character?.PlaySFX(GameParameters.Instance?.customerBecomesGoldenSFX);
+        }
+    }
+
+    // Also heard when the mood dies.
+    private void OnMoodDecreased(Customer customer)
+    {
+        if (customer == this)
+        {
+            Character?.PlaySFX(GameParameters.Instance?.customerMoodDecreasedSFX);
+        }
     }
 
     protected override void OnDisable()
     {
         customers.Remove(this);
+        GameEventSystem.UnregisterFromAllEvents(this);
         base.OnDisable();
     }
 
@@ -181,10 +217,7 @@ public class Customer : CharacterBehaviour
         _machine?.changeState(new MoveToParam(CustomerSpawner.GetFarthestExitPoint(this, true), NavmeshPoint.SpaceParam.WorldSpace));
     }
 
-    /// <summary>
-    /// The step that serves the current order from where the customer stands; none at a station of the order's kind,
-    /// where the service is asked for.
-    /// </summary>
+    /// <summary>The step that serves the current order from where the customer stands; none without an order.</summary>
     public BaseParam? GetCurrentOrderParam()
     {
         if (currentOrder is not { } order)
@@ -193,8 +226,7 @@ public class Customer : CharacterBehaviour
         }
         if (currentStation is { } station && station.parameters == order.station)
         {
-            // Service asking comes with the hero's work; a self-treatment is served here.
-            return order.service is SelfTreatment ? new SelfTreatmentParam(order) : null;
+            return order.service is SelfTreatment ? new SelfTreatmentParam(order) : new AskForServiceParam(order);
         }
         return GetStationParam(order);
     }
@@ -250,21 +282,47 @@ public class Customer : CharacterBehaviour
         }
     }
 
-    public BaseParam GetStationParam(CustomerParameters.Order order) => new AskForStationParam(order);
+    /// <summary>An automatic service takes its station by itself; any other asks the player for one.</summary>
+    public BaseParam GetStationParam(CustomerParameters.Order order) =>
+        order.service is { IsAutomatic: true } ? new AutomaticAssignStationParam(order) : new AskForStationParam(order);
+
+    /// <summary>The customer waits for the hero's service.</summary>
+    public bool RequiresHero() => _machine?.currentState is AskForServiceState;
 
     public bool IsAskingForStation() => _machine?.currentState is AskForStationState;
 
     public StationParameters? IsAskingForWhichStation() => IsAskingForStation() ? currentOrder?.station : null;
 
+    /// <summary>Two customers each asking for the kind of the other's station exchange stations.</summary>
+    public static bool TryToSwapCustomersStations(Customer customer1, Customer customer2)
+    {
+        var asked1 = customer1.IsAskingForWhichStation();
+        var asked2 = customer2.IsAskingForWhichStation();
+        if (asked1 is null || asked2 is null || customer1.currentStation is not { } station1 || customer2.currentStation is not { } station2
+            || station2.parameters != asked1 || station1.parameters != asked2)
+        {
+            return false;
+        }
+        ((AskForStationState)customer1._machine!.currentState!).GoToStation(station2);
+        ((AskForStationState)customer2._machine!.currentState!).GoToStation(station1);
+        // The second move freed the reservation the first one made.
+        station2.ReserveStation(customer1);
+        station1.ReserveStation(customer2);
+        GameEventSystem.Events.customerSwap.Invoke(customer1);
+        return true;
+    }
+
     public void OnSelected()
     {
         handUp = true;
+        Character?.AnimatorSetBool("handUp", true);
         GameEventSystem.Events.customerSelected.Invoke(this);
     }
 
     public void OnDeselected()
     {
         handUp = false;
+        Character?.AnimatorSetBool("handUp", false);
         GameEventSystem.Events.customerDeselected.Invoke(this);
     }
 
@@ -274,6 +332,22 @@ public class Customer : CharacterBehaviour
         {
             EnqueueStateParam(step);
         }
+    }
+
+    /// <summary>Sets the station's waiting pose on, or with no name clears the pose last set.</summary>
+    public void SetCurrentWaitingAnimation(string? waitingAnimation, bool value)
+    {
+        if (string.IsNullOrEmpty(waitingAnimation))
+        {
+            if (!string.IsNullOrEmpty(currentWaitingAnimation))
+            {
+                Character?.AnimatorSetBool(currentWaitingAnimation, false);
+            }
+            currentWaitingAnimation = null;
+            return;
+        }
+        Character?.AnimatorSetBool(waitingAnimation, value);
+        currentWaitingAnimation = waitingAnimation;
     }
 
     public void SetUpdatable(bool value) => notInSimpleGame = value;

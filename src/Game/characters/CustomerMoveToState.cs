@@ -19,6 +19,8 @@ public class CustomerMoveToState : MoveToState
     {
         _customer = (Customer)Brain;
         delayedArrived = false;
+        // Cleared first: a walk that is already there arrives inside the base begin and sets the new pose.
+        _customer.SetCurrentWaitingAnimation(null, false);
         base.begin();
     }
 
@@ -49,6 +51,10 @@ public class CustomerMoveToState : MoveToState
         var station = myParam?._destination as Station;
         // A walk to a free point arrives at no station.
         GameEventSystem.Events.customerArrivesAtStation.Invoke(new CustomerStationData(customer, station!));
+        if (station is not null)
+        {
+            customer.SetCurrentWaitingAnimation(station.customerWaitingAnimation, true);
+        }
         if (LevelScheduler.Instance?.IsPlayingCinematic() == true)
         {
             delayedArrived = true;

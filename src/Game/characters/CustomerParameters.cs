@@ -22,6 +22,8 @@ public class CustomerParameters
             this.station = station;
             this.service = service;
         }
+
+        public int GetMaxMoodGain() => service?.GetMaxMoodGain() ?? 0;
     }
 
     /// <summary>Level time (ms) at which the scheduler spawns the customer.</summary>

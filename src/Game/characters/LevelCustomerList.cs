@@ -18,7 +18,7 @@ public class LevelCustomerList : VellMono
     /// <summary>The fixed list of a past-era level; also the only day list of a present-era level that has none.</summary>
     public List<CustomerParameters> _customerList = [];
 
-    /// <summary>The level's constraint candidate for its customers.</summary>
+    /// <summary>The level's own customer rule, none when it has none.</summary>
     public CustomerConstraint? balancingConstraint;
 
     public List<CustomerOrderList> _presentDayCustomerLists = [];

@@ -1,5 +1,4 @@
-using Vell;
-
 namespace Emberwick.Scripts;
 
-public class EndOfChallengePopup : PopupBaseWindow;
+/// <summary>The result popup of challenge levels; it does not save.</summary>
+public class EndOfChallengePopup : ResultScreenPopup;

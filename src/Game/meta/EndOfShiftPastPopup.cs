@@ -1,5 +1,10 @@
-using Vell;
-
 namespace Emberwick.Scripts;
 
-public class EndOfShiftPastPopup : PopupBaseWindow;
+public class EndOfShiftPastPopup : ResultScreenPopup
+{
+    public override void Initialize()
+    {
+        base.Initialize();
+        SaveLevelResult();
+    }
+}

@@ -1,5 +1,3 @@
-using Vell;
-
 namespace Emberwick.Scripts;
 
-public class EndOfShiftPopup : PopupBaseWindow;
+public class EndOfShiftPopup : ResultScreenPopup;

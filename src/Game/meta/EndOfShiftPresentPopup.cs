@@ -1,5 +1,10 @@
-using Vell;
-
 namespace Emberwick.Scripts;
 
-public class EndOfShiftPresentPopup : PopupBaseWindow;
+public class EndOfShiftPresentPopup : ResultScreenPopup
+{
+    public override void Initialize()
+    {
+        base.Initialize();
+        SaveLevelResult();
+    }
+}

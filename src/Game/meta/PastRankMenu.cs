@@ -2,4 +2,17 @@ using Vell;
 
 namespace Emberwick.Scripts;
 
-public class PastRankMenu : PopupBaseWindow;
+/// <summary>The list of the past ranks; the profile remembers that it was opened once.</summary>
+public class PastRankMenu : PopupBaseWindow
+{
+    public const string FirstOpenDoneKey = "PastRankFirstOpenDone";
+
+    public override void OnOpened()
+    {
+        base.OnOpened();
+        if (!PlayerData.HasKey(FirstOpenDoneKey))
+        {
+            PlayerData.SaveInt(FirstOpenDoneKey, 1);
+        }
+    }
+}

@@ -2,4 +2,42 @@ using Vell;
 
 namespace Emberwick.Scripts;
 
-public class PauseMenu : PopupBaseWindow;
+/// <summary>The pause menu: open, the game is paused; closed, it runs again.</summary>
+public class PauseMenu : PopupBaseWindow
+{
+    private static PauseMenu? menu;
+
+    /// <summary>Set when the menu is popped, cleared when it is asked to close.</summary>
+    public static bool IsOpen { get; private set; }
+
+    /// <summary>Closes the open menu while the game is paused, otherwise opens it.</summary>
+    public static void OnPauseClicked()
+    {
+        // The pause flag, which the menu sets as it opens, decides; not IsOpen.
+        if (PauseManager.IsPaused)
+        {
+            menu?.Close();
+            return;
+        }
+        menu = PopupManager.PopWindow<PauseMenu>();
+        IsOpen = true;
+    }
+
+    public override void OnOpening()
+    {
+        PauseManager.IsPaused = true;
+        base.OnOpening();
+    }
+
+    public override void Close()
+    {
+        IsOpen = false;
+        base.Close();
+    }
+
+    public override void OnClosed()
+    {
+        PauseManager.IsPaused = false;
+        base.OnClosed();
+    }
+}

@@ -6,4 +6,7 @@ namespace Emberwick.Scripts;
 public class PastRankConfig : DatumSingleton<PastRankConfig>
 {
     public class RankBonusConfig;
+
+    /// <summary>The level after which the past ranks are enabled.</summary>
+    public LevelBalancing? UnlockRankAfter;
 }

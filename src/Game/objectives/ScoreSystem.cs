@@ -1,67 +1,191 @@
+using System.Collections;
+using System.Globalization;
+using Engine.Routines;
 using Vell;
+using Vell.DebugTools;
+using EngineLog = Engine.Logging.Log;
 
 namespace Emberwick.Scripts;
 
-/// <summary>Scores the level and keeps the saved level results.</summary>
-public class ScoreSystem : Singleton<ScoreSystem>
+/// <summary>
+/// The level's score keeper: turns gameplay events into points, answers the stars, paces the dig finds
+/// and holds the per-play flags that the result screens save.
+/// </summary>
+public partial class ScoreSystem : Singleton<ScoreSystem>
 {
-    /// <summary>The saved result of one level; a new one has day count 1 and every other field zero.</summary>
-    [Serializable]
-    public class LevelResult
-    {
-        public int dayCount = 1;
-        public int bestScore;
-        public int artifactPiecesFound;
-        public int artifactPiecesFoundPreviously;
-        public int nextFindIndex;
-        public int nextFindScore;
-        public int starsReached;
-    }
-
-    /// <summary>The score of the level being played.</summary>
+    /// <summary>Points per quick-assignment heart; copied from the game parameters at every level load.</summary>
+    public int quickAssignPoints;
+    /// <summary>Points per checkout heart; copied from the game parameters at every level load.</summary>
+    public int heartPoints;
+    /// <summary>The play's score; readers outside see it truncated.</summary>
     public float currentScore;
+    public bool hasFoundMouse;
+    public bool hasCompletedObjective;
 
-    /// <summary>The location's asset name, "_", the level's asset name and "_result".</summary>
-    public static string KeyForLocationAndBalancing(Location location, LevelBalancing balancing) =>
-        location.Name + "_" + balancing.Name + "_result";
+    private bool _everythingFoundTellStoryPlayed;
+    private bool _hasAllArtifactPieces;
+    private float _scoreMultiplier = 1f;
+    private int _levelCurrencyFound;
+    private Routine? _presentScoreRoutine;
 
-    /// <summary>The saved result of the level of <paramref name="balancing"/>, or none when none is saved.</summary>
-    public static LevelResult? GetLevelResult(LevelBalancing balancing)
+    public float ScoreMultiplier
     {
-        var location = balancing.location;
-        if (location is null)
+        get => _scoreMultiplier;
+        set => _scoreMultiplier = value;
+    }
+
+    public bool HasFoundMouse => hasFoundMouse;
+    public bool HasCompletedObjective => hasCompletedObjective;
+    public int LevelCurrencyFound => _levelCurrencyFound;
+
+    public override IEnumerator Init()
+    {
+        using (GameEventSystem.Context(this))
         {
-            return null;
+            var events = GameEventSystem.Events;
+            events.quickAssignHeartReachedScore.AddListener(OnQuickAssignStarReachedScore);
+            events.checkoutHeartReachedScore.AddListener(OnCheckoutStarReachedScore);
+            events.checkoutComboEvent.AddListener(OnCheckoutCombo);
+            events.mouseFound.AddListener(OnGameMouseFound);
+            events.moleFound.AddListener(_ => OnMoleFound());
+            events.levelLoaded.AddListener(composition => Reinitialize(composition.balancing));
+            events.customerSwap.AddListener(_ => OnCustomerSwap());
+            events.persistentCustomerAvailable.AddListener(OnPersistentCustomerAvailable);
+            events.digObjectFound.AddListener(OnDigObjectFound);
         }
-        string key = KeyForLocationAndBalancing(location, balancing);
-        return PlayerData.HasKey(key) ? PlayerData.LoadObject<LevelResult?>(key, null) : null;
+        Reinitialize(null);
+        yield return base.Init();
     }
 
-    /// <summary>False for no balancing or one in no location.</summary>
-    public static bool HasLevelResult(LevelBalancing? balancing) => balancing is not null && GetLevelResult(balancing) is not null;
+    protected override void OnDestroy() => GameEventSystem.UnregisterFromAllEvents(this);
 
-    /// <summary>Saves the result under the level's location and name; throws for a level in no location.</summary>
-    public static void SaveLevelResult(LevelBalancing balancing, LevelResult result)
+    /// <summary>The level-load reset; without a balancing only the common part runs.</summary>
+    public void Reinitialize(LevelBalancing? balancing)
     {
-        var location = balancing.location ?? throw new InvalidOperationException("balancing " + balancing.Name + " is in no location !");
-        PlayerData.SaveObject(KeyForLocationAndBalancing(location, balancing), result);
+        _optionalIndexesFound.Clear();
+        var parameters = GameParameters.Instance;
+        quickAssignPoints = parameters?.quickAssignPoints ?? 10;
+        heartPoints = parameters?.heartPoints ?? 10;
+        hasFoundMouse = false;
+        hasCompletedObjective = false;
+        _everythingFoundTellStoryPlayed = false;
+        _levelCurrencyFound = 0;
+        currentScore = 0f;
+        StopRoutine(_presentScoreRoutine);
+        _presentScoreRoutine = null;
+        if (balancing is null || balancing.IsPastLevel())
+        {
+            _digFindConfig = null;
+            ResetDigFindCounters();
+            return;
+        }
+        RestoreDigFinds(balancing);
+        if (GetLevelResult(balancing) is { bestScore: > 0 } saved)
+        {
+            _presentScoreRoutine = StartRoutine(RestorePresentScore(saved.bestScore));
+        }
     }
 
-    /// <summary>A cutscene level's result: a fresh record.</summary>
-    public static void SaveCutsceneResult(LevelBalancing balancing) => SaveLevelResult(balancing, new LevelResult());
+    // The saved best score comes back once the level is current, so a present-era play keeps its running total.
+    private IEnumerator RestorePresentScore(int bestScore)
+    {
+        yield return new WaitUntil(static () => LevelScheduler.Instance?.CurrentLevel is not null);
+        _presentScoreRoutine = null;
+        GameEventSystem.Events.presentScoreLoaded.Invoke(bestScore);
+        currentScore = bestScore;
+    }
 
-    /// <summary>The number of leading star thresholds of the current level that the score reaches.</summary>
+    /// <summary>Adds points; gains below 1 are dropped. Callers outside pass -1 and false.</summary>
+    public void IncreaseScore(float value, int specialCustomerForceDelay = -1, bool triggeredByCheat = false)
+    {
+        if (value < 1f)
+        {
+            return;
+        }
+        if (_optionalWorkaroundTrigger)
+        {
+            StartEverythingFoundStory();
+            _optionalWorkaroundTrigger = false;
+        }
+        if (_hasAllArtifactPieces)
+        {
+            value = MathF.Round(_scoreMultiplier * 4f * value, 2, MidpointRounding.ToEven);
+        }
+        float old = currentScore;
+        currentScore += value;
+        EngineLog.Info("#score# " + old.ToString(CultureInfo.InvariantCulture) + " + " + value.ToString(CultureInfo.InvariantCulture)
+            + " = " + currentScore.ToString(CultureInfo.InvariantCulture));
+        GameEventSystem.Events.scoreChanged.Invoke(GetScore());
+        if (_digFindConfig is { } config && _nextFindIndex < config.DigFindRelativeScores.Count)
+        {
+            CheckSpawnSpecialCustomer(value, config.DigFindRelativeScores[_nextFindIndex], specialCustomerForceDelay, triggeredByCheat);
+        }
+    }
+
+    public int GetScore() => (int)currentScore;
+
+    public void AddScoreMultiplier(float add) => _scoreMultiplier += add;
+
+    /// <summary>Leading thresholds of the current level that the score reaches (equal counts).</summary>
     public int GetStarsReached()
     {
-        int stars = 0;
-        foreach (int threshold in LevelScheduler.Instance?.CurrentLevel?.starScore ?? [])
+        var thresholds = LevelScheduler.Instance?.CurrentLevel?.starScore ?? [];
+        for (int i = 0; i < thresholds.Length; i++)
         {
-            if ((int)currentScore < threshold)
+            if (currentScore < thresholds[i])
             {
-                break;
+                return i;
             }
-            stars++;
         }
-        return stars;
+        return thresholds.Length;
+    }
+
+    /// <summary>Present era: every find released. Past era: three stars, the mouse and the objective, now or saved.</summary>
+    public bool EverythingFound()
+    {
+        var level = LevelScheduler.Instance?.CurrentLevel;
+        if (level is null || !level.IsPastLevel())
+        {
+            return _digFindConfig is not null && _nextFindIndex >= _digFindConfig.DigFindRelativeScores.Count;
+        }
+        var saved = GetLevelResult(level);
+        return (GetStarsReached() == 3 || saved is { starsReached: 3 })
+            && (hasFoundMouse || saved is { mouseFound: true })
+            && (hasCompletedObjective || saved is { objectiveCompleted: true });
+    }
+
+    /// <summary>The score bar's text: digit grouping from 1000 on.</summary>
+    public static string ScoreToString(int score) =>
+        score >= 1000 ? score.ToString("0,000", CultureInfo.InvariantCulture) : score.ToString(CultureInfo.InvariantCulture);
+
+    private void OnQuickAssignStarReachedScore() => IncreaseScore(quickAssignPoints);
+
+    private void OnCheckoutStarReachedScore() => IncreaseScore(heartPoints);
+
+    private void OnCheckoutCombo(int combo) => IncreaseScore(GameParameters.Instance?.ScoreForCheckoutCombo(combo) ?? 0);
+
+    private void OnGameMouseFound(FindTheMouseGame game)
+    {
+        IncreaseScore(GameParameters.Instance?.scoreForFindingMouse ?? 50);
+        hasFoundMouse = true;
+    }
+
+    private void OnMoleFound() => IncreaseScore(GameParameters.Instance?.scoreForFindingMole ?? 25);
+
+    private void OnCustomerSwap() => IncreaseScore(GameParameters.Instance?.swapCustomersPoints ?? 10);
+
+    [CheatFunction(CheatCategory.InGame, false)]
+    public static void IncreaseScoreBy100() => Instance?.IncreaseScore(100);
+
+    [CheatFunction(CheatCategory.InGame, false)]
+    public static void IncreaseScoreBy(int amount) => Instance?.IncreaseScore(amount);
+
+    [CheatFunction(CheatCategory.InGame, true)]
+    public static void CompleteObjective()
+    {
+        if (Instance is { } score)
+        {
+            score.hasCompletedObjective = true;
+        }
     }
 }

@@ -15,6 +15,7 @@ public static class ServiceKinds
         ContentTypes.Register<HorizontalLayoutGroup>();
         ContentTypes.Register<UI_Blocker>();
         ContentTypes.Register<PauseMenu>();
+        ContentTypes.Register<PastRankMenu>();
         ContentTypes.Register<EndOfShiftPresentPopup>();
         ContentTypes.Register<EndOfShiftPastPopup>();
         ContentTypes.Register<LoadingScreenManager>();

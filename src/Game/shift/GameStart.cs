@@ -2,6 +2,7 @@ using System.Collections;
 using EngineLog = Engine.Logging.Log;
 using Engine.Scenes;
 using Vell;
+using Vell.DebugTools;
 
 namespace Emberwick.Scripts;
 
@@ -32,6 +33,10 @@ public class GameStart : AutoSingleton<GameStart>
     {
         base.Awake();
         Objects.KeepAcrossLoads(SceneObject);
+        if (CheatManager.Instance is { } cheats)
+        {
+            cheats.Show = false;
+        }
         using (GameEventSystem.Context(this))
         {
             var events = GameEventSystem.Events;
@@ -43,10 +48,26 @@ public class GameStart : AutoSingleton<GameStart>
             {
                 _wasPauseAllowedBeforeMiniGame = PauseAllowed;
                 PauseAllowed = false;
+                if (PauseMenu.IsOpen)
+                {
+                    PauseMenu.OnPauseClicked();
+                }
             });
             events.miniGameClosed.AddListener(_ => PauseAllowed = _wasPauseAllowedBeforeMiniGame);
         }
         PauseAllowed = false;
+        World.Current.FocusChanged += OnApplicationFocus;
+    }
+
+    protected override void OnDestroy() => World.Current.FocusChanged -= OnApplicationFocus;
+
+    /// <summary>Sent to the background in play: the pause menu opens. Coming back does nothing.</summary>
+    private void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus && PauseAllowed && !PauseManager.IsPaused)
+        {
+            PauseMenu.OnPauseClicked();
+        }
     }
 
     public override IEnumerator Init()
@@ -71,6 +92,9 @@ public class GameStart : AutoSingleton<GameStart>
         {
             manifest.LoadFirstLocation();
         }
+        // The screen sleeps as the device's own setting says; the game does not keep it awake.
+        Engine.Hosting.Device.SleepTimeout = Engine.Hosting.Device.SleepSystem;
+        AchievementsTracker.GetInstance();
     }
 
     private void StartDeveloperLevel(LevelsManifest manifest, string levelName)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Engine;
 using Engine.Content;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -37,6 +38,17 @@ public class LevelBalancing : DataAsset
         public bool IsOptional => Type == DigFindType.Optional;
         public bool IsCurrency => Type == DigFindType.Currency;
         public bool IsOptionalOrArtifactOrCurrency => Type != DigFindType.Mouse;
+
+        /// <summary>The cash of the entry's cash find or treasure; 0 for the other kinds or an index with no object.</summary>
+        public int CurrencyValue => Type switch
+        {
+            DigFindType.Currency => ValueAt(OptionalsSetup.Instance?.CurrencyOptionals, CurrencyIndex),
+            DigFindType.Optional => ValueAt(OptionalsSetup.Instance?.Optionals, OptionalIndex),
+            _ => 0,
+        };
+
+        private static int ValueAt(List<Optionals>? list, int index) =>
+            list is not null && index >= 0 && index < list.Count ? list[index]?.CurrencyValue ?? 0 : 0;
     }
 
     /// <summary>The finds of a present-era level, released in order as the score grows.</summary>
@@ -130,6 +142,44 @@ public class LevelBalancing : DataAsset
                 }
                 return _optionalScoresEx;
             }
+        }
+
+        public CustomerParameters? GetFreeSpecialArtifactFoundCustomer() =>
+            GetSpecialFreeCustomer(SpecialDigfindCustomerHolder.Instance?.SpecialArtifactFindCustomers);
+
+        public CustomerParameters? GetFreeSpecialOptionalFoundCustomer() =>
+            GetSpecialFreeCustomer(SpecialDigfindCustomerHolder.Instance?.SpecialOptionalFindCustomers);
+
+        public CustomerParameters? GetFreeSpecialCurrencyFoundCustomer() =>
+            GetSpecialFreeCustomer(SpecialDigfindCustomerHolder.Instance?.SpecialCurrencyFindCustomers);
+
+        public CustomerParameters? GetFreeSpecialMouseFoundCustomer() =>
+            GetSpecialFreeCustomer(SpecialDigfindCustomerHolder.Instance?.SpecialMouseFindCustomers);
+
+        /// <summary>A special customer of the list, in random order, whose resident is free; none when none is.</summary>
+        public static CustomerParameters? GetSpecialFreeCustomer(List<CustomerParameters>? list)
+        {
+            var manager = PersistentCustomerManager.Instance;
+            if (list is null || list.Count == 0 || manager is null)
+            {
+                return null;
+            }
+            var keys = new float[list.Count];
+            var positions = new int[list.Count];
+            for (int i = 0; i < keys.Length; i++)
+            {
+                keys[i] = RandomSource.Shared.Value;
+                positions[i] = i;
+            }
+            Array.Sort(keys, positions);
+            foreach (int position in positions)
+            {
+                if (manager.PersistantCustomerAvailable(list[position]))
+                {
+                    return list[position];
+                }
+            }
+            return null;
         }
 
         private int Count(DigFindType type)
@@ -231,6 +281,7 @@ public class LevelBalancing : DataAsset
         }
     }
 
+    /// <summary>The level's customer rule; none without a customer-list holder.</summary>
     public CustomerConstraint? GetBalancingConstraints() => CustomerListHolder?.balancingConstraint;
 
     /// <summary>The customers of the shift; none without a customer-list holder or a picked list.</summary>

@@ -28,6 +28,37 @@ public partial class LevelScheduler
     [CheatFunction(CheatCategory.Global, false, CustomMenuDisplay = nameof(ToggleShopLabel))]
     public static void ToggleShop() => skipShop = !skipShop;
 
+    /// <summary>Ends the level now: the play routine stops, the level is finished and its result popup opens.</summary>
+    [CheatFunction(CheatCategory.InGame, true)]
+    public static void FinishLevel()
+    {
+        var scheduler = Instance;
+        if (scheduler is null)
+        {
+            return;
+        }
+        if (scheduler.playRoutine is not null)
+        {
+            scheduler.StopRoutine(scheduler.playRoutine);
+            scheduler.playRoutine = null;
+        }
+        GameEventSystem.Events.levelFinished.Invoke();
+        var level = scheduler.CurrentLevel;
+        OpenResultPopup(level is { isChallenge: true }, level is not null && level.IsPastLevel());
+    }
+
+    /// <summary>Ends the level with a score past the last star threshold.</summary>
+    [CheatFunction(CheatCategory.InGame, true)]
+    public static void FinishLevelWith3Stars()
+    {
+        var stars = Instance?.CurrentLevel?.starScore;
+        if (ScoreSystem.Instance is { } score && stars is { Length: > 0 })
+        {
+            score.currentScore += stars[^1] + 100;
+        }
+        FinishLevel();
+    }
+
     [CheatFunction(CheatCategory.InGame, true, CustomMenuDisplay = nameof(RestartLabel))]
     public static void Restart()
     {

@@ -49,6 +49,7 @@ public partial class LevelScheduler
 
         var tutorialLevel = GameParameters.Instance?.TutorialLevel;
         bool pastLevel = level is not null && level.IsPastLevel();
+        Shop.LoadAndApplyLocationPurchases(pastLevel ? level!.location?.Name ?? "" : Shop.PresentGlobalKey);
         bool hasIntro = CinematicsHolder.Instance is { IntroAsset: not null };
         bool introSkipped = !pastLevel && level is not null && ScoreSystem.HasLevelResult(level) && level != tutorialLevel;
         if (!skipIntro && hasIntro && !introSkipped)
@@ -75,6 +76,18 @@ public partial class LevelScheduler
                 events.levelCompletedForTheFirstTime.Invoke(level);
             }
             ScoreSystem.SaveCutsceneResult(level);
+            if (level == PastRankConfig.Instance?.UnlockRankAfter && !PlayerData.HasKey(PastRankMenu.FirstOpenDoneKey)
+                && PopupManager.popupList?.pastRankMenu is { } rankTemplate)
+            {
+                events.requestCloseLoadingScreen.Invoke();
+                var rankMenu = PopupManager.PopWindow(rankTemplate);
+                if (rankMenu is not null)
+                {
+                    rankMenu.OnWindowClosed += events.endOfShiftContinuePressed.Invoke;
+                    playRoutine = null;
+                    yield break;
+                }
+            }
             events.endOfShiftContinuePressed.Invoke();
             playRoutine = null;
             yield break;
@@ -165,20 +178,25 @@ public partial class LevelScheduler
         {
             State("Wait for challenge");
             yield return challengeDone;
-            if (PopupManager.popupList?.endOfChallengePopup is { } challengePopup)
-            {
-                PopupManager.PopWindow(challengePopup);
-            }
+            OpenResultPopup(true, pastLevel);
         }
         else
         {
-            if (PopupManager.popupList?.GetResultsPopupForTime(pastLevel) is { } resultPopup)
-            {
-                PopupManager.PopWindow(resultPopup);
-            }
+            OpenResultPopup(false, pastLevel);
         }
         State("Finished");
         playRoutine = null;
+    }
+
+    /// <summary>Opens the result popup of the level's kind and sets it up at once, before it shows.</summary>
+    private static void OpenResultPopup(bool challenge, bool pastLevel)
+    {
+        var list = PopupManager.popupList;
+        PopupBaseWindow? template = challenge ? list?.endOfChallengePopup : list?.GetResultsPopupForTime(pastLevel);
+        if (template is not null && PopupManager.PopWindow(template) is ResultScreenPopup popup)
+        {
+            popup.Initialize();
+        }
     }
 
     /// <summary>Ends the level after its outro: the chained level, the credits, the next intro step or the world map.</summary>

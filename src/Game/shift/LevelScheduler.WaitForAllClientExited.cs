@@ -80,6 +80,7 @@ public partial class LevelScheduler
                 return;
             }
             LogCounts("#Wait# Force Spawn {0}N {1}P");
+            ScoreSystem.Instance?.ForceSpawnDelayedSpecialFindCustomer();
             if (KeepWaiting)
             {
                 LogCounts("#Wait# Waiting on special customer! {0}N {1}P");
@@ -94,10 +95,11 @@ public partial class LevelScheduler
         private void LogCounts(string format) => EngineLog.Info(string.Format(format, normalClientCount, persistentClientCount));
     }
 
-    /// <summary>Waits while a live customer has not checked out and customers are still to leave.</summary>
+    /// <summary>Waits while a live customer has not checked out or a special customer is still to come, and customers are still to leave.</summary>
     public sealed class WaitForLastClientCheckedOut : CustomWait
     {
         public override bool KeepWaiting =>
-            !Customer.AllCustomersCheckedOut() && Instance?.waitForAllClientExited is { KeepWaiting: true };
+            (!Customer.AllCustomersCheckedOut() || ScoreSystem.Instance is { SpecialDigfindCustomerQueued: true })
+            && Instance?.waitForAllClientExited is { KeepWaiting: true };
     }
 }

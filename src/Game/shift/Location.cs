@@ -86,6 +86,7 @@ public class Location : DataAsset
         {
             first.MoveRootObjectsTo(Vector3.Zero);
         }
+        LevelVisibility.ApplyAllVisibilitiesFor(balancing);
         if (balancing is not null)
         {
             balancing.CustomerListHolder?.PickCustomerList(balancing);

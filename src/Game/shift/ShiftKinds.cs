@@ -12,6 +12,7 @@ public static class ShiftKinds
         ContentTypes.Register<LevelTimeTrigger>();
         ContentTypes.Register<IntroFlowManager>();
         ContentTypes.Register<LevelCustomerList>();
+        ContentTypes.Register<LevelVisibility>();
         ContentTypes.Register<CinematicsHolder>();
         ContentTypes.Register<CineDirectorController>();
         ContentTypes.Register<CreditsEndManager>();
@@ -21,6 +22,7 @@ public static class ShiftKinds
         ContentTypes.Register<WaitingRoom>();
         ContentTypes.Register<CustomerSpawner>();
         ContentTypes.Register<CustomerMood>();
+        ContentTypes.Register<HeartUI>();
         ContentTypes.Register<TutorialGameButton>();
         ContentTypes.Register<ProductButton>();
         ContentTypes.Register<RestockButton>();

@@ -93,6 +93,8 @@ internal sealed class CustomerStage : IDisposable
             events.waitingRoomFull.AddListener(c => Record("waitingRoomFull", c));
             events.customerExit.AddListener(c => Record("customerExit", c));
             events.customerStartNextOrder.AddListener(d => Record("customerStartNextOrder " + d.OrderIndex, d.Customer));
+            events.quickService.AddListener(c => Record("quickService", c));
+            events.customerSwap.AddListener(c => Record("customerSwap", c));
             events.customerStartedWork.AddListener(d => Record("customerStartedWork", d.customer));
             events.customerFinishedWork.AddListener(c => Record("customerFinishedWork", c));
             events.checkoutPositionReached.AddListener(c => Record("checkoutPositionReached", c));

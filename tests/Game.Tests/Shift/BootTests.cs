@@ -30,11 +30,16 @@ public class BootTests
             Assert.Equal(0, PlayerData.ProfilesCount);
             // Only what the boot logs counts, not the flush of an earlier test's store.
             sandbox.Log.Clear();
+            Engine.Hosting.Device.SleepTimeout = Engine.Hosting.Device.SleepNever;
             SceneManager.LoadScene("Scenes/Start");
 
             Assert.True(sandbox.Host.Until(() => order.Count >= 3, 2000), string.Join("\n", sandbox.Log.Entries.Select(e => e.Message)));
 
             Assert.Equal(1, PlayerData.ProfilesCount);
+            Assert.True(AchievementsTracker.Exists);
+            Assert.Equal(Engine.Hosting.Device.SleepSystem, Engine.Hosting.Device.SleepTimeout);
+            Assert.True(Vell.DebugTools.CheatManager.HasBeenInstantiated);
+            Assert.False(Vell.DebugTools.CheatManager.Instance!.Show);
             Assert.Equal(["levelLoaded 01_FirstFinds", "locationLayoutModified", "levelReady 01_FirstFinds"], order);
             Assert.True(SceneManager.IsLoaded("Scenes/DigSite01_L01"));
             Assert.Empty(sandbox.Log.Messages(LogLevel.Error));

@@ -3,6 +3,7 @@ using Engine.Content;
 using Engine.Logging;
 using Engine.Scenes;
 using Game.Tests.Services;
+using Game.Tests.Support;
 using Vell;
 
 namespace Game.Tests.Shift;
@@ -10,33 +11,11 @@ namespace Game.Tests.Shift;
 /// <summary>The first-run intro on the shipped content: one intro step, the first level, chained to the second.</summary>
 public sealed class IntroFlowTests : IDisposable
 {
-    private readonly PrefsSandbox _sandbox;
-    private readonly List<string> _ready = [];
+    private readonly ShippedGame _game = new();
 
-    public IntroFlowTests()
-    {
-        Emberwick.GameContentTypes.Register();
-        _sandbox = new PrefsSandbox();
-        SceneFiles.Install();
-        GameEventSystem.Events.levelReady.AddListener(level => _ready.Add(level.Name), this);
-    }
+    public void Dispose() => _game.Dispose();
 
-    public void Dispose()
-    {
-        GameStart.developerStartLevel = null;
-        GameEventSystem.UnregisterFromAllEvents(this);
-        SceneManager.Source = null;
-        _sandbox.Dispose();
-    }
-
-    private void Boot(string? level = null)
-    {
-        GameStart.developerStartLevel = level;
-        _sandbox.Log.Clear();
-        SceneManager.LoadScene("Scenes/Start");
-        Assert.True(_sandbox.Host.Until(() => _ready.Count == 1, 2000));
-        _sandbox.Host.Step(3);
-    }
+    private void Boot(string? level = null) => _game.Boot(level);
 
     private void Continue() => GameEventSystem.Events.endOfShiftContinuePressed.Invoke();
 
@@ -44,14 +23,14 @@ public sealed class IntroFlowTests : IDisposable
     public void FinishingTheIntroStepSavesItHandsOverTheTutorialArtifactAndGoesOnToTheChainedLevel()
     {
         Boot();
-        Assert.Equal(["01_FirstFinds"], _ready);
-        Assert.True(_sandbox.Log.Contains("GameParameters: field 'TutorialLevel' is not set; the tutorial result is not seeded", LogLevel.Warning));
+        Assert.Equal(["01_FirstFinds"], _game.Ready);
+        Assert.True(_game.Sandbox.Log.Contains("GameParameters: field 'TutorialLevel' is not set; the tutorial result is not seeded", LogLevel.Warning));
         Assert.False(IntroFlowManager.Instance!.IntroCompleted());
 
         Continue();
-        Assert.True(_sandbox.Host.Until(() => _ready.Count == 2, 2000));
+        Assert.True(_game.Sandbox.Host.Until(() => _game.Ready.Count == 2, 2000));
 
-        Assert.Equal(["01_FirstFinds", "02_DeeperTrench"], _ready);
+        Assert.Equal(["01_FirstFinds", "02_DeeperTrench"], _game.Ready);
         Assert.Equal(1, PlayerData.LoadInt(IntroFlowManager.IntroStepKey, 0));
         Assert.True(IntroFlowManager.Instance!.IntroCompleted());
         Assert.Equal(1, PlayerData.LoadInt("ArtifactFound_SunAmphora", 0));
@@ -65,10 +44,23 @@ public sealed class IntroFlowTests : IDisposable
         Boot("02_DeeperTrench");
 
         Continue();
-        _sandbox.Host.Step(3);
+        _game.Sandbox.Host.Step(3);
 
         Assert.Equal(0, PlayerData.LoadInt(IntroFlowManager.IntroStepKey, 0));
         Assert.False(IntroFlowManager.Instance!.IntroCompleted());
         Assert.Equal(0, PlayerData.LoadInt("ArtifactFound_SunAmphora", 0));
+    }
+
+    [Fact]
+    public void SkippingTheIntroFlowSavesEachIntroLevelWithItsArtifactFoundAndCompletesTheIntro()
+    {
+        Boot();
+        var first = LevelsManifest.Instance!.GetLevelByName("01_FirstFinds")!;
+
+        IntroFlowManager.SkipIntroflow();
+
+        Assert.True(IntroFlowManager.Instance!.IntroCompleted());
+        Assert.Equal(1, PlayerData.LoadInt(IntroFlowManager.IntroStepKey, 0));
+        Assert.Equal(first.Artifact!.ArtifactPieceAmount, ScoreSystem.GetLevelResult(first)!.artifactPiecesFound);
     }
 }

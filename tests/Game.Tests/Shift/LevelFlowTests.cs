@@ -151,4 +151,43 @@ public sealed class LevelFlowTests : IDisposable
         events.requestOpenLoadingScreen.Invoke();
         Assert.False(start.PauseAllowed);
     }
+
+    [Fact]
+    public void LosingTheFocusInTheShiftOpensThePauseMenuButNotInAMinigameNorWhenAlreadyPaused()
+    {
+        var start = Started();
+        Templates.Instantiate("UI/MainCanvas").Name = "MainCanvas";
+        var events = GameEventSystem.Events;
+        var world = _sandbox.Host.World;
+        // Popup tests may leave a pause menu of an earlier run open, and the flag is the game's own.
+        PauseManager.IsPaused = false;
+        try
+        {
+            events.startOfShift.Invoke(new LevelComposition());
+            var minigame = new MiniGame();
+            events.aboutToOpenMinigame.Invoke(minigame);
+            world.SetFocus(false);
+            Assert.False(PauseMenu.IsOpen);
+            world.SetFocus(true);
+            events.miniGameClosed.Invoke(minigame);
+
+            world.SetFocus(false);
+            Assert.True(PauseMenu.IsOpen);
+            Assert.True(_sandbox.Host.Until(() => PauseManager.IsPaused, 120));
+            // Coming back leaves the menu open; losing the focus again while paused changes nothing.
+            world.SetFocus(true);
+            world.SetFocus(false);
+            Assert.Single(PopupManager.stack, window => window is PauseMenu);
+
+            // A minigame that opens closes the pause menu.
+            events.aboutToOpenMinigame.Invoke(minigame);
+            Assert.False(PauseMenu.IsOpen);
+            Assert.True(_sandbox.Host.Until(() => !PauseManager.IsPaused, 120));
+        }
+        finally
+        {
+            world.SetFocus(true);
+            PauseManager.IsPaused = false;
+        }
+    }
 }

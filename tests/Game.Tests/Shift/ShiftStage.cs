@@ -30,6 +30,7 @@ internal sealed class ShiftStage : IDisposable
     }
 
     private readonly PrefsSandbox _sandbox = new();
+    private readonly Func<Type, string, object?> _previousLoader;
 
     public ShiftStage(int serviceDuration = 300000, int stayMs = 2000, params int[] spawnTimes)
     {
@@ -44,6 +45,13 @@ internal sealed class ShiftStage : IDisposable
         }
         Balancing = new LevelBalancing { Name = "01_Test", showShop = false, serviceDuration = serviceDuration };
         Composition = new LevelComposition { balancing = Balancing };
+        // The level sits in a location of its own manifest, so its result can be saved.
+        Location = new Location { Name = "TestSite", levels = [Composition] };
+        var manifest = new LevelsManifest { Name = "LevelsManifest", locations = [Location] };
+        var load = Vell.DataAssetLoader.Load;
+        _previousLoader = load;
+        Vell.DataAssetLoader.Load = (type, path) => type == typeof(LevelsManifest) ? manifest : load(type, path);
+        LevelsManifest.Refresh();
         list.PickCustomerList(Balancing);
         var events = GameEventSystem.Events;
         using (GameEventSystem.Context(this))
@@ -79,6 +87,8 @@ internal sealed class ShiftStage : IDisposable
 
     public LevelComposition Composition { get; }
 
+    public Location Location { get; }
+
     /// <summary>Each recorded event with the level time it came at.</summary>
     public List<(string Event, int LevelTime)> Timeline { get; } = [];
 
@@ -101,6 +111,7 @@ internal sealed class ShiftStage : IDisposable
         GameEventSystem.UnregisterFromAllEvents(this);
         LevelScheduler.levelTime = 0;
         // The shift read the tuning of this host's content; later tests load their own.
+        Vell.DataAssetLoader.Load = _previousLoader;
         GameParameters.Refresh();
         LevelsManifest.Refresh();
         _sandbox.Dispose();

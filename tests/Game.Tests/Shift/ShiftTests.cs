@@ -170,4 +170,71 @@ public class ShiftTests
             TimeScale.Reset();
         }
     }
+
+    [Fact]
+    public void ASpecialCustomerStillToComeIsCalledInWhenTheOthersHaveLeftAndTheShiftWaitsForIt()
+    {
+        using var stage = new ShiftStage(stayMs: 500, spawnTimes: [100]);
+        using var specials = new Game.Tests.Objectives.SpecialCustomers();
+        var score = new Engine.Scenes.SceneObject("Score").AddComponent<ScoreSystem>();
+        stage.Balancing.digFindConfig.DigFindRelativeScores.Add(new LevelBalancing.DigFindHolder { ScoreNeeded = 50 });
+        stage.Ready();
+        stage.StepUntil(() => stage.Timeline.Any(e => e.Event == "spawnCustomer 100"));
+        // Released with a delay far past the last customer's visit.
+        score.IncreaseScore(60, 600_000, false);
+        Assert.True(score.SpecialDigfindCustomerQueued);
+
+        stage.StepUntil(() => stage.Log.Contains("#Wait# Waiting on special customer! 0N 1P"));
+        Assert.True(stage.Log.Contains("#Dig# Force Spawn previous"));
+        Assert.False(score.SpecialDigfindCustomerQueued);
+        Assert.DoesNotContain(stage.Timeline, e => e.Event == "levelFinished");
+
+        // The resident who brought the find goes home.
+        GameEventSystem.Events.customerExit.Invoke(specials.Resident);
+        stage.StepUntil(() => stage.Timeline.Any(e => e.Event == "levelFinished"));
+        Assert.True(stage.Log.Contains("#Wait# Finished 0N 0P"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheCutsceneThatUnlocksTheRanksShowsTheRankMenuTheFirstTimeAndGoesOnWhenItCloses(bool openedBefore)
+    {
+        using var stage = new ShiftStage();
+        stage.Balancing.isGameIntro = true;
+        var config = new PastRankConfig { UnlockRankAfter = stage.Balancing };
+        var load = DataAssetLoader.Load;
+        DataAssetLoader.Load = (type, path) => type == typeof(PastRankConfig) ? config : load(type, path);
+        PastRankConfig.Refresh();
+        try
+        {
+            if (openedBefore)
+            {
+                PlayerData.SaveInt(PastRankMenu.FirstOpenDoneKey, 1);
+            }
+            int continued = 0;
+            GameEventSystem.Events.endOfShiftContinuePressed.AddListener(() => continued++, config);
+            stage.Ready();
+            stage.Host.Step(5);
+
+            var menu = PopupManager.stack.OfType<PastRankMenu>().SingleOrDefault();
+            if (openedBefore)
+            {
+                Assert.Null(menu);
+                Assert.Equal(1, continued);
+                return;
+            }
+            Assert.NotNull(menu);
+            Assert.Equal(0, continued);
+            stage.StepUntil(() => PlayerData.HasKey(PastRankMenu.FirstOpenDoneKey));
+            menu.Close();
+            stage.StepUntil(() => continued == 1);
+        }
+        finally
+        {
+            GameEventSystem.UnregisterFromAllEvents(config);
+            DataAssetLoader.Load = load;
+            PastRankConfig.Refresh();
+        }
+    }
 }

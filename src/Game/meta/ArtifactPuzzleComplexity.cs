@@ -1,0 +1,7 @@
+namespace Emberwick.Scripts;
+
+public enum ArtifactPuzzleComplexity
+{
+    Simple = 0,
+    Complex = 1,
+}

@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json.Serialization;
+using Engine.Rendering;
+using Engine.Scenes;
+using Vell;
+using Vell.Core;
+using Vell.DebugTools;
+using XkUtils;
+
+namespace Emberwick.Scripts;
+
+/// <summary>A treasure, or a special find: cash, the hidden mouse, the stand-by entry.</summary>
+[Serializable]
+public class Optionals : IMuseumObject
+{
+    public const string FoundKeyPrefix = "OptionalFound_";
+    public const string SeenKeyPrefix = "NewOptionalFoundSeen_";
+
+    public Sprite? _sprite;
+    public string? _name;
+    public string? _description;
+    public string? _dynastyName;
+    /// <summary>Cash granted when this entry is a cash find.</summary>
+    public int _currencyValue = 25;
+    public List<OptionalArtifactReactionMinigameType> _reactionMinigame = [];
+    public RangeInt _spawnAmount = new(1, 1);
+    public Vector2 _museumImageSize = new(698f, 458f);
+
+    /// <summary>Marks a cash find; set at run time, never saved.</summary>
+    [JsonIgnore]
+    public bool IsCurrencyOptional { get; set; }
+
+    [JsonIgnore]
+    public SceneObject? NewHighlight { get; set; }
+
+    public Sprite? Sprite => _sprite;
+    public string? Name => _name;
+    public RangeInt SpawnAmount => _spawnAmount;
+
+    public int CurrencyValue
+    {
+        get => _currencyValue;
+        set => _currencyValue = value;
+    }
+
+    public Vector2 MuseumImageSize
+    {
+        get => _museumImageSize;
+        set => _museumImageSize = value;
+    }
+
+    public string? DisplayName => Localization.Localize(_name);
+    public string? Description => Localization.Localize(_description);
+    public string? DynastyName => Localization.Localize(_dynastyName);
+
+    /// <summary>One of the reveal minigames at random; the dig game when none is listed.</summary>
+    public OptionalArtifactReactionMinigameType ReactionMinigame =>
+        _reactionMinigame.Count == 0 ? OptionalArtifactReactionMinigameType.DigGame : _reactionMinigame.GetRandomElement();
+
+    public bool IsNew(int index) => PlayerData.LoadInt(SeenKey(index), 0) == 0;
+
+    /// <summary>Always hides the marker and rewrites the key; raises nothing.</summary>
+    public void MarkSeen(int index)
+    {
+        NewHighlight?.SetActive(false);
+        PlayerData.SaveInt(SeenKey(index), 1);
+    }
+
+    [CheatFunction(CheatCategory.Data, false)]
+    public static void CheatUnlockAllOptionals() => CheatUnlockOptionals(OptionalsSetup.Instance?.Optionals.Count ?? 0);
+
+    [CheatFunction(CheatCategory.Data, false)]
+    public static void CheatUnlockOptionals(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            PlayerData.SaveInt(FoundKeyPrefix + i.ToString(CultureInfo.InvariantCulture), 1);
+        }
+    }
+
+    private static string SeenKey(int index) => SeenKeyPrefix + index.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,16 @@
+namespace Emberwick.Scripts;
+
+/// <summary>The one achievement engine of the run, made on first use.</summary>
+public sealed class AchievementsTracker
+{
+    private static AchievementsTracker? _instance;
+
+    private AchievementsTracker()
+    {
+    }
+
+    public static AchievementsTracker GetInstance() => _instance ??= new AchievementsTracker();
+
+    /// <summary>Whether the engine was made yet, without making it.</summary>
+    public static bool Exists => _instance is not null;
+}

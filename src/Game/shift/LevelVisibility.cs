@@ -1,0 +1,62 @@
+using System.Text;
+using EngineLog = Engine.Logging.Log;
+using Engine.Scenes;
+using Vell;
+
+namespace Emberwick.Scripts;
+
+/// <summary>
+/// An object of a location's common scenes that some levels hide: the level flow shows or hides it as
+/// each level starts.
+/// </summary>
+public class LevelVisibility : VellMono
+{
+    /// <summary>The levels in which the object is hidden.</summary>
+    public List<LevelBalancing>? hiddenInThose;
+
+    public List<LevelBalancing> HiddenInThose => hiddenInThose ??= [];
+
+    /// <summary>True when the level is set and the object is hidden in it.</summary>
+    public bool ShouldHide(LevelBalancing? level) => level is not null && HiddenInThose.Contains(level);
+
+    public bool isHiddenFor(LevelBalancing level) => HiddenInThose.Contains(level);
+
+    /// <summary>Shows or hides the object for the level; true when it was active though the level hides it.</summary>
+    public virtual bool ApplyVisibilityFor(LevelBalancing? level)
+    {
+        bool hide = ShouldHide(level);
+        bool wronglyActive = SceneObject.ActiveSelf && hide;
+        if (wronglyActive)
+        {
+            EngineLog.Warning(SceneObject.Name + " is active when starting level " + level!.Name);
+        }
+        SceneObject.SetActive(!hide);
+        return wronglyActive;
+    }
+
+    /// <summary>Applies every level-visibility object, active or not, to the level.</summary>
+    public static void ApplyAllVisibilitiesFor(LevelBalancing? level)
+    {
+        StringBuilder? names = null;
+        foreach (var visibility in Objects.FindObjectsOfType<LevelVisibility>(includeInactive: true))
+        {
+            if (visibility.ApplyVisibilityFor(level))
+            {
+                (names ??= new StringBuilder()).Append(' ').Append(visibility.SceneObject.Name);
+            }
+        }
+        if (names is not null)
+        {
+            EngineLog.Error("Those objects should not be active at startup :\n".InBold().InRed() + names);
+        }
+    }
+
+    protected override void Awake()
+    {
+        // Hidden until a level shows it, so a level that hides it never has it show for a frame.
+        if (LevelScheduler.Instance is not { } scheduler || ShouldHide(scheduler.CurrentLevel))
+        {
+            SceneObject.SetActive(false);
+        }
+    }
+}

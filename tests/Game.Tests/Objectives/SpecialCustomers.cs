@@ -1,0 +1,41 @@
+using Emberwick.Scripts;
+using Engine.Scenes;
+using Vell;
+
+namespace Game.Tests.Objectives;
+
+/// <summary>
+/// The special customers of a test: one artifact bringer whose resident lives at a "Digger" station,
+/// served as the data asset of that name. Its resident starts free.
+/// </summary>
+internal sealed class SpecialCustomers : IDisposable
+{
+    private readonly Func<Type, string, object?> _previousLoader = DataAssetLoader.Load;
+
+    public SpecialCustomers()
+    {
+        var kind = new StationParameters { Name = "Digger", customerIsPersistant = true };
+        Bringer = new CustomerParameters { orderList = [new CustomerParameters.Order(kind, null)] };
+        var holder = new SpecialDigfindCustomerHolder { SpecialArtifactFindCustomers = [Bringer] };
+        var load = _previousLoader;
+        DataAssetLoader.Load = (type, path) => type == typeof(SpecialDigfindCustomerHolder) ? holder : load(type, path);
+        SpecialDigfindCustomerHolder.Refresh();
+
+        var manager = new SceneObject("Residents").AddComponent<PersistentCustomerManager>();
+        var station = new SceneObject("DiggerSpot").AddComponent<Station>();
+        station.parameters = kind;
+        Resident = new SceneObject("Digger").AddComponent<PersistentCustomer>();
+        Resident.MakeAvailable();
+        manager.RegisterCustomer(station, Resident);
+    }
+
+    public CustomerParameters Bringer { get; }
+
+    public PersistentCustomer Resident { get; }
+
+    public void Dispose()
+    {
+        DataAssetLoader.Load = _previousLoader;
+        SpecialDigfindCustomerHolder.Refresh();
+    }
+}

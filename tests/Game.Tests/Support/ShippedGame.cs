@@ -1,0 +1,42 @@
+using Emberwick.Scripts;
+using Engine.Content;
+using Engine.Scenes;
+using Game.Tests.Services;
+using Vell;
+
+namespace Game.Tests.Support;
+
+/// <summary>The shipped content booted from "Scenes/Start" on a fresh save, recording every level that becomes ready.</summary>
+internal sealed class ShippedGame : IDisposable
+{
+    public ShippedGame()
+    {
+        Emberwick.GameContentTypes.Register();
+        Sandbox = new PrefsSandbox();
+        SceneFiles.Install();
+        GameEventSystem.Events.levelReady.AddListener(level => Ready.Add(level.Name), this);
+    }
+
+    public PrefsSandbox Sandbox { get; }
+
+    /// <summary>The levels that became ready, in order.</summary>
+    public List<string> Ready { get; } = [];
+
+    /// <summary>Boots (into <paramref name="level"/> when given) and waits until the first level is ready.</summary>
+    public void Boot(string? level = null)
+    {
+        GameStart.developerStartLevel = level;
+        Sandbox.Log.Clear();
+        SceneManager.LoadScene("Scenes/Start");
+        Assert.True(Sandbox.Host.Until(() => Ready.Count == 1, 2000));
+        Sandbox.Host.Step(3);
+    }
+
+    public void Dispose()
+    {
+        GameStart.developerStartLevel = null;
+        GameEventSystem.UnregisterFromAllEvents(this);
+        SceneManager.Source = null;
+        Sandbox.Dispose();
+    }
+}

@@ -261,6 +261,11 @@ public class Hero : CharacterBehaviour
             EngineLog.Info("#input# StationClickExit: station not accessible by hero " + station);
             return;
         }
+        if (station.IsOccupied() && station.GetOccupant() is { } occupant && !occupant.RequiresHero())
+        {
+            EngineLog.Info("#input# StationClickExit: occupant does not  require hero " + station + " - " + occupant);
+            return;
+        }
         if (StateQueueCount() == 0 && !station.CanHeroWorkOnButton(this))
         {
             EngineLog.Info("#input# StationClickExit: hero not able to work " + station);

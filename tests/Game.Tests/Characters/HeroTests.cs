@@ -206,6 +206,8 @@ public sealed class HeroStationTests : IDisposable
     {
         _table.ReserveStation(_customer);
         _table.CustomerHasArrived(_customer);
+        _customer.currentStation = _table;
+        _customer.Machine!.changeState(new AskForServiceParam(_customer.currentOrder!));
 
         _table.OnClicked();
         var reserved = _stage.Inventory.GetSlotAt(0);
@@ -228,6 +230,18 @@ public sealed class HeroStationTests : IDisposable
 
         Assert.Equal(2, _stage.Hero.StateQueueCount());
         Assert.Equal(0, _stage.Inventory.NumberOfReservations());
+    }
+
+    [Fact]
+    public void A_tap_on_a_station_whose_customer_asks_for_nothing_is_ignored()
+    {
+        _table.ReserveStation(_customer);
+        _table.CustomerHasArrived(_customer);
+
+        _table.OnClicked();
+
+        Assert.Equal(0, _stage.Hero.StateQueueCount());
+        Assert.True(_stage.Log.Contains("#input# StationClickExit: occupant does not  require hero " + _table + " - " + _customer));
     }
 
     [Fact]

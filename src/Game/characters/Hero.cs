@@ -59,6 +59,7 @@ public class Hero : CharacterBehaviour
             events.productClicked.AddListener(OnItemClickReceived);
             events.restockClicked.AddListener(OnItemClickReceived);
             events.stationClicked.AddListener(OnStationClickReceived);
+            events.serviceBalloonClicked.AddListener(OnServiceBalloonClicked);
             events.levelReady.AddListener(ReplaceOnNavMesh);
             events.levelLoaded.AddListener(OnLevelLoaded);
             events.onClearLevel.AddListener(OnClearLevel);
@@ -292,6 +293,30 @@ public class Hero : CharacterBehaviour
         CheckForLoot(station, walk, step);
         EnqueueStateParam(walk);
         EnqueueStateParam(step);
+    }
+
+    /// <summary>A tap on a customer's service balloon counts as a tap on its station, unless that station is untappable.</summary>
+    private void OnServiceBalloonClicked(Customer customer)
+    {
+        var station = customer.currentStation;
+        string tail = customer + " - " + station;
+        if (station is null)
+        {
+            EngineLog.Info("#input# Service Balloon Click not forwarded to station! currentstation NULL " + tail);
+        }
+        else if (station.pointable is { Enabled: false })
+        {
+            EngineLog.Info("#input# Service Balloon Click not forwarded to station! pointable DISABLED " + tail);
+        }
+        else if (station.pointable is { overridePriority: true, priority: < 0 })
+        {
+            EngineLog.Info("#input# Service Balloon Click not forwarded to station! overidePriority + negative priority " + tail);
+        }
+        else
+        {
+            EngineLog.Info("#input# Service Balloon Click forwarded " + tail);
+            OnStationClickReceived(station);
+        }
     }
 
     /// <summary>

@@ -319,3 +319,32 @@ public sealed class HeroMistakeTests : IDisposable
         Assert.Equal(1, _stage.Inventory.CountFullSlots());
     }
 }
+
+public sealed class HeroBalloonTests : IDisposable
+{
+    private readonly HeroStage _stage = new();
+
+    public void Dispose() => _stage.Dispose();
+
+    [Theory]
+    [InlineData(false, false, 0, "#input# Service Balloon Click not forwarded to station! currentstation NULL ")]
+    [InlineData(true, false, 0, "#input# Service Balloon Click not forwarded to station! pointable DISABLED ")]
+    [InlineData(true, true, -1, "#input# Service Balloon Click not forwarded to station! overidePriority + negative priority ")]
+    [InlineData(true, true, 0, "#input# Service Balloon Click forwarded ")]
+    public void A_balloon_tap_goes_to_the_customers_station_only_when_that_station_can_be_tapped(bool atStation, bool enabled, int priority, string line)
+    {
+        var obj = new Engine.Scenes.SceneObject("Table");
+        var pointable = obj.AddComponent<Pointable>();
+        var station = obj.AddComponent<Station>();
+        station.SetPointable(pointable);
+        pointable.Enabled = enabled;
+        pointable.overridePriority = priority != 0;
+        pointable.priority = priority;
+        var customer = new Engine.Scenes.SceneObject("C").AddComponent<Customer>();
+        customer.currentStation = atStation ? station : null;
+
+        GameEventSystem.Events.serviceBalloonClicked.Invoke(customer);
+
+        Assert.True(_stage.Log.Contains(line + customer + " - " + (atStation ? station.ToString() : "")));
+    }
+}

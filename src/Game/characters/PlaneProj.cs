@@ -25,6 +25,9 @@ public partial class PlaneProj : Singleton<PlaneProj>
     /// <summary>Distance kept between the camera and the nearest depth.</summary>
     public float CameraMargin = 3f;
 
+    /// <summary>Distance from the camera to its near clip plane; negative, so the plane lies behind the camera.</summary>
+    public const float NearClipPlane = -20f;
+
     /// <summary>Drawing orders per world unit of depth.</summary>
     public float sortingOrderFactor = 10f;
 

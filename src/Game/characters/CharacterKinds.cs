@@ -15,5 +15,7 @@ public static class CharacterKinds
         ContentTypes.Register<PlaneAnchor>();
         ContentTypes.Register<CharacterShadow>();
         ContentTypes.Register<Hero>();
+        ContentTypes.Register<CustomerMoodUI>();
+        ContentTypes.Register<CustomerMoodUIPresent>();
     }
 }

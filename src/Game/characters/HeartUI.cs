@@ -37,6 +37,7 @@ public class HeartUI : VellMono
     public bool isBlinking;
 
     private bool _golden;
+    private RectTransform? _rectTransform;
 
     protected override void OnEnable()
     {
@@ -173,6 +174,61 @@ public class HeartUI : VellMono
             }
         }
     }
+
+    /// <summary>
+    /// Moves the three images onto the canvas so the bar can order them across hearts; each keeps its place
+    /// inside the heart once the heart has been laid out.
+    /// </summary>
+    public void ChangeTransformParent()
+    {
+        foreach (var image in Images())
+        {
+            if (image is not null)
+            {
+                StartRoutine(MoveToCanvas(image));
+            }
+        }
+    }
+
+    public void MoveHeartAtBottomIfUnselected()
+    {
+        if (!currentlySelected)
+        {
+            baseHeart?.Transform.SetAsFirstSibling();
+            filledHeart?.Transform.SetAsFirstSibling();
+        }
+    }
+
+    public void MoveBGAtBottomIfUnselected()
+    {
+        if (!currentlySelected)
+        {
+            bgHeart?.Transform.SetAsFirstSibling();
+        }
+    }
+
+    public void MoveHeartAtTopIfSelected()
+    {
+        if (currentlySelected)
+        {
+            bgHeart?.Transform.SetAsLastSibling();
+            baseHeart?.Transform.SetAsLastSibling();
+            filledHeart?.Transform.SetAsLastSibling();
+        }
+    }
+
+    private IEnumerator MoveToCanvas(Image image)
+    {
+        var inside = image.RectTransform.anchoredPosition;
+        image.Transform.SetParent(Transform.Parent, keepWorld: true);
+        yield return WaitForEndOfFrame.Instance;
+        if (EngineObject.IsAlive(image))
+        {
+            image.RectTransform.anchoredPosition = inside + RectTransform.anchoredPosition;
+        }
+    }
+
+    private RectTransform RectTransform => _rectTransform ??= SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
     private IEnumerator Blink()
     {

@@ -19,11 +19,18 @@ public sealed class RectTransform : Component
     private Vector2 _pivot = new(0.5f, 0.5f);
 
     // Layout cache: the rectangle is recomputed only when a field or the parent rectangle changed.
+    // Not copied into clones: a copy lays itself out afresh under its own parent.
+    [NonSerialized]
     private Rect _rect;
+    [NonSerialized]
     private Rect _lastParentRect;
+    [NonSerialized]
     private bool _hadParent;
+    [NonSerialized]
     private bool _hasLayout;
+    [NonSerialized]
     private bool _dirty = true;
+    [NonSerialized]
     private int _seenTransformVersion = -1;
 
     /// <summary>Bumped every time the computed rectangle changes; layout caches compare it.</summary>
@@ -151,6 +158,9 @@ public sealed class RectTransform : Component
         }
         sizeDelta = d;
     }
+
+    /// <summary>A new or copied element lays itself out under its parent at once, so a later move of its transform reads against that parent.</summary>
+    protected internal override void Awake() => EnsureLayout();
 
     /// <summary>Brings the cached rectangle and the transform's position up to date; cheap when nothing changed.</summary>
     internal void EnsureLayout()

@@ -131,6 +131,25 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void ACopyPlacedUnderAnotherParentLaysItselfOutThere()
+    {
+        using var ui = new UIScene();
+        var small = UIScene.Element("Small", ui.Canvas, 0f, 0f, 100f, 100f);
+        var wide = UIScene.Element("Wide", ui.Canvas, 300f, 200f, 400f, 100f);
+        var template = Child(small);
+        template.anchorMin = Vector2.Zero;
+        template.anchorMax = Vector2.Zero;
+        template.sizeDelta = new Vector2(10f, 10f);
+        _ = template.rect;
+
+        var copy = Objects.Instantiate(template, wide.Transform);
+        // Moved by its transform before any layout: read against the wide parent's bottom-left corner (100, 150).
+        copy.Transform.Position = new Vector3(130f, 160f, 0f);
+
+        Assert.Equal(new Vector2(30f, 10f), copy.anchoredPosition);
+    }
+
+    [Fact]
     public void RectangleIsCachedUntilSomethingItDependsOnChanges()
     {
         using var ui = new UIScene();

@@ -89,7 +89,7 @@ public static class PlaneProjHelper
     }
 
     private static SceneObject? BalloonManagerObject() =>
-        EngineObject.IsAlive(_balloonManagerObj) ? _balloonManagerObj : _balloonManagerObj = Objects.Find("BalloonManager");
+        EngineObject.IsAlive(_balloonManagerObj) ? _balloonManagerObj : _balloonManagerObj = BalloonManager.Instance?.SceneObject;
 
     private static SceneObject? MoodBarManagerObject() =>
         EngineObject.IsAlive(_moodBarManagerObj) ? _moodBarManagerObj : _moodBarManagerObj = Objects.Find("MoodBarCanvas");

@@ -23,6 +23,10 @@ public static class ShiftKinds
         ContentTypes.Register<CustomerSpawner>();
         ContentTypes.Register<CustomerMood>();
         ContentTypes.Register<HeartUI>();
+        ContentTypes.Register<BalloonManager>();
+        ContentTypes.Register<ServiceBalloon>();
+        ContentTypes.Register<StationBalloon>();
+        Engine.Animation.StateMachineBehaviour.RegisterKind<BalloonDestroyedState>();
         ContentTypes.Register<TutorialGameButton>();
         ContentTypes.Register<ProductButton>();
         ContentTypes.Register<RestockButton>();

@@ -21,7 +21,8 @@ public class PlaneProjHelperTests
     public void AWorldCanvasIsScaledPivotedAtItsBottomAndPlacedUnderTheBalloonsObject()
     {
         using var host = new HeadlessHost();
-        var balloons = new SceneObject("BalloonManager");
+        var balloons = new SceneObject("Balloons");
+        balloons.AddComponent<BalloonManager>();
         balloons.Transform.Position = new Vector3(5f, 0f, 0f);
 
         var canvas = PlaneProjHelper.AddWorldCanvas(new Vector3(1f, 2f, -2.75f), isClickable: true, hideInStories: false);

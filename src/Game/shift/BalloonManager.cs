@@ -1,0 +1,75 @@
+using System.Numerics;
+using Engine.Content;
+using Engine.Scenes;
+using Engine.UI;
+using Vell;
+
+namespace Emberwick.Scripts;
+
+/// <summary>
+/// Creates every balloon of the level, each in a world canvas of its own under this object, so the manager's
+/// object holds all balloons.
+/// </summary>
+public class BalloonManager : Singleton<BalloonManager>
+{
+    private BalloonParameters? _parameters;
+
+    public BalloonParameters? Parameters => _parameters ??= Resources.Load<BalloonParameters>(BalloonParameters.ResourcePath);
+
+    /// <summary>
+    /// A balloon for <paramref name="theService"/>. A product's picture takes the product's layout when it has a
+    /// size; without one it keeps the template's, so it is never drawn at zero size.
+    /// </summary>
+    public ServiceBalloon? CreateServiceBalloon(Vector3 worldPosition, Service theService, ServiceBalloon? overrideBlueprint = null)
+    {
+        var blueprint = overrideBlueprint ?? Parameters?.serviceBalloonBlueprint;
+        if (blueprint is null)
+        {
+            return null;
+        }
+        var balloon = CreateBalloonInNewCanvas(worldPosition, blueprint, true);
+        balloon.InitWithService(theService);
+        if (theService is ProductRequest request && balloon.serviceImage is not null)
+        {
+            ServiceBalloon.ApplyLayout(balloon.serviceImage, request.GetPositionSizeOverwrite());
+        }
+        return balloon;
+    }
+
+    public StationBalloon? CreateStationBalloon(Vector3 worldPosition, StationParameters stationParameters)
+    {
+        var blueprint = Parameters?.stationBalloonBlueprint;
+        if (blueprint is null)
+        {
+            return null;
+        }
+        var balloon = CreateBalloonInNewCanvas(worldPosition, blueprint, true);
+        balloon.InitWithStationParameters(stationParameters);
+        return balloon;
+    }
+
+    public T CreateBalloonInNewCanvas<T>(Vector3 worldPosition, T ballonBlueprint, bool hideInStories) where T : Balloon
+    {
+        Canvas canvas = PlaneProjHelper.AddBalloonCanvas(worldPosition, hideInStories);
+        canvas.SceneObject.Name = typeof(T).Name + "Canvas";
+        var balloon = Objects.Instantiate(ballonBlueprint, canvas.Transform);
+        balloon.parentCanvas = canvas;
+        return balloon;
+    }
+
+    /// <summary>Destroys every balloon with its canvas at once, without closing animations.</summary>
+    public static void ClearAllBalloons()
+    {
+        if (Instance is not { } manager)
+        {
+            return;
+        }
+        var children = manager.transformCached.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            Objects.Destroy(children[i].SceneObject);
+        }
+    }
+
+    protected override void OnEnable() => ClearAllBalloons();
+}

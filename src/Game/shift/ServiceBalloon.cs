@@ -1,0 +1,199 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.Events;
+using Engine.Rendering;
+using Engine.Routines;
+using Engine.UI;
+using Vell;
+using XkUtils;
+using EngineLog = Engine.Logging.Log;
+using EngineTime = Engine.Timing.Time;
+
+namespace Emberwick.Scripts;
+
+/// <summary>
+/// What a customer asks for, with a filler that shows the quick-service time left. A tap is forwarded to the
+/// gameplay as a tap on the customer's balloon.
+/// </summary>
+public class ServiceBalloon : Balloon
+{
+    private const float ErrorPeakAlpha = 0.8f;
+
+    public Image? serviceImage;
+    public Image? quickServiceFiller;
+    public Image? errorImage;
+
+    /// <summary>Runs once when the filler empties.</summary>
+    public CallbackList onFillEmpty = new();
+
+    public Customer? Customer;
+    public Service? service;
+    public int serviceStartTime;
+    public int serviceEndTime;
+    public bool fillIsEmpty;
+    public Routine? coErrorBlink;
+
+    /// <summary>Length of a full filler, ms.</summary>
+    public float fillDuration;
+
+    public override void ChangeBalloonDisplayedSprite(Sprite? newSprite)
+    {
+        if (serviceImage is not null)
+        {
+            serviceImage.sprite = newSprite;
+        }
+    }
+
+    public void InitWithService(Service theService)
+    {
+        service = theService;
+        serviceStartTime = LevelScheduler.levelTime;
+        fillDuration = theService.quickServiceTime;
+        serviceEndTime = serviceStartTime + theService.quickServiceTime;
+        fillIsEmpty = false;
+        ChangeBalloonDisplayedSprite(theService.GetBalloonSprite());
+        var position = parentCanvas?.Transform.Position ?? transformCached.Position;
+        pointable?.ActivateUIPointable(new Vector2(position.X, position.Y), true);
+        if (quickServiceFiller is not null)
+        {
+            quickServiceFiller.color = FillColor(theService);
+        }
+        GameEventSystem.Events.onServiceBalloonCreated.Invoke(SceneObject);
+    }
+
+    /// <summary>Restarts the filler for <paramref name="newDuration"/> ms from now.</summary>
+    public ServiceBalloon OverrideEndTime(int newDuration)
+    {
+        serviceStartTime = LevelScheduler.levelTime;
+        serviceEndTime = serviceStartTime + newDuration;
+        fillDuration = newDuration;
+        return this;
+    }
+
+    /// <summary>Shows <paramref name="replacementSprite"/> (the service's own without one) when the service is unavailable.</summary>
+    public void ReplaceWithFakeService(Sprite? replacementSprite, List<Service>? unavailable)
+    {
+        if (unavailable is not null && (service is null || !unavailable.Contains(service)))
+        {
+            return;
+        }
+        ChangeBalloonDisplayedSprite(replacementSprite ?? service?.GetBalloonSprite());
+    }
+
+    public void DisplayMistake()
+    {
+        if (coErrorBlink is not null)
+        {
+            StopRoutine(coErrorBlink);
+        }
+        coErrorBlink = StartRoutine(ErrorBlink());
+    }
+
+    public void OnClicked()
+    {
+        if (Customer is null)
+        {
+            EngineLog.Error("Service balloon was clicked but it has no customer");
+            return;
+        }
+        GameEventSystem.Events.serviceBalloonClicked.Invoke(Customer);
+    }
+
+    /// <summary>Gives <paramref name="image"/> the overwrite's place and size, unless its size is zero.</summary>
+    public static void ApplyLayout(Image image, PositionSizeOverwrite? overwrite)
+    {
+        if (overwrite is null || overwrite.Size == Vector2.Zero)
+        {
+            return;
+        }
+        image.RectTransform.anchoredPosition = overwrite.Position;
+        image.RectTransform.sizeDelta = overwrite.Size;
+    }
+
+    protected override void Update()
+    {
+        if (fillIsEmpty)
+        {
+            return;
+        }
+        int now = LevelScheduler.levelTime;
+        if (now < serviceEndTime)
+        {
+            var parameters = GameParameters.Instance;
+            if (parameters is not null && parameters.CurrentTimeMultiplier < 1f && LevelScheduler.Instance?.ShouldUpdate() == true)
+            {
+                serviceEndTime += (int)((1f - parameters.CurrentTimeMultiplier) * 1000f * EngineTime.DeltaTime);
+            }
+            SetFill(MathF.Round((serviceEndTime - now) / fillDuration, 3));
+        }
+        else
+        {
+            fillIsEmpty = true;
+            SetFill(0f);
+            onFillEmpty.Invoke();
+        }
+    }
+
+    private void SetFill(float amount)
+    {
+        if (quickServiceFiller is not null)
+        {
+            quickServiceFiller.fillAmount = amount;
+        }
+    }
+
+    private static ColorF FillColor(Service theService)
+    {
+        var parameters = GameParameters.Instance;
+        if (parameters is null)
+        {
+            return ColorF.White;
+        }
+        if (theService is HeroService hero && hero.HasGame())
+        {
+            return hero.resultGame?.gameBlueprint is MiniGame ? parameters.miniGameFillColor : parameters.simpleGameFillColor;
+        }
+        return parameters.defaultFillColor;
+    }
+
+    private IEnumerator ErrorBlink()
+    {
+        var parameters = GameParameters.Instance;
+        var colour = parameters?.errorBlinkColor ?? ColorF.White;
+        float blink = (parameters?.oneBlinkDuration ?? 500) / 1000f;
+        int count = parameters?.numberOfBlinks ?? 3;
+        SetServiceWhite();
+        for (int i = 0; i < count; i++)
+        {
+            for (float t = 0f; t < blink / 2f; t += EngineTime.DeltaTime)
+            {
+                SetError(colour, ErrorPeakAlpha * t / (blink / 2f));
+                yield return null;
+            }
+            for (float t = 0f; t < blink / 2f; t += EngineTime.DeltaTime)
+            {
+                SetError(colour, ErrorPeakAlpha * (1f - t / (blink / 2f)));
+                yield return null;
+            }
+        }
+        SetServiceWhite();
+        coErrorBlink = null;
+    }
+
+    private void SetServiceWhite()
+    {
+        if (serviceImage is not null)
+        {
+            serviceImage.color = ColorF.White;
+        }
+    }
+
+    private void SetError(ColorF colour, float alpha)
+    {
+        if (errorImage is not null)
+        {
+            errorImage.color = colour.WithAlpha(alpha);
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.UI;
+using Vell;
+using EngineLog = Engine.Logging.Log;
+
+namespace Emberwick.Scripts;
+
+/// <summary>Which kind of station a customer asks for; a tap on it is a tap on the customer's request.</summary>
+public class StationBalloon : Balloon
+{
+    public Image? stationImage;
+    public Customer? Customer;
+
+    public override void ChangeBalloonDisplayedSprite(Sprite? newSprite)
+    {
+        if (stationImage is not null)
+        {
+            stationImage.sprite = newSprite;
+        }
+    }
+
+    public void InitWithStationParameters(StationParameters parameters)
+    {
+        ChangeBalloonDisplayedSprite(parameters.balloonSprite);
+        var position = parentCanvas?.Transform.Position ?? transformCached.Position;
+        pointable?.ActivateUIPointable(new Vector2(position.X, position.Y), true);
+        if (stationImage is not null)
+        {
+            ServiceBalloon.ApplyLayout(stationImage, parameters.PositionSizeOverwrite);
+        }
+    }
+
+    public void OnClicked()
+    {
+        if (Customer is null)
+        {
+            EngineLog.Error("Station balloon was clicked but it has no customer");
+            return;
+        }
+        GameEventSystem.Events.stationBalloonClicked.Invoke(Customer);
+    }
+}

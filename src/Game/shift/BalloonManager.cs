@@ -31,7 +31,7 @@ public class BalloonManager : Singleton<BalloonManager>
         balloon.InitWithService(theService);
         if (theService is ProductRequest request && balloon.serviceImage is not null)
         {
-            ServiceBalloon.ApplyLayout(balloon.serviceImage, request.GetPositionSizeOverwrite());
+            ServiceBalloon.ApplyLayout(balloon.serviceImage, request.product?.PositionSizeOverwrite);
         }
         return balloon;
     }

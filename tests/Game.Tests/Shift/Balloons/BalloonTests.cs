@@ -1,0 +1,119 @@
+using System.Numerics;
+using Emberwick.Scripts;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Scenes;
+using Engine.UI;
+using Vell;
+using XkUtils;
+
+namespace Game.Tests.Shift.Balloons;
+
+public class BalloonTests
+{
+    private static readonly Vector2 TemplatePosition = new(3f, 4f);
+    private static readonly Vector2 TemplateSize = new(60f, 50f);
+
+    /// <summary>A balloon template whose picture sits at <see cref="TemplatePosition"/> with <see cref="TemplateSize"/>.</summary>
+    private static T Template<T>(Action<T, Image> picture) where T : Balloon, new()
+    {
+        var obj = new SceneObject(typeof(T).Name);
+        obj.AddComponent<RectTransform>();
+        var balloon = obj.AddComponent<T>();
+        var child = new SceneObject("Picture");
+        child.Transform.SetParent(obj.Transform);
+        var image = child.AddComponent<Image>();
+        image.RectTransform.anchoredPosition = TemplatePosition;
+        image.RectTransform.sizeDelta = TemplateSize;
+        picture(balloon, image);
+        return balloon;
+    }
+
+    private static BalloonManager Manager() => new SceneObject("Balloons").AddComponent<BalloonManager>();
+
+    public static TheoryData<float, float, float, float> Layouts => new()
+    {
+        { 0f, 0f, 0f, 0f },
+        { 7f, -2f, 40f, 30f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void APictureTakesItsOverrideLayoutOnlyWhenTheOverrideHasASize(float x, float y, float width, float height)
+    {
+        using var host = new HeadlessHost();
+        LevelScheduler.levelTime = 0;
+        var manager = Manager();
+        var overwrite = new PositionSizeOverwrite { Position = new Vector2(x, y), Size = new Vector2(width, height) };
+        bool keepsTemplate = width == 0f && height == 0f;
+        var expected = keepsTemplate ? (TemplatePosition, TemplateSize) : (overwrite.Position, overwrite.Size);
+
+        var request = new ProductRequest { product = new Product { PositionSizeOverwrite = overwrite }, quickServiceTime = 1000 };
+        var service = manager.CreateServiceBalloon(Vector3.Zero, request, Template<ServiceBalloon>((b, i) => b.serviceImage = i))!;
+        var station = manager.CreateBalloonInNewCanvas(Vector3.Zero, Template<StationBalloon>((b, i) => b.stationImage = i), true);
+        station.InitWithStationParameters(new StationParameters { PositionSizeOverwrite = overwrite });
+
+        Assert.Equal(expected, (service.serviceImage!.RectTransform.anchoredPosition, service.serviceImage.RectTransform.sizeDelta));
+        Assert.Equal(expected, (station.stationImage!.RectTransform.anchoredPosition, station.stationImage.RectTransform.sizeDelta));
+        Assert.Equal(("ServiceBalloonCanvas", "StationBalloonCanvas"), (service.parentCanvas!.SceneObject.Name, station.parentCanvas!.SceneObject.Name));
+        Assert.Same(manager.Transform, service.parentCanvas.Transform.Parent);
+    }
+
+    [Fact]
+    public void TheFillerEmptiesOnceAtTheEndOfTheQuickServiceTime()
+    {
+        using var host = new HeadlessHost();
+        LevelScheduler.levelTime = 0;
+        var manager = Manager();
+        var request = new ProductRequest { product = new Product(), quickServiceTime = 1000 };
+        var balloon = manager.CreateServiceBalloon(Vector3.Zero, request, Template<ServiceBalloon>((b, i) => (b.serviceImage, b.quickServiceFiller) = (i, i)))!;
+        int emptied = 0;
+        balloon.onFillEmpty.AddListener(() => emptied++);
+
+        LevelScheduler.levelTime = 250;
+        host.Step();
+        Assert.Equal((0.75f, 0), (balloon.quickServiceFiller!.fillAmount, emptied));
+
+        LevelScheduler.levelTime = 1000;
+        host.Step(3);
+        Assert.Equal((0f, 1, true), (balloon.quickServiceFiller.fillAmount, emptied, balloon.fillIsEmpty));
+    }
+
+    [Fact]
+    public void ATapOnAStationBalloonIsForwardedForItsCustomerAndLoggedWithoutOne()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        var balloon = Manager().CreateBalloonInNewCanvas(Vector3.Zero, Template<StationBalloon>((b, i) => b.stationImage = i), true);
+        var clicked = new List<Customer>();
+        using (GameEventSystem.Context(this))
+        {
+            GameEventSystem.Events.stationBalloonClicked.AddListener(clicked.Add);
+        }
+
+        balloon.OnClicked();
+        Assert.True(log.Contains("Station balloon was clicked but it has no customer", LogLevel.Error));
+        Assert.Empty(clicked);
+
+        var customer = new SceneObject("Ann").AddComponent<Customer>();
+        balloon.Customer = customer;
+        balloon.OnClicked();
+        Assert.Equal([customer], clicked);
+    }
+
+    [Fact]
+    public void ClearingRemovesEveryBalloonWithItsCanvas()
+    {
+        using var host = new HeadlessHost();
+        var manager = Manager();
+        var template = Template<StationBalloon>((b, i) => b.stationImage = i);
+        var first = manager.CreateBalloonInNewCanvas(Vector3.Zero, template, true);
+        var second = manager.CreateBalloonInNewCanvas(Vector3.One, template, false);
+
+        BalloonManager.ClearAllBalloons();
+        host.Step();
+
+        Assert.Equal(0, manager.Transform.ChildCount);
+        Assert.False(Engine.Scenes.EngineObject.IsAlive(first) || Engine.Scenes.EngineObject.IsAlive(second));
+    }
+}

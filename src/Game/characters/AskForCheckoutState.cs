@@ -14,6 +14,7 @@ public class AskForCheckoutState : CharacterState
         _customer = (Customer)Brain;
         if (CheckoutStation.Instance?.parameters is { } checkout)
         {
+            _customer.CreateStationBalloon(checkout);
             _customer.mood?.SetStateToBeforeMoodDropping(checkout.beforeCustomerMoodDroppingDuration, checkout.customerMoodDroppingDuration);
         }
         _customer.SetLookAtCamera();

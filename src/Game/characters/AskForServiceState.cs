@@ -27,6 +27,10 @@ public class AskForServiceState : CharacterState
         _customer = (Customer)Brain;
         var station = _customer.currentStation;
         serviceAsked = myParams.order.service is { } asked ? station?.GetServiceByName(asked.Name) ?? asked : null;
+        if (serviceAsked is not null)
+        {
+            _customer.CreateServiceBalloon(serviceAsked);
+        }
         var events = GameEventSystem.Events;
         using (GameEventSystem.Context(this))
         {
@@ -72,6 +76,7 @@ public class AskForServiceState : CharacterState
             GameEventSystem.Events.quickService.Invoke(customer);
         }
         customer.mood?.FreezeMood();
+        customer.Character?.CloseBalloon();
     }
 
     private void OnHeroFinishedWorking(GameButton button)

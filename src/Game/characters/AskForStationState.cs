@@ -48,6 +48,10 @@ public class AskForStationState : CharacterState
     {
         selected = false;
         _customer!.SetLookAtCamera();
+        if ((currentStationAsked?.parameters ?? myParams?.order.station) is { } asked)
+        {
+            _customer.CreateStationBalloon(asked);
+        }
         var events = GameEventSystem.Events;
         using (GameEventSystem.Context(this))
         {

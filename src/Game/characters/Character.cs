@@ -114,6 +114,41 @@ public class Character : VellMono
 
     public void ClearLookAt() => lookAtTarget = null;
 
+    private Balloon? _balloon;
+
+    /// <summary>Setting closes the current balloon first and pops the new one with its sound.</summary>
+    public Balloon? Balloon
+    {
+        get => _balloon;
+        set
+        {
+            CloseBalloon();
+            _balloon = value;
+            if (value is not null)
+            {
+                PlaySFX(value.OverrideSfx ?? GameParameters.Instance?.customerBalloonPopUpSFX);
+            }
+        }
+    }
+
+    public Balloon? GetBalloon() => _balloon;
+
+    /// <summary>The balloon object still exists; a closing balloon counts until its animation destroys it.</summary>
+    public bool HasBalloon() => EngineObject.IsAlive(_balloon);
+
+    public void CloseBalloon()
+    {
+        if (!HasBalloon())
+        {
+            return;
+        }
+        if (GetComponentInParent<CustomerMoodUI>() is { } bar)
+        {
+            bar.BalloonOffset = Vector3.Zero;
+        }
+        _balloon!.Close();
+    }
+
     public Transform? GetBalloonAnchor() => balloonAnchor;
 
     /// <summary>World position of the override anchor when set, else of the default anchor (else of the character).</summary>

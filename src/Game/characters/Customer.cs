@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Scenes;
 using Orrin.Fluxen;
@@ -234,6 +235,7 @@ public class Customer : CharacterBehaviour
     /// <summary>Ends the current order: the next one is served or asked for from here, after the last the customer goes to the checkout.</summary>
     public virtual void ValidateCurrentOrder()
     {
+        Character?.CloseBalloon();
         if (GetNextOrder() is not null)
         {
             if (GetCurrentOrderParam() is { } step)
@@ -294,6 +296,58 @@ public class Customer : CharacterBehaviour
     public StationParameters? IsAskingForWhichStation() => IsAskingForStation() ? currentOrder?.station : null;
 
     /// <summary>Two customers each asking for the kind of the other's station exchange stations.</summary>
+    /// <summary>Asks, over the head, for a station of this kind.</summary>
+    public StationBalloon? CreateStationBalloon(StationParameters theStation)
+    {
+        var balloon = BalloonManager.Instance?.CreateStationBalloon(BalloonPosition(), theStation);
+        if (balloon is not null)
+        {
+            balloon.Customer = this;
+            SetCharacterBalloon(balloon);
+        }
+        return balloon;
+    }
+
+    /// <summary>Asks, over the head, for this service; dig finds use their own balloon looks.</summary>
+    public ServiceBalloon? CreateServiceBalloon(Service theService)
+    {
+        var manager = BalloonManager.Instance;
+        if (manager is null)
+        {
+            return null;
+        }
+        var parameters = GameParameters.Instance;
+        string name = theService.Name;
+        ServiceBalloon? blueprint = null;
+        if (parameters is not null && name.Contains(parameters.TreatmentArtifactFound, StringComparison.Ordinal))
+        {
+            blueprint = manager.Parameters?.artifactBalloonBlueprint;
+        }
+        else if (parameters is not null && (name.Contains(parameters.TreatmentOptionalFound, StringComparison.Ordinal)
+            || name.Contains(parameters.TreatmentCurrencyFound, StringComparison.Ordinal)
+            || name.Contains(parameters.TreatmentMouseFound, StringComparison.Ordinal)))
+        {
+            blueprint = manager.Parameters?.optionalBalloonBlueprint;
+        }
+        var balloon = manager.CreateServiceBalloon(BalloonPosition(), theService, blueprint);
+        if (balloon is not null)
+        {
+            balloon.Customer = this;
+            SetCharacterBalloon(balloon);
+        }
+        return balloon;
+    }
+
+    private Vector3 BalloonPosition() => Character?.GetBalloonAnchorPosition() ?? transformCached.Position;
+
+    private void SetCharacterBalloon(Balloon balloon)
+    {
+        if (Character is { } character)
+        {
+            character.Balloon = balloon;
+        }
+    }
+
     public static bool TryToSwapCustomersStations(Customer customer1, Customer customer2)
     {
         var asked1 = customer1.IsAskingForWhichStation();

@@ -14,7 +14,12 @@ public class BalloonManager : Singleton<BalloonManager>
 {
     private BalloonParameters? _parameters;
 
-    public BalloonParameters? Parameters => _parameters ??= Resources.Load<BalloonParameters>(BalloonParameters.ResourcePath);
+    /// <summary>Loaded from the resources on first use unless a level gives its own.</summary>
+    public BalloonParameters? Parameters
+    {
+        get => _parameters ??= Resources.Load<BalloonParameters>(BalloonParameters.ResourcePath);
+        set => _parameters = value;
+    }
 
     /// <summary>
     /// A balloon for <paramref name="theService"/>. A product's picture takes the product's layout when it has a

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwick.Scripts;
+using Game.Tests.Characters;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
@@ -115,5 +116,32 @@ public class BalloonTests
 
         Assert.Equal(0, manager.Transform.ChildCount);
         Assert.False(Engine.Scenes.EngineObject.IsAlive(first) || Engine.Scenes.EngineObject.IsAlive(second));
+    }
+}
+
+public class CustomerBalloonTests
+{
+    [Fact]
+    public void ACustomerAskingForAStationShowsItsStationBalloonUnderTheBalloonManager()
+    {
+        using var stage = new CustomerStage(3, [0, 0], 3000);
+        var managerObject = new SceneObject("Balloons");
+        var manager = managerObject.AddComponent<BalloonManager>();
+        var template = new SceneObject("StationBalloonTemplate");
+        template.AddComponent<RectTransform>();
+        var image = new SceneObject("Picture");
+        image.Transform.SetParent(template.Transform);
+        var blueprint = template.AddComponent<StationBalloon>();
+        blueprint.stationImage = image.AddComponent<Image>();
+        manager.Parameters = new BalloonParameters { stationBalloonBlueprint = blueprint };
+
+        stage.StepUntil(() => stage.Timeline.Count > 0);
+        var customer = stage.Find("Customer 3000");
+        stage.StepUntil(() => customer.Machine!.currentState is AskForStationState);
+
+        var balloon = Assert.IsType<StationBalloon>(customer.Character!.Balloon);
+        Assert.Same(customer, balloon.Customer);
+        Assert.Same(managerObject.Transform, balloon.parentCanvas!.Transform.Parent);
+        Assert.True(customer.Character.HasBalloon());
     }
 }

@@ -133,6 +133,22 @@ public class Character : VellMono
 
     public Balloon? GetBalloon() => _balloon;
 
+    /// <summary>The balloon's canvas follows the default anchor, keeping its own depth in front of the camera.</summary>
+    public void UpdateBalloonPosition()
+    {
+        if (!EngineObject.IsAlive(_balloon) || !EngineObject.IsAlive(_balloon.parentCanvas))
+        {
+            return;
+        }
+        var canvas = _balloon.parentCanvas.Transform;
+        var anchor = EngineObject.IsAlive(balloonAnchor) ? balloonAnchor.Position : transformCached.Position;
+        var target = new Vector3(anchor.X, anchor.Y, canvas.Position.Z);
+        if (target != canvas.Position)
+        {
+            canvas.Position = target;
+        }
+    }
+
     /// <summary>The balloon object still exists; a closing balloon counts until its animation destroys it.</summary>
     public bool HasBalloon() => EngineObject.IsAlive(_balloon);
 
@@ -239,6 +255,10 @@ public class Character : VellMono
             }
         }
         TurnTowardLookAt();
+        if (_balloon is not null)
+        {
+            UpdateBalloonPosition();
+        }
         onTick?.Invoke();
     }
 

@@ -143,5 +143,8 @@ public class CustomerBalloonTests
         Assert.Same(customer, balloon.Customer);
         Assert.Same(managerObject.Transform, balloon.parentCanvas!.Transform.Parent);
         Assert.True(customer.Character.HasBalloon());
+        stage.Host.Step();
+        var anchor = customer.Character.GetBalloonAnchorPosition();
+        Assert.Equal((anchor.X, anchor.Y), (balloon.parentCanvas.Transform.Position.X, balloon.parentCanvas.Transform.Position.Y));
     }
 }

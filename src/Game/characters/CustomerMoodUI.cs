@@ -109,7 +109,10 @@ public class CustomerMoodUI : VellMono
         ClearHearts();
         currentNbFullHearts = 0;
         checkedoutHearts = 0;
-        glowObject?.SetActive(false);
+        if (EngineObject.IsAlive(glowObject))
+        {
+            glowObject.SetActive(false);
+        }
     }
 
     public void OnHeartArrivedOnMoodUI()

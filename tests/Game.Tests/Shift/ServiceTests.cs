@@ -1,4 +1,5 @@
 using Emberwick.Scripts;
+using Engine.Hosting;
 using Engine.Logging;
 using Vell;
 
@@ -6,12 +7,17 @@ namespace Game.Tests.Shift;
 
 public sealed class ServiceTests : IDisposable
 {
+    // The ceilings come from the shipped tuning: a host of its own and a fresh load, whatever earlier tests left.
+    private readonly HeadlessHost _host = new();
     private readonly LogCapture _log = new();
+
+    public ServiceTests() => GameParameters.Refresh();
 
     public void Dispose()
     {
         GameEventSystem.UnregisterFromAllEvents(this);
         _log.Dispose();
+        _host.Dispose();
         GameParameters.Refresh();
     }
 

@@ -156,7 +156,6 @@ public class TrayUI : VellMono
         {
             var background = Objects.Instantiate(trayItemBGBlueprint!, trayItemBGParent!.Transform);
             background.SetActive(true);
-            SettleUnderParent(background.GetComponent<RectTransform>());
             background.Transform.LocalPosition = new Vector3(d * (i * pitch) - o, 0f);
         }
         var topRect = top.rect;
@@ -185,7 +184,6 @@ public class TrayUI : VellMono
         {
             var item = Objects.Instantiate(trayItemBlueprint!, containerObject.Transform);
             item.SceneObject.SetActive(true);
-            SettleUnderParent(item.RectTransform);
             item.InitTrayItem(inventory.GetSlotAt(index));
             trayItems.Add(item);
         }
@@ -215,12 +213,6 @@ public class TrayUI : VellMono
             trayItems[i].MoveToTopOfTray();
         }
     }
-
-    /// <summary>
-    /// A copy keeps the template's layout under the template's parent until it is laid out once; moving it
-    /// before that would be read against the old parent.
-    /// </summary>
-    private static void SettleUnderParent(RectTransform? rect) => _ = rect?.rect;
 
     private void DeleteItemWithAnimation(Inventory.Slot slot) => DeleteItem(slot, true);
 

@@ -57,6 +57,9 @@ public class Character : VellMono
     /// <summary>Wait of the timed animation being played on this character.</summary>
     public WaitForDurationInLevel? CurrentAnimWaitFor;
 
+    /// <summary>The work clock shown above this character; none when not shown.</summary>
+    public WorkClock_UI? CurrentWorkClock;
+
     /// <summary>Keep animating and ticking while a minigame is open.</summary>
     public bool AnimateInMinigames { get; set; }
 

@@ -1,0 +1,24 @@
+using Engine.Animation;
+using Engine.Content;
+
+namespace Emberwick.Scripts;
+
+/// <summary>Lets content name the feedback effects, their particles and clocks, and the closing state of text effects.</summary>
+public static class PresentationKinds
+{
+    public static void Register()
+    {
+        ContentTypes.Register<VFXManager>();
+        ContentTypes.Register<HeartVFXCanvas>();
+        ContentTypes.Register<SpinningHeart_UI>();
+        ContentTypes.Register<ParticleVFX>();
+        ContentTypes.Register<InWorldHeartVFX>();
+        ContentTypes.Register<VFXParticles>();
+        ContentTypes.Register<GenericTextFeedbackUI>();
+        ContentTypes.Register<TextWithScoreFeedbackUI>();
+        ContentTypes.Register<VFXMessageFeedbackUI>();
+        ContentTypes.Register<VFXSimpleText>();
+        ContentTypes.Register<WorkClock_UI>();
+        StateMachineBehaviour.RegisterKind<VFXAnimationState>();
+    }
+}

@@ -14,6 +14,7 @@ public static class PresentationKinds
         ContentTypes.Register<ParticleVFX>();
         ContentTypes.Register<InWorldHeartVFX>();
         ContentTypes.Register<VFXParticles>();
+        ContentTypes.Register<TextShadow>();
         ContentTypes.Register<GenericTextFeedbackUI>();
         ContentTypes.Register<TextWithScoreFeedbackUI>();
         ContentTypes.Register<VFXMessageFeedbackUI>();

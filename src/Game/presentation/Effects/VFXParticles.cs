@@ -58,6 +58,8 @@ public class VFXParticles : Graphic
     public float gravity = 120f;
     /// <summary>Most particles alive at once.</summary>
     public int maxParticles = 48;
+    /// <summary>Plays as soon as it starts, for effects that celebrate from their first frame.</summary>
+    public bool playOnStart;
 
     private Particle[] _particles = [];
     private int _count;
@@ -108,6 +110,14 @@ public class VFXParticles : Graphic
                 size = _random.Range(minSize, maxSize),
                 spin = _random.Range(-1f, 1f),
             };
+        }
+    }
+
+    protected override void Start()
+    {
+        if (playOnStart)
+        {
+            Play();
         }
     }
 

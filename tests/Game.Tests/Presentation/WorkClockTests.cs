@@ -1,0 +1,43 @@
+using System.Numerics;
+using Emberwick.Scripts;
+using Engine.Animation;
+using Engine.Scenes;
+using Vell;
+
+namespace Game.Tests.Presentation;
+
+public sealed class WorkClockTests
+{
+    [Theory]
+    [InlineData(500, false)]
+    [InlineData(501, true)]
+    public void TheHeroGetsAClockOnlyForWorkLongerThanTheMinimumAndTheClockGoesAtItsEnd(int durationMs, bool shown)
+    {
+        using var stage = new EffectsStage(3);
+        var root = new SceneObject("Hero");
+        var body = new SceneObject("Body");
+        body.Transform.SetParent(root.Transform);
+        root.Transform.Position = PlaneProj.Instance!.ScreenToWorld(new Vector2(0f, 5f));
+        var character = root.AddComponent<Character>();
+        character.characterTransform = body.Transform;
+        character.characterAnimator = body.AddComponent<Animator>();
+        root.AddComponent<Hero>();
+        stage.Host.Step();
+
+        int now = LevelScheduler.levelTime;
+        GameEventSystem.Events.heroNeedsWorkClock.Invoke(new TimedAnimation(durationMs));
+        var canvas = Objects.Find("Hero_ClockCanvas");
+        Assert.Equal(shown, canvas is not null);
+        if (canvas is null)
+        {
+            return;
+        }
+        var clock = canvas.GetComponentInChildren<WorkClock_UI>()!;
+        Assert.Equal(now, clock.StartTime);
+        Assert.Equal(now + durationMs, clock.EndTime);
+        stage.Customers.StepUntil(() => LevelScheduler.levelTime >= now + durationMs / 2);
+        Assert.InRange(clock.filledImage!.fillAmount, 0.45f, 0.6f);
+        stage.Customers.StepUntil(() => Objects.Find("Hero_ClockCanvas") is null);
+        Assert.InRange(LevelScheduler.levelTime - clock.EndTime, 0, 34);
+    }
+}

@@ -28,8 +28,7 @@ internal sealed class ScriptedPlayer(HeadlessHost host)
                 return;
             }
         }
-        var hero = Hero.Instance!;
-        if (hero.StateQueueCount() > 0 || hero.Machine?.currentState is not IdleState)
+        if (Hero.Instance is not { } hero || hero.StateQueueCount() > 0 || hero.Machine?.currentState is not IdleState)
         {
             return;
         }

@@ -28,7 +28,7 @@ public sealed class GameBarWindowTests : IDisposable
         }
         level.digFindConfig.DigFindRelativeScores.Add(new LevelBalancing.DigFindHolder { ScoreNeeded = 50, Type = LevelBalancing.DigFindType.Optional });
         var run = new WindowRun("Emberwick bar", Path.Combine(_folder, "prefs"));
-        run.At(2, () => bar = PopupManager.PopWindow(Resources.Load<GameBarUIPresent>("Bars/GameBarPresent")!))
+        run.At(2, () => bar = PopupManager.PopWindow(Resources.Load<GameBarUIPresent>("UI/GameBarPresent")!))
             .At(4, () =>
             {
                 var scoreBar = (PresentScoreBarXk)bar!.ScoreBar!;

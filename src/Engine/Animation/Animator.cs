@@ -12,7 +12,7 @@ public sealed class Animator : Component, UI.ITriggerReceiver
 {
     private PoseMixer _mixer = new();
     private readonly Dictionary<AnimationClip, ClipBinding> _bindings = [];
-    private readonly PendingEvents _events = new();
+    private PendingEvents _events = new();
     private AnimatorController? _controller;
     private LayerPlayback[] _layers = [];
     private float[] _floats = [];
@@ -261,6 +261,14 @@ public sealed class Animator : Component, UI.ITriggerReceiver
         _bindings.Clear();
         _mixer = new PoseMixer();
         BuildRuntime();
+    }
+
+    /// <summary>A clone arrives holding its original's playback, pose and behaviours; it gets its own.</summary>
+    protected internal override void Awake()
+    {
+        _events = new PendingEvents();
+        _layers = [];
+        Rebind();
     }
 
     protected internal override void OnEnable() => AnimationSystem.Install(World.Current).Add(this);

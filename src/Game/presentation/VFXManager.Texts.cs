@@ -103,6 +103,8 @@ public partial class VFXManager
             return null;
         }
         var canvas = PlaneProjHelper.AddTextVFXCanvas(worldPosition);
+        // A world canvas draws only through a camera.
+        canvas.worldCamera = PlaneProj.GetMainCamera();
         var effect = Objects.Instantiate(template, canvas.Transform);
         effect.parentCanvas = canvas;
         return effect;

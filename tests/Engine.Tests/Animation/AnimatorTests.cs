@@ -344,4 +344,27 @@ public class AnimatorTests
         Assert.Equal(0f, panel.LocalScale.X, 5);
         Assert.Equal(["closing enter 0", "closing update 0.25", "closing update 0.5", "closing update 0.75", "closing update 1", "closing exit 1"], Lines(log));
     }
+
+    [Fact]
+    public void Clones_of_one_animator_play_their_own_states_on_their_own_objects_with_behaviours_of_their_own()
+    {
+        using var host = new HeadlessHost(Frame);
+        var original = MakeWindow();
+        original.SceneObject.SetActive(false);
+        var first = Objects.Instantiate(original);
+        var second = Objects.Instantiate(original);
+        first.SceneObject.SetActive(true);
+        second.SceneObject.SetActive(true);
+        var untouched = second.Transform.Find("Panel")!;
+        untouched.LocalScale = new System.Numerics.Vector3(0.5f, 0.5f, 1f);
+        host.Step();
+
+        first.SetTrigger("open");
+        host.Step(5);
+        Assert.True(first.IsInState("opened"));
+        Assert.True(second.IsInState("closed"));
+        Assert.Equal(1f, first.Transform.Find("Panel")!.LocalScale.X, 5);
+        Assert.Equal(0.5f, untouched.LocalScale.X, 5);
+        Assert.NotSame(first.GetBehaviour<ProbeState>(), second.GetBehaviour<ProbeState>());
+    }
 }

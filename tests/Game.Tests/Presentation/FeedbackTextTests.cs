@@ -75,6 +75,19 @@ public sealed class FeedbackTextTests
     }
 
     [Fact]
+    public void TwoMessagesFromOneTemplateCloseEachOnItsOwnDelay()
+    {
+        using var stage = new EffectsStage(3);
+        var early = stage.Effects.CreateMessageFeedbackTextVFX("Early", 300, Vector3.Zero)!;
+        stage.Host.Step(10);
+        var late = stage.Effects.CreateMessageFeedbackTextVFX("Late", 1500, Vector3.Zero)!;
+
+        Assert.True(stage.Host.Until(() => !EngineObject.IsAlive(early), 120));
+        Assert.True(late.myAnimator!.IsInState("shown"));
+        Assert.True(EngineObject.IsAlive(late.parentCanvas));
+    }
+
+    [Fact]
     public void APastEraScoreJumpShowsTheThreeStarMessagesInOrderAndAPresentOneNone()
     {
         using var stage = new EffectsStage(3);

@@ -41,6 +41,8 @@ public class InWorldHeartVFX : ParticleVFX
         if (BurstCanvas is { } canvas)
         {
             canvas.sortingOrder = order;
+            // A world canvas draws only through a camera.
+            canvas.worldCamera ??= PlaneProj.GetMainCamera();
         }
     }
 }

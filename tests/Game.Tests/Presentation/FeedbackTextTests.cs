@@ -108,4 +108,30 @@ public sealed class FeedbackTextTests
         Assert.Equal(30f, messages[1].particleSystem!.rateOverTime);
         Assert.Equal(60f, messages[2].particleSystem!.rateOverTime);
     }
+
+    [Theory]
+    [InlineData(PerformanceManager.Quality.Medium, 5)]
+    [InlineData(PerformanceManager.Quality.Low, 0)]
+    public void APastEraMouseShowsItsTextAndItsHeartsUnlessTheQualityIsLow(PerformanceManager.Quality quality, int hearts)
+    {
+        using var stage = new EffectsStage(3);
+        stage.Customers.Shift.Location.timePeriod = LevelTimePeriod.Past;
+        GameEventSystem.Events.OnQualitySet.Invoke(quality);
+        GameEventSystem.Events.mouseFound.Invoke(new SceneObject("Mouse").AddComponent<FindTheMouseGame>());
+
+        var text = Assert.Single(EffectsStage.Alive<TextWithScoreFeedbackUI>());
+        Assert.Equal("You found the mouse!", text.feedbackText!.text);
+        Assert.Equal("+50", text.scoreText!.text);
+        // Each heart of the series is one more heart out of the pool; they fly 350 ms apart and live 500 ms.
+        var pool = stage.Effects.SpinningHeartsPool!;
+        int launched = pool.ActiveObjects;
+        int active = launched;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            stage.Host.Step();
+            launched += Math.Max(0, pool.ActiveObjects - active);
+            active = pool.ActiveObjects;
+        }
+        Assert.Equal(hearts, launched);
+    }
 }

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.UI;
+using Vell;
+
+namespace Emberwick.Scripts;
+
+/// <summary>Places the letterbox bands on screens taller than 16:9; on other screens the bands stay where they are.</summary>
+public class LetterBoxingManager : VellMono
+{
+    // The band offset is tuned for the 16:9 preset's camera size.
+    private const float ReferenceZoom = 4.49f;
+
+    public RectTransform? _lowerLetterBox;
+    public RectTransform? _upperLetterBox;
+    public Canvas? _rootCanvas;
+    public Camera? _camera;
+
+    protected override void Update()
+    {
+        if (ApplicationParametersManager.Parameters is not { supportedRatios.Length: > 0 } parameters)
+        {
+            return;
+        }
+        float width = Screen.Width;
+        float height = Screen.Height;
+        var row = parameters.NearestRatio(width / height);
+        float picture = width * 9f / 16f;
+        if (height - picture <= 1f)
+        {
+            return;
+        }
+        float offset = picture * 0.5f * (ReferenceZoom / row.cameraZoom);
+        SetY(_lowerLetterBox, offset);
+        SetY(_upperLetterBox, -offset);
+    }
+
+    private static void SetY(RectTransform? band, float y)
+    {
+        if (band is not null)
+        {
+            band.anchoredPosition = new Vector2(band.anchoredPosition.X, y);
+        }
+    }
+}

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine;
 using Engine.Hosting;
@@ -121,19 +122,20 @@ public class CineDirectorController : XkUtils.Singleton<CineDirectorController>
         playedCinematic = eCinematicToPlay.none;
     }
 
-    /// <summary>Takes the holder's timeline for the cinematic to play; true when there is one.</summary>
-    private bool OnCinematicCompositionChanged()
+    /// <summary>Takes the holder's timeline for the cinematic to play; true when there is one, with its record.</summary>
+    private bool OnCinematicCompositionChanged([NotNullWhen(true)] out CinematicComposition? cinematic)
     {
         var holder = CinematicsHolder.Instance;
-        _timeline = holder is not null && CurrentCinematicComposition() is not null ? holder.GetTimelineAssetFor(cinematicToPlay) : null;
+        cinematic = CurrentCinematicComposition();
+        _timeline = holder is not null && cinematic is not null ? holder.GetTimelineAssetFor(cinematicToPlay) : null;
         return _timeline is not null;
     }
 
     private void OnCinematicRequested()
     {
-        if (OnCinematicCompositionChanged())
+        if (OnCinematicCompositionChanged(out var cinematic))
         {
-            StartRoutine(SetupAndPlay());
+            StartRoutine(SetupAndPlay(cinematic));
             return;
         }
         GameEventSystem.Events.requestCloseLoadingScreen.Invoke();
@@ -143,25 +145,19 @@ public class CineDirectorController : XkUtils.Singleton<CineDirectorController>
     private void OnEndOfShift()
     {
         cinematicToPlay = eCinematicToPlay.outro;
-        if (OnCinematicCompositionChanged() && ShouldPlayOutro())
+        if (OnCinematicCompositionChanged(out var cinematic) && ShouldPlayOutro())
         {
-            StartRoutine(SetupAndPlay());
+            StartRoutine(SetupAndPlay(cinematic));
             return;
         }
         GameEventSystem.Events.outroFinished.Invoke();
     }
 
-    private IEnumerator SetupAndPlay()
+    // Started only once a timeline was chosen, which needs the intro's or the outro's record.
+    private IEnumerator SetupAndPlay(CinematicComposition cinematic)
     {
         var events = GameEventSystem.Events;
-        var cinematic = CurrentCinematicComposition();
-        if (cinematicToPlay == eCinematicToPlay.none)
-        {
-            EngineLog.Error("Playing no cinematic, whut?");
-            events.requestCloseLoadingScreen.Invoke();
-            yield break;
-        }
-        if (cinematicToPlay == eCinematicToPlay.outro && cinematic is not null && (!cinematic.levels.IsEmpty() || !cinematic.characters.IsEmpty()))
+        if (cinematicToPlay == eCinematicToPlay.outro && (!cinematic.levels.IsEmpty() || !cinematic.characters.IsEmpty()))
         {
             PopupManager.ToggleLoadingThingy(LevelScheduler.Instance?.CurrentLevel is { isGameIntro: true });
             using var opened = new WaitForEvent<GameEvent>(events.loadingScreenOpened, this);
@@ -172,7 +168,7 @@ public class CineDirectorController : XkUtils.Singleton<CineDirectorController>
         skipped = false;
         StoryStep = 1;
         TimeScale.Pause();
-        if (cinematicToPlay == eCinematicToPlay.outro && cinematic is not null)
+        if (cinematicToPlay == eCinematicToPlay.outro)
         {
             yield return (cinematic.levels + cinematic.characters).LoadAdditional();
         }

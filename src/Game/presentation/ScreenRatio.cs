@@ -83,7 +83,7 @@ public class ScreenRatio : VellMono
             {
                 if (EngineObject.IsAlive(currentBar))
                 {
-                    currentBar.GetComponent<BaseWindow>()?.ForceClose();
+                    currentBar.ForceClose();
                 }
                 currentBarBlueprint = blueprint;
                 currentBar = blueprint is null ? null : PopupManager.PopWindow(blueprint);

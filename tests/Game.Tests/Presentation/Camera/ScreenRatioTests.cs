@@ -40,7 +40,8 @@ public sealed class ScreenRatioTests : IDisposable
     {
         var template = new SceneObject(name);
         template.AddComponent<RectTransform>();
-        var bar = template.AddComponent<BaseGameBarUIXk>();
+        template.AddComponent<Engine.Animation.Animator>();
+        var bar = template.AddComponent<GameBarUIPresent>();
         template.SetActive(false);
         return bar;
     }
@@ -58,7 +59,8 @@ public sealed class ScreenRatioTests : IDisposable
         return level;
     }
 
-    private List<string> OpenBars() =>
+    /// <summary>The bars shown: copies placed and not closed.</summary>
+    private static List<string> OpenBars() =>
         Objects.FindObjectsOfType<BaseGameBarUIXk>().Select(bar => bar.SceneObject.Name).ToList();
 
     [Fact]
@@ -91,7 +93,7 @@ public sealed class ScreenRatioTests : IDisposable
 
         Assert.Equal(["ratioChanged", "ratioChanged"], _raised);
         Assert.Equal([7f, 7f], CameraStage.Sizes(_group));
-        Assert.Contains("Narrow bar(Clone)", OpenBars());
+        Assert.Equal(["Narrow bar(Clone)"], OpenBars());
         Assert.Same(_narrowBar, watch.currentBarBlueprint);
     }
 

@@ -9,6 +9,7 @@ public static class CameraKinds
     {
         ContentTypes.Register<CameraGroup>();
         ContentTypes.Register<ScreenRatio>();
+        ContentTypes.Register<ScreenMaxRatio>();
         ContentTypes.Register<CameraRectRatioEnforcer>();
         ContentTypes.Register<CameraEnableForRatioEnforcer>();
         ContentTypes.Register<CanvasScalerRatioEnforcer>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwick.Scripts;
+using Engine.Logging;
 using Engine.Scenes;
 using Engine.UI;
 using Vell;
@@ -76,5 +77,21 @@ public class CameraHelperTests
 
         Assert.True(museum._camera.Enabled);
         Assert.Same(uiCamera, UICameraMarker.Instance!.Camera);
+    }
+
+    [Theory]
+    [InlineData(2400, 1000, "2000 x 1000")]
+    [InlineData(1280, 720, null)]
+    [InlineData(2000, 1000, null)]  // exactly the widest ratio
+    public void AScreenWiderThanTheLayoutIsCappedToTheWidestRatioWhenTheGameStarts(int width, int height, string? forced)
+    {
+        using var stage = new CameraStage(width, height);
+
+        new SceneObject("Screen").AddComponent<ScreenMaxRatio>();
+        stage.Host.Step();
+
+        var requested = stage.Host.Backend.RequestedScreenSize;
+        Assert.Equal(forced, requested is { } size ? size.Width + " x " + size.Height : null);
+        Assert.Equal(forced is null ? [] : ["Forcing screen resolution to :" + forced], stage.Log.Messages(LogLevel.Log).Where(m => m.StartsWith("Forcing", StringComparison.Ordinal)));
     }
 }

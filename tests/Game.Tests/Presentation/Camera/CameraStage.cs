@@ -12,16 +12,12 @@ namespace Game.Tests.Presentation.Camera;
 internal sealed class CameraStage : IDisposable
 {
     private readonly PrefsSandbox _sandbox;
-    private readonly ApplicationParameters.sScreenRatio[]? _shippedRatios;
-    private readonly float _shippedMaxRatio;
 
     public CameraStage(int width = 1280, int height = 720)
     {
         Emberwick.GameContentTypes.Register();
         _sandbox = new PrefsSandbox();
-        Parameters = ApplicationParametersManager.Parameters!;
-        _shippedRatios = Parameters.supportedRatios;
-        _shippedMaxRatio = Parameters.maxRatio;
+        Parameters = FreshParameters();
         Parameters.supportedRatios =
         [
             new() { width = 16, height = 9, cameraZoom = 5f },
@@ -65,10 +61,23 @@ internal sealed class CameraStage : IDisposable
 
     public static float[] Sizes(CameraGroup group) => group.cameras.Select(c => c.OrthographicSize).ToArray();
 
+    /// <summary>
+    /// The shipped parameters read again in this host's world: a copy cached by an earlier world outlives it,
+    /// with the bar templates it names gone.
+    /// </summary>
+    public static ApplicationParameters FreshParameters()
+    {
+        if (ApplicationParametersManager.Parameters is { } cached)
+        {
+            Engine.Content.Resources.Unload(cached);
+        }
+        return ApplicationParametersManager.Parameters!;
+    }
+
     public void Dispose()
     {
-        Parameters.supportedRatios = _shippedRatios;
-        Parameters.maxRatio = _shippedMaxRatio;
+        // Later readers get the shipped presets, not this stage's.
+        Engine.Content.Resources.Unload(Parameters);
         _sandbox.Dispose();
     }
 }

@@ -11,7 +11,7 @@ public class LevelBarTests
     {
         using var stage = new ShiftStage(5000, 2000, 0, 3000);
         // The shipped presets name the dig-site bar; the past-era one is not made yet.
-        Assert.All(ApplicationParametersManager.Parameters!.supportedRatios!, row => Assert.IsType<GameBarUIPresent>(row.barBlueprintPresent));
+        Assert.All(CameraStage.FreshParameters().supportedRatios!, row => Assert.IsType<GameBarUIPresent>(row.barBlueprintPresent));
         new SceneObject("ScreenRatio").AddComponent<ScreenRatio>();
 
         stage.Ready();

@@ -53,6 +53,8 @@ public class CineDirectorController : XkUtils.Singleton<CineDirectorController>
 
     // The timeline chosen for the cinematic to play; nothing plays it yet.
     private TimelineAsset? _timeline;
+    private WaitForEvent<GameEvent>? _loadingScreenWait;
+    private bool _timePaused;
 
     /// <summary>A level start always asks for its intro.</summary>
     public static eCinematicToPlay GetCinematicToPlayAtStart() => eCinematicToPlay.intro;
@@ -101,7 +103,7 @@ public class CineDirectorController : XkUtils.Singleton<CineDirectorController>
         {
             events.levelReady.AddListener(Arm);
             events.startingLocationLoad.AddListener(_ => Disarm());
-            events.onClearLevel.AddListener(StopAllRoutines);
+            events.onClearLevel.AddListener(OnClearLevel);
             events.cinematicRequested.AddListener(OnCinematicRequested);
             events.endOfShiftContinuePressed.AddListener(OnEndOfShift);
         }
@@ -114,6 +116,23 @@ public class CineDirectorController : XkUtils.Singleton<CineDirectorController>
         cinematicToPlay = eCinematicToPlay.intro;
         playedCinematic = eCinematicToPlay.none;
         levelComposition = level;
+    }
+
+    // The routine may be stopped halfway: what it changed beyond the level is undone here.
+    private void OnClearLevel()
+    {
+        StopAllRoutines();
+        _loadingScreenWait?.Dispose();
+        _loadingScreenWait = null;
+        if (_timePaused)
+        {
+            _timePaused = false;
+            TimeScale.Play();
+        }
+        if (playedCinematic != eCinematicToPlay.none)
+        {
+            Device.SleepTimeout = Device.SleepSystem;
+        }
     }
 
     private void Disarm()
@@ -160,14 +179,17 @@ public class CineDirectorController : XkUtils.Singleton<CineDirectorController>
         if (cinematicToPlay == eCinematicToPlay.outro && (!cinematic.levels.IsEmpty() || !cinematic.characters.IsEmpty()))
         {
             PopupManager.ToggleLoadingThingy(LevelScheduler.Instance?.CurrentLevel is { isGameIntro: true });
-            using var opened = new WaitForEvent<GameEvent>(events.loadingScreenOpened, this);
+            _loadingScreenWait = new WaitForEvent<GameEvent>(events.loadingScreenOpened, this);
             events.requestOpenLoadingScreenImmediate.Invoke();
-            yield return opened;
+            yield return _loadingScreenWait;
+            _loadingScreenWait.Dispose();
+            _loadingScreenWait = null;
         }
 
         skipped = false;
         StoryStep = 1;
         TimeScale.Pause();
+        _timePaused = true;
         if (cinematicToPlay == eCinematicToPlay.outro)
         {
             yield return (cinematic.levels + cinematic.characters).LoadAdditional();
@@ -180,6 +202,7 @@ public class CineDirectorController : XkUtils.Singleton<CineDirectorController>
         Device.SleepTimeout = Device.SleepNever;
         yield return WaitForEndOfFrame.Instance;
 
+        _timePaused = false;
         TimeScale.Play();
         EngineLog.Warning("No timeline player: the " + playedCinematic + " timeline '" + _timeline?.Name + "' is not played");
         if (playedCinematic == eCinematicToPlay.intro)

@@ -172,8 +172,10 @@ public class LevelCinematicsTests
         Assert.False(SceneManager.IsLoaded("Outro actors"));
     }
 
-    [Fact]
-    public void ClearingTheLevelStopsACinematicBeingSetUp()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ClearingTheLevelStopsACinematicBeingSetUpAndGivesBackGameTime(bool behindTheCover)
     {
         using var stage = new CinematicStage();
         stage.Holder(intro: false, outro: true);
@@ -181,13 +183,23 @@ public class LevelCinematicsTests
         SceneManager.CreateScene("Outro actors");
         stage.Shift.Composition.outro.characters = new Composition(new ScenePath("Outro actors"));
         stage.Loaded();
+        int listeners = GameEventSystem.Events.loadingScreenOpened.RuntimeCount;
         GameEventSystem.Events.endOfShiftContinuePressed.Invoke();
+        if (behindTheCover)
+        {
+            GameEventSystem.Events.loadingScreenOpened.Invoke();
+            stage.Host.Step();
+            Assert.Equal(0f, EngineTime.TimeScale);
+        }
 
         GameEventSystem.Events.onClearLevel.Invoke();
         GameEventSystem.Events.loadingScreenOpened.Invoke();
         stage.Host.Step(30);
 
         Assert.Equal(["requestOpenLoadingScreenImmediate"], stage.Raised);
+        Assert.Equal(1f, EngineTime.TimeScale);
+        Assert.Equal(0, TimeScale.pauseCount);
+        Assert.Equal(listeners, GameEventSystem.Events.loadingScreenOpened.RuntimeCount);
     }
 
     [Fact]

@@ -48,9 +48,6 @@ public class CineDirectorController : XkUtils.Singleton<CineDirectorController>
     /// <summary>The level the player plays for, from <c>levelReady</c>.</summary>
     public LevelComposition? levelComposition;
 
-    /// <summary>A skip was asked for in the cinematic running.</summary>
-    public bool skipped;
-
     // The timeline chosen for the cinematic to play; nothing plays it yet.
     private TimelineAsset? _timeline;
     private WaitForEvent<GameEvent>? _loadingScreenWait;
@@ -186,7 +183,6 @@ public class CineDirectorController : XkUtils.Singleton<CineDirectorController>
             _loadingScreenWait = null;
         }
 
-        skipped = false;
         StoryStep = 1;
         TimeScale.Pause();
         _timePaused = true;

@@ -77,7 +77,7 @@ internal sealed class ScriptedPlayer(HeadlessHost host)
     }
 
     // Every hitbox of the site starts at its object's feet and rises from there.
-    private void Tap(GameButton button)
+    public void Tap(GameButton button)
     {
         var feet = button.Transform.Position;
         var screen = Camera.Main!.WorldToScreenPoint(new Vector3(feet.X, feet.Y + 0.4f, feet.Z));

@@ -8,13 +8,11 @@ namespace Emberwick.Scripts;
 /// <summary>Places the letterbox bands on screens taller than 16:9; on other screens the bands stay where they are.</summary>
 public class LetterBoxingManager : VellMono
 {
-    // The band offset is tuned for the 16:9 preset's camera size.
+    // Offsets are measured for a camera of this size; a preset that shows more of the world moves the bands less.
     private const float ReferenceZoom = 4.49f;
 
     public RectTransform? _lowerLetterBox;
     public RectTransform? _upperLetterBox;
-    public Canvas? _rootCanvas;
-    public Camera? _camera;
 
     protected override void Update()
     {

@@ -21,6 +21,9 @@ public partial class PlaneProj
     {
         private static T[]? allObjects;
 
+        // A cache from another world (an earlier run in the same process) holds none of this world's objects.
+        private static World? cacheWorld;
+
         protected PlaneProj? planeProj;
 
         public abstract void Action(T target);
@@ -31,6 +34,11 @@ public partial class PlaneProj
         public override void Execute(PlaneProj proj)
         {
             planeProj = proj;
+            if (cacheWorld != World.Current)
+            {
+                cacheWorld = World.Current;
+                allObjects = null;
+            }
             for (int pass = 0; pass < 2; pass++)
             {
                 var objects = allObjects ??= [.. Objects.FindObjectsOfType<T>(includeInactive: true)];

@@ -10,7 +10,22 @@ public class ApplicationParametersManager : VellMono
 
     private static ApplicationParameters? _parameters;
 
-    /// <summary>Loaded on first use; none when the asset is missing or of another type.</summary>
-    public static ApplicationParameters? Parameters =>
-        Engine.Scenes.EngineObject.IsAlive(_parameters) ? _parameters : _parameters = Resources.Load<ApplicationParameters>(ResourcePath);
+    private static Engine.Scenes.World? _world;
+
+    /// <summary>
+    /// Loaded on first use in each world (the templates it names belong to the world that loaded them); none
+    /// when the asset is missing or of another type.
+    /// </summary>
+    public static ApplicationParameters? Parameters
+    {
+        get
+        {
+            if (!Engine.Scenes.EngineObject.IsAlive(_parameters) || _world != Engine.Scenes.World.Current)
+            {
+                _world = Engine.Scenes.World.Current;
+                _parameters = Resources.Load<ApplicationParameters>(ResourcePath);
+            }
+            return _parameters;
+        }
+    }
 }

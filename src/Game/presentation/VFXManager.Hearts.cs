@@ -114,7 +114,7 @@ public partial class VFXManager
 
     private void PopHeartFromStationToCustomer(Station station, Customer customer)
     {
-        var start = station.customerPoints.NearestWorldPoint(BalloonAnchor(customer))?.WorldPosition ?? station.transformCached.Position;
+        var start = station.customerPoints.NearestWorldPoint(customer.transformCached.Position)?.WorldPosition ?? station.transformCached.Position;
         PopHeartToCustomer(customer, WorldToHeartCanvas(start));
     }
 

@@ -1,7 +1,7 @@
-using System.Numerics;
 using Emberwick.Scripts;
-using Engine.Animation;
+using Engine.Content;
 using Engine.Scenes;
+using Game.Tests.Characters;
 using Vell;
 
 namespace Game.Tests.Presentation;
@@ -13,15 +13,8 @@ public sealed class WorkClockTests
     [InlineData(501, true)]
     public void TheHeroGetsAClockOnlyForWorkLongerThanTheMinimumAndTheClockGoesAtItsEnd(int durationMs, bool shown)
     {
-        using var stage = new EffectsStage(3);
-        var root = new SceneObject("Hero");
-        var body = new SceneObject("Body");
-        body.Transform.SetParent(root.Transform);
-        root.Transform.Position = PlaneProj.Instance!.ScreenToWorld(new Vector2(0f, 5f));
-        var character = root.AddComponent<Character>();
-        character.characterTransform = body.Transform;
-        character.characterAnimator = body.AddComponent<Animator>();
-        root.AddComponent<Hero>();
+        using var stage = new HeroStage();
+        Templates.Instantiate("Effects/VFXManager");
         stage.Host.Step();
 
         int now = LevelScheduler.levelTime;
@@ -35,9 +28,9 @@ public sealed class WorkClockTests
         var clock = canvas.GetComponentInChildren<WorkClock_UI>()!;
         Assert.Equal(now, clock.StartTime);
         Assert.Equal(now + durationMs, clock.EndTime);
-        stage.Customers.StepUntil(() => LevelScheduler.levelTime >= now + durationMs / 2);
+        stage.StepUntil(() => LevelScheduler.levelTime >= now + durationMs / 2);
         Assert.InRange(clock.filledImage!.fillAmount, 0.45f, 0.6f);
-        stage.Customers.StepUntil(() => Objects.Find("Hero_ClockCanvas") is null);
+        stage.StepUntil(() => Objects.Find("Hero_ClockCanvas") is null);
         Assert.InRange(LevelScheduler.levelTime - clock.EndTime, 0, 34);
     }
 }

@@ -148,3 +148,44 @@ public class CustomerBalloonTests
         Assert.Equal((anchor.X, anchor.Y), (balloon.parentCanvas.Transform.Position.X, balloon.parentCanvas.Transform.Position.Y));
     }
 }
+
+public class ShippedBalloonTests
+{
+    [Fact]
+    public void TheShippedBalloonsOpenForwardTheirTapsAndGoWithTheirCanvasOnceClosed()
+    {
+        using var host = new HeadlessHost();
+        Emberwick.GameContentTypes.Register();
+        LevelScheduler.levelTime = 0;
+        var manager = new SceneObject("Balloons").AddComponent<BalloonManager>();
+        var customer = new SceneObject("Ann").AddComponent<Customer>();
+        var tent = Engine.Content.Resources.Load<StationParameters>("Stations/ShadeTent")!;
+        var sorting = Engine.Content.Resources.Load<Service>("Services/SortFinds")!;
+        var station = manager.CreateStationBalloon(Vector3.Zero, tent)!;
+        var service = manager.CreateServiceBalloon(Vector3.One, sorting)!;
+        (station.Customer, service.Customer) = (customer, customer);
+        var taps = new List<string>();
+        using (GameEventSystem.Context(this))
+        {
+            GameEventSystem.Events.stationBalloonClicked.AddListener(c => taps.Add("station " + c.SceneObject.Name));
+            GameEventSystem.Events.serviceBalloonClicked.AddListener(c => taps.Add("service " + c.SceneObject.Name));
+        }
+
+        host.Step(60);
+        Assert.True(station.hasBeenOpened && service.hasBeenOpened);
+        Assert.Same(tent.balloonSprite, station.stationImage!.sprite);
+        Assert.Same(sorting.GetBalloonSprite(), service.serviceImage!.sprite);
+        Assert.NotNull(service.quickServiceFiller);
+        Assert.NotNull(service.errorImage);
+
+        station.pointable!.TriggerOnClicked();
+        service.pointable!.TriggerOnClicked();
+        Assert.Equal(["station Ann", "service Ann"], taps);
+
+        station.Close();
+        service.Close();
+        host.Step(30);
+        Assert.Equal(0, manager.Transform.ChildCount);
+        GameEventSystem.UnregisterFromAllEvents(this);
+    }
+}

@@ -163,6 +163,7 @@ public class ShippedBalloonTests
         var sorting = Engine.Content.Resources.Load<Service>("Services/SortFinds")!;
         var station = manager.CreateStationBalloon(Vector3.Zero, tent)!;
         var service = manager.CreateServiceBalloon(Vector3.One, sorting)!;
+        var find = manager.CreateServiceBalloon(-Vector3.One, sorting, manager.Parameters!.artifactBalloonBlueprint)!;
         (station.Customer, service.Customer) = (customer, customer);
         var taps = new List<string>();
         using (GameEventSystem.Context(this))
@@ -172,7 +173,8 @@ public class ShippedBalloonTests
         }
 
         host.Step(60);
-        Assert.True(station.hasBeenOpened && service.hasBeenOpened);
+        Assert.True(station.hasBeenOpened && service.hasBeenOpened && find.hasBeenOpened);
+        Assert.True(find.wobbles);
         Assert.Same(tent.balloonSprite, station.stationImage!.sprite);
         Assert.Same(sorting.GetBalloonSprite(), service.serviceImage!.sprite);
         Assert.NotNull(service.quickServiceFiller);
@@ -184,6 +186,7 @@ public class ShippedBalloonTests
 
         station.Close();
         service.Close();
+        find.Close();
         host.Step(30);
         Assert.Equal(0, manager.Transform.ChildCount);
         GameEventSystem.UnregisterFromAllEvents(this);

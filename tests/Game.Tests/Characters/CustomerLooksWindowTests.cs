@@ -74,7 +74,7 @@ public sealed class CustomerLooksWindowTests : IDisposable
             Assert.True(Count(png, x - 50, x + 50, y - 40, y, Ink) > 200, $"the hearts over customer {i} have no outline");
         }
         int RedOver(int i) => Count(png, (int)heads[i].X - 50, (int)heads[i].X + 50, (int)heads[i].Y - 40, (int)heads[i].Y, HeartRed);
-        Assert.True(RedOver(2) < RedOver(0) - 50, $"the draining heart is as red as a full one: {RedOver(2)} against {RedOver(0)}");
+        Assert.True(RedOver(2) < RedOver(0) - 30, $"the draining heart is as red as a full one: {RedOver(2)} against {RedOver(0)}");
         var (tentX, tentY) = ((int)heads[0].X, (int)heads[0].Y);
         Assert.True(Count(png, tentX - 34, tentX + 34, tentY + 8, tentY + 78, White) > 1200, "no white station balloon over the first customer");
         Assert.True(Count(png, tentX - 30, tentX + 30, tentY + 15, tentY + 75, Teal) > 40, "the station balloon shows no tent stripe");

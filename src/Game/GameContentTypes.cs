@@ -39,6 +39,7 @@ internal static class GameContentTypes
         Emberwick.Scripts.ShiftKinds.Register();
         Emberwick.Scripts.CharacterKinds.Register();
         Emberwick.Scripts.ObjectiveKinds.Register();
+        Emberwick.Scripts.CameraKinds.Register();
         Emberwick.Scripts.BarKinds.Register();
     }
 }

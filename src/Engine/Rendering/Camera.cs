@@ -61,6 +61,19 @@ public sealed class Camera : Component, UI.IUICamera
         }
     }
 
+    /// <summary>Fills <paramref name="result"/> with the enabled cameras of the current world, in the order they were enabled.</summary>
+    public static void GetAllCameras(List<Camera> result)
+    {
+        result.Clear();
+        for (int i = 0; i < _enabled.Count; i++)
+        {
+            if (_enabled[i].IsLive)
+            {
+                result.Add(_enabled[i]);
+            }
+        }
+    }
+
     /// <summary>The enabled cameras, in the order they were enabled (some may belong to a world left behind).</summary>
     internal static IReadOnlyList<Camera> EnabledCameras => _enabled;
 

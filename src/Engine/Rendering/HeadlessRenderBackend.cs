@@ -22,6 +22,11 @@ public sealed class HeadlessRenderBackend : IRenderBackend
 
     public int ScreenHeight => Input.Input.ScreenHeight;
 
+    /// <summary>The last size asked for with <see cref="SetScreenSize"/>; the screen itself follows the scripted input.</summary>
+    public (int Width, int Height)? RequestedScreenSize { get; private set; }
+
+    public void SetScreenSize(int width, int height) => RequestedScreenSize = (width, height);
+
     /// <summary>How many calls of <paramref name="kind"/> were made since the last <see cref="ResetCounts"/>.</summary>
     public int Count(RenderCall kind) => _counts[(int)kind];
 

@@ -13,6 +13,11 @@ public interface IRenderBackend
 
     int ScreenHeight { get; }
 
+    /// <summary>Asks for a screen of that size in pixels, keeping the full-screen mode; a backend without a window ignores it.</summary>
+    void SetScreenSize(int width, int height)
+    {
+    }
+
     void DrawRectangle(Rect rect, ColorF color);
 
     /// <summary>A rectangle with rounded corners; <paramref name="radius"/> in pixels.</summary>

@@ -26,6 +26,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public int ScreenHeight => Raylib.GetScreenHeight();
 
+    public void SetScreenSize(int width, int height) => Raylib.SetWindowSize(width, height);
+
     private float TargetHeight => _targets.Count > 0 ? _targets[^1].Target.Height : Raylib.GetScreenHeight();
 
     public void DrawRectangle(Rect rect, ColorF color) => Raylib.DrawRectangleRec(ToRaylib(rect), ToRaylib(color));

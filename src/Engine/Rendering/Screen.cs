@@ -6,4 +6,7 @@ public static class Screen
     public static int Width => Graphics.Backend.ScreenWidth;
 
     public static int Height => Graphics.Backend.ScreenHeight;
+
+    /// <summary>Resizes the screen to <paramref name="width"/> × <paramref name="height"/> pixels, keeping the full-screen mode.</summary>
+    public static void SetResolution(int width, int height) => Graphics.Backend.SetScreenSize(width, height);
 }

@@ -93,6 +93,26 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void All_cameras_are_the_enabled_ones_of_the_current_world_in_the_order_they_were_enabled()
+    {
+        var left = new HeadlessHost();
+        MakeCamera("Left behind");
+        using var host = new HeadlessHost();
+        var first = MakeCamera("First");
+        var second = MakeCamera("Second");
+        var third = MakeCamera("Third");
+        first.Enabled = false;
+        first.Enabled = true;
+        second.SceneObject.SetActive(false);
+        var all = new List<Camera> { third };
+
+        Camera.GetAllCameras(all);
+
+        Assert.Equal([third, first], all);
+        left.Dispose();
+    }
+
+    [Fact]
     public void A_camera_into_a_texture_draws_there_and_clears_by_its_flags()
     {
         using var host = new HeadlessHost();

@@ -1,0 +1,21 @@
+using Engine.Content;
+
+namespace Emberwick.Scripts;
+
+/// <summary>The camera-group, screen-ratio and letterbox components that scene files may place.</summary>
+public static class CameraKinds
+{
+    public static void Register()
+    {
+        ContentTypes.Register<CameraGroup>();
+        ContentTypes.Register<ScreenRatio>();
+        ContentTypes.Register<ScreenMaxRatio>();
+        ContentTypes.Register<CameraRectRatioEnforcer>();
+        ContentTypes.Register<CameraEnableForRatioEnforcer>();
+        ContentTypes.Register<CanvasScalerRatioEnforcer>();
+        ContentTypes.Register<LetterBoxingManager>();
+        ContentTypes.Register<CanvasCameraProvider>();
+        ContentTypes.Register<UICameraMarker>();
+        ContentTypes.Register<MuseumCamera>();
+    }
+}

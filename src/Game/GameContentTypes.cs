@@ -39,5 +39,6 @@ internal static class GameContentTypes
         Emberwick.Scripts.ShiftKinds.Register();
         Emberwick.Scripts.CharacterKinds.Register();
         Emberwick.Scripts.ObjectiveKinds.Register();
+        Emberwick.Scripts.ResultKinds.Register();
     }
 }

@@ -170,6 +170,7 @@ public class EndOfShiftCamera : XkUtils.Singleton<EndOfShiftCamera>
                     continue;
                 }
                 var part = Objects.Instantiate(child.SceneObject, copy.Transform);
+                part.Name = child.SceneObject.Name;
                 part.Transform.LocalPosition = child.LocalPosition;
                 part.Transform.LocalRotation = _facing;
             }

@@ -20,7 +20,7 @@ GameContentTypes.Register();
 if (args.Contains("--window"))
 {
     var desktop = new DesktopHost("Engine.Bench");
-    Emberwick.Program.LoadBootScene();
+    Emberwick.Program.LoadBootScene(scene: "Scenes/Demo");
     var bench = new SceneObject("Bench").AddComponent<WindowBench>();
     Objects.KeepAcrossLoads(bench);
     bench.Setup = () => BenchScene.AddExtras(shapes, sprites);
@@ -32,7 +32,7 @@ if (args.Contains("--window"))
 
 using var host = new HeadlessHost();
 UISystem.Install(host.World, host.RenderSystem);
-Emberwick.Program.LoadBootScene();
+Emberwick.Program.LoadBootScene(scene: "Scenes/Demo");
 Measure(host, frames, "demo scene");
 BenchScene.AddExtras(shapes, sprites);
 Measure(host, frames, $"demo scene and {shapes + sprites} extra renderers");

@@ -44,11 +44,12 @@ internal static class Program
     }
 
     /// <summary>
-    /// Has scenes load from their files and asks for the first of the scene list; it loads as the first
-    /// frame begins, once the window is open and can take textures. With <c>--level NAME</c> the game
-    /// starts from its start scene straight into that level.
+    /// Has scenes load from their files and asks for the first of the scene list (the game's start scene);
+    /// it loads as the first frame begins, once the window is open and can take textures. With
+    /// <c>--level NAME</c> the game starts from its start scene straight into that level; with
+    /// <c>--scene PATH</c> (or <paramref name="scene"/>) that scene is loaded instead, e.g. "Scenes/Demo".
     /// </summary>
-    internal static void LoadBootScene(HostOptions? options = null)
+    internal static void LoadBootScene(HostOptions? options = null, string? scene = null)
     {
         SceneFiles.Install();
         // Before any scene reads the current language: the saved choice is a position in the narrowed list.
@@ -57,6 +58,15 @@ internal static class Program
         {
             Emberwick.Scripts.GameStart.developerStartLevel = level;
             SceneManager.LoadSceneAsync("Scenes/Start");
+            return;
+        }
+        if (options is not null && options.Extra.TryGetValue("scene", out string? named) && named.Length > 0)
+        {
+            scene = named;
+        }
+        if (scene is not null)
+        {
+            SceneManager.LoadSceneAsync(scene);
             return;
         }
         SceneManager.LoadSceneAsync(0);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Orrin.Fluxen;
 using Vell;
+using XkUtils;
 using EngineLog = Engine.Logging.Log;
 
 namespace Emberwick.Scripts;
@@ -17,6 +18,8 @@ public class AskForServiceState : CharacterState
     public Service? serviceAsked;
 
     private Customer? _customer;
+
+    private TimedAnimation _currentWaitForHeroAnimation;
 
     public override bool _usesMultiplier => true;
 
@@ -40,6 +43,14 @@ public class AskForServiceState : CharacterState
         if (station?.parameters is { } parameters)
         {
             _customer.mood?.SetStateToBeforeMoodDropping(parameters.beforeCustomerMoodDroppingDuration, parameters.customerMoodDroppingDuration);
+        }
+        if (serviceAsked is HeroService heroService && _customer.Character is { } body)
+        {
+            _currentWaitForHeroAnimation = heroService.waitForHeroAnimation;
+            if (_currentWaitForHeroAnimation.HasClip())
+            {
+                _currentWaitForHeroAnimation.StartPlayOn(body);
+            }
         }
         events.serviceAsked.Invoke(new StationServiceData(station!, serviceAsked!));
         events.customerWaitingForHeroInteractionStart.Invoke(_customer);
@@ -69,14 +80,36 @@ public class AskForServiceState : CharacterState
         {
             return;
         }
-        GameEventSystem.Events.heroStartedCustomerInteraction.Invoke(customer);
-        if (serviceAsked is { } service && timeInState < service.quickServiceTime)
+        // The hero came without the product: the customer keeps asking.
+        if (serviceAsked is ProductRequest request && Hero.Instance?.Inventory?.ContainsProduct(request.product) != true)
         {
+            return;
+        }
+        var body = customer.Character;
+        if (body is not null && _currentWaitForHeroAnimation.HasClip())
+        {
+            _currentWaitForHeroAnimation.StopPlayOn(body);
+        }
+        if (serviceAsked is HeroService heroService)
+        {
+            body?.PlaySFX(heroService.onDeliveredSFX);
+        }
+        GameEventSystem.Events.heroStartedCustomerInteraction.Invoke(customer);
+        if (serviceAsked is { } receiving && body is not null && receiving.customerReceiveAnimation.HasClip())
+        {
+            customer.DelayExec(0f, () => receiving.customerReceiveAnimation.StartPlayOn(body));
+        }
+        if (serviceAsked is { } service && timeInState < service.quickServiceTime && body is not { work: true })
+        {
+            if (service is HeroService quick)
+            {
+                HeroService.MinigameItemToUse = quick.minigameItemType;
+            }
             customer.mood?.IncreaseMood(CustomerMood.MoodSource.Hero, 1);
             GameEventSystem.Events.quickService.Invoke(customer);
         }
         customer.mood?.FreezeMood();
-        customer.Character?.CloseBalloon();
+        body?.CloseBalloon();
     }
 
     private void OnHeroFinishedWorking(GameButton button)
@@ -84,6 +117,10 @@ public class AskForServiceState : CharacterState
         if (button is not Station station || station != _customer!.currentStation)
         {
             return;
+        }
+        if (serviceAsked is ProductRequest request)
+        {
+            GameEventSystem.Events.inventoryProductConsumed.Invoke(request.product!);
         }
         GameEventSystem.Events.customerWaitingForHeroInteractionStop.Invoke(_customer);
         StartRoutine(CustomerWorks(true));
@@ -93,13 +130,29 @@ public class AskForServiceState : CharacterState
     public IEnumerator CustomerWorks(bool increaseMoodAfterWork)
     {
         var customer = _customer!;
+        var station = customer.currentStation;
+        if (station is not null && myParams?.order.service is { } ordered)
+        {
+            serviceAsked = station.GetServiceByName(ordered.Name) ?? serviceAsked;
+        }
         var body = customer.Character;
         if (body is not null)
         {
             body.work = true;
+            if (serviceAsked is HeroService heroService)
+            {
+                body.PlaySFX(heroService.onCustomerStartWorkingSFX);
+            }
         }
         var animation = serviceAsked?.customerWorkAnimation ?? default;
-        if (animation.duration > 0)
+        if (animation.duration <= 0)
+        {
+            if (body is not null && serviceAsked is { } service)
+            {
+                yield return service.customerReceiveAnimation.Stop(body, null);
+            }
+        }
+        else
         {
             GameEventSystem.Events.customerStartedWork.Invoke(new CustomerAndAnimation { animation = animation, customer = customer });
             EngineLog.Info("AskForService Work anim start! " + serviceAsked!.Name);
@@ -118,7 +171,39 @@ public class AskForServiceState : CharacterState
         }
         customer.mood?.FreezeMood();
         GameEventSystem.Events.customerFinishedWork.Invoke(customer);
+        var done = serviceAsked;
         customer.ValidateCurrentOrder();
+        if (station is not null && done is not null)
+        {
+            RunStationResults(station, done);
+        }
+    }
+
+    /// <summary>What the station gives for the finished service: a restock of its buttons, then a product for the tray.</summary>
+    private static void RunStationResults(Station station, Service done)
+    {
+        foreach (var holder in station.RestockByService)
+        {
+            if (holder.Service == done && holder.Restock is { } restock)
+            {
+                restock.parentButton = station;
+                if (restock.AnyItemNeedsRestocking())
+                {
+                    restock.Execute();
+                }
+                break;
+            }
+        }
+        foreach (var holder in station.LootByService)
+        {
+            if (holder.Service == done && holder.LootObject is { } loot)
+            {
+                loot.parentButton = station;
+                loot.origin = LootObject.eLootOrigin.productButton;
+                loot.Execute();
+                break;
+            }
+        }
     }
 
     public override void OnSelected() { }

@@ -121,6 +121,11 @@ public class AskForStationState : CharacterState
         }
         selected = true;
         _customer!.OnSelected();
+        if (Hero.Instance is { } hero)
+        {
+            hero.aCustomerIsSelected = true;
+            hero.SelectedCustomer = _customer;
+        }
         EngineLog.Info("#input# Customer Selected");
     }
 
@@ -128,6 +133,10 @@ public class AskForStationState : CharacterState
     {
         if (selected)
         {
+            if (Hero.Instance is { } hero)
+            {
+                hero.aCustomerIsSelected = false;
+            }
             EngineLog.Info("#input# Customer Deselected");
         }
         selected = false;

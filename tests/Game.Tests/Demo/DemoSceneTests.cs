@@ -18,7 +18,7 @@ public sealed class DemoSceneTests : IDisposable
     {
         _host = new HeadlessHost();
         GameContentTypes.Register();
-        Program.LoadBootScene();
+        Program.LoadBootScene(scene: "Scenes/Demo");
         _host.Step();
     }
 

@@ -50,7 +50,7 @@ public sealed class DemoScreenshotTests : IDisposable
     private PngReader Shoot(int frames)
     {
         string shot = Path.Combine(_folder, $"demo {frames}.png");
-        var (exitCode, output) = GameProcess.Run(_folder, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        var (exitCode, output) = GameProcess.Run(_folder, "--scene", "Scenes/Demo", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--screenshot", shot, "--prefs", Path.Combine(_folder, "prefs"));
         Assert.True(exitCode == 0, $"the game exited with {exitCode}:\n{output}");
         Assert.True(File.Exists(shot), $"no screenshot at {shot}:\n{output}");

@@ -1,0 +1,117 @@
+using Emberwick.Scripts;
+using Engine.Scenes;
+using Game.Tests.Support;
+using Vell;
+
+namespace Game.Tests.Play;
+
+/// <summary>The hero's part of a visit on the shipped first level, tapped as a player would.</summary>
+public sealed class FirstLevelServiceTests : IDisposable
+{
+    private readonly ShippedGame _game = new();
+    private readonly List<(string Event, int Time)> _events = [];
+    private readonly ScriptedPlayer _player;
+
+    public FirstLevelServiceTests()
+    {
+        var events = GameEventSystem.Events;
+        using (GameEventSystem.Context(this))
+        {
+            events.heroStartsMoving.AddListener(d => Record("heroStartsMoving " + Name(d)));
+            events.heroArrivedAtDestination.AddListener(d => Record("heroArrivedAtDestination " + Name(d)));
+            events.heroStoppedMoving.AddListener(d => Record("heroStoppedMoving " + Name(d)));
+            events.workStarting.AddListener(b => Record("workStarting " + b.SceneObject.Name));
+            events.heroStartedCustomerInteraction.AddListener(_ => Record("heroStartedCustomerInteraction"));
+            events.quickService.AddListener(_ => Record("quickService"));
+            events.heroNeedsWorkClock.AddListener(_ => Record("heroNeedsWorkClock"));
+            events.workFinished.AddListener(b => Record("workFinished " + b.SceneObject.Name));
+            events.customerWaitingForHeroInteractionStop.AddListener(_ => Record("customerWaitingForHeroInteractionStop"));
+            events.customerStartedWork.AddListener(_ => Record("customerStartedWork"));
+            events.customerFinishedWork.AddListener(_ => Record("customerFinishedWork"));
+            events.customerStartNextOrder.AddListener(d => Record("customerStartNextOrder " + d.OrderIndex));
+            events.inventoryProductConsumed.AddListener(p => Record("inventoryProductConsumed " + p.Name));
+            events.heroMistake.AddListener(b => Record("heroMistake " + b?.SceneObject.Name));
+        }
+        _game.Boot("01_FirstFinds");
+        _player = new ScriptedPlayer(_game.Sandbox.Host);
+    }
+
+    public void Dispose()
+    {
+        GameEventSystem.UnregisterFromAllEvents(this);
+        _game.Dispose();
+    }
+
+    private static string Name(ICharacterDestination? destination) => (destination as Component)?.SceneObject.Name ?? "none";
+
+    private void Record(string text) => _events.Add((text, LevelScheduler.levelTime));
+
+    private Customer Next(string name)
+    {
+        Assert.True(_game.Sandbox.Host.Until(() => Objects.FindObjectsOfType<Customer>().Any(c => c.SceneObject.Name.StartsWith(name) && c.IsAskingForStation()), 60 * 60));
+        return Objects.FindObjectsOfType<Customer>().First(c => c.SceneObject.Name.StartsWith(name));
+    }
+
+    private static Station Station(string name) => Emberwick.Scripts.Station.allStations.Single(s => s.SceneObject.Name == name);
+
+    private void SendTo(Customer customer, string station)
+    {
+        _player.Tap(customer.currentStation!);
+        _player.Tap(Station(station));
+        Assert.True(_game.Sandbox.Host.Until(customer.RequiresHero, 60 * 10));
+    }
+
+    [Fact]
+    public void A_hero_sent_at_once_works_the_treatment_then_the_customer_moves_on_to_the_checkout()
+    {
+        var customer = Next("Customer 3000");
+        SendTo(customer, "Sorting table");
+        _events.Clear();
+
+        _player.Tap(Station("Sorting table"));
+        Assert.True(_game.Sandbox.Host.Until(() => _events.Any(e => e.Event.StartsWith("customerStartNextOrder")), 60 * 20));
+
+        Assert.Equal(
+        [
+            "heroStartsMoving Sorting table",
+            "heroArrivedAtDestination Sorting table",
+            "heroStoppedMoving Sorting table",
+            "workStarting Sorting table",
+            "heroStartedCustomerInteraction",
+            "quickService",
+            "heroNeedsWorkClock",
+            "workFinished Sorting table",
+            "customerWaitingForHeroInteractionStop",
+            "customerFinishedWork",
+            "customerStartNextOrder -1",
+        ], _events.Select(e => e.Event));
+        // The sorting lasts its 2000 ms of level time; with no clip drawn there is no blend to wait out.
+        int worked = Time("workFinished Sorting table") - Time("workStarting Sorting table");
+        Assert.InRange(worked, 2000, 2034);
+        Assert.Equal(4, customer.mood!.fullHearts);
+    }
+
+    [Fact]
+    public void A_trowel_request_is_served_only_with_a_trowel_in_the_tray_and_the_trowel_leaves_the_tray_with_it()
+    {
+        _game.Sandbox.Host.Until(() => LevelScheduler.levelTime > 39000, 60 * 60);
+        var customer = Next("Customer 40000");
+        SendTo(customer, "Tool crates");
+        var inventory = Hero.Instance!.Inventory!;
+
+        _player.Tap(Station("Tool crates"));
+        Assert.Contains(_events, e => e.Event == "heroMistake Tool crates");
+        Assert.True(customer.RequiresHero());
+
+        _player.Tap(Objects.FindObjectsOfType<ProductButton>().Single());
+        Assert.True(_game.Sandbox.Host.Until(() => inventory.CountFullSlots() == 1, 60 * 10));
+        _player.Tap(Station("Tool crates"));
+        Assert.True(_game.Sandbox.Host.Until(() => _events.Any(e => e.Event == "workFinished Tool crates"), 60 * 10));
+
+        Assert.Contains(_events, e => e.Event == "inventoryProductConsumed Trowel");
+        Assert.Equal(0, inventory.CountFullSlots());
+        Assert.True(_game.Sandbox.Host.Until(() => _events.Any(e => e.Event == "customerStartNextOrder -1"), 60 * 10));
+    }
+
+    private int Time(string gameEvent) => _events.First(e => e.Event == gameEvent).Time;
+}

@@ -40,5 +40,6 @@ internal static class GameContentTypes
         Emberwick.Scripts.CharacterKinds.Register();
         Emberwick.Scripts.ObjectiveKinds.Register();
         Emberwick.Scripts.ResultKinds.Register();
+        Emberwick.Scripts.BarKinds.Register();
     }
 }

@@ -16,9 +16,5 @@ public static class ResultKinds
         ContentTypes.Register<EndOfShiftCamera>();
         ContentTypes.Register<DynamicScoreEnvironmentObject>();
         ContentTypes.Register<RawImage>();
-        // The bars the result popups carry.
-        ContentTypes.Register<PresentScoreBarXk>();
-        ContentTypes.Register<ScoreBarStar>();
-        ContentTypes.Register<JadeUI>();
     }
 }

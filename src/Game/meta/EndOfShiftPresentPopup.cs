@@ -62,7 +62,9 @@ public class EndOfShiftPresentPopup : ResultScreenPopup
         }
         int piecesToFind = level.digFindConfig.ArtifactPiecesToFind;
         bool lastPieceFoundNow = _artifactPiecesFound == piecesToFind && _result.artifactPiecesFoundPreviously < piecesToFind;
-        if (lastPieceFoundNow || score.AllOptionalsFound)
+        // A level without treasures has not found them all: without the count its every play would be a full success.
+        bool allTreasuresFound = level.digFindConfig.OptionalsToFind > 0 && score.AllOptionalsFound;
+        if (lastPieceFoundNow || allTreasuresFound)
         {
             starsObtained = 3;
             _mapButton?.SceneObject.SetActive(false);
@@ -82,7 +84,7 @@ public class EndOfShiftPresentPopup : ResultScreenPopup
         _doubleCoinSuccess = true;
     }
 
-    /// <summary>The restart button continues instead, once the map button is gone.</summary>
+    /// <summary>The restart button continues instead, once the map button is gone, and says so.</summary>
     public void RebindRestartButton()
     {
         if (_restartButton is null)
@@ -91,6 +93,12 @@ public class EndOfShiftPresentPopup : ResultScreenPopup
         }
         _restartButton.onClick.RemoveAllListeners();
         _restartButton.onClick.AddListener(OnContinueButtonPressed);
+        if (_mapButton?.SceneObject.GetComponentInChildren<TextLocalizer>(true) is { } mapLabel
+            && _restartButton.SceneObject.GetComponentInChildren<TextLocalizer>(true) is { } label)
+        {
+            label.localizationId = mapLabel.localizationId;
+            label.ForceLocalize();
+        }
     }
 
     protected override void Update()

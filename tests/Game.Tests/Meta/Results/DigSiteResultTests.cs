@@ -87,9 +87,24 @@ public class DigSiteResultTests
         Assert.Equal(firstSuccess, stage.Raised.Contains("levelCompletedForTheFirstTime 01_Test"));
         // At three stars only the restart button is left, and it continues.
         Assert.Equal(stars < 3, popup._mapButton!.SceneObject.ActiveSelf);
+        string restartLabel = popup._restartButton!.SceneObject.GetComponentInChildren<TextLocalizer>()!.localizationId;
+        Assert.Equal(stars < 3 ? "GUI_Result_TryAgain" : "GUI_Result_Continue", restartLabel);
         stage.Press(stars < 3 ? popup._mapButton : popup._restartButton!);
         Assert.Equal("endOfShiftContinuePressed", stage.Raised[^1]);
         Assert.DoesNotContain("outroFinished", stage.Raised);
+    }
+
+    [Fact]
+    public void ALevelWithoutTreasuresGivesNoStarForFindingNothing()
+    {
+        using var stage = new ResultStage();
+        stage.Balancing.digFindConfig.DigFindRelativeScores = [new LevelBalancing.DigFindHolder { ScoreNeeded = 100 }];
+
+        var popup = stage.PlayToResult();
+
+        Assert.Equal(0, popup.StarsObtained);
+        Assert.True(popup._mapButton!.SceneObject.ActiveSelf);
+        Assert.DoesNotContain("findAllOptionals", stage.Raised);
     }
 
     [Theory]

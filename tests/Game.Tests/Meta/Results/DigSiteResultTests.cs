@@ -31,6 +31,21 @@ public class DigSiteResultTests
     }
 
     [Fact]
+    public void AnUnreadableSavedResultCountsAsAFirstPlayAndIsWrittenAnew()
+    {
+        using var stage = new ResultStage();
+        string key = ScoreSystem.KeyForLocationAndBalancing(stage.Shift.Location, stage.Balancing);
+        Engine.Prefs.Prefs.SetString(key, "not a result");
+        stage.OnShiftEnd = s => s.currentScore = 90;
+
+        var popup = stage.PlayToResult();
+
+        Assert.Equal("D 1", popup._dayText!.text);
+        Assert.Contains(stage.Shift.Log.Entries, e => e.Level == Engine.Logging.LogLevel.Warning && e.Message.Contains(key, StringComparison.Ordinal));
+        Assert.Equal((90, 2, 1), (Saved(stage).bestScore, Saved(stage).dayCount, Saved(stage).playedCount));
+    }
+
+    [Fact]
     public void TheDigSiteProgressIsSavedSoTheNextPlayGoesOnFromIt()
     {
         using var stage = new ResultStage();

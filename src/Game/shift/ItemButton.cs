@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Tweening;
+using System.Numerics;
 using Vell;
 using XkUtils;
 using EngineLog = Engine.Logging.Log;
@@ -38,6 +40,11 @@ public abstract class ItemButton : ServiceButton
 
     public SpriteRenderer? stockRenderer;
 
+    private const float PressScaleSeconds = 0.15f;
+
+    /// <summary>The running press-scale tween.</summary>
+    private Tween? _doScale;
+
     public int CurrentQuantity
     {
         get => _currentQuantity;
@@ -59,6 +66,25 @@ public abstract class ItemButton : ServiceButton
     {
         get => _predictedQuantity;
         set => _predictedQuantity = Math.Min(value, maxQuantity);
+    }
+
+    /// <summary>The button shrinks while pressed; a shrink still running is finished first.</summary>
+    public override void OnPointerPressed()
+    {
+        base.OnPointerPressed();
+        if (_doScale is { IsActive: true })
+        {
+            _doScale.Complete();
+        }
+        _doScale = Tweens.Scale(Transform, GameParameters.Instance!.itemButtonScaleOnPressed, PressScaleSeconds);
+    }
+
+    /// <summary>Back to full size after the shrink, or at once when the shrink is over.</summary>
+    public override void OnPointerReleased()
+    {
+        base.OnPointerReleased();
+        float shrinkLeft = _doScale is { IsActive: true } shrink ? Math.Max(shrink.FullDuration - shrink.Elapsed, 0f) : 0f;
+        _doScale = Tweens.Scale(Transform, Vector3.One, PressScaleSeconds).SetDelay(shrinkLeft);
     }
 
     /// <summary>The click sound: the button's own while available, the no-stock sound otherwise.</summary>

@@ -133,16 +133,7 @@ public class EndOfShiftCamera : XkUtils.Singleton<EndOfShiftCamera>
     /// <summary>Builds the copy from the level's hero (or the default character), in place of any earlier copy.</summary>
     public void CreateHeroCharacter(bool delay, bool deactivate)
     {
-        var position = Vector3.Zero;
-        var scale = Vector3.One;
-        if (EngineObject.IsAlive(heroCharacter))
-        {
-            position = heroCharacter.Transform.Position;
-            scale = heroCharacter.Transform.LocalScale;
-            World.Current.Destroy(heroCharacter);
-        }
-        var copy = new SceneObject(CharacterName);
-        heroCharacter = copy;
+        var copy = ReplaceCopy(out var position, out var scale);
         if (delay)
         {
             // The level's hero finishes its own set-up first.
@@ -175,20 +166,41 @@ public class EndOfShiftCamera : XkUtils.Singleton<EndOfShiftCamera>
                 part.Transform.LocalRotation = _facing;
             }
         }
+        FinishCopy(copy, ControllerForLevel(), position, scale);
+        if (deactivate)
+        {
+            copy.SetActive(false);
+        }
+    }
+
+    // A new, empty copy in place of the current one, whose place and size it keeps.
+    private SceneObject ReplaceCopy(out Vector3 position, out Vector3 scale)
+    {
+        position = Vector3.Zero;
+        scale = Vector3.One;
+        if (EngineObject.IsAlive(heroCharacter))
+        {
+            position = heroCharacter.Transform.Position;
+            scale = heroCharacter.Transform.LocalScale;
+            World.Current.Destroy(heroCharacter);
+        }
+        heroCharacter = new SceneObject(CharacterName);
+        return heroCharacter;
+    }
+
+    // Under this camera, posed by the controller, on the layer only this camera draws.
+    private void FinishCopy(SceneObject copy, AnimatorController? controller, Vector3 position, Vector3 scale)
+    {
         copy.Transform.SetParent(Transform);
         heroAnimator = copy.GetComponentInChildren<Animator>(true);
         if (heroAnimator is not null)
         {
-            heroAnimator.Controller = ControllerForLevel();
+            heroAnimator.Controller = controller;
             heroAnimator.KeepStateOnDisable = true;
         }
         KilnUtils.SetLayer(copy, CharacterLayer, true);
         copy.Transform.Position = position;
         copy.Transform.LocalScale = scale;
-        if (deactivate)
-        {
-            copy.SetActive(false);
-        }
     }
 
     private AnimatorController? ControllerForLevel()
@@ -287,29 +299,11 @@ public class EndOfShiftCamera : XkUtils.Singleton<EndOfShiftCamera>
             return false;
         }
         _currentRankBlueprint = template;
-        var position = Vector3.Zero;
-        var scale = Vector3.One;
-        if (EngineObject.IsAlive(heroCharacter))
-        {
-            position = heroCharacter.Transform.Position;
-            scale = heroCharacter.Transform.LocalScale;
-            World.Current.Destroy(heroCharacter);
-        }
-        var copy = new SceneObject(CharacterName);
-        heroCharacter = copy;
+        var copy = ReplaceCopy(out var position, out var scale);
         var outfit = Objects.Instantiate(template, copy.Transform);
         outfit.Transform.LocalPosition = template.Transform.LocalPosition;
         outfit.Transform.LocalRotation = _facing;
-        copy.Transform.SetParent(Transform);
-        heroAnimator = copy.GetComponentInChildren<Animator>(true);
-        if (heroAnimator is not null)
-        {
-            heroAnimator.Controller = endOfShiftZoZuvAnimator;
-            heroAnimator.KeepStateOnDisable = true;
-        }
-        KilnUtils.SetLayer(copy, CharacterLayer, true);
-        copy.Transform.Position = position;
-        copy.Transform.LocalScale = scale;
+        FinishCopy(copy, endOfShiftZoZuvAnimator, position, scale);
         if (heroAnimator is { LayerCount: > 1 })
         {
             heroAnimator.SetLayerWeight(1, 1f);

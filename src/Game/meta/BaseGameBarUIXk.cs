@@ -10,6 +10,9 @@ namespace Emberwick.Scripts;
 /// </summary>
 public abstract class BaseGameBarUIXk : BaseWindow
 {
+    // Set while an opened bar is up; a bar that replaces it (another screen ratio) joins the shift at once.
+    private static bool _shiftUnderway;
+
     public TimerUI? _timerUI;
     public AbstractScoreBarXk? _scoreBar;
 
@@ -32,6 +35,14 @@ public abstract class BaseGameBarUIXk : BaseWindow
 
     protected override void OnDisable() => GameEventSystem.UnregisterFromAllEvents(this);
 
+    protected override void Start()
+    {
+        if (_shiftUnderway && LevelScheduler.Instance?.CurrentLevel is { } level)
+        {
+            OnStartOfService(new LevelComposition { balancing = level });
+        }
+    }
+
     protected override void OnDestroy() => GameEventSystem.UnregisterFromAllEvents(this);
 
     /// <summary>Starts the hourglass and opens the bar, except in cutscene-only levels.</summary>
@@ -50,12 +61,14 @@ public abstract class BaseGameBarUIXk : BaseWindow
             EngineLog.Error("GameBarUI created before level creation", this);
             return;
         }
+        _shiftUnderway = true;
         Open();
     }
 
     /// <summary>Closes the bar: at once in a cutscene-only level, else with its closing animation.</summary>
     public void CloseGameUI()
     {
+        _shiftUnderway = false;
         if (LevelScheduler.Instance?.CurrentLevel is { IsCutscene: true })
         {
             ForceClose();

@@ -26,7 +26,7 @@ internal sealed class BarStage : IDisposable
             config.DigFindRelativeScores.Add(new LevelBalancing.DigFindHolder { ScoreNeeded = 50, Type = LevelBalancing.DigFindType.Optional, OptionalIndex = i });
         }
         Score = new SceneObject("ScoreSystem").AddComponent<ScoreSystem>();
-        Bar = PopupManager.PopWindow(Resources.Load<GameBarUIPresent>("Bars/GameBarPresent")!)!;
+        Bar = PopupManager.PopWindow(Resources.Load<GameBarUIPresent>("UI/GameBarPresent")!)!;
     }
 
     public ShiftStage Shift { get; }

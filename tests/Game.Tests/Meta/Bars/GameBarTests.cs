@@ -71,6 +71,24 @@ public class GameBarTests
     }
 
     [Fact]
+    public void ABarThatReplacesTheOpenOneDuringTheShiftOpensAtOnceAndFollowsTheScore()
+    {
+        using var stage = new BarStage([100, 100]);
+        stage.StartShift();
+        stage.Host.StepSeconds(0.5f);
+        stage.Bar.ForceClose();
+
+        var replacement = PopupManager.PopWindow(Engine.Content.Resources.Load<GameBarUIPresent>("UI/GameBarPresent")!)!;
+        stage.Host.StepSeconds(0.5f);
+        Assert.Equal(1f, replacement.GetComponent<CanvasGroup>()!.alpha);
+        Assert.True(replacement.TimerUi!.UpdateTimer);
+
+        stage.Score.IncreaseScore(50, -1, triggeredByCheat: true);
+        stage.Host.StepSeconds(1.1f);
+        Assert.Equal(0.25f, ((PresentScoreBarXk)replacement.ScoreBar!)._scoreImage!.fillAmount, 3);
+    }
+
+    [Fact]
     public void BlockedScoreTurnsTheFillToTheBlockedColourAndBack()
     {
         using var stage = new BarStage([100]);
@@ -138,7 +156,7 @@ public class GameBarTests
         using var sandbox = new Game.Tests.Services.PrefsSandbox();
         Emberwick.GameContentTypes.Register();
         Engine.Content.Templates.Instantiate("UI/MainCanvas").Name = "MainCanvas";
-        var bar = PopupManager.PopWindow(Engine.Content.Resources.Load<GameBarUIPresent>("Bars/GameBarPresent")!)!;
+        var bar = PopupManager.PopWindow(Engine.Content.Resources.Load<GameBarUIPresent>("UI/GameBarPresent")!)!;
         sandbox.Host.Step();
 
         GameEventSystem.Events.startOfShift.Invoke(new LevelComposition { balancing = new LevelBalancing { Name = "Loose" } });

@@ -54,14 +54,17 @@ internal sealed class ResultStage : IDisposable
 
     public List<string> Raised { get; } = [];
 
-    public EndOfShiftPresentPopup? Popup { get; private set; }
+    public ResultScreenPopup? Popup { get; private set; }
 
-    /// <summary>Plays the level until the scheduler has created and set up the result popup (still hidden).</summary>
-    public EndOfShiftPresentPopup PlayToResult()
+    /// <summary>Plays the dig-site level until the scheduler has created and set up its result popup (still hidden).</summary>
+    public EndOfShiftPresentPopup PlayToResult() => Assert.IsType<EndOfShiftPresentPopup>(PlayToAnyResult());
+
+    /// <summary>Plays the level, of whichever era, until its result popup is created and set up.</summary>
+    public ResultScreenPopup PlayToAnyResult()
     {
         Shift.Ready();
         Shift.StepUntil(() => Shift.Log.Contains("#LS# Finished"));
-        Popup = Assert.IsType<EndOfShiftPresentPopup>(PopupManager.stack.Single(window => window is ResultScreenPopup));
+        Popup = (ResultScreenPopup)PopupManager.stack.Single(window => window is ResultScreenPopup);
         return Popup;
     }
 

@@ -19,8 +19,6 @@ public class EndOfShiftPresentPopup : ResultScreenPopup
 
     /// <summary>Shows "D " and the day number.</summary>
     public Text? _dayText;
-    /// <summary>Parent of the artifact's piece collection.</summary>
-    public Transform? _artifactPiecesCollectionParrent;
     /// <summary>The treasure part of the screen.</summary>
     public SceneObject? _optionalHolder;
     /// <summary>Everything that shows the mouse.</summary>

@@ -34,8 +34,6 @@ public class ResultScreenPopup : PopupBaseWindow
 
     protected ScoreSystem? _currentScore;
     protected ScoreSystem.LevelResult? _result;
-    /// <summary>The best star count saved before this play; only the past-era screen sets it.</summary>
-    protected int bestPreviousStars;
     protected LevelBalancing? currentBalancing;
     protected EndOfShiftCamera? endOfShiftCamera;
     /// <summary>Run in order once the popup has closed.</summary>

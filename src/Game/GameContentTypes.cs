@@ -40,6 +40,7 @@ internal static class GameContentTypes
         Emberwick.Scripts.CharacterKinds.Register();
         Emberwick.Scripts.ObjectiveKinds.Register();
         Emberwick.Scripts.CameraKinds.Register();
+        Emberwick.Scripts.ResultKinds.Register();
         Emberwick.Scripts.BarKinds.Register();
     }
 }

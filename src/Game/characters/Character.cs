@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Audio;
+using Engine.Rendering;
 using Engine.Scenes;
+using Engine.UI;
 using Vell;
 using EngineLog = Engine.Logging.Log;
 using EngineTime = Engine.Timing.Time;
@@ -16,6 +18,9 @@ namespace Emberwick.Scripts;
 public class Character : VellMono
 {
     private const float CinematicTurnFactor = 0.5f;
+
+    // A balloon held down by less than this leaves the hearts bar where it was.
+    private const float BalloonOffsetThreshold = 0.01f;
     private static readonly int RunHash = Animator.StringToHash("run");
 
     private readonly List<Action> _onUpdateAnimationParameters = [];
@@ -23,6 +28,8 @@ public class Character : VellMono
     private bool _beforeTellStoryRun;
     private bool _tellStoryActive;
     private LevelScheduler? _levelScheduler;
+    private CustomerMoodUI? _customerMoodUI;
+    private Camera? _cam;
 
     /// <summary>Where props are attached.</summary>
     public Transform? rightHand;
@@ -38,6 +45,11 @@ public class Character : VellMono
     public Vector3? lookAtTarget;
 
     public Animator? characterAnimator;
+
+    /// <summary>Read when customers are spawned: their name ends with its asset name.</summary>
+    public CharacterBodyType? bodyType;
+
+    public CharacterBodyType? BodyType => bodyType;
 
     /// <summary>Default attach point of balloons.</summary>
     public Transform? balloonAnchor;
@@ -136,7 +148,11 @@ public class Character : VellMono
 
     public Balloon? GetBalloon() => _balloon;
 
-    /// <summary>The balloon's canvas follows the default anchor, keeping its own depth in front of the camera.</summary>
+    /// <summary>
+    /// The balloon's canvas follows the default anchor, keeping its own depth in front of the camera; a balloon
+    /// that would rise past the top of the screen, or under the tray, moves down by the excess and takes the
+    /// hearts bar down with it.
+    /// </summary>
     public void UpdateBalloonPosition()
     {
         if (!EngineObject.IsAlive(_balloon) || !EngineObject.IsAlive(_balloon.parentCanvas))
@@ -145,11 +161,47 @@ public class Character : VellMono
         }
         var canvas = _balloon.parentCanvas.Transform;
         var anchor = EngineObject.IsAlive(balloonAnchor) ? balloonAnchor.Position : transformCached.Position;
-        var target = new Vector3(anchor.X, anchor.Y, canvas.Position.Z);
-        if (target != canvas.Position)
+        var rest = new Vector3(anchor.X, anchor.Y, canvas.Position.Z);
+        var target = OnScreen(rest, _balloon);
+        if (target == canvas.Position)
         {
-            canvas.Position = target;
+            return;
         }
+        if (MathF.Abs(target.Y - rest.Y) >= BalloonOffsetThreshold && EngineObject.IsAlive(_customerMoodUI))
+        {
+            _customerMoodUI.BalloonOffset = target - rest;
+        }
+        canvas.Position = target;
+    }
+
+    private Vector3 OnScreen(Vector3 rest, Balloon balloon)
+    {
+        var rect = balloon.GetComponentInChildren<RectTransform>();
+        if (!EngineObject.IsAlive(_cam) || rect is null)
+        {
+            return rest;
+        }
+        var screen = _cam.WorldToScreenPoint(rest);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var bottomLeft = _cam.WorldToScreenPoint(corners[0]);
+        var topRight = _cam.WorldToScreenPoint(corners[2]);
+        float halfWidth = (topRight.X - bottomLeft.X) / 2f;
+        float top = screen.Y + (topRight.Y - bottomLeft.Y);
+        int screenHeight = Screen.Height;
+        if (TrayUI.Instance is { } tray && EngineObject.IsAlive(tray))
+        {
+            var trayCorner = tray.BottomRightScreenPoint;
+            if (trayCorner.X > screen.X - halfWidth)
+            {
+                top += screenHeight - trayCorner.Y;
+            }
+        }
+        if (top < screenHeight)
+        {
+            return rest;
+        }
+        return _cam.ScreenToWorldPoint(new Vector3(screen.X, screen.Y - (top - screenHeight), screen.Z));
     }
 
     /// <summary>The balloon object still exists; a closing balloon counts until its animation destroys it.</summary>
@@ -161,9 +213,9 @@ public class Character : VellMono
         {
             return;
         }
-        if (GetComponentInParent<CustomerMoodUI>() is { } bar)
+        if (EngineObject.IsAlive(_customerMoodUI))
         {
-            bar.BalloonOffset = Vector3.Zero;
+            _customerMoodUI.BalloonOffset = Vector3.Zero;
         }
         _balloon!.Close();
     }
@@ -223,13 +275,19 @@ public class Character : VellMono
             events.shoppingFinished.AddListener(OnStoryEnd);
         }
         CheckAnimatorParameters();
+        _cam = PlaneProj.GetMainCamera();
     }
 
-    protected override void OnDisable() => GameEventSystem.UnregisterFromAllEvents(this);
+    protected override void OnDisable()
+    {
+        CloseBalloon();
+        GameEventSystem.UnregisterFromAllEvents(this);
+    }
 
     protected override void Start()
     {
         base.Start();
+        _customerMoodUI = GetComponent<CustomerMoodUI>();
         _levelScheduler = LevelScheduler.Instance;
     }
 

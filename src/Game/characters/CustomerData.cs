@@ -30,6 +30,10 @@ public class CustomerData
             name += " " + customerParameters.time;
             customer.SetParameters(customerParameters);
         }
+        if (body.GetComponent<Character>()?.BodyType is { } bodyType)
+        {
+            name += " " + bodyType.Name;
+        }
         body.Name = name;
         return customer;
     }

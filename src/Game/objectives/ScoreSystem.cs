@@ -37,6 +37,8 @@ public partial class ScoreSystem : Singleton<ScoreSystem>
     public bool HasFoundMouse => hasFoundMouse;
     public bool HasCompletedObjective => hasCompletedObjective;
     public int LevelCurrencyFound => _levelCurrencyFound;
+    /// <summary>The level's everything-found story has had its moment, in this play or a saved one.</summary>
+    public bool EverythingFoundTellStoryPlayed => _everythingFoundTellStoryPlayed;
 
     public override IEnumerator Init()
     {

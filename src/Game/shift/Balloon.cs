@@ -60,6 +60,7 @@ public abstract class Balloon : VellMono
     public abstract void ChangeBalloonDisplayedSprite(Sprite? newSprite);
 
     /// <summary>Called by the opening animation when it ends.</summary>
+    [Bindable]
     public virtual void OnOpened()
     {
         hasBeenOpened = true;

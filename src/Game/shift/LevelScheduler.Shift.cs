@@ -41,7 +41,7 @@ public partial class LevelScheduler
         var level = composition.balancing;
         if (level is not null)
         {
-            WorldMap_UI.lastSelectedlevel = level.Name;
+            WorldMap_UI.lastSelectedlevel = level;
         }
         Stopped = false;
         State("Level ready " + composition.Name);

@@ -90,6 +90,7 @@ public class ServiceBalloon : Balloon
         coErrorBlink = StartRoutine(ErrorBlink());
     }
 
+    [Bindable]
     public void OnClicked()
     {
         if (Customer is null)

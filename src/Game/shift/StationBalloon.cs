@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Events;
 using Engine.Rendering;
 using Engine.UI;
 using Vell;
@@ -31,6 +32,7 @@ public class StationBalloon : Balloon
         }
     }
 
+    [Bindable]
     public void OnClicked()
     {
         if (Customer is null)

@@ -68,8 +68,10 @@ public class TrayUI : VellMono
         {
             Span<Vector3> corners = stackalloc Vector3[4];
             SceneObject.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+            // On an overlay canvas the corners are screen pixels already.
+            bool overlay = GetComponentInParent<Canvas>()?.rootCanvas.renderMode is null or RenderMode.ScreenSpaceOverlay;
             var camera = PlaneProj.GetMainCamera();
-            var point = camera is null ? corners[3] : camera.WorldToScreenPoint(corners[3]);
+            var point = overlay || camera is null ? corners[3] : camera.WorldToScreenPoint(corners[3]);
             return new Vector2(point.X, point.Y);
         }
     }

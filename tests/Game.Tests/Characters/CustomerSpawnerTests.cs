@@ -47,6 +47,28 @@ public class CustomerSpawnerTests
     }
 
     [Fact]
+    public void TheShippedCustomerBodiesAlternateAndNameTheirCustomersAfterTheirBodyType()
+    {
+        using var host = new HeadlessHost();
+        Emberwick.GameContentTypes.Register();
+        var spawner = Spawner(
+            new CustomerData { blueprint = Engine.Content.Resources.Load<SceneObject>("Characters/CustomerStocky") },
+            new CustomerData { blueprint = Engine.Content.Resources.Load<SceneObject>("Characters/CustomerSlim") });
+
+        var names = new List<string>();
+        for (int i = 1; i <= 4; i++)
+        {
+            names.Add(spawner.InstantiateCustomer<Customer>(null, new CustomerParameters { time = i * 1000 })!.SceneObject.Name);
+        }
+
+        Assert.All(names, n => Assert.Matches(@"^Customer \d+000 (Stocky|Slim)$", n));
+        for (int i = 1; i < names.Count; i++)
+        {
+            Assert.NotEqual(names[i - 1].Split(' ')[2], names[i].Split(' ')[2]);
+        }
+    }
+
+    [Fact]
     public void SetUpFaultsAreReportedAndNothingIsBuilt()
     {
         using var host = new HeadlessHost();

@@ -76,6 +76,17 @@ internal sealed class ScriptedPlayer(HeadlessHost host)
         return null;
     }
 
+    /// <summary>A tap in the middle of a screen-space UI button (its canvas units are screen pixels).</summary>
+    public void Tap(Engine.UI.Button button)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        button.GetComponent<Engine.UI.RectTransform>()!.GetWorldCorners(corners);
+        var middle = (corners[0] + corners[2]) / 2f;
+        host.Input.Tap(new Vector2(middle.X, middle.Y));
+        host.Step(2);
+        Taps++;
+    }
+
     // Every hitbox of the site starts at its object's feet and rises from there.
     public void Tap(GameButton button)
     {

@@ -28,9 +28,9 @@ public class ResultStepTests
     }
 
     [Theory]
-    [InlineData(250, "endOfShiftContinuePressed")]
-    [InlineData(40, "outroFinished")]
-    public void TheResultPopupSavesTheBestScoreAndItsButtonGoesOnToTheOutroOnlyWithAStar(int score, string leaving)
+    [InlineData(250)]
+    [InlineData(40)]
+    public void TheDigSiteResultPopupSavesTheBestScoreAndItsButtonGoesOnToTheOutroWhateverTheStars(int score)
     {
         using var stage = new ShiftStage();
         var scoreSystem = new SceneObject("Score").AddComponent<ScoreSystem>();
@@ -47,11 +47,11 @@ public class ResultStepTests
         // Saved as it was set up, before the player pressed anything.
         var saved = ScoreSystem.GetLevelResult(stage.Balancing)!;
         Assert.Equal(Math.Max(score, 100), saved.bestScore);
-        Assert.Equal(2, saved.dayCount);
+        Assert.Equal(3, saved.dayCount);
         Assert.Equal(["onResultScreen 01_Test"], raised);
 
         PressContinue(stage, popup);
-        Assert.Equal(["onResultScreen 01_Test", leaving], raised);
+        Assert.Equal(["onResultScreen 01_Test", "endOfShiftContinuePressed"], raised);
         GameEventSystem.UnregisterFromAllEvents(raised);
         GameEventSystem.UnregisterFromAllEvents(scoreSystem.SceneObject);
     }

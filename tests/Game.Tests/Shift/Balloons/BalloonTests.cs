@@ -6,6 +6,7 @@ using Engine.Logging;
 using Engine.Scenes;
 using Engine.UI;
 using Vell;
+using Vell.DebugTools;
 using XkUtils;
 
 namespace Game.Tests.Shift.Balloons;
@@ -146,5 +147,57 @@ public class CustomerBalloonTests
         stage.Host.Step();
         var anchor = customer.Character.GetBalloonAnchorPosition();
         Assert.Equal((anchor.X, anchor.Y), (balloon.parentCanvas.Transform.Position.X, balloon.parentCanvas.Transform.Position.Y));
+    }
+}
+
+public class ShippedBalloonTests
+{
+    [Fact]
+    public void TheShippedBalloonsOpenForwardTheirTapsAndGoWithTheirCanvasOnceClosed()
+    {
+        using var host = new HeadlessHost();
+        Emberwick.GameContentTypes.Register();
+        LevelScheduler.levelTime = 0;
+        var camera = new SceneObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        var lens = camera.AddComponent<Engine.Rendering.Camera>();
+        lens.OrthographicSize = 6f;
+        new SceneObject("Pointer").AddComponent<HighmoorPointerManager>().myCamera = lens;
+        var manager = new SceneObject("Balloons").AddComponent<BalloonManager>();
+        var customer = new SceneObject("Ann").AddComponent<Customer>();
+        var tent = Engine.Content.Resources.Load<StationParameters>("Stations/ShadeTent")!;
+        var sorting = Engine.Content.Resources.Load<Service>("Services/SortFinds")!;
+        var station = manager.CreateStationBalloon(Vector3.Zero, tent)!;
+        var service = manager.CreateServiceBalloon(new Vector3(3f, 0f, 0f), sorting)!;
+        var find = manager.CreateServiceBalloon(new Vector3(-3f, 0f, 0f), sorting, manager.Parameters!.artifactBalloonBlueprint)!;
+        (station.Customer, service.Customer) = (customer, customer);
+        var taps = new List<string>();
+        using (GameEventSystem.Context(this))
+        {
+            GameEventSystem.Events.stationBalloonClicked.AddListener(c => taps.Add("station " + c.SceneObject.Name));
+            GameEventSystem.Events.serviceBalloonClicked.AddListener(c => taps.Add("service " + c.SceneObject.Name));
+        }
+
+        host.Step(60);
+        Assert.True(station.hasBeenOpened && service.hasBeenOpened && find.hasBeenOpened);
+        Assert.True(find.wobbles);
+        Assert.Same(tent.balloonSprite, station.stationImage!.sprite);
+        Assert.Same(sorting.GetBalloonSprite(), service.serviceImage!.sprite);
+        Assert.NotNull(service.quickServiceFiller);
+        Assert.NotNull(service.errorImage);
+
+        // Taps on the bubbles, 0.7 units above their tails: 42 px on a screen 12 units high.
+        host.Input.Tap(new Vector2(640f, 402f));
+        host.Step(2);
+        host.Input.Tap(new Vector2(640f + 180f, 402f));
+        host.Step(2);
+        Assert.Equal(["station Ann", "service Ann"], taps);
+
+        station.Close();
+        service.Close();
+        find.Close();
+        host.Step(30);
+        Assert.Equal(0, manager.Transform.ChildCount);
+        GameEventSystem.UnregisterFromAllEvents(this);
     }
 }

@@ -1,0 +1,57 @@
+using Emberwick.Scripts;
+using Engine.UI;
+using Game.Tests.Support;
+using Vell;
+
+namespace Game.Tests.Play;
+
+/// <summary>The three days of the first dig site, played with taps from the first to the world map.</summary>
+public sealed class DigSiteDaysTests : IDisposable
+{
+    private static readonly string[] Days = ["01_FirstFinds", "02_DeeperTrench", "03_BusyDay"];
+
+    private readonly ShippedGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    // The world map screen itself is still empty; its scene is what the game goes to.
+    private static bool OnWorldMap() => Engine.Scenes.SceneManager.IsLoaded("Scenes/WorldMap");
+
+    [Fact]
+    public void Each_day_is_played_to_its_result_and_continued_and_the_saved_results_outlive_a_restart()
+    {
+        _game.Boot(Days[0]);
+        var host = _game.Sandbox.Host;
+        var player = new ScriptedPlayer(host);
+        var scores = new List<int>();
+
+        for (int day = 0; day < Days.Length; day++)
+        {
+            Assert.Equal(Days[day], _game.Ready[day]);
+            ResultScreenPopup? popup = null;
+            Assert.True(host.Until(() =>
+            {
+                player.Act();
+                popup = PopupManager.stack.OfType<ResultScreenPopup>().FirstOrDefault(p => p.IsVisible());
+                return popup is not null;
+            }, 60 * 60 * 5), "no result popup on " + Days[day]);
+            scores.Add((int)ScoreSystem.Instance!.currentScore);
+            var continueButton = popup!.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "ContinueButton");
+            Assert.True(host.Until(() => continueButton.IsInteractable() && continueButton.SceneObject.ActiveInHierarchy, 60 * 20));
+            player.Tap(continueButton);
+            Assert.True(host.Until(() => _game.Ready.Count == day + 2 || OnWorldMap(), 60 * 30), "nothing came after " + Days[day]);
+        }
+        Assert.True(OnWorldMap());
+        Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
+
+        _game.Sandbox.Restart();
+        for (int day = 0; day < Days.Length; day++)
+        {
+            var level = LevelsManifest.Instance!.GetLevelByName(Days[day])!;
+            var saved = ScoreSystem.GetLevelResult(level);
+            Assert.NotNull(saved);
+            Assert.Equal((scores[day], 2, 1), (saved!.bestScore, saved.dayCount, saved.playedCount));
+            Assert.True(scores[day] > 0, Days[day] + " scored nothing");
+        }
+    }
+}

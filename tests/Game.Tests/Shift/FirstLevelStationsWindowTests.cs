@@ -13,6 +13,7 @@ public sealed class FirstLevelStationsWindowTests : IDisposable
     private static readonly Color32 Canvas = new(0xF2, 0xE6, 0xCE, 0xFF);
     private static readonly Color32 Wood = new(0xB5, 0x83, 0x5A, 0xFF);
     private static readonly Color32 Terracotta = new(0xC4, 0x6A, 0x3F, 0xFF);
+    private static readonly Color32 HeartRed = new(0xE0, 0x53, 0x3D, 0xFF);
     private static readonly Color32 CrateWood = new(0xC4, 0x94, 0x64, 0xFF);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("emberwick-stations-").FullName;
@@ -29,9 +30,49 @@ public sealed class FirstLevelStationsWindowTests : IDisposable
         var png = PngReader.Read(shot);
 
         Assert.True(Count(png, 600, 740, 375, 420, Canvas) > 1500, "no tent canvas in the middle");
-        Assert.True(Count(png, 376, 484, 312, 320, Wood) > 400, "no table top left of the tent");
-        Assert.True(Count(png, 395, 411, 326, 340, Terracotta) > 80, "no pot on the table");
+        Assert.True(Count(png, 442, 550, 300, 308, Wood) > 400, "no table top left of the tent");
+        Assert.True(Count(png, 461, 477, 314, 328, Terracotta) > 80, "no pot on the table");
         Assert.True(Count(png, 803, 849, 305, 338, CrateWood) > 800, "no big crate right of the tent");
+    }
+
+    [DisplayFact]
+    public void The_first_customer_walks_in_from_the_left_to_its_seat()
+    {
+        // Its row of hearts travels with it, whichever body it came in.
+        float early = HeartsX(Shoot(276));
+        float late = HeartsX(Shoot(300));
+
+        Assert.True(early > 0f, "no customer on the floor at frame 276");
+        Assert.True(late > early + 15f, $"the customer did not walk on: hearts at x {early} then {late}");
+    }
+
+    private PngReader Shoot(int frames)
+    {
+        string shot = Path.Combine(_folder, $"level {frames}.png");
+        var (exitCode, output) = GameProcess.Run(_folder, "--level", "01_FirstFinds", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--screenshot", shot, "--prefs", Path.Combine(_folder, "prefs " + frames));
+        Assert.True(exitCode == 0, $"the game exited with {exitCode}:\n{output}");
+        return PngReader.Read(shot);
+    }
+
+    /// <summary>Mean x of the heart-red pixels left of the sorting table, 0 when there are none.</summary>
+    private static float HeartsX(PngReader png)
+    {
+        long sum = 0;
+        int n = 0;
+        for (int y = 380; y < 480; y++)
+        {
+            for (int x = 150; x < 420; x++)
+            {
+                var c = png.At(x, y);
+                if (Math.Abs(c.R - HeartRed.R) <= 12 && Math.Abs(c.G - HeartRed.G) <= 12 && Math.Abs(c.B - HeartRed.B) <= 12)
+                {
+                    sum += x;
+                    n++;
+                }
+            }
+        }
+        return n == 0 ? 0f : (float)sum / n;
     }
 
     private static int Count(PngReader png, int x0, int x1, int y0, int y1, Color32 color)

@@ -13,6 +13,8 @@ public sealed class FirstLevelStationsWindowTests : IDisposable
     private static readonly Color32 Canvas = new(0xF2, 0xE6, 0xCE, 0xFF);
     private static readonly Color32 Wood = new(0xB5, 0x83, 0x5A, 0xFF);
     private static readonly Color32 Terracotta = new(0xC4, 0x6A, 0x3F, 0xFF);
+    private static readonly Color32 Parchment = new(0xFF, 0xF4, 0xDC, 0xFF);
+    private static readonly Color32 Trough = new(0x7A, 0x4B, 0x32, 0xFF);
     private static readonly Color32 HeartRed = new(0xE0, 0x53, 0x3D, 0xFF);
     private static readonly Color32 CrateWood = new(0xC4, 0x94, 0x64, 0xFF);
 
@@ -33,6 +35,9 @@ public sealed class FirstLevelStationsWindowTests : IDisposable
         Assert.True(Count(png, 442, 550, 300, 308, Wood) > 400, "no table top left of the tent");
         Assert.True(Count(png, 461, 477, 314, 328, Terracotta) > 80, "no pot on the table");
         Assert.True(Count(png, 803, 849, 305, 338, CrateWood) > 800, "no big crate right of the tent");
+        // The in-level bar across the top: its parchment strip and the empty score trough.
+        Assert.True(Count(png, 300, 700, 680, 700, Parchment) > 6000, "no in-level bar at the top");
+        Assert.True(Count(png, 300, 700, 660, 668, Trough) > 2500, "no score trough in the bar");
     }
 
     [DisplayFact]

@@ -98,6 +98,9 @@ public class TimerUITests
     [InlineData(false, false)]
     public void AClickOnTheHourglassOpensThePauseMenuOnlyWhilePauseIsAllowed(bool allowed, bool opens)
     {
+        // The pause is process-wide; an earlier test may have left the game paused.
+        PauseManager.IsPaused = false;
+        TimeScale.Reset();
         using var stage = new BarStage([100]);
         var start = new SceneObject("GameStart").AddComponent<GameStart>();
         // Only its pause flag is wanted; it must not start the game.

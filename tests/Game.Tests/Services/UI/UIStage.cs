@@ -91,6 +91,9 @@ public sealed class UIStage : IDisposable
     {
         PopupManager.Clear();
         PopupBaseWindow.BlockInput = false;
+        // A pause menu left open keeps the whole process paused.
+        Emberwick.Scripts.PauseManager.IsPaused = false;
+        Vell.TimeScale.Reset();
         Log.Dispose();
         Host.Dispose();
         if (_prefsFolder is not null)

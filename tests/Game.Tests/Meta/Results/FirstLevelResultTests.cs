@@ -1,5 +1,4 @@
 using Emberwick.Scripts;
-using Engine.Content;
 using Engine.Scenes;
 using Engine.UI;
 using Game.Tests.Play;
@@ -18,14 +17,6 @@ public sealed class FirstLevelResultTests : IDisposable
     [Fact]
     public void The_first_level_saves_its_result_before_the_popup_shows_and_continuing_starts_the_next_level()
     {
-        // The level scenes get the end-of-shift camera from its template, as the lead wires it in.
-        GameEventSystem.Events.levelLoaded.AddListener(_ =>
-        {
-            if (EndOfShiftCamera.Instance is null)
-            {
-                Templates.Instantiate("Results/EndOfShiftCamera");
-            }
-        }, this);
         _game.Boot("01_FirstFinds");
         var host = _game.Sandbox.Host;
         var player = new ScriptedPlayer(host);
@@ -50,7 +41,7 @@ public sealed class FirstLevelResultTests : IDisposable
         Assert.True(host.Until(() => _game.Ready.Count == 2, 2000));
         Assert.Equal("02_DeeperTrench", _game.Ready[1]);
         Assert.Equal("02_DeeperTrench", WorldMap_UI.lastSelectedLevelName.Value);
+        Assert.NotNull(EndOfShiftCamera.Instance);
         Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
-        GameEventSystem.UnregisterFromAllEvents(this);
     }
 }

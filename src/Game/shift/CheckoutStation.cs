@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Events;
 using Engine.Routines;
 using Engine.Scenes;
 using Vell;
@@ -57,6 +58,9 @@ public class CheckoutStation : Station
     /// <summary>A payment starts by itself when a customer arrives at the checkout.</summary>
     public bool _autoCheckout = true;
 
+    /// <summary>A click on the checkout is an ordinary station click; when false a click starts a payment.</summary>
+    public bool CheckoutNeedsHero = true;
+
     public int checkoutCombo;
     public bool checkingOutSomeone;
 
@@ -95,7 +99,7 @@ public class CheckoutStation : Station
         var events = GameEventSystem.Events;
         using (GameEventSystem.Context(this))
         {
-            events.levelLoaded.AddListener(_ => Instance ??= this);
+            events.levelLoaded.AddListener(OnLevelLoaded);
             events.customerCheckout.AddListener(OnCustomerCheckout);
             events.customerLeavesCheckout.AddListener(_ => MoveLineUp());
             events.customerMovesToNextCheckoutPoint.AddListener(_ => MoveLineUp());
@@ -236,6 +240,43 @@ public class CheckoutStation : Station
         else if (FirstCustomerIsReadyToCheckout())
         {
             CheckoutCustomer(GetFirstCustomerInQueue()!);
+        }
+    }
+
+    // A checkout the level hides does not serve it.
+    private void OnLevelLoaded(LevelComposition level)
+    {
+        if (Instance is null && GetComponent<LevelVisibility>()?.ShouldHide(level.balancing) != true)
+        {
+            Instance = this;
+        }
+    }
+
+    /// <summary>With the hero needed, an ordinary station click (the hero ignores it); otherwise the click starts the payments.</summary>
+    public override void OnClicked()
+    {
+        if (CheckoutNeedsHero)
+        {
+            base.OnClicked();
+            return;
+        }
+        OnClickedSFX();
+        GameEventSystem.Events.gameButtonClicked.Invoke(this);
+        if (!checkingOutSomeone && FirstCustomerIsReadyToCheckout())
+        {
+            checkoutCombo = 0;
+            _clicked = true;
+            CheckoutCustomer(GetFirstCustomerInQueue()!);
+        }
+    }
+
+    /// <summary>A click on a customer's spot counts as a click on the checkout while someone stands there.</summary>
+    [Bindable]
+    public void OnPointerClickCustomerPoint(int index)
+    {
+        if (index >= 0 && index < customerSpots.Length && customerSpots[index].IsOccupied())
+        {
+            OnClicked();
         }
     }
 

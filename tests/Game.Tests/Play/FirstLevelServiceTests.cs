@@ -113,5 +113,24 @@ public sealed class FirstLevelServiceTests : IDisposable
         Assert.True(_game.Sandbox.Host.Until(() => _events.Any(e => e.Event == "customerStartNextOrder -1"), 60 * 10));
     }
 
+    [Fact]
+    public void A_tap_on_a_trowel_in_the_tray_throws_it_away()
+    {
+        var inventory = Hero.Instance!.Inventory!;
+        bool destroyed = false;
+        GameEventSystem.Events.productDestroyedInInventory.AddListener(_ => destroyed = true, this);
+        _player.Tap(Objects.FindObjectsOfType<ProductButton>().Single());
+        Assert.True(_game.Sandbox.Host.Until(() => inventory.CountFullSlots() == 1, 60 * 10));
+        // The flight to the tray ends before the item there can be tapped.
+        _game.Sandbox.Host.Step(60);
+
+        // The first item shows the first slot.
+        _player.Tap(TrayUI.Instance!.trayItems[0].button!);
+        _game.Sandbox.Host.Step(30);
+
+        Assert.True(destroyed);
+        Assert.Equal(0, inventory.CountFullSlots());
+    }
+
     private int Time(string gameEvent) => _events.First(e => e.Event == gameEvent).Time;
 }

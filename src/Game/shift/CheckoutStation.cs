@@ -262,12 +262,7 @@ public class CheckoutStation : Station
         }
         OnClickedSFX();
         GameEventSystem.Events.gameButtonClicked.Invoke(this);
-        if (!checkingOutSomeone && FirstCustomerIsReadyToCheckout())
-        {
-            checkoutCombo = 0;
-            _clicked = true;
-            CheckoutCustomer(GetFirstCustomerInQueue()!);
-        }
+        StartSeriesWhenReady();
     }
 
     /// <summary>A click on a customer's spot counts as a click on the checkout while someone stands there.</summary>
@@ -291,6 +286,12 @@ public class CheckoutStation : Station
     private IEnumerator AutoCheckout()
     {
         yield return new WaitForSeconds(0.1f);
+        StartSeriesWhenReady();
+    }
+
+    /// <summary>A new series of payments, from the front spot, when none is running and someone stands there.</summary>
+    private void StartSeriesWhenReady()
+    {
         if (!checkingOutSomeone && FirstCustomerIsReadyToCheckout())
         {
             checkoutCombo = 0;

@@ -29,7 +29,7 @@ public class AskForServiceState : CharacterState
         myParams = (AskForServiceParam)baseParam!;
         _customer = (Customer)Brain;
         var station = _customer.currentStation;
-        serviceAsked = myParams.order.service is { } asked ? station?.GetServiceByName(asked.Name) ?? asked : null;
+        serviceAsked = ServiceAt(station);
         if (serviceAsked is not null)
         {
             _customer.CreateServiceBalloon(serviceAsked);
@@ -131,10 +131,7 @@ public class AskForServiceState : CharacterState
     {
         var customer = _customer!;
         var station = customer.currentStation;
-        if (station is not null && myParams?.order.service is { } ordered)
-        {
-            serviceAsked = station.GetServiceByName(ordered.Name) ?? serviceAsked;
-        }
+        serviceAsked = ServiceAt(station);
         var body = customer.Character;
         if (body is not null)
         {
@@ -178,6 +175,10 @@ public class AskForServiceState : CharacterState
             RunStationResults(station, done);
         }
     }
+
+    // Each station works with its own copy of a service, found by the order's service name.
+    private Service? ServiceAt(Station? station) =>
+        myParams?.order.service is { } asked ? station?.GetServiceByName(asked.Name) ?? asked : null;
 
     /// <summary>What the station gives for the finished service: a restock of its buttons, then a product for the tray.</summary>
     private static void RunStationResults(Station station, Service done)

@@ -8,39 +8,127 @@ namespace Emberwick;
 
 internal static class Program
 {
+    private const string Title = "Emberwick";
+
+    /// <summary>The game's own switches, after the hosts' ones in <c>--help</c>; a new switch is one more line.</summary>
+    internal static IReadOnlyList<CommandLineSwitch> GameSwitches { get; } =
+    [
+        new("--level", "NAME", "start straight into that level, e.g. 01_FirstFinds"),
+        new("--scene", "PATH", "open another scene instead, e.g. Scenes/Demo, the engine's demo scene"),
+        new("--version", null, "print the version and exit"),
+        new("--help", null, "print this list and exit"),
+    ];
+
+    /// <summary>Every switch, in the order <c>--help</c> lists them.</summary>
+    internal static IReadOnlyList<CommandLineSwitch> AllSwitches { get; } = [.. HostOptions.Switches, .. GameSwitches];
+
+    /// <summary>0 after a run, 1 when the game cannot run here (no window, the save folder in use), 2 for a bad command line.</summary>
     private static int Main(string[] args)
     {
         HostOptions options;
         try
         {
-            options = HostOptions.Parse(args);
+            options = HostOptions.Parse(args, GameSwitches);
         }
         catch (ArgumentException ex)
         {
             Console.Error.WriteLine(ex.Message);
+            Console.Error.WriteLine("Run with --help to see the switches.");
             return 2;
+        }
+        if (options.Extra.ContainsKey("help"))
+        {
+            Console.Out.Write($"{Title} {BuildVersion.Text}\nUsage: {Title} [switches]\n\n{CommandLine.Help(AllSwitches)}");
+            return 0;
+        }
+        if (options.Extra.ContainsKey("version"))
+        {
+            Console.Out.WriteLine($"{Title} {BuildVersion.Text}");
+            return 0;
         }
 
         Log.AddSink(new ConsoleLogSink());
-        using var fileLog = new FileLogSink(FileLogSink.DefaultPath(), "Emberwick " + typeof(Program).Assembly.GetName().Version);
-        Log.AddSink(fileLog);
+        UnhandledExceptionLog.Install();
         GameContentTypes.Register();
-        if (options.PrefsFolder is not null)
+        // The save folder is taken before the log file turns over, so a second copy leaves the first one's log alone;
+        // what opening the saves reports is written into the log file once it is open.
+        var openingPrefs = new LogCapture();
+        try
         {
-            Prefs.Open(options.PrefsFolder);
+            Prefs.Open(options.PrefsFolder ?? Prefs.DefaultFolder());
         }
+        catch (PrefsFolderInUseException ex)
+        {
+            Log.Error($"Another copy of {Title} is already using the save folder {ex.Folder}; close it first.");
+            return 1;
+        }
+        finally
+        {
+            openingPrefs.Dispose();
+        }
+        using var fileLog = new FileLogSink(FileLogSink.DefaultPath(), $"{Title} {BuildVersion.Text}");
+        foreach (var entry in openingPrefs.Entries)
+        {
+            fileLog.Write(entry);
+        }
+        Log.AddSink(fileLog);
 
         if (options.Headless)
         {
             using var host = new HeadlessHost();
+            if (!StartsExist(options))
+            {
+                return 2;
+            }
             LoadBootScene(options);
             host.Step(options.Frames > 0 ? options.Frames : 600);
             return 0;
         }
-        var desktop = new DesktopHost("Emberwick");
+        var desktop = new DesktopHost(Title);
+        if (!StartsExist(options))
+        {
+            return 2;
+        }
         LoadBootScene(options);
-        desktop.Run(options.Frames, options.ScreenshotPath, options.FixedDeltaSeconds);
+        try
+        {
+            desktop.Run(options.Frames, options.ScreenshotPath, options.FixedDeltaSeconds);
+        }
+        catch (WindowOpenException ex)
+        {
+            Log.Error(ex.Message);
+            return 1;
+        }
         return 0;
+    }
+
+    /// <summary>Whether the level and the scene asked for on the command line exist; logs the one that does not.</summary>
+    private static bool StartsExist(HostOptions options)
+    {
+        if (options.Extra.TryGetValue("level", out string? level)
+            && Emberwick.Scripts.LevelsManifest.Instance?.GetLevelByName(level) is null)
+        {
+            Log.Error($"--level: there is no level named '{level}'.");
+            return false;
+        }
+        if (options.Extra.TryGetValue("scene", out string? scene) && !SceneFileExists(scene))
+        {
+            Log.Error($"--scene: there is no scene '{scene}' (no file {scene}{SceneFileSource.Extension} in the content folder).");
+            return false;
+        }
+        return true;
+    }
+
+    private static bool SceneFileExists(string scene)
+    {
+        try
+        {
+            return File.Exists(ContentRoot.Resolve(scene + SceneFileSource.Extension));
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false; // a path out of the content folder
+        }
     }
 
     /// <summary>

@@ -45,13 +45,22 @@ public sealed class DesktopHost
 
     /// <summary>
     /// Opens the window, runs until it closes (or <paramref name="frames"/> frames), then quits. With
-    /// <paramref name="screenshotPath"/> the last frame is saved there as a PNG.
+    /// <paramref name="screenshotPath"/> the last frame is saved there as a PNG. Throws
+    /// <see cref="WindowOpenException"/>, before any frame, when the window cannot be opened.
     /// </summary>
     public void Run(int frames = 0, string? screenshotPath = null, float? fixedDeltaSeconds = null)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTraceLog.Install();
+        if (X11Display.Problem() is { } noDisplay)
+        {
+            throw new WindowOpenException(noDisplay);
+        }
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new WindowOpenException($"the window system refused it ({RaylibTraceLog.LastProblem ?? "no reason given"}).");
+        }
         // A world given its own audio system (a silent one that records what plays) keeps it.
         if (World.GetSystem<AudioSystem>() is null)
         {

@@ -2,9 +2,19 @@ using System.Globalization;
 
 namespace Engine.Hosting;
 
-/// <summary>Command-line switches every host understands.</summary>
+/// <summary>Command-line switches every host understands, and the game's own ones passed through.</summary>
 public sealed class HostOptions
 {
+    /// <summary>The switches of the hosts, in the order help lists them.</summary>
+    public static IReadOnlyList<CommandLineSwitch> Switches { get; } =
+    [
+        new("--headless", null, "run without a window"),
+        new("--frames", "N", "quit after N frames", WholeNumber),
+        new("--screenshot", "PATH", "save the last frame as PNG"),
+        new("--prefs", "DIR", "keep the save file in DIR instead of the user's data folder"),
+        new("--fixed-delta", "S", "every window frame counts S seconds, for repeatable screenshots", Seconds),
+    ];
+
     /// <summary>Run without a window (<c>--headless</c>).</summary>
     public bool Headless { get; init; }
 
@@ -23,66 +33,40 @@ public sealed class HostOptions
     /// </summary>
     public float? FixedDeltaSeconds { get; init; }
 
-    /// <summary>Switches the engine does not know, name to value ("" for a bare switch), for the game.</summary>
+    /// <summary>The game's own switches that were given, name without the dashes to value ("" for a bare switch).</summary>
     public IReadOnlyDictionary<string, string> Extra { get; init; } = new Dictionary<string, string>();
 
-    /// <summary>Reads the switches; a switch missing its value or with a bad number throws with its name.</summary>
-    public static HostOptions Parse(IReadOnlyList<string> args)
+    /// <summary>
+    /// Reads the hosts' switches and <paramref name="gameSwitches"/>; anything else, a missing value or a
+    /// value its switch refuses throws an <see cref="ArgumentException"/> naming it.
+    /// </summary>
+    public static HostOptions Parse(IReadOnlyList<string> args, IReadOnlyList<CommandLineSwitch>? gameSwitches = null)
     {
-        bool headless = false;
-        int frames = 0;
-        string? screenshot = null;
-        string? prefs = null;
-        float? fixedDelta = null;
-        var extra = new Dictionary<string, string>();
-        for (int i = 0; i < args.Count; i++)
+        var given = CommandLine.Parse(args, [.. Switches, .. gameSwitches ?? []]);
+        var extra = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (name, value) in given)
         {
-            string arg = args[i];
-            switch (arg)
+            if (!Switches.Any(s => s.Name == name))
             {
-                case "--headless":
-                    headless = true;
-                    break;
-                case "--frames":
-                    string value = ValueOf(args, ref i, arg);
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out frames))
-                    {
-                        throw new ArgumentException($"--frames needs a whole number, got '{value}'.");
-                    }
-                    break;
-                case "--screenshot":
-                    screenshot = ValueOf(args, ref i, arg);
-                    break;
-                case "--prefs":
-                    prefs = ValueOf(args, ref i, arg);
-                    break;
-                case "--fixed-delta":
-                    string delta = ValueOf(args, ref i, arg);
-                    if (!float.TryParse(delta, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !(seconds > 0f) || seconds > 1f)
-                    {
-                        throw new ArgumentException($"--fixed-delta needs seconds above 0 and at most 1, got '{delta}'.");
-                    }
-                    fixedDelta = seconds;
-                    break;
-                default:
-                    if (!arg.StartsWith("--", StringComparison.Ordinal))
-                    {
-                        throw new ArgumentException($"Unknown argument '{arg}'.");
-                    }
-                    bool hasValue = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal);
-                    extra[arg[2..]] = hasValue ? args[++i] : "";
-                    break;
+                extra[name[2..]] = value;
             }
         }
-        return new HostOptions { Headless = headless, Frames = frames, ScreenshotPath = screenshot, PrefsFolder = prefs, FixedDeltaSeconds = fixedDelta, Extra = extra };
+        return new HostOptions
+        {
+            Headless = given.ContainsKey("--headless"),
+            Frames = given.TryGetValue("--frames", out string? frames) ? int.Parse(frames, NumberStyles.None, CultureInfo.InvariantCulture) : 0,
+            ScreenshotPath = given.GetValueOrDefault("--screenshot"),
+            PrefsFolder = given.GetValueOrDefault("--prefs"),
+            FixedDeltaSeconds = given.TryGetValue("--fixed-delta", out string? delta) ? float.Parse(delta, NumberStyles.Float, CultureInfo.InvariantCulture) : null,
+            Extra = extra,
+        };
     }
 
-    private static string ValueOf(IReadOnlyList<string> args, ref int i, string name)
-    {
-        if (i + 1 >= args.Count)
-        {
-            throw new ArgumentException($"{name} needs a value.");
-        }
-        return args[++i];
-    }
+    private static string? WholeNumber(string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out _) ? null : "needs a whole number";
+
+    private static string? Seconds(string value) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) && seconds > 0f && seconds <= 1f
+            ? null
+            : "needs seconds above 0 and at most 1";
 }

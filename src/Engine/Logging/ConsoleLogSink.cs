@@ -6,6 +6,6 @@ public sealed class ConsoleLogSink : ILogSink
     public void Write(in LogEntry entry)
     {
         var writer = entry.Level == LogLevel.Error ? Console.Error : Console.Out;
-        writer.WriteLine(LogFormat.Line(entry));
+        writer.WriteLine(LogFormat.Line(entry, DateTime.UtcNow));
     }
 }

@@ -6,31 +6,39 @@ namespace Engine.Prefs;
 
 /// <summary>
 /// Typed int, float and string entries in one flat key space, kept in a folder as <c>prefs.dat</c>.
-/// Reads see writes at once; <see cref="Save"/> puts them on disk. A flush writes <c>prefs.tmp</c>,
-/// fsyncs it, moves the current file to <c>prefs.bak</c>, renames the new one into place and fsyncs
-/// the folder, so a crash at any point leaves the last saved state or the one before it.
-/// Opening takes <c>prefs.dat</c> when it is sound, else <c>prefs.bak</c>, else starts empty; a damaged
-/// file is moved aside under a dated name and reported. One store per folder at a time, used from the main thread.
+/// Reads see writes at once; <see cref="Save"/> puts them on disk. A flush writes <c>prefs.tmp</c> and
+/// fsyncs it, copies the current file (when it reads back whole) to <c>prefs.bak</c>, then renames the new
+/// file over <c>prefs.dat</c> in one step and fsyncs the folder, so a crash at any point leaves the newest
+/// complete flush or the one before it. Opening takes the newest sound file of the three, else starts empty;
+/// a damaged or unreadable file is moved aside under a dated name and reported, and a folder that cannot be
+/// used at all leaves the store empty, with every flush failing until it can. One store per folder: while it
+/// is open (until <see cref="Dispose"/>) another process cannot open the folder. Used from the main thread.
 /// </summary>
-public sealed class PreferenceStore
+public sealed class PreferenceStore : IDisposable
 {
     public const string FileName = "prefs.dat";
     public const string BackupFileName = "prefs.bak";
     public const string TempFileName = "prefs.tmp";
+    private const string BackupTempFileName = "prefs.bak.tmp";
 
     private readonly Dictionary<string, PrefsEntry> _entries = new(StringComparer.Ordinal);
+    private readonly PrefsDisk _disk;
     private readonly string _path;
     private readonly string _backupPath;
     private readonly string _tempPath;
+    private readonly string _backupTempPath;
+    private PrefsFolderLock? _lock;
     private byte[] _buffer = new byte[4096];
     private bool _dirty;
 
-    private PreferenceStore(string folder)
+    private PreferenceStore(string folder, PrefsDisk disk)
     {
+        _disk = disk;
         Folder = Path.GetFullPath(folder);
         _path = Path.Combine(Folder, FileName);
         _backupPath = Path.Combine(Folder, BackupFileName);
         _tempPath = Path.Combine(Folder, TempFileName);
+        _backupTempPath = Path.Combine(Folder, BackupTempFileName);
     }
 
     /// <summary>The folder holding the files (absolute).</summary>
@@ -39,13 +47,33 @@ public sealed class PreferenceStore
     /// <summary>The number written into the file: one more on every flush, carried on from whichever file was loaded; 0 before the first.</summary>
     public ulong Generation { get; private set; }
 
-    /// <summary>Opens the store kept in <paramref name="folder"/>, creating the folder when it is missing.</summary>
-    public static PreferenceStore Open(string folder)
+    /// <summary>
+    /// Opens the store kept in <paramref name="folder"/>, creating the folder when it is missing; file faults
+    /// are reported and survived. Throws <see cref="PrefsFolderInUseException"/> when another process has the folder.
+    /// <paramref name="disk"/> replaces the file system (tests make it fail).
+    /// </summary>
+    public static PreferenceStore Open(string folder, PrefsDisk? disk = null)
     {
-        var store = new PreferenceStore(folder);
-        Directory.CreateDirectory(store.Folder);
+        var store = new PreferenceStore(folder, disk ?? PrefsDisk.Real);
+        try
+        {
+            store._disk.CreateFolder(store.Folder);
+        }
+        catch (Exception ex) when (IsFileFault(ex))
+        {
+            Log.Warning($"Preferences start from their defaults: the folder {store.Folder} cannot be used ({ex.Message}).");
+            return store;
+        }
+        store._lock = PrefsFolderLock.Take(store.Folder);
         store.Load();
         return store;
+    }
+
+    /// <summary>Lets another process open the folder once no other store of this process has it open. Unsaved changes are not flushed.</summary>
+    public void Dispose()
+    {
+        _lock?.Release();
+        _lock = null;
     }
 
     /// <summary>Whether <paramref name="key"/> holds an entry of any type.</summary>
@@ -121,8 +149,8 @@ public sealed class PreferenceStore
     }
 
     /// <summary>
-    /// Puts the entries on disk in one write; nothing happens when nothing changed. Throws the
-    /// file system's error when the folder cannot be written, leaving the changes unsaved.
+    /// Puts the entries on disk; nothing happens when nothing changed. Throws the file system's error when
+    /// the folder cannot be written, leaving the changes unsaved for the next flush to try again.
     /// </summary>
     public void Save()
     {
@@ -134,100 +162,181 @@ public sealed class PreferenceStore
         int length = PrefsFile.Write(_entries, generation, ref _buffer);
         try
         {
-            using (var temp = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
-            {
-                temp.Write(_buffer, 0, length);
-                temp.Flush(flushToDisk: true);
-            }
-            KeepCurrentAsBackup();
-            File.Move(_tempPath, _path, overwrite: true);
+            _disk.WriteDurably(_tempPath, _buffer.AsSpan(0, length));
+            CommitTemp();
         }
         catch
         {
             TryDelete(_tempPath);
             throw;
         }
-        DirectorySync.Sync(Folder);
         Generation = generation;
         _dirty = false;
     }
 
+    // The new file replaces the current one in a single rename; until then the current one stays in place.
+    private void CommitTemp()
+    {
+        KeepCurrentAsBackup();
+        _disk.Replace(_tempPath, _path);
+        _disk.SyncFolder(Folder);
+    }
+
     // The backup only ever receives a file that reads back whole: whatever is in place now is checked first.
+    // It is written beside and renamed in, so a torn copy never takes the place of a good backup.
     private void KeepCurrentAsBackup()
     {
-        if (!File.Exists(_path))
+        byte[] current;
+        try
+        {
+            current = _disk.ReadAll(_path);
+        }
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
             return;
         }
-        string? damage = PrefsFile.TryRead(File.ReadAllBytes(_path), new Dictionary<string, PrefsEntry>(), out _);
-        if (damage is null)
+        catch (Exception ex) when (IsFileFault(ex))
         {
-            File.Move(_path, _backupPath, overwrite: true);
+            Log.Warning($"Could not read {_path} to keep it as the backup ({ex.Message}); the new flush replaces it all the same.");
+            return;
         }
-        else
+        string? damage = PrefsFile.TryRead(current, new Dictionary<string, PrefsEntry>(), out _);
+        if (damage is not null)
         {
-            SetAside(_path, damage);
+            SetAside(_path, $"is damaged ({damage})");
+            return;
         }
+        _disk.WriteDurably(_backupTempPath, current);
+        _disk.Replace(_backupTempPath, _backupPath);
     }
 
     private void Load()
     {
-        TryDelete(_tempPath); // a flush that never finished; the files it meant to replace are intact
-        bool mainMissing = !File.Exists(_path);
-        if (TryLoad(_path))
+        TryDelete(_backupTempPath); // a backup copy cut short; the backup it meant to replace is intact
+        var main = ReadSound(_path, out ulong mainGeneration, out bool mainMissing);
+        var temp = ReadTemp(out ulong tempGeneration);
+        if (temp is not null && (main is null || tempGeneration > mainGeneration))
         {
+            Take(temp, tempGeneration);
+            PromoteTemp();
             return;
         }
-        if (TryLoad(_backupPath))
+        TryDelete(_tempPath); // a flush that never finished, or one already in place
+        if (main is not null)
         {
+            Take(main, mainGeneration);
+            return;
+        }
+        var backup = ReadSound(_backupPath, out ulong backupGeneration, out _);
+        if (backup is not null)
+        {
+            Take(backup, backupGeneration);
             Log.Warning($"Preferences restored from the backup {_backupPath}" + (mainMissing ? $" ({_path} was missing)." : "."));
         }
     }
 
-    private bool TryLoad(string path)
+    private void Take(Dictionary<string, PrefsEntry> entries, ulong generation)
     {
+        foreach (var (key, entry) in entries)
+        {
+            _entries.Add(key, entry);
+        }
+        Generation = generation;
+    }
+
+    // A complete flush that was cut short before its rename is the newest saved state: it is put in place now.
+    private void PromoteTemp()
+    {
+        Log.Warning($"Preferences taken from {_tempPath}, a complete flush that had not yet replaced {_path}.");
+        try
+        {
+            CommitTemp();
+        }
+        catch (Exception ex) when (IsFileFault(ex))
+        {
+            _dirty = true; // kept in memory; the next flush writes it again
+            Log.Warning($"Could not put {_tempPath} in place of {_path} ({ex.Message}); the next flush will.");
+        }
+    }
+
+    // A temp file is the normal remains of an unfinished flush: a torn one is dropped, not kept aside.
+    private Dictionary<string, PrefsEntry>? ReadTemp(out ulong generation)
+    {
+        generation = 0;
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = _disk.ReadAll(_tempPath);
         }
-        catch (FileNotFoundException)
+        catch (Exception ex) when (IsFileFault(ex))
         {
-            return false;
+            return null;
         }
-        string? damage = PrefsFile.TryRead(bytes, _entries, out ulong generation);
-        if (damage is not null)
-        {
-            SetAside(path, damage);
-            return false;
-        }
-        Generation = generation;
-        return true;
+        var entries = new Dictionary<string, PrefsEntry>(StringComparer.Ordinal);
+        return PrefsFile.TryRead(bytes, entries, out generation) is null ? entries : null;
     }
 
-    private void SetAside(string path, string damage)
+    /// <summary>The entries of a file that reads back whole; null when it is missing, or unreadable or damaged (then it is kept aside).</summary>
+    private Dictionary<string, PrefsEntry>? ReadSound(string path, out ulong generation, out bool missing)
+    {
+        generation = 0;
+        missing = false;
+        byte[] bytes;
+        try
+        {
+            bytes = _disk.ReadAll(path);
+        }
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
+        {
+            missing = true;
+            return null;
+        }
+        catch (Exception ex) when (IsFileFault(ex))
+        {
+            SetAside(path, $"could not be read ({ex.Message})");
+            return null;
+        }
+        var entries = new Dictionary<string, PrefsEntry>(StringComparer.Ordinal);
+        string? damage = PrefsFile.TryRead(bytes, entries, out generation);
+        if (damage is not null)
+        {
+            SetAside(path, $"is damaged ({damage})");
+            return null;
+        }
+        return entries;
+    }
+
+    private void SetAside(string path, string fault)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         string aside = Path.Combine(Folder, $"prefs.corrupt-{stamp}.dat");
-        for (int n = 2; File.Exists(aside); n++)
+        for (int n = 2; _disk.Exists(aside); n++)
         {
             aside = Path.Combine(Folder, $"prefs.corrupt-{stamp}-{n}.dat");
         }
-        File.Move(path, aside, overwrite: false);
-        Log.Warning($"Preference file {path} is damaged ({damage}); kept it aside as {aside}.");
+        try
+        {
+            _disk.MoveAside(path, aside);
+        }
+        catch (Exception ex) when (IsFileFault(ex))
+        {
+            Log.Warning($"Preference file {path} {fault}; it could not be kept aside ({ex.Message}) and stays where it is.");
+            return;
+        }
+        Log.Warning($"Preference file {path} {fault}; kept it aside as {aside}.");
     }
 
-    private static void TryDelete(string path)
+    private void TryDelete(string path)
     {
         try
         {
-            File.Delete(path);
+            _disk.Delete(path);
         }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
+        catch (Exception ex) when (IsFileFault(ex))
         {
         }
     }
+
+    /// <summary>The faults a file operation reports: the disk, the folder or the rights, as opposed to a bug.</summary>
+    internal static bool IsFileFault(Exception ex) => ex is IOException or UnauthorizedAccessException && ex is not PrefsFolderInUseException;
 }

@@ -12,20 +12,13 @@ public static class Prefs
 {
     private static PreferenceStore? _store;
     private static World? _quitWorld;
+    private static int _failedFlushes;
 
     /// <summary>The open store, opened in <see cref="DefaultFolder"/> on first use.</summary>
     public static PreferenceStore Store => _store ??= Attach(PreferenceStore.Open(DefaultFolder()));
 
-    /// <summary><c>$XDG_DATA_HOME/emberwick</c>, else the platform's data folder (<c>~/.local/share/emberwick</c> on Linux).</summary>
-    public static string DefaultFolder()
-    {
-        string? data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(data))
-        {
-            data = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-        }
-        return Path.Combine(data, "emberwick");
-    }
+    /// <summary>The platform's folder for the player's data (<c>$XDG_DATA_HOME/emberwick</c> on Linux; see <see cref="Hosting.UserFolders"/>).</summary>
+    public static string DefaultFolder() => Hosting.UserFolders.Current.Data;
 
     /// <summary>Flushes the open store, if any, and opens the one in <paramref name="folder"/> (reading it afresh).</summary>
     public static PreferenceStore Open(string folder)
@@ -35,11 +28,13 @@ public static class Prefs
         return _store;
     }
 
-    /// <summary>Flushes and forgets the open store; the next use opens the default folder again.</summary>
+    /// <summary>Flushes and closes the open store; the next use opens the default folder again.</summary>
     internal static void Close()
     {
         FlushLoggingFailure();
+        _store?.Dispose();
         _store = null;
+        _failedFlushes = 0;
         Detach();
     }
 
@@ -91,8 +86,15 @@ public static class Prefs
         AfterChange();
     }
 
-    /// <summary>Puts every change on disk now (see <see cref="PreferenceStore.Save"/>).</summary>
-    public static void Save() => Store.Save();
+    /// <summary>
+    /// Puts every change on disk now (see <see cref="PreferenceStore.Save"/>). A flush that fails is logged,
+    /// not thrown: the changes stay in memory and the next flush tries again.
+    /// </summary>
+    public static void Save()
+    {
+        _ = Store;
+        FlushLoggingFailure();
+    }
 
     private static PreferenceStore Attach(PreferenceStore store)
     {
@@ -133,16 +135,30 @@ public static class Prefs
         }
     }
 
-    // Quitting and switching folders must not throw past their callers; a failed flush is reported instead.
+    // A flush never throws into the game: a failure is reported once, retried at every flush after it,
+    // and its end is reported too, so a full disk does not fill the log with one line per write.
     private static void FlushLoggingFailure()
     {
+        if (_store is null)
+        {
+            return;
+        }
         try
         {
-            _store?.Save();
+            _store.Save();
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (PreferenceStore.IsFileFault(ex))
         {
-            Log.Error($"Could not save the preferences in {_store!.Folder}: {ex.Message}");
+            if (_failedFlushes++ == 0)
+            {
+                Log.Error($"Could not save the preferences in {_store.Folder}: {ex.Message}");
+            }
+            return;
+        }
+        if (_failedFlushes > 0)
+        {
+            Log.Info($"Preferences saved in {_store.Folder} again after {_failedFlushes} failed flushes.");
+            _failedFlushes = 0;
         }
     }
 }

@@ -1,0 +1,40 @@
+using System.Runtime.InteropServices;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Checks on Linux that the X display can be reached before Raylib tries: Raylib goes on drawing after
+/// its window layer fails to start and crashes the process, so the failure has to be seen first.
+/// </summary>
+internal static unsafe class X11Display
+{
+    private const string Library = "libX11.so.6";
+
+    /// <summary>Why no window can open here, or null when the display answers (or the system is not Linux).</summary>
+    public static string? Problem()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            return "no display (DISPLAY is not set).";
+        }
+        // Loaded the way the window layer loads it; it stays loaded for the window.
+        if (!NativeLibrary.TryLoad(Library, out nint x11))
+        {
+            return $"the X11 library {Library} is not installed.";
+        }
+        var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+        var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        nint connection = open(null);
+        if (connection == 0)
+        {
+            return $"the display '{display}' cannot be reached.";
+        }
+        _ = close(connection);
+        return null;
+    }
+}

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Engine.Logging;
 
-/// <summary>A log line as files and the console show it: "2026-12-28T00:37:11.123Z [warning] message (context)".</summary>
+/// <summary>A log entry as files and the console show it: "2026-12-28T00:37:11.123Z [warning] message (context)".</summary>
 internal static class LogFormat
 {
     /// <summary>The line for <paramref name="entry"/> written at <paramref name="utc"/>.</summary>
@@ -15,6 +15,9 @@ internal static class LogFormat
             LogLevel.Error => "error",
             _ => "info",
         };
-        return entry.Context is null ? $"{time} [{level}] {entry.Message}" : $"{time} [{level}] {entry.Message} ({entry.Context})";
+        string prefix = $"{time} [{level}] ";
+        string text = entry.Context is null ? entry.Message : $"{entry.Message} ({entry.Context})";
+        // A message of several lines (a stack trace) keeps the prefix on each, so every line of the file says when and how bad.
+        return prefix + text.ReplaceLineEndings("\n" + prefix);
     }
 }

@@ -20,11 +20,14 @@ public static class Prefs
     /// <summary>The platform's folder for the player's data (<c>$XDG_DATA_HOME/emberwick</c> on Linux; see <see cref="Hosting.UserFolders"/>).</summary>
     public static string DefaultFolder() => Hosting.UserFolders.Current.Data;
 
-    /// <summary>Flushes the open store, if any, and opens the one in <paramref name="folder"/> (reading it afresh).</summary>
-    public static PreferenceStore Open(string folder)
+    /// <summary>
+    /// Flushes the open store, if any, and opens the one in <paramref name="folder"/> (reading it afresh), through
+    /// <paramref name="disk"/> when given. Throws <see cref="PrefsFolderInUseException"/> when another process has the folder.
+    /// </summary>
+    public static PreferenceStore Open(string folder, PrefsDisk? disk = null)
     {
         Close();
-        _store = Attach(PreferenceStore.Open(folder));
+        _store = Attach(PreferenceStore.Open(folder, disk));
         return _store;
     }
 

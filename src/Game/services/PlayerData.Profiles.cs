@@ -13,10 +13,22 @@ public abstract partial class PlayerData
     // Slots the profile-keys cheat lists, as many as the profile screen offers.
     private const int shownProfileSlots = 5;
 
-    /// <summary>Number of profiles; absent means 0. Writing flushes.</summary>
+    private static PreferenceStore? _countWarnedStore;
+
+    /// <summary>Number of profiles; absent means 0, and a damaged stored count (below 0, above the slots) is read as the nearest sound one. Writing flushes.</summary>
     public static int ProfilesCount
     {
-        get => Data.LoadIntInternal(profilesCount, 0);
+        get
+        {
+            int stored = Data.LoadIntInternal(profilesCount, 0);
+            int count = Math.Clamp(stored, 0, profileSlotLimit);
+            if (count != stored && !ReferenceEquals(_countWarnedStore, Prefs.Store))
+            {
+                _countWarnedStore = Prefs.Store; // once per store: the count is read all the time
+                Log.Warning("Saved " + profilesCount + " " + stored.ToString(CultureInfo.InvariantCulture) + " is out of range; using " + count.ToString(CultureInfo.InvariantCulture));
+            }
+            return count;
+        }
         set => Data.SaveIntInternal(profilesCount, value);
     }
 
@@ -31,7 +43,7 @@ public abstract partial class PlayerData
         {
             if (!ProfileLoaded)
             {
-                UseProfile(Data.LoadIntInternal(profileIndexKey, 0));
+                UseProfile(CheckedStoredIndex());
             }
             return _currentProfileIndex.GetValueOrDefault();
         }
@@ -51,6 +63,30 @@ public abstract partial class PlayerData
     {
         get => GetProfileName(CurrentProfileIndex);
         set => SetProfileName(CurrentProfileIndex, value);
+    }
+
+    // The stored index is trusted when it is in the slots and leads somewhere: a named profile, saved values, or
+    // profile 0. Anything else (a negative index, one past every profile) falls back to the first named profile.
+    private static int CheckedStoredIndex()
+    {
+        int stored = Data.LoadIntInternal(profileIndexKey, 0);
+        bool sound = stored == 0 || (stored > 0 && stored < profileSlotLimit
+            && (HasProfile(stored) || Data.InternalHasKey(GetKeyForProfile(profileKeyList, stored))));
+        if (sound)
+        {
+            return stored;
+        }
+        int fallback = 0;
+        for (int index = 0; index < profileSlotLimit; index++)
+        {
+            if (HasProfile(index))
+            {
+                fallback = index;
+                break;
+            }
+        }
+        Log.Warning("Saved " + profileIndexKey + " " + stored.ToString(CultureInfo.InvariantCulture) + " names no profile; using profile " + fallback.ToString(CultureInfo.InvariantCulture));
+        return fallback;
     }
 
     private static bool ProfileLoaded => _currentProfileIndex.HasValue && ReferenceEquals(_profileStore, Prefs.Store);

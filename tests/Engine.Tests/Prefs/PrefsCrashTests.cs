@@ -31,7 +31,8 @@ public sealed class PrefsCrashTests : IDisposable
             int announced = RunAndKill(random.Next(0, 3), random.Next(0, 25));
             Assert.True(announced >= kept, $"kill {kill}: the probe restarted at {announced} below {kept}");
 
-            var store = _folder.Open();
+            // Closed before the next probe starts: the folder takes one process at a time.
+            using var store = _folder.Open();
             int step = store.GetInt("step", 0);
             Assert.True(step == announced || step == announced + 1, $"kill {kill}: step {step} after {announced} was announced");
             Assert.True(CrashProbeState.Holds(store, step), $"kill {kill}: step {step} is not whole");

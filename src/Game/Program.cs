@@ -66,12 +66,7 @@ internal static class Program
         {
             openingPrefs.Dispose();
         }
-        using var fileLog = new FileLogSink(FileLogSink.DefaultPath(), $"{Title} {BuildVersion.Text}");
-        foreach (var entry in openingPrefs.Entries)
-        {
-            fileLog.Write(entry);
-        }
-        Log.AddSink(fileLog);
+        using var fileLog = OpenLogFile(openingPrefs.Entries);
 
         if (options.Headless)
         {
@@ -100,6 +95,28 @@ internal static class Program
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>The log file, its first lines <paramref name="earlier"/>; a game that cannot write it still runs, logging to the console.</summary>
+    private static FileLogSink? OpenLogFile(IReadOnlyList<LogEntry> earlier)
+    {
+        string path = FileLogSink.DefaultPath();
+        FileLogSink file;
+        try
+        {
+            file = new FileLogSink(path, $"{Title} {BuildVersion.Text}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not open the log file {path} ({ex.Message}); the log goes to the console only.");
+            return null;
+        }
+        foreach (var entry in earlier)
+        {
+            file.Write(entry);
+        }
+        Log.AddSink(file);
+        return file;
     }
 
     /// <summary>Whether the level and the scene asked for on the command line exist; logs the one that does not.</summary>

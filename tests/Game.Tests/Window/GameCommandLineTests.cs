@@ -100,6 +100,20 @@ public sealed partial class GameCommandLineTests : IDisposable
         Assert.True(File.Exists(Engine.Logging.FileLogSink.RotatedPath(LogFile(), 1)), "the first run's log is gone");
     }
 
+    [Fact]
+    public void A_game_whose_data_and_log_folders_cannot_be_made_still_runs_and_says_so()
+    {
+        string blocked = Path.Combine(_folder, "a file");
+        File.WriteAllText(blocked, "");
+
+        var (code, output) = GameProcess.Run(_folder, new Dictionary<string, string?> { ["XDG_DATA_HOME"] = blocked, ["XDG_STATE_HOME"] = blocked },
+            "--headless", "--frames", "30");
+
+        Assert.True(code == 0, $"exited with {code}:\n{output}");
+        Assert.Contains("[warning] Preferences start from their defaults: the folder ", output, StringComparison.Ordinal);
+        Assert.Contains("[warning] Could not open the log file ", output, StringComparison.Ordinal);
+    }
+
     [DisplayFact]
     public void Raylibs_own_messages_go_into_the_log()
     {

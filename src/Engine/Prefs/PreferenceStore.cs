@@ -210,27 +210,31 @@ public sealed class PreferenceStore : IDisposable
         _disk.Replace(_backupTempPath, _backupPath);
     }
 
+    // The newest sound file wins; the backup is read only when the main file is no good.
     private void Load()
     {
         TryDelete(_backupTempPath); // a backup copy cut short; the backup it meant to replace is intact
         var main = ReadSound(_path, out ulong mainGeneration, out bool mainMissing);
         var temp = ReadTemp(out ulong tempGeneration);
-        if (temp is not null && (main is null || tempGeneration > mainGeneration))
+        var (known, knownGeneration) = (main, mainGeneration);
+        if (main is null)
+        {
+            (known, knownGeneration) = (ReadSound(_backupPath, out ulong backupGeneration, out _), backupGeneration);
+        }
+        if (temp is not null && (known is null || tempGeneration > knownGeneration))
         {
             Take(temp, tempGeneration);
             PromoteTemp();
             return;
         }
         TryDelete(_tempPath); // a flush that never finished, or one already in place
-        if (main is not null)
+        if (known is null)
         {
-            Take(main, mainGeneration);
             return;
         }
-        var backup = ReadSound(_backupPath, out ulong backupGeneration, out _);
-        if (backup is not null)
+        Take(known, knownGeneration);
+        if (main is null)
         {
-            Take(backup, backupGeneration);
             Log.Warning($"Preferences restored from the backup {_backupPath}" + (mainMissing ? $" ({_path} was missing)." : "."));
         }
     }

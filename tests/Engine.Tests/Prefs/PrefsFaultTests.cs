@@ -191,16 +191,23 @@ public sealed class PrefsFaultTests : IDisposable
         Assert.Contains(_log.Messages(LogLevel.Warning), m => m.StartsWith($"Preferences taken from {_folder.Temp}, a complete flush", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void AnOlderCompleteTempFileDoesNotReplaceANewerMainFile()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnOlderCompleteTempFileDoesNotReplaceANewerFile(bool mainMissing)
     {
+        // The left-over temp file holds step 1; the main file, or with it missing the backup, step 2.
         File.Copy(_folder.Backup, _folder.Temp);
+        if (mainMissing)
+        {
+            File.Move(_folder.Main, _folder.Backup, overwrite: true);
+        }
 
         var store = _folder.Open();
 
         Assert.True(CrashProbeState.Holds(store, 2));
         Assert.False(File.Exists(_folder.Temp));
-        Assert.Empty(_log.Messages(LogLevel.Warning));
+        Assert.DoesNotContain(_log.Messages(LogLevel.Warning), m => m.StartsWith("Preferences taken from", StringComparison.Ordinal));
     }
 
     private FaultyDisk BreakMain(string fault)

@@ -1,3 +1,5 @@
+using Engine.Logging;
+
 namespace Engine.Prefs;
 
 /// <summary>
@@ -71,7 +73,7 @@ internal sealed class PrefsFolderLock
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Logging.Log.Warning($"Could not lock the preference folder {folder} ({ex.Message}); another copy could write it too.");
+            Log.Warning($"Could not lock the preference folder {folder} ({ex.Message}); another copy could write it too.");
             return null;
         }
     }

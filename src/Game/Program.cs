@@ -30,17 +30,32 @@ internal static class Program
             Prefs.Open(options.PrefsFolder);
         }
 
-        if (options.Headless)
+        try
         {
-            using var host = new HeadlessHost();
+            if (options.Headless)
+            {
+                using var host = new HeadlessHost();
+                LoadBootScene(options);
+                host.Step(options.Frames > 0 ? options.Frames : 600);
+                return 0;
+            }
+            var desktop = new DesktopHost("Emberwick");
             LoadBootScene(options);
-            host.Step(options.Frames > 0 ? options.Frames : 600);
+            desktop.Run(options.Frames, options.ScreenshotPath, options.FixedDeltaSeconds);
             return 0;
         }
-        var desktop = new DesktopHost("Emberwick");
-        LoadBootScene(options);
-        desktop.Run(options.Frames, options.ScreenshotPath, options.FixedDeltaSeconds);
-        return 0;
+        catch (Exception ex) when (ex is ContentException or DirectoryNotFoundException)
+        {
+            return BootFailed(ex, fileLog);
+        }
+    }
+
+    /// <summary>What the boot needs is broken: one line for the player, the trace for the log file.</summary>
+    private static int BootFailed(Exception ex, FileLogSink fileLog)
+    {
+        Console.Error.WriteLine("Emberwick cannot start: " + ex.Message);
+        fileLog.Write(new LogEntry(LogLevel.Error, ex.ToString(), null));
+        return 1;
     }
 
     /// <summary>
@@ -57,7 +72,7 @@ internal static class Program
         if (options is not null && options.Extra.TryGetValue("level", out string? level) && level.Length > 0)
         {
             Emberwick.Scripts.GameStart.developerStartLevel = level;
-            SceneManager.LoadSceneAsync("Scenes/Start");
+            RequireBoot(SceneManager.LoadSceneAsync("Scenes/Start"));
             return;
         }
         if (options is not null && options.Extra.TryGetValue("scene", out string? named) && named.Length > 0)
@@ -66,9 +81,18 @@ internal static class Program
         }
         if (scene is not null)
         {
-            SceneManager.LoadSceneAsync(scene);
+            RequireBoot(SceneManager.LoadSceneAsync(scene));
             return;
         }
-        SceneManager.LoadSceneAsync(0);
+        RequireBoot(SceneManager.LoadSceneAsync(0));
+    }
+
+    /// <summary>A boot scene that cannot be built ends the run instead of leaving an empty game.</summary>
+    private static void RequireBoot(SceneLoadOperation? load)
+    {
+        if (load is not null)
+        {
+            load.Required = true;
+        }
     }
 }

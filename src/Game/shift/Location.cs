@@ -81,6 +81,13 @@ public class Location : DataAsset
         }
         var scenes = level.GetScenesComposition(commonScenes, cinematic);
         yield return scenes.Load(level.Name);
+        if (scenes.scenePaths.Find(p => !SceneManager.IsLoaded(p.path)) is { } missing)
+        {
+            // The scene's own error is logged already; a level without all its scenes cannot be played.
+            Log.Error("Level " + level.Name + " of location " + Name + " cannot start without its scene " + missing.path);
+            GameStart.Instance?.StartHubAfterFailure(this);
+            yield break;
+        }
         yield return WaitForFixedUpdate.Instance;
         if (!scenes.IsEmpty() && SceneManager.GetSceneByPath(scenes.scenePaths[0].path) is { } first)
         {

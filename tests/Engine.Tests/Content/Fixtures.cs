@@ -123,3 +123,27 @@ internal static class Fixtures
         BindableMethods.AllowAssembly(typeof(Fixtures).Assembly);
     }
 }
+
+/// <summary>A data asset whose fields declare what content may give them.</summary>
+public sealed class RuledAsset : DataAsset
+{
+    [Range(0)]
+    public int count;
+
+    [Range(0, 1)]
+    public float ratio = 0.5f;
+
+    [Range(0)]
+    public List<int> delays = [];
+
+    [Required]
+    public string? id;
+
+    public List<RuledEntry> entries = [];
+}
+
+public sealed class RuledEntry
+{
+    [Required]
+    public RuledAsset? next;
+}

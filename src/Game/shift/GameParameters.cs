@@ -80,9 +80,8 @@ public class GameParameters : DatumSingleton<GameParameters>
     public int moneyForEachStarReached = 100;
     public string? quickServiceMessage;
     public string? quickActionMessage;
-    [Required]
     public string[]? checkoutComboText;
-    [Required]
+    [Range(0)]
     public int[]? checkoutComboScore;
     public CharacterParameters? DefaultCharacterParameters;
     public int mouthMoveSpeedRatio = 50;

@@ -32,22 +32,27 @@ internal static class Program
 
         try
         {
-            if (options.Headless)
-            {
-                using var host = new HeadlessHost();
-                LoadBootScene(options);
-                host.Step(options.Frames > 0 ? options.Frames : 600);
-                return 0;
-            }
-            var desktop = new DesktopHost("Emberwick");
-            LoadBootScene(options);
-            desktop.Run(options.Frames, options.ScreenshotPath, options.FixedDeltaSeconds);
-            return 0;
+            return RunHost(options);
         }
         catch (Exception ex) when (ex is ContentException or DirectoryNotFoundException)
         {
             return BootFailed(ex, fileLog);
         }
+    }
+
+    private static int RunHost(HostOptions options)
+    {
+        if (options.Headless)
+        {
+            using var host = new HeadlessHost();
+            LoadBootScene(options);
+            host.Step(options.Frames > 0 ? options.Frames : 600);
+            return 0;
+        }
+        var desktop = new DesktopHost("Emberwick");
+        LoadBootScene(options);
+        desktop.Run(options.Frames, options.ScreenshotPath, options.FixedDeltaSeconds);
+        return 0;
     }
 
     /// <summary>What the boot needs is broken: one line for the player, the trace for the log file.</summary>

@@ -78,7 +78,6 @@ internal sealed class ObjectTreeReader
                 Fill(component, fields);
             }
             _ctx.Where = "";
-            _ctx.RunAfterDeserialize();
             RunComponentHooks();
         }
         catch

@@ -32,7 +32,7 @@ public static class ContentRoot
         string rootWithSep = root.EndsWith(System.IO.Path.DirectorySeparatorChar) ? root : root + System.IO.Path.DirectorySeparatorChar;
         if (System.IO.Path.IsPathRooted(relative) || !(full + System.IO.Path.DirectorySeparatorChar).StartsWith(rootWithSep, StringComparison.Ordinal))
         {
-            throw new UnauthorizedAccessException($"Content path '{relative}' leaves the folder '{subfolder}'.");
+            throw new UnauthorizedAccessException($"Content path '{ContentText.Echo(relative)}' leaves the folder '{subfolder}'.");
         }
         return full;
     }

@@ -312,7 +312,7 @@ internal sealed class ObjectTreeReader
                 ?? throw _ctx.Error(field + ".kind", $"object '{targetPath}' has no {ValueReader.Describe(type)}");
             if (entry.TryGetProperty("fields", out var fields))
             {
-                _toFill.Add((component, fields, $"object '{targetPath}', component '{kindJson.GetString()}', "));
+                _toFill.Add((component, fields, $"object '{targetPath}', component '{ContentText.Echo(kindJson.GetString()!)}', "));
             }
         }
     }
@@ -363,7 +363,7 @@ internal sealed class ObjectTreeReader
             _created.Add(component);
             if (entry.TryGetProperty("fields", out var fields))
             {
-                _toFill.Add((component, fields, $"object '{path}', component '{kindJson.GetString()}', "));
+                _toFill.Add((component, fields, $"object '{path}', component '{ContentText.Echo(kindJson.GetString()!)}', "));
             }
         }
     }
@@ -395,8 +395,8 @@ internal sealed class ObjectTreeReader
         var componentType = kind ?? wanted;
         if (!typeof(Component).IsAssignableFrom(componentType) || !wanted.IsAssignableFrom(componentType))
         {
-            throw _ctx.Error(field, $"{ValueReader.Describe(wanted)} cannot refer to '{key}'");
+            throw _ctx.Error(field, $"{ValueReader.Describe(wanted)} cannot refer to '{ContentText.Echo(key)}'");
         }
-        return obj.GetComponent(componentType) ?? throw _ctx.Error(field, $"object '{key}' has no {ValueReader.Describe(componentType)}");
+        return obj.GetComponent(componentType) ?? throw _ctx.Error(field, $"object '{ContentText.Echo(key)}' has no {ValueReader.Describe(componentType)}");
     }
 }

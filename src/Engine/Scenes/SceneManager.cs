@@ -129,7 +129,7 @@ public static class SceneManager
     {
         if (index < 0 || index >= _sceneList.Count)
         {
-            Log.Error($"Scene '{requested}' couldn't be loaded because it is not in the scene list.");
+            Log.Error($"Scene '{Content.ContentText.Echo(requested)}' couldn't be loaded because it is not in the scene list.");
             return null;
         }
         var op = new SceneLoadOperation(_sceneList[index]);
@@ -145,7 +145,7 @@ public static class SceneManager
     {
         if (index < 0 || index >= _sceneList.Count)
         {
-            Log.Error($"Scene '{requested}' couldn't be loaded because it is not in the scene list.");
+            Log.Error($"Scene '{Content.ContentText.Echo(requested)}' couldn't be loaded because it is not in the scene list.");
             return null;
         }
         var world = World.Current;

@@ -118,6 +118,7 @@ internal static class Fixtures
         ContentTypes.Register<GameParameters>();
         ContentTypes.Register<LevelData>();
         ContentTypes.Register<Probe>();
+        ContentTypes.Register<CheckedProbe>();
         ContentTypes.Register<TestPopup>();
         ContentTypes.Register<OtherPopup>();
         BindableMethods.AllowAssembly(typeof(Fixtures).Assembly);
@@ -146,4 +147,18 @@ public sealed class RuledEntry
 {
     [Required]
     public RuledAsset? next;
+}
+
+/// <summary>A component that refuses, once its file is read, a count below zero.</summary>
+public sealed class CheckedProbe : Component, IAfterDeserialize
+{
+    public int count;
+
+    public void OnAfterDeserialize()
+    {
+        if (count < 0)
+        {
+            throw new ContentException($"CheckedProbe: count {count} is below 0");
+        }
+    }
 }

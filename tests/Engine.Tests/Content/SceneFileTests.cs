@@ -143,6 +143,23 @@ public sealed class SceneFileTests : ContentTestBase
         }
     }
 
+    [Fact]
+    public void A_component_whose_post_load_hook_refuses_its_values_is_left_out()
+    {
+        Write("Scenes/Bad.scene.json", """
+            { "objects": [ { "name": "Checked", "components": [
+                { "kind": "CheckedProbe", "fields": { "count": -1 } },
+                { "kind": "Probe", "fields": { "count": 4 } } ] } ] }
+            """);
+
+        SceneManager.LoadScene("Bad");
+
+        var obj = Objects.Find("Checked")!;
+        Assert.Null(obj.GetComponent<CheckedProbe>());
+        Assert.Equal(1, obj.GetComponent<Probe>()!.awakeCalls);
+        Assert.Equal(["CheckedProbe: count -1 is below 0 (the component is left out)"], LogLines.Messages(LogLevel.Error));
+    }
+
     [Theory]
     [InlineData("""{ "objects": [ { "name": "Half" """, "invalid JSON at line 1")]
     [InlineData("""{ "things": [] }""", "field 'objects': expected a list of objects")]

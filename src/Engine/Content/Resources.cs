@@ -218,6 +218,18 @@ public static class Resources
 
     private static bool IsBroken(string file, Type type) => _broken.Contains((file, type));
 
+    /// <summary>Whether a file at the asset path was refused when loaded as <paramref name="type"/> (its error already logged).</summary>
+    internal static bool IsBroken(Type type, string path)
+    {
+        if (_broken.Count == 0)
+        {
+            return false;
+        }
+        string full = ContentRoot.Resolve(Normalize(path), ResourcesFolder);
+        string dir = System.IO.Path.GetDirectoryName(full)!;
+        return Directory.Exists(dir) && FilesNamed(dir, System.IO.Path.GetFileName(full)).Any(file => IsBroken(file, type));
+    }
+
     private static void MarkBroken(string file, Type type, ContentException ex)
     {
         if (_broken.Add((file, type)))

@@ -75,7 +75,17 @@ internal static class ValueReader
                 Log.Warning($"{ctx.File}: {ctx.Where}unknown field '{ContentText.Echo(path)}' ignored.");
                 continue;
             }
-            var value = Read(prop.Value, field.Type, ctx, path, field.Get(target));
+            bool outerRequired = ctx.ReadingRequired;
+            ctx.ReadingRequired = field.Required;
+            object? value;
+            try
+            {
+                value = Read(prop.Value, field.Type, ctx, path, field.Get(target));
+            }
+            finally
+            {
+                ctx.ReadingRequired = outerRequired;
+            }
             if (field.Range is { } range)
             {
                 CheckRange(value, range, ctx, path);
@@ -285,7 +295,7 @@ internal static class ValueReader
     {
         if (json.ValueKind == JsonValueKind.String)
         {
-            return LoadAsset(json.GetString()!, type, ctx, path);
+            return LoadAsset(json.GetString()!, type, ctx, path, leaveEmptyWhenBroken: ctx.ResolveReference is null && !ctx.ReadingRequired);
         }
         if (json.ValueKind == JsonValueKind.Object && json.TryGetProperty("ref", out _))
         {
@@ -298,7 +308,13 @@ internal static class ValueReader
         throw ctx.Error(path, $"expected an asset path or an object reference for {Describe(type)}");
     }
 
-    private static EngineObject LoadAsset(string assetPath, Type type, ReadContext ctx, string path)
+    /// <summary>
+    /// The asset at <paramref name="assetPath"/>. A path that leads nowhere is this file's error. An asset
+    /// that is there but refused has logged its own error; with <paramref name="leaveEmptyWhenBroken"/> (a
+    /// data asset's field) the field is left empty instead, so one broken level does not take down the list
+    /// that names it; a required field still refuses its owner.
+    /// </summary>
+    private static EngineObject? LoadAsset(string assetPath, Type type, ReadContext ctx, string path, bool leaveEmptyWhenBroken = false)
     {
         EngineObject? found;
         try
@@ -308,6 +324,16 @@ internal static class ValueReader
         catch (UnauthorizedAccessException ex)
         {
             throw ctx.Error(path, ex.Message);
+        }
+        if (found is null && Resources.IsBroken(type, assetPath))
+        {
+            var error = ctx.Error(path, $"'{ContentText.Echo(assetPath)}' cannot be read as {Describe(type)}");
+            if (!leaveEmptyWhenBroken)
+            {
+                throw error;
+            }
+            Log.Error(error.Message + "; the field is left empty");
+            return null;
         }
         return found ?? throw ctx.Error(path, $"nothing at '{ContentText.Echo(assetPath)}' loads as {Describe(type)}");
     }
@@ -321,7 +347,7 @@ internal static class ValueReader
         {
             throw ctx.Error(path, $"'{ContentText.Echo(text)}' is not \"mixer path:group name\"");
         }
-        var mixer = (Audio.AudioMixer)LoadAsset(text[..colon], typeof(Audio.AudioMixer), ctx, path);
+        var mixer = (Audio.AudioMixer)LoadAsset(text[..colon], typeof(Audio.AudioMixer), ctx, path)!;
         string group = text[(colon + 1)..];
         return mixer.FindGroup(group) ?? throw ctx.Error(path, $"mixer '{text[..colon]}' has no group '{ContentText.Echo(group)}'");
     }

@@ -58,7 +58,27 @@ public sealed class ContentRuleTests : ContentTestBase
         Assert.Equal(
             [
                 "content/Resources/Rules/Bad.json: field 'count': -3 is out of range: it must be at least 0",
-                "content/Resources/Rules/Outer.json: field 'entries[0].next': nothing at 'Rules/Bad' loads as a RuledAsset",
+                "content/Resources/Rules/Outer.json: field 'entries[0].next': 'Rules/Bad' cannot be read as a RuledAsset",
+            ],
+            LogLines.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_field_that_is_not_required_is_left_empty_when_the_asset_it_names_is_refused()
+    {
+        Write("Resources/Parameters/Broken.json", "{ \"lives\": \"many\" }");
+        Write("Resources/Parameters/GameParameters.json", """{ "lives": 4, "other": "Parameters/Broken", "others": ["Parameters/Broken"] }""");
+
+        var parameters = Resources.Load<GameParameters>("Parameters/GameParameters")!;
+
+        Assert.Equal(4, parameters.lives);
+        Assert.Null(parameters.other);
+        Assert.Null(Assert.Single(parameters.others));
+        Assert.Equal(
+            [
+                "content/Resources/Parameters/Broken.json: field 'lives': expected a number",
+                "content/Resources/Parameters/GameParameters.json: field 'other': 'Parameters/Broken' cannot be read as a GameParameters; the field is left empty",
+                "content/Resources/Parameters/GameParameters.json: field 'others[0]': 'Parameters/Broken' cannot be read as a GameParameters; the field is left empty",
             ],
             LogLines.Messages(LogLevel.Error));
     }

@@ -64,6 +64,18 @@ public sealed class DamagedContentTests : IDisposable
     }
 
     [Fact]
+    public void A_refused_level_is_left_out_of_its_location_and_the_game_starts_on_the_world_map_hub()
+    {
+        Damage("Resources/Levels/01_FirstFinds.json", "\"episodeNumber\": 1", "\"episodeNumber\": -1");
+
+        var run = RunGame();
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("[error] content/Resources/Locations/DigSite01.json: field 'levels[0].balancing': 'Levels/01_FirstFinds' cannot be read as a LevelBalancing; the field is left empty", run.ErrorLines);
+        Assert.Contains("GameStart Load Location: WorldMapHub", run.Output);
+    }
+
+    [Fact]
     public void A_message_repeats_at_most_two_hundred_characters_of_a_bad_value()
     {
         Damage("Scenes/DigSite01_L01.scene.json", "\"kind\": \"LevelCustomerList\"", "\"kind\": \"" + new string('x', 5000) + "\"");

@@ -68,6 +68,18 @@ internal static class Program
         }
         using var fileLog = OpenLogFile(openingPrefs.Entries);
 
+        try
+        {
+            return RunHost(options);
+        }
+        catch (Exception ex) when (ex is ContentException or DirectoryNotFoundException)
+        {
+            return BootFailed(ex, fileLog);
+        }
+    }
+
+    private static int RunHost(HostOptions options)
+    {
         if (options.Headless)
         {
             using var host = new HeadlessHost();
@@ -148,6 +160,14 @@ internal static class Program
         }
     }
 
+    /// <summary>What the boot needs is broken: one line for the player, the trace for the log file.</summary>
+    private static int BootFailed(Exception ex, FileLogSink? fileLog)
+    {
+        Console.Error.WriteLine("Emberwick cannot start: " + ex.Message);
+        fileLog?.Write(new LogEntry(LogLevel.Error, ex.ToString(), null));
+        return 1;
+    }
+
     /// <summary>
     /// Has scenes load from their files and asks for the first of the scene list (the game's start scene);
     /// it loads as the first frame begins, once the window is open and can take textures. With
@@ -162,7 +182,7 @@ internal static class Program
         if (options is not null && options.Extra.TryGetValue("level", out string? level) && level.Length > 0)
         {
             Emberwick.Scripts.GameStart.developerStartLevel = level;
-            SceneManager.LoadSceneAsync("Scenes/Start");
+            RequireBoot(SceneManager.LoadSceneAsync("Scenes/Start"));
             return;
         }
         if (options is not null && options.Extra.TryGetValue("scene", out string? named) && named.Length > 0)
@@ -171,9 +191,18 @@ internal static class Program
         }
         if (scene is not null)
         {
-            SceneManager.LoadSceneAsync(scene);
+            RequireBoot(SceneManager.LoadSceneAsync(scene));
             return;
         }
-        SceneManager.LoadSceneAsync(0);
+        RequireBoot(SceneManager.LoadSceneAsync(0));
+    }
+
+    /// <summary>A boot scene that cannot be built ends the run instead of leaving an empty game.</summary>
+    private static void RequireBoot(SceneLoadOperation? load)
+    {
+        if (load is not null)
+        {
+            load.Required = true;
+        }
     }
 }

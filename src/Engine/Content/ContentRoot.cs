@@ -1,11 +1,14 @@
 namespace Engine.Content;
 
 /// <summary>
-/// Where the content folder is: next to the executable (the build copies it there), or the nearest
-/// "content" folder up from the working directory. Paths that escape the folder are refused.
+/// Where the content folder is: the folder <see cref="EnvironmentVariable"/> names when it is set (a run
+/// over another copy of the content), else next to the executable (the build copies it there), else the
+/// nearest "content" folder up from the working directory. Paths that escape the folder are refused.
 /// </summary>
 public static class ContentRoot
 {
+    public const string EnvironmentVariable = "EMBERWICK_CONTENT";
+
     private static string? _path;
 
     /// <summary>The absolute path of the content folder; tests may point it elsewhere.</summary>
@@ -29,13 +32,20 @@ public static class ContentRoot
         string rootWithSep = root.EndsWith(System.IO.Path.DirectorySeparatorChar) ? root : root + System.IO.Path.DirectorySeparatorChar;
         if (System.IO.Path.IsPathRooted(relative) || !(full + System.IO.Path.DirectorySeparatorChar).StartsWith(rootWithSep, StringComparison.Ordinal))
         {
-            throw new UnauthorizedAccessException($"Content path '{relative}' leaves the folder '{subfolder}'.");
+            throw new UnauthorizedAccessException($"Content path '{ContentText.Echo(relative)}' leaves the folder '{subfolder}'.");
         }
         return full;
     }
 
     private static string Locate()
     {
+        string? named = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (!string.IsNullOrEmpty(named))
+        {
+            return Directory.Exists(named)
+                ? System.IO.Path.GetFullPath(named)
+                : throw new DirectoryNotFoundException($"{EnvironmentVariable} names no folder: {named}");
+        }
         string beside = System.IO.Path.Combine(AppContext.BaseDirectory, "content");
         if (Directory.Exists(beside))
         {

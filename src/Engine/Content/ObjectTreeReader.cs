@@ -15,6 +15,11 @@ namespace Engine.Content;
 /// "template" (its path) with "overrides" [{"object", "kind", "fields"}] besides the above. A reference to an
 /// object of the same file is {"ref": "Root/Child"} or {"ref": "#id"}, with "kind" for one of its components.
 /// </para>
+/// <para>
+/// A file that cannot be read throws. A fault inside it is logged once with the file and the field, and
+/// only what needed the value is left out: the object (with its children) for a fault in the object's own
+/// entry, the component for a fault in its fields or post-load hook; the rest of the file is built.
+/// </para>
 /// </summary>
 internal sealed class ObjectTreeReader
 {
@@ -23,6 +28,7 @@ internal sealed class ObjectTreeReader
     private readonly Dictionary<string, SceneObject> _byPath = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SceneObject> _byId = new(StringComparer.Ordinal);
     private readonly List<(Component Component, JsonElement Fields, string Where)> _toFill = [];
+    private readonly List<(Component Owner, List<IAfterDeserialize> Hooks)> _hooks = [];
     private readonly List<Component> _created = [];
     private readonly List<SceneObject> _tops = [];
 
@@ -47,7 +53,7 @@ internal sealed class ObjectTreeReader
             int i = 0;
             foreach (var entry in objects.EnumerateArray())
             {
-                reader.CreateObject(entry, null, "", $"objects[{i++}]", defaultName: null);
+                reader.TryCreateObject(entry, null, "", $"objects[{i++}]");
             }
         });
     }
@@ -69,10 +75,10 @@ internal sealed class ObjectTreeReader
             foreach (var (component, fields, where) in _toFill)
             {
                 _ctx.Where = where;
-                ValueReader.Fill(component, fields, _ctx, "");
+                Fill(component, fields);
             }
             _ctx.Where = "";
-            _ctx.RunAfterDeserialize();
+            RunComponentHooks();
         }
         catch
         {
@@ -84,11 +90,84 @@ internal sealed class ObjectTreeReader
         }
         foreach (var component in _created)
         {
-            Lifecycle.TryEnable(component);
+            if (component.Alive)
+            {
+                Lifecycle.TryEnable(component);
+            }
         }
     }
 
-    private SceneObject CreateObject(JsonElement entry, Transform? parent, string parentPath, string at, string? defaultName)
+    /// <summary>Fills one component; a fault leaves the component out. Its post-load hooks are kept for later.</summary>
+    private void Fill(Component component, JsonElement fields)
+    {
+        if (!component.Alive)
+        {
+            return;
+        }
+        int before = _ctx.AfterDeserialize.Count;
+        try
+        {
+            ValueReader.Fill(component, fields, _ctx, "");
+        }
+        catch (ContentException ex)
+        {
+            _ctx.AfterDeserialize.RemoveRange(before, _ctx.AfterDeserialize.Count - before);
+            LeaveOut(component, ex);
+            return;
+        }
+        _hooks.Add((component, _ctx.AfterDeserialize.GetRange(before, _ctx.AfterDeserialize.Count - before)));
+        _ctx.AfterDeserialize.RemoveRange(before, _ctx.AfterDeserialize.Count - before);
+    }
+
+    /// <summary>Post-load hooks, once every field of the file is read, each component's in turn.</summary>
+    private void RunComponentHooks()
+    {
+        foreach (var (owner, hooks) in _hooks)
+        {
+            if (!owner.Alive)
+            {
+                continue;
+            }
+            try
+            {
+                foreach (var hook in hooks)
+                {
+                    hook.OnAfterDeserialize();
+                }
+            }
+            catch (ContentException ex)
+            {
+                LeaveOut(owner, ex);
+            }
+        }
+    }
+
+    private static void LeaveOut(Component component, ContentException ex)
+    {
+        Log.Error(ex.Message + " (the component is left out)");
+        World.Current.DestroyImmediate(component);
+    }
+
+    /// <summary>Creates an object of the file; a fault in its entry leaves it out, with everything made for it.</summary>
+    private void TryCreateObject(JsonElement entry, Transform? parent, string parentPath, string at)
+    {
+        int created = _created.Count, toFill = _toFill.Count, tops = _tops.Count;
+        SceneObject? made = null;
+        try
+        {
+            CreateObject(entry, parent, parentPath, at, defaultName: null, obj => made = obj);
+        }
+        catch (ContentException ex)
+        {
+            Log.Error(ex.Message + " (the object is left out)");
+            _created.RemoveRange(created, _created.Count - created);
+            _toFill.RemoveRange(toFill, _toFill.Count - toFill);
+            _tops.RemoveRange(tops, _tops.Count - tops);
+            World.Current.DestroyImmediate(made);
+        }
+    }
+
+    private SceneObject CreateObject(JsonElement entry, Transform? parent, string parentPath, string at, string? defaultName, Action<SceneObject>? made = null)
     {
         string Field(string key) => at.Length == 0 ? key : at + "." + key;
         if (entry.ValueKind != JsonValueKind.Object)
@@ -110,6 +189,7 @@ internal sealed class ObjectTreeReader
             obj = new SceneObject(name ?? defaultName ?? throw _ctx.Error(Field("name"), "missing"), _scene);
             obj.Transform.SetParent(parent, keepWorld: false);
         }
+        made?.Invoke(obj);
         if (parentPath.Length == 0)
         {
             _tops.Add(obj);
@@ -127,7 +207,7 @@ internal sealed class ObjectTreeReader
                     string id = (string)ValueReader.Read(value, typeof(string), _ctx, field)!;
                     if (!_byId.TryAdd(id, obj))
                     {
-                        throw _ctx.Error(field, $"id '{id}' is used twice");
+                        throw _ctx.Error(field, $"id '{ContentText.Echo(id)}' is used twice");
                     }
                     break;
                 case "tag":
@@ -159,7 +239,7 @@ internal sealed class ObjectTreeReader
                 case "name":
                     break;
                 default:
-                    Log.Warning($"{_ctx.File}: unknown field '{field}' ignored.");
+                    Log.Warning($"{_ctx.File}: unknown field '{ContentText.Echo(field)}' ignored.");
                     break;
             }
         }
@@ -173,7 +253,7 @@ internal sealed class ObjectTreeReader
             foreach (var child in children.EnumerateArray())
             {
                 string childAt = $"{Field("children")}[{i++}]";
-                CreateObject(child, obj.Transform, path, childAt, defaultName: null);
+                TryCreateObject(child, obj.Transform, path, childAt);
             }
         }
         return obj;
@@ -184,7 +264,9 @@ internal sealed class ObjectTreeReader
         string templatePath = (string)ValueReader.Read(json, typeof(string), _ctx, field)!;
         try
         {
-            return Resources.LoadTemplate(templatePath) ?? throw _ctx.Error(field, $"no template '{templatePath}'");
+            return Resources.LoadTemplate(templatePath) ?? throw _ctx.Error(field, Resources.IsBrokenTemplate(templatePath)
+                ? $"the template '{ContentText.Echo(templatePath)}' cannot be read"
+                : $"no template '{ContentText.Echo(templatePath)}'");
         }
         catch (UnauthorizedAccessException ex)
         {
@@ -222,7 +304,7 @@ internal sealed class ObjectTreeReader
             if (entry.TryGetProperty("object", out var objectJson))
             {
                 string relative = (string)ValueReader.Read(objectJson, typeof(string), _ctx, field + ".object")!;
-                target = obj.Transform.Find(relative) ?? throw _ctx.Error(field + ".object", $"no object '{relative}' in the template");
+                target = obj.Transform.Find(relative) ?? throw _ctx.Error(field + ".object", $"no object '{ContentText.Echo(relative)}' in the template");
                 targetPath = path + "/" + relative;
             }
             var type = ValueReader.ResolveKind(kindJson, typeof(Component), _ctx, field + ".kind");
@@ -230,7 +312,7 @@ internal sealed class ObjectTreeReader
                 ?? throw _ctx.Error(field + ".kind", $"object '{targetPath}' has no {ValueReader.Describe(type)}");
             if (entry.TryGetProperty("fields", out var fields))
             {
-                _toFill.Add((component, fields, $"object '{targetPath}', component '{kindJson.GetString()}', "));
+                _toFill.Add((component, fields, $"object '{targetPath}', component '{ContentText.Echo(kindJson.GetString()!)}', "));
             }
         }
     }
@@ -240,7 +322,7 @@ internal sealed class ObjectTreeReader
         if (value.ValueKind == JsonValueKind.String)
         {
             int layer = Layers.NameToLayer(value.GetString()!);
-            return layer >= 0 ? layer : throw _ctx.Error(field, $"no layer named '{value.GetString()}'");
+            return layer >= 0 ? layer : throw _ctx.Error(field, $"no layer named '{ContentText.Echo(value.GetString()!)}'");
         }
         int number = (int)ValueReader.Read(value, typeof(int), _ctx, field)!;
         return number is >= 0 and < Layers.Count ? number : throw _ctx.Error(field, $"layer {number} is not 0-{Layers.Count - 1}");
@@ -269,7 +351,7 @@ internal sealed class ObjectTreeReader
             {
                 if (prop.Name is not ("kind" or "enabled" or "fields"))
                 {
-                    Log.Warning($"{_ctx.File}: unknown field '{field}.{prop.Name}' ignored.");
+                    Log.Warning($"{_ctx.File}: unknown field '{field}.{ContentText.Echo(prop.Name)}' ignored.");
                 }
             }
             var component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
@@ -281,7 +363,7 @@ internal sealed class ObjectTreeReader
             _created.Add(component);
             if (entry.TryGetProperty("fields", out var fields))
             {
-                _toFill.Add((component, fields, $"object '{path}', component '{kindJson.GetString()}', "));
+                _toFill.Add((component, fields, $"object '{path}', component '{ContentText.Echo(kindJson.GetString()!)}', "));
             }
         }
     }
@@ -295,9 +377,9 @@ internal sealed class ObjectTreeReader
         }
         string key = refJson.GetString()!;
         bool byId = key.StartsWith('#');
-        if (!(byId ? _byId.TryGetValue(key[1..], out var obj) : _byPath.TryGetValue(key.TrimStart('/'), out obj)))
+        if (!(byId ? _byId.TryGetValue(key[1..], out var obj) : _byPath.TryGetValue(key.TrimStart('/'), out obj)) || !obj.Alive)
         {
-            throw _ctx.Error(field, $"no object '{key}' in this file");
+            throw _ctx.Error(field, $"no object '{ContentText.Echo(key)}' in this file");
         }
         Type? kind = json.TryGetProperty("kind", out var kindJson)
             ? ValueReader.ResolveKind(kindJson, typeof(Component), _ctx, field + ".kind")
@@ -313,8 +395,8 @@ internal sealed class ObjectTreeReader
         var componentType = kind ?? wanted;
         if (!typeof(Component).IsAssignableFrom(componentType) || !wanted.IsAssignableFrom(componentType))
         {
-            throw _ctx.Error(field, $"{ValueReader.Describe(wanted)} cannot refer to '{key}'");
+            throw _ctx.Error(field, $"{ValueReader.Describe(wanted)} cannot refer to '{ContentText.Echo(key)}'");
         }
-        return obj.GetComponent(componentType) ?? throw _ctx.Error(field, $"object '{key}' has no {ValueReader.Describe(componentType)}");
+        return obj.GetComponent(componentType) ?? throw _ctx.Error(field, $"object '{ContentText.Echo(key)}' has no {ValueReader.Describe(componentType)}");
     }
 }

@@ -22,6 +22,9 @@ internal sealed class ReadContext
 
     public List<IAfterDeserialize> AfterDeserialize { get; } = [];
 
+    /// <summary>Whether the field being read is one content must give, so a broken asset it names refuses its owner.</summary>
+    public bool ReadingRequired { get; set; }
+
     public ContentException Error(string field, string message) =>
         new($"{File}: {Where}field '{field}': {message}");
 

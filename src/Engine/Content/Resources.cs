@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Logging;
 using Engine.Scenes;
 
 namespace Engine.Content;
@@ -7,7 +8,9 @@ namespace Engine.Content;
 /// The resource store. Assets are loaded by path without extension, relative to content/Resources
 /// ("Parameters/GameParameters"); templates (object trees, content/Templates) by their path there,
 /// asking for their root object or a component on it. Loads are cached: a second load gives the same
-/// object until it is destroyed or unloaded. A missing asset loads as null and logs nothing.
+/// object until it is destroyed or unloaded. A missing asset loads as null and logs nothing; a broken one
+/// (bad JSON, a field out of range, a reference to nothing) loads as null and logs its error once, naming
+/// the file and the field, so the game goes on without it.
 /// <para>
 /// A JSON file loads as a data asset of the asked type, or of the registered kind its "$kind" names;
 /// other file kinds go through the importers registered for their extension (text assets built in).
@@ -22,6 +25,8 @@ public static class Resources
     private static readonly Dictionary<string, List<Loaded>> _assets = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, SceneObject> _templates = new(StringComparer.Ordinal);
     private static readonly HashSet<string> _loadingTemplates = new(StringComparer.Ordinal);
+    // Files that failed to read, by file and asked type, so their error is logged once and not read again.
+    private static readonly HashSet<(string File, Type Type)> _broken = [];
     private static World? _world;
     private static string? _root;
     private static SceneObject? _holder;
@@ -73,7 +78,7 @@ public static class Resources
         string name = System.IO.Path.GetFileName(full);
         foreach (string file in FilesNamed(dir, name))
         {
-            var asset = Import(type, file, path, fromFolder: false);
+            var asset = TryImport(type, file, path, fromFolder: false);
             if (asset is not null)
             {
                 return asset;
@@ -115,7 +120,7 @@ public static class Resources
             }
             else
             {
-                found = Cached(type, assetPath, file) ?? Import(type, file, assetPath, fromFolder: true);
+                found = Cached(type, assetPath, file) ?? TryImport(type, file, assetPath, fromFolder: true);
             }
             if (found is T match)
             {
@@ -169,6 +174,7 @@ public static class Resources
         }
         _assets.Clear();
         _templates.Clear();
+        _broken.Clear();
         _holder = null;
     }
 
@@ -182,7 +188,7 @@ public static class Resources
             return cached;
         }
         string file = ContentRoot.Resolve(path + ".json", TemplatesFolder);
-        if (!File.Exists(file))
+        if (!File.Exists(file) || IsBroken(file, typeof(SceneObject)))
         {
             return null;
         }
@@ -196,9 +202,57 @@ public static class Resources
             _templates[path] = root;
             return root;
         }
+        catch (ContentException ex)
+        {
+            MarkBroken(file, typeof(SceneObject), ex);
+            return null;
+        }
         finally
         {
             _loadingTemplates.Remove(path);
+        }
+    }
+
+    /// <summary>Whether the template at <paramref name="path"/> was found broken (its error already logged).</summary>
+    internal static bool IsBrokenTemplate(string path) => IsBroken(TemplateFile(path), typeof(SceneObject));
+
+    private static bool IsBroken(string file, Type type) => _broken.Contains((file, type));
+
+    /// <summary>Whether a file at the asset path was refused when loaded as <paramref name="type"/> (its error already logged).</summary>
+    internal static bool IsBroken(Type type, string path)
+    {
+        if (_broken.Count == 0)
+        {
+            return false;
+        }
+        string full = ContentRoot.Resolve(Normalize(path), ResourcesFolder);
+        string dir = System.IO.Path.GetDirectoryName(full)!;
+        return Directory.Exists(dir) && FilesNamed(dir, System.IO.Path.GetFileName(full)).Any(file => IsBroken(file, type));
+    }
+
+    private static void MarkBroken(string file, Type type, ContentException ex)
+    {
+        if (_broken.Add((file, type)))
+        {
+            Log.Error(ex.Message);
+        }
+    }
+
+    /// <summary>Imports the file, or logs why it cannot be read (once) and gives null.</summary>
+    private static EngineObject? TryImport(Type type, string file, string assetPath, bool fromFolder)
+    {
+        if (IsBroken(file, type))
+        {
+            return null;
+        }
+        try
+        {
+            return Import(type, file, assetPath, fromFolder);
+        }
+        catch (ContentException ex)
+        {
+            MarkBroken(file, type, ex);
+            return null;
         }
     }
 

@@ -21,7 +21,12 @@ public static class SceneFiles
         {
             throw ctx.Error("scenes", "missing");
         }
-        return (List<string>)ValueReader.Read(scenes, typeof(List<string>), ctx, "scenes")!;
+        var list = (List<string>?)ValueReader.Read(scenes, typeof(List<string>), ctx, "scenes");
+        if (list is null || list.Count == 0)
+        {
+            throw ctx.Error("scenes", "empty; the first scene is the one the game starts on");
+        }
+        return list;
     }
 
     /// <summary>Makes the scene manager load scenes from their files, in the order of the scene list.</summary>

@@ -22,6 +22,7 @@ internal static class ValueReader
     public const string KindKey = "$kind";
 
     private static readonly ConcurrentDictionary<Type, Dictionary<string, ContentMember>> _members = new();
+    private static readonly ConcurrentDictionary<Type, KeyValuePair<string, ContentMember>[]> _required = new();
 
     /// <summary>
     /// What content can set, by exact name: public instance fields and public settable properties
@@ -34,18 +35,22 @@ internal static class ValueReader
         {
             if (!f.IsInitOnly)
             {
-                map.TryAdd(f.Name, new ContentMember(f.FieldType, f.GetValue, f.SetValue));
+                map.TryAdd(f.Name, new ContentMember(f.FieldType, f.GetValue, f.SetValue, f.GetCustomAttribute<RangeAttribute>(), f.IsDefined(typeof(RequiredAttribute))));
             }
         }
         foreach (var p in t.GetProperties(BindingFlags.Instance | BindingFlags.Public))
         {
             if (p.GetIndexParameters().Length == 0 && p.CanRead && p.SetMethod is { IsPublic: true } && !IsInitOnly(p))
             {
-                map.TryAdd(p.Name, new ContentMember(p.PropertyType, p.GetValue, p.SetValue));
+                map.TryAdd(p.Name, new ContentMember(p.PropertyType, p.GetValue, p.SetValue, p.GetCustomAttribute<RangeAttribute>(), p.IsDefined(typeof(RequiredAttribute))));
             }
         }
         return map;
     });
+
+    /// <summary>The members content must give (<see cref="RequiredAttribute"/>).</summary>
+    private static KeyValuePair<string, ContentMember>[] RequiredOf(Type type) =>
+        _required.GetOrAdd(type, static t => [.. MembersOf(t).Where(m => m.Value.Required)]);
 
     private static bool IsInitOnly(PropertyInfo p) =>
         Array.Exists(p.SetMethod!.ReturnParameter.GetRequiredCustomModifiers(), m => m == typeof(System.Runtime.CompilerServices.IsExternalInit));
@@ -67,16 +72,70 @@ internal static class ValueReader
             string path = prefix.Length == 0 ? prop.Name : prefix + "." + prop.Name;
             if (!fields.TryGetValue(prop.Name, out var field))
             {
-                Log.Warning($"{ctx.File}: {ctx.Where}unknown field '{path}' ignored.");
+                Log.Warning($"{ctx.File}: {ctx.Where}unknown field '{ContentText.Echo(path)}' ignored.");
                 continue;
             }
-            field.Set(target, Read(prop.Value, field.Type, ctx, path, field.Get(target)));
+            bool outerRequired = ctx.ReadingRequired;
+            ctx.ReadingRequired = field.Required;
+            object? value;
+            try
+            {
+                value = Read(prop.Value, field.Type, ctx, path, field.Get(target));
+            }
+            finally
+            {
+                ctx.ReadingRequired = outerRequired;
+            }
+            if (field.Range is { } range)
+            {
+                CheckRange(value, range, ctx, path);
+            }
+            field.Set(target, value);
+        }
+        foreach (var (name, field) in RequiredOf(target.GetType()))
+        {
+            if (IsMissing(field.Get(target)))
+            {
+                throw ctx.Error(prefix.Length == 0 ? name : prefix + "." + name, "missing; it must be given");
+            }
         }
         if (target is IAfterDeserialize callback)
         {
             ctx.AfterDeserialize.Add(callback);
         }
     }
+
+    private static void CheckRange(object? value, RangeAttribute range, ReadContext ctx, string path)
+    {
+        switch (value)
+        {
+            case null or string:
+                return;
+            case IConvertible number when value.GetType().IsPrimitive || value is decimal:
+                double d = number.ToDouble(CultureInfo.InvariantCulture);
+                if (!range.Contains(d))
+                {
+                    throw ctx.Error(path, $"{number.ToString(CultureInfo.InvariantCulture)} is out of range: it must be {range.Describe()}");
+                }
+                return;
+            case IEnumerable items:
+                int i = 0;
+                foreach (var item in items)
+                {
+                    CheckRange(item, range, ctx, $"{path}[{i++}]");
+                }
+                return;
+        }
+    }
+
+    private static bool IsMissing(object? value) => value switch
+    {
+        null => true,
+        EngineObject obj => !EngineObject.IsAlive(obj),
+        string text => text.Length == 0,
+        ICollection items => items.Count == 0,
+        _ => false,
+    };
 
     /// <summary>Curves keep their own JSON form: {"keys":[{"time","value","inTangent","outTangent"}]}.</summary>
     private static AnimationCurve ReadCurve(JsonElement json, ReadContext ctx, string path)
@@ -224,10 +283,10 @@ internal static class ValueReader
             throw ctx.Error(path, "expected a kind name");
         }
         string kind = kindJson.GetString()!;
-        var type = ContentTypes.Find(kind) ?? throw ctx.Error(path, $"unknown kind '{kind}'");
+        var type = ContentTypes.Find(kind) ?? throw ctx.Error(path, $"unknown kind '{ContentText.Echo(kind)}'");
         if (!declared.IsAssignableFrom(type))
         {
-            throw ctx.Error(path, $"kind '{kind}' is not {Describe(declared)}");
+            throw ctx.Error(path, $"kind '{ContentText.Echo(kind)}' is not {Describe(declared)}");
         }
         return type;
     }
@@ -236,7 +295,7 @@ internal static class ValueReader
     {
         if (json.ValueKind == JsonValueKind.String)
         {
-            return LoadAsset(json.GetString()!, type, ctx, path);
+            return LoadAsset(json.GetString()!, type, ctx, path, leaveEmptyWhenBroken: ctx.ResolveReference is null && !ctx.ReadingRequired);
         }
         if (json.ValueKind == JsonValueKind.Object && json.TryGetProperty("ref", out _))
         {
@@ -249,7 +308,13 @@ internal static class ValueReader
         throw ctx.Error(path, $"expected an asset path or an object reference for {Describe(type)}");
     }
 
-    private static EngineObject LoadAsset(string assetPath, Type type, ReadContext ctx, string path)
+    /// <summary>
+    /// The asset at <paramref name="assetPath"/>. A path that leads nowhere is this file's error. An asset
+    /// that is there but refused has logged its own error; with <paramref name="leaveEmptyWhenBroken"/> (a
+    /// data asset's field) the field is left empty instead, so one broken level does not take down the list
+    /// that names it; a required field still refuses its owner.
+    /// </summary>
+    private static EngineObject? LoadAsset(string assetPath, Type type, ReadContext ctx, string path, bool leaveEmptyWhenBroken = false)
     {
         EngineObject? found;
         try
@@ -260,7 +325,17 @@ internal static class ValueReader
         {
             throw ctx.Error(path, ex.Message);
         }
-        return found ?? throw ctx.Error(path, $"nothing at '{assetPath}' loads as {Describe(type)}");
+        if (found is null && Resources.IsBroken(type, assetPath))
+        {
+            var error = ctx.Error(path, $"'{ContentText.Echo(assetPath)}' cannot be read as {Describe(type)}");
+            if (!leaveEmptyWhenBroken)
+            {
+                throw error;
+            }
+            Log.Error(error.Message + "; the field is left empty");
+            return null;
+        }
+        return found ?? throw ctx.Error(path, $"nothing at '{ContentText.Echo(assetPath)}' loads as {Describe(type)}");
     }
 
     /// <summary>A mixer group is written "mixer path:group name", e.g. "Audio/MasterMixer:SFX".</summary>
@@ -270,11 +345,11 @@ internal static class ValueReader
         int colon = text.LastIndexOf(':');
         if (colon <= 0 || colon == text.Length - 1)
         {
-            throw ctx.Error(path, $"'{text}' is not \"mixer path:group name\"");
+            throw ctx.Error(path, $"'{ContentText.Echo(text)}' is not \"mixer path:group name\"");
         }
-        var mixer = (Audio.AudioMixer)LoadAsset(text[..colon], typeof(Audio.AudioMixer), ctx, path);
+        var mixer = (Audio.AudioMixer)LoadAsset(text[..colon], typeof(Audio.AudioMixer), ctx, path)!;
         string group = text[(colon + 1)..];
-        return mixer.FindGroup(group) ?? throw ctx.Error(path, $"mixer '{text[..colon]}' has no group '{group}'");
+        return mixer.FindGroup(group) ?? throw ctx.Error(path, $"mixer '{text[..colon]}' has no group '{ContentText.Echo(group)}'");
     }
 
     private static object ReadEnum(JsonElement json, Type type, ReadContext ctx, string path)
@@ -287,7 +362,7 @@ internal static class ValueReader
             {
                 return value!;
             }
-            throw ctx.Error(path, $"'{name}' is not a {type.Name} (one of {string.Join(", ", Enum.GetNames(type))})");
+            throw ctx.Error(path, $"'{ContentText.Echo(name)}' is not a {type.Name} (one of {string.Join(", ", Enum.GetNames(type))})");
         }
         throw ctx.Error(path, $"expected a {type.Name} name");
     }
@@ -298,13 +373,15 @@ internal static class ValueReader
         {
             throw ctx.Error(path, "expected a number");
         }
-        if (type == typeof(float))
+        if (type == typeof(float) || type == typeof(double))
         {
-            return (float)json.GetDouble();
-        }
-        if (type == typeof(double))
-        {
-            return json.GetDouble();
+            // A number beyond the field's precision would read as infinity.
+            bool finite = json.TryGetDouble(out double real) && double.IsFinite(real) && (type == typeof(double) || float.IsFinite((float)real));
+            if (!finite)
+            {
+                throw ctx.Error(path, $"{ContentText.Echo(json.GetRawText())} is too large for a number");
+            }
+            return type == typeof(float) ? (object)(float)real : real;
         }
         if (type == typeof(decimal))
         {
@@ -451,4 +528,4 @@ internal static class ValueReader
 }
 
 /// <summary>A field or property that content can set.</summary>
-internal sealed record ContentMember(Type Type, Func<object?, object?> Get, Action<object?, object?> Set);
+internal sealed record ContentMember(Type Type, Func<object?, object?> Get, Action<object?, object?> Set, RangeAttribute? Range, bool Required);

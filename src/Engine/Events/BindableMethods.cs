@@ -24,7 +24,7 @@ public static class BindableMethods
     {
         if (!IsAllowed(type))
         {
-            Log.Error($"{source}: type '{type.FullName}' may not be named by content; '{methodName}' refused.");
+            Log.Error($"{source}: type '{type.FullName}' may not be named by content; '{Content.ContentText.Echo(methodName)}' refused.");
             return null;
         }
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
@@ -43,7 +43,7 @@ public static class BindableMethods
                 }
             }
         }
-        Log.Error($"{source}: '{type.Name}.{methodName}' is not a bindable method; refused.");
+        Log.Error($"{source}: '{type.Name}.{Content.ContentText.Echo(methodName)}' is not a bindable method; refused.");
         return null;
     }
 
@@ -58,7 +58,7 @@ public static class BindableMethods
                 return type;
             }
         }
-        Log.Error($"{source}: type '{fullName}' is not a type content may name; refused.");
+        Log.Error($"{source}: type '{Content.ContentText.Echo(fullName)}' is not a type content may name; refused.");
         return null;
     }
 }

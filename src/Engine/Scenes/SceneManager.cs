@@ -5,7 +5,8 @@ namespace Engine.Scenes;
 /// <summary>
 /// Loads and unloads scenes from the scene list (paths like "Scenes/Start", from content) through
 /// the registered <see cref="ISceneSource"/>. Single loads destroy every loaded scene's objects except
-/// those kept across loads; additive loads add a scene beside the others.
+/// those kept across loads; additive loads add a scene beside the others. A scene whose source cannot
+/// build it is logged and left unloaded, and the run goes on.
 /// </summary>
 public static class SceneManager
 {
@@ -72,7 +73,7 @@ public static class SceneManager
         return slash < 0 ? path : path[(slash + 1)..];
     }
 
-    /// <summary>Loads now. Unknown scenes log an error and return null.</summary>
+    /// <summary>Loads now. Unknown scenes, and scenes that cannot be built, log an error and return null.</summary>
     public static Scene? LoadScene(string pathOrName, LoadSceneMode mode = LoadSceneMode.Single) =>
         LoadByIndex(IndexOf(pathOrName), pathOrName, mode);
 
@@ -128,23 +129,23 @@ public static class SceneManager
     {
         if (index < 0 || index >= _sceneList.Count)
         {
-            Log.Error($"Scene '{requested}' couldn't be loaded because it is not in the scene list.");
+            Log.Error($"Scene '{Content.ContentText.Echo(requested)}' couldn't be loaded because it is not in the scene list.");
             return null;
         }
         var op = new SceneLoadOperation(_sceneList[index]);
         World.Current.RunBeforeNextFrame(() =>
         {
-            op.Scene = LoadByIndex(index, requested, mode);
+            op.Scene = LoadByIndex(index, requested, mode, op.Required);
             op.Complete();
         });
         return op;
     }
 
-    private static Scene? LoadByIndex(int index, string requested, LoadSceneMode mode)
+    private static Scene? LoadByIndex(int index, string requested, LoadSceneMode mode, bool required = false)
     {
         if (index < 0 || index >= _sceneList.Count)
         {
-            Log.Error($"Scene '{requested}' couldn't be loaded because it is not in the scene list.");
+            Log.Error($"Scene '{Content.ContentText.Echo(requested)}' couldn't be loaded because it is not in the scene list.");
             return null;
         }
         var world = World.Current;
@@ -160,16 +161,31 @@ public static class SceneManager
         }
         var previousActive = world.ActiveScene;
         world.ActiveScene = scene;
+        bool built = false;
         try
         {
             Source?.Populate(scene);
+            built = true;
+        }
+        catch (Exception ex) when (!required)
+        {
+            // A content error names its file and field; anything else needs its trace.
+            Log.Error($"Scene '{path}' couldn't be loaded: {(ex is Content.ContentException ? ex.Message : ex.ToString())}");
         }
         finally
         {
+            if (!built && scene.IsLoaded)
+            {
+                world.UnloadNow(scene);
+            }
             if (mode == LoadSceneMode.Additive && previousActive.IsLoaded)
             {
                 world.ActiveScene = previousActive;
             }
+        }
+        if (!built)
+        {
+            return null;
         }
         SceneLoaded?.Invoke(scene, mode);
         return scene;

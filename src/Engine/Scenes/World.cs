@@ -19,6 +19,7 @@ public sealed class World
     private readonly List<Component> _startQueue = [];
     private readonly List<Component> _startSnapshot = [];
     private readonly List<Component> _started = [];
+    private readonly HashSet<(Component Component, string Hook)> _failedHooks = [];
     private List<EngineObject> _destroyQueue = [];
     // The queue's other half: destroys asked while a batch runs go to a fresh queue without allocating one.
     private List<EngineObject> _destroyBatch = [];
@@ -230,7 +231,7 @@ public sealed class World
         }
     }
 
-    private static void Invoke(Component c, Action<Component> hook, string hookName)
+    private void Invoke(Component c, Action<Component> hook, string hookName)
     {
         try
         {
@@ -238,7 +239,11 @@ public sealed class World
         }
         catch (Exception ex)
         {
-            Log.Error($"{hookName} of {c} failed: {ex}", c);
+            // A hook that fails every frame would bury the log: each component's hook is reported once.
+            if (_failedHooks.Add((c, hookName)))
+            {
+                Log.Error($"{hookName} of {c} failed: {ex}", c);
+            }
         }
     }
 
@@ -367,6 +372,10 @@ public sealed class World
         _components.RemoveAll(static c => !c.Alive);
         _started.RemoveAll(static c => !c.Alive);
         _assets.RemoveAll(static a => !a.Alive);
+        if (_failedHooks.Count > 0)
+        {
+            _failedHooks.RemoveWhere(static f => !f.Component.Alive);
+        }
     }
 
     /// <summary>Moves a root object (and its subtree) into the kept scene so single loads leave it alone.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Content;
 
 namespace Emberwick.Scripts;
 
@@ -10,7 +11,9 @@ public class CustomerParameters
     [Serializable]
     public class Order
     {
+        [Required]
         public StationParameters? station;
+        [Required]
         public Service? service;
 
         public Order()
@@ -27,8 +30,11 @@ public class CustomerParameters
     }
 
     /// <summary>Level time (ms) at which the scheduler spawns the customer.</summary>
+    [Range(0)]
     public int time;
+    [Range(0)]
     public int initialMood = 1;
+    [Range(1)]
     public int maxMood = 5;
     public List<Order>? orderList;
 

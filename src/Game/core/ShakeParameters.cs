@@ -8,6 +8,7 @@ namespace Vell;
 public class ShakeParameters : DataAsset
 {
     /// <summary>Milliseconds of one pass.</summary>
+    [Range(0)]
     public int duration;
 
     /// <summary>Vertical offset shape over the pass, times the vertical amplitude.</summary>
@@ -23,5 +24,6 @@ public class ShakeParameters : DataAsset
     public MinMaxRange horizontalRange = new();
 
     /// <summary>Milliseconds to wait before another pass; 0 or less for a single pass.</summary>
+    [Range(0)]
     public int delayBeforeRepeat;
 }

@@ -19,7 +19,10 @@ public static class LoadJsonConfigData
         public string[]? supportedLanguages { get; set; }
     }
 
-    /// <summary>Reads the file and applies it; a missing or unreadable file leaves every language offered.</summary>
+    /// <summary>
+    /// Reads the file and applies it; a missing or unreadable file leaves every language offered. A file
+    /// that is not valid JSON is a content error: the boot cannot go on from it.
+    /// </summary>
     public static void FetchConfig()
     {
         ConfigBuildObject? record;
@@ -34,8 +37,7 @@ public static class LoadJsonConfigData
         }
         catch (JsonException ex)
         {
-            Log.Error(DataFolder.FolderName + "/" + ConfigFile + ": json error " + ex.Message);
-            return;
+            throw new ContentException("content/" + DataFolder.FolderName + "/" + ConfigFile + ": json error " + ContentText.Echo(ex.Message), ex);
         }
         if (record is null)
         {

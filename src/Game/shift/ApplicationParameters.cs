@@ -1,5 +1,6 @@
 using Vell;
 using Vell.DebugTools;
+using Engine.Content;
 
 namespace Emberwick.Scripts;
 
@@ -11,10 +12,14 @@ public class ApplicationParameters : DatumSingleton<ApplicationParameters>
     [Serializable]
     public struct sScreenRatio
     {
+        [Range(1)]
         public int width;
+        [Range(1)]
         public int height;
         /// <summary>The orthographic size the camera group takes for this ratio.</summary>
+        [Range(0.01, 1000)]
         public float cameraZoom;
+        [Range(0, 100)]
         public float uiFitterRatio;
         public BaseGameBarUIXk? barBlueprintPast;
         public BaseGameBarUIXk? barBlueprintPresent;
@@ -27,10 +32,14 @@ public class ApplicationParameters : DatumSingleton<ApplicationParameters>
             Location.GetCurrentLocation() is { timePeriod: LevelTimePeriod.Past } ? barBlueprintPast : barBlueprintPresent;
     }
 
+    [Range(0.1, 10)]
     public float maxRatioForBottomBar = 1.38f;
+    [Range(0, 100)]
     public float customerBalloonScaleRatio = 1f;
+    [Required]
     public sScreenRatio[]? supportedRatios;
     /// <summary>The widest ratio (width / height) the screen-ratio components allow.</summary>
+    [Range(0.1, 10)]
     public float maxRatio;
 
     /// <summary>The preset nearest to <paramref name="screenRatio"/>; the first of equally near ones. Needs one preset.</summary>

@@ -69,9 +69,10 @@ public class Composition
 
     /// <summary>
     /// Replaces every loaded scene by this list: a new empty anchor scene named after the load, the old
-    /// scenes unloaded one by one from the last, then these scenes loaded additively in order.
+    /// scenes unloaded one by one from the last, then these scenes loaded additively in order. The paths
+    /// of scenes that could not be loaded go into <paramref name="failed"/> when given.
     /// </summary>
-    public IEnumerator Load(string levelName)
+    public IEnumerator Load(string levelName, List<string>? failed = null)
     {
         loadCount++;
         var anchor = SceneManager.CreateScene(levelName + " " + loadCount);
@@ -89,10 +90,10 @@ public class Composition
             }
         }
         Log.Info("Started " + Count() + " scene loads");
-        yield return LoadScenes();
+        yield return LoadScenes(failed);
     }
 
-    private IEnumerator LoadScenes()
+    private IEnumerator LoadScenes(List<string>? failed)
     {
         if (!_initializedAssetManager)
         {
@@ -107,9 +108,14 @@ public class Composition
             if (load is null)
             {
                 Log.Error("Trying to load scene failed! " + scene);
+                failed?.Add(scene.path);
                 yield break;
             }
             yield return load;
+            if (load.Scene is null)
+            {
+                failed?.Add(scene.path);
+            }
         }
     }
 

@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Vell;
 using XkUtils;
+using Engine.Content;
 
 namespace Emberwick.Scripts;
 
@@ -36,17 +37,23 @@ public class GameParameters : DatumSingleton<GameParameters>
     public RangeInt CurrencyFindDelay = new(1000, 4000);
     public RangeInt MouseFindDelay = new(1000, 4000);
     public List<ArtifactSetup>? AllArtifacts;
+    [Range(0)]
     public int currencyFXTravelDuration = 1000;
+    [Range(0)]
     public float DigObjectUnlockedTimeMultiplier = 0.8f;
     /// <summary>The time factor of the states that use it: 1, or <see cref="DigObjectUnlockedTimeMultiplier"/> while a dig find is out.</summary>
     public float CurrentTimeMultiplier;
     /// <summary>Dig finds released and not yet found; never below 0.</summary>
     public int _activeDigFinds;
+    [Range(0)]
     public float AfterRotationDelay;
+    [Range(0)]
     public float RotationDuration;
     public AnimationCurve? ArtifactMapRotationCurve;
+    [Range(0)]
     public float AfterPuzzleRotationDuration;
     public AnimationCurve? AfterPuzzleRotationEasing;
+    [Range(0)]
     public float AfterPuzzleMapFadeInDuration;
     public AnimationCurve? AfterPuzzleMapFadeEasing;
     public LevelBalancing[]? PrinceLevels;
@@ -54,14 +61,19 @@ public class GameParameters : DatumSingleton<GameParameters>
     public TimedAnimation SpecialDroneIdleAnimation;
     public TimedAnimation DroneWaitForHeroAnimation;
     public string? UISortingLayer;
+    [Range(0)]
     public int layersToProject;
     public TimedAnimation defaultWork;
+    [Range(0)]
     public float defaultCharacterZSize = 0.005f;
+    [Range(0)]
     public int timeForQuickAssign = 10000;
     public int quickAssignPoints = 10;
     public string? quickAssignMessage;
     public int heartPoints = 10;
+    [Range(0)]
     public int oneHeartCheckoutDuration = 350;
+    [Range(0)]
     public int checkoutComboStartsOnClient = 2;
     public int swapCustomersPoints = 10;
     public string swapCustomersMessage = "CUSTOMERS SWAPPED!";
@@ -69,57 +81,86 @@ public class GameParameters : DatumSingleton<GameParameters>
     public string? quickServiceMessage;
     public string? quickActionMessage;
     public string[]? checkoutComboText;
+    [Range(0)]
     public int[]? checkoutComboScore;
     public CharacterParameters? DefaultCharacterParameters;
     public int mouthMoveSpeedRatio = 50;
     public Sprite[]? stockSprite;
     public ColorF trayItemUIPreviewColor = new(0f, 0f, 0f, 0f);
+    [Range(0)]
     public int trayItemUImoveDownDuration = 200;
+    [Range(0)]
     public int trayItemUIremoveDuration = 300;
     public ColorF productButtonNotAvailableColor = new(0f, 0f, 0f, 0f);
     public ColorF defaultFillColor = new(0f, 0f, 0f, 0f);
     public ColorF miniGameFillColor = new(0f, 0f, 0f, 0f);
     public ColorF simpleGameFillColor = new(0f, 0f, 0f, 0f);
     public ColorF errorBlinkColor = new(0f, 0f, 0f, 0f);
+    [Range(0)]
     public int numberOfBlinks = 3;
+    [Range(0)]
     public int oneBlinkDuration = 500;
+    [Range(0)]
     public float materialHighlightEmission = 0.5f;
     public int materialHighlightFadeSpeed = 100;
+    [Range(0)]
     public int materialHighlightOneBlinkDuration = 500;
     public ColorF materialErrorBlinkColor = new(0f, 0f, 0f, 0f);
+    [Range(0)]
     public int materialErrorNumberOfBlinks = 3;
+    [Range(0)]
     public int materialErrorOneBlinkDuration = 500;
     public Vector3 itemButtonScaleOnPressed = new(0.9f, 0.9f, 0.9f);
+    [Range(0)]
     public int restockHintAppearanceDelay = 4000;
+    [Range(0)]
     public int stationAskedHintAppearanceDelay = 4000;
+    [Range(0)]
     public int productAskedHintAppearanceDelay = 4000;
+    [Range(0)]
     public int productMissingHintDuration = 2000;
+    [Range(0)]
     public int showCompoundHintDuration = 2000;
+    [Range(0)]
     public int firstLevelProductAskedHintAppearanceDelay = 1000;
+    [Range(0)]
     public int firstLevelStationAskedHintAppearanceDelay = 1000;
+    [Range(0)]
     public int lootToTrayTravelDuration = 1000;
+    [Range(0)]
     public int heartFXTravelDuration = 500;
+    [Range(0)]
     public int heartBlinkTimeDuration = 2500;
+    [Range(0)]
     public int heartBlinkFlashDuration = 150;
+    [Range(0)]
     public int heartCountWhenMouseFound = 5;
     public List<string>? customerWaitAnimationTriggers;
     /// <summary>Level time (ms) between <c>levelFinished</c> and the result popup.</summary>
+    [Range(0)]
     public int delayBeforeEndOfShiftPopup = 1500;
     public MiniGameTopBar_UI? minigameTopbar;
     public int challengeScoreSpeed = 5000;
+    [Range(0)]
     public float challengeScoreFactor = 1f;
     public Luggage[]? luggages;
     public static List<Luggage>? littleSuitcases;
     public static List<Luggage>? bigSuitcases;
     public GestureBlueprint[]? blueprintsForGestureTypes;
+    [Range(0)]
     public int maxMoodGainForBasicService = 2;
+    [Range(0)]
     public int maxMoodGainForSimpleGame = 3;
+    [Range(0)]
     public int maxMoodGainForMiniGame = 4;
+    [Range(0)]
     public int maxMoodGainForSelfTreatment = 1;
     public int scoreForFindingMouse = 50;
     public int scoreForFindingMole = 25;
     public int extraScoreForFullBar = 100;
+    [Range(0, 1)]
     public float angryMoodThreshold = 0.4f;
+    [Range(0, 1)]
     public float happyMoodThreshold = 0.6f;
     public WorkGauge? workGauge;
     public ObjectiveGauge? PastObjectiveGauge;

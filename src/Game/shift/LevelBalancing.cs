@@ -29,8 +29,11 @@ public class LevelBalancing : DataAsset
     [Serializable]
     public class DigFindHolder
     {
+        [Range(0)]
         public int ScoreNeeded;
+        [Range(0)]
         public int OptionalIndex;
+        [Range(0)]
         public int CurrencyIndex;
         public DigFindType Type = DigFindType.Artifact;
 
@@ -57,6 +60,7 @@ public class LevelBalancing : DataAsset
     {
         public List<DigFindHolder> DigFindRelativeScores = [];
         /// <summary>Margin before a find at which its special customer is called.</summary>
+        [Range(1)]
         public int MinScoreBetweenFinds = 100;
         private int[] _cumulativeArtifactScores = [];
         private int[]? _optionalScoresEx;
@@ -199,17 +203,22 @@ public class LevelBalancing : DataAsset
     public string? overrideDisplayName;
     public string? objectiveDescription;
     public Sprite? objectiveSprite;
+    [Range(0)]
     public int episodeNumber;
+    [Range(0)]
     public int levelNumber;
     public bool isChallenge;
     public bool forbidPause;
     public bool isGameIntro;
     public bool hideTray;
     public bool showShop = true;
+    [Range(0)]
     public int traySize = 3;
     /// <summary>Score thresholds of stars 1, 2 and 3; they rise strictly.</summary>
+    [Range(0)]
     public int[] starScore = [100, 200, 300];
     /// <summary>Milliseconds: the shift's length that the hourglass and the from-the-end triggers measure.</summary>
+    [Range(0)]
     public int serviceDuration = 300000;
     public Vector2 _cameraOffset;
     public LightSettingAsset[]? lightSettings;

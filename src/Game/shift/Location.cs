@@ -80,7 +80,15 @@ public class Location : DataAsset
             cinematic = CineDirectorController.eCinematicToPlay.none;
         }
         var scenes = level.GetScenesComposition(commonScenes, cinematic);
-        yield return scenes.Load(level.Name);
+        var failed = new List<string>();
+        yield return scenes.Load(level.Name, failed);
+        if (failed.Count > 0)
+        {
+            // The scene's own error is logged already; a level without all its scenes cannot be played.
+            Log.Error("Level " + level.Name + " of location " + Name + " cannot start without its scene " + failed[0]);
+            GameStart.Instance?.StartHubAfterFailure(this);
+            yield break;
+        }
         yield return WaitForFixedUpdate.Instance;
         if (!scenes.IsEmpty() && SceneManager.GetSceneByPath(scenes.scenePaths[0].path) is { } first)
         {

@@ -13,6 +13,7 @@ public abstract class Service : DataAsset
     public GenerationAction GenerationAction;
 
     /// <summary>Milliseconds: starting work on the customer within this time of its asking earns a heart; also the service balloon's fill time.</summary>
+    [Range(0)]
     public int quickServiceTime;
 
     /// <summary>The customer goes to a station of the order's kind without a tap.</summary>

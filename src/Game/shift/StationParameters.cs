@@ -18,9 +18,11 @@ public class StationParameters : DataAsset
     public Sprite? balloonSprite;
 
     /// <summary>Milliseconds a waiting customer's current heart holds before it drains.</summary>
+    [Range(0)]
     public int beforeCustomerMoodDroppingDuration;
 
     /// <summary>Milliseconds one heart takes to drain while waiting at or for such a station.</summary>
+    [Range(0)]
     public int customerMoodDroppingDuration;
 
     /// <summary>The kind belongs to resident customers, who are found rather than spawned.</summary>

@@ -33,6 +33,17 @@ public abstract class ContentTestBase : IDisposable
         File.WriteAllText(full, text);
     }
 
+    /// <summary>
+    /// Loads an asset that must be refused: it loads as null with one error logged, and a second load
+    /// reads nothing and logs nothing more. Returns the error.
+    /// </summary>
+    protected string Refused<T>(string path) where T : class
+    {
+        Assert.Null(Resources.Load<T>(path));
+        Assert.Null(Resources.Load<T>(path));
+        return Assert.Single(LogLines.Messages(LogLevel.Error));
+    }
+
     public void Dispose()
     {
         LogLines.Dispose();

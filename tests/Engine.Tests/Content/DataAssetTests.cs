@@ -83,13 +83,11 @@ public sealed class DataAssetTests : ContentTestBase
     [InlineData("""{ "shape": { "label": "x" } }""", "field 'shape': a Shape needs a \"$kind\" naming its kind")]
     [InlineData("""{ "lives": 1, }x""", "invalid JSON at line 1, position 16")]
     [InlineData("[1, 2]", "expected an object of fields")]
-    public void Bad_content_fails_naming_the_file_and_the_field(string json, string expected)
+    public void Bad_content_is_refused_once_naming_the_file_and_the_field(string json, string expected)
     {
         Write("Resources/Parameters/GameParameters.json", json);
 
-        var ex = Assert.Throws<ContentException>(() => Resources.Load<GameParameters>("Parameters/GameParameters"));
-
-        Assert.Equal("content/Resources/Parameters/GameParameters.json: " + expected, ex.Message);
+        Assert.Equal("content/Resources/Parameters/GameParameters.json: " + expected, Refused<GameParameters>("Parameters/GameParameters"));
         Assert.Empty(Objects.FindAllIncludingAssets<GameParameters>());
     }
 
@@ -205,8 +203,8 @@ public sealed class DataAssetTests : ContentTestBase
         Assert.Equal(2f, good.shape.LastKeyTime);
         Assert.Equal(4f, good.shape.Evaluate(2f));
 
-        var error = Assert.Throws<ContentException>(() => Resources.Load<CurveAsset>("Curves/Bad"));
-        Assert.Contains("Bad.json", error.Message);
-        Assert.Contains("'shape'", error.Message);
+        var error = Refused<CurveAsset>("Curves/Bad");
+        Assert.Contains("Bad.json", error);
+        Assert.Contains("'shape'", error);
     }
 }

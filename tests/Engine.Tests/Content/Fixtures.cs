@@ -118,8 +118,47 @@ internal static class Fixtures
         ContentTypes.Register<GameParameters>();
         ContentTypes.Register<LevelData>();
         ContentTypes.Register<Probe>();
+        ContentTypes.Register<CheckedProbe>();
         ContentTypes.Register<TestPopup>();
         ContentTypes.Register<OtherPopup>();
         BindableMethods.AllowAssembly(typeof(Fixtures).Assembly);
+    }
+}
+
+/// <summary>A data asset whose fields declare what content may give them.</summary>
+public sealed class RuledAsset : DataAsset
+{
+    [Range(0)]
+    public int count;
+
+    [Range(0, 1)]
+    public float ratio = 0.5f;
+
+    [Range(0)]
+    public List<int> delays = [];
+
+    [Required]
+    public string? id;
+
+    public List<RuledEntry> entries = [];
+}
+
+public sealed class RuledEntry
+{
+    [Required]
+    public RuledAsset? next;
+}
+
+/// <summary>A component that refuses, once its file is read, a count below zero.</summary>
+public sealed class CheckedProbe : Component, IAfterDeserialize
+{
+    public int count;
+
+    public void OnAfterDeserialize()
+    {
+        if (count < 0)
+        {
+            throw new ContentException($"CheckedProbe: count {count} is below 0");
+        }
     }
 }

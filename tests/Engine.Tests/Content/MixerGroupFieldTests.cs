@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Content;
+using Engine.Logging;
 
 namespace Engine.Tests.Content;
 
@@ -32,8 +33,8 @@ public sealed class MixerGroupFieldTests : ContentTestBase
         Write("Resources/Audio/Main.mixer", Mixer);
         Write("Resources/Sounds/Click.json", "{ \"group\": \"" + value + "\" }");
 
-        var error = Assert.Throws<ContentException>(() => Resources.Load<RoutedSound>("Sounds/Click"));
+        Assert.Null(Resources.Load<RoutedSound>("Sounds/Click"));
 
-        Assert.StartsWith("content/Resources/Sounds/Click.json: field 'group': " + expected, error.Message);
+        Assert.StartsWith("content/Resources/Sounds/Click.json: field 'group': " + expected, LogLines.Messages(LogLevel.Error).Last());
     }
 }

@@ -112,25 +112,82 @@ public sealed class SceneFileTests : ContentTestBase
     }
 
     [Theory]
-    [InlineData("""{ "objects": [ { "name": "Bad", "components": [ { "kind": "Rocket" } ] } ] }""",
-        "field 'objects[0].components[0].kind': unknown kind 'Rocket'")]
-    [InlineData("""{ "objects": [ { "name": "Bad", "children": [ { "name": "Inner", "components": [ { "kind": "Probe", "fields": { "count": "two" } } ] } ] } ] }""",
-        "object 'Bad/Inner', component 'Probe', field 'count': expected a number")]
-    [InlineData("""{ "objects": [ { "name": "Bad", "components": [ { "kind": "Probe", "fields": { "partner": { "ref": "Bad/Nope" } } } ] } ] }""",
-        "object 'Bad', component 'Probe', field 'partner': no object 'Bad/Nope' in this file")]
-    [InlineData("""{ "objects": [ { "name": "Bad", "components": [ { "kind": "Probe", "fields": { "partner": { "ref": "Bad", "kind": "TestPopup" } } } ] } ] }""",
-        "object 'Bad', component 'Probe', field 'partner': a Probe cannot refer to 'Bad'")]
-    [InlineData("""{ "objects": [ { "name": "Bad", "layer": 40 } ] }""", "field 'objects[0].layer': layer 40 is not 0-31")]
-    [InlineData("""{ "objects": [ { "name": "Bad" }, { "tag": "x" } ] }""", "field 'objects[1].name': missing")]
-    public void A_bad_scene_file_fails_naming_the_field_and_leaves_nothing_behind(string json, string expected)
+    [InlineData("""{ "name": "Bad", "components": [ { "kind": "Rocket" } ] }""",
+        "field 'objects[0].components[0].kind': unknown kind 'Rocket'", "object", null)]
+    [InlineData("""{ "name": "Bad", "layer": 40, "components": [ { "kind": "Probe" } ] }""", "field 'objects[0].layer': layer 40 is not 0-31", "object", null)]
+    [InlineData("""{ "tag": "x", "components": [ { "kind": "Probe" } ] }""", "field 'objects[0].name': missing", "object", null)]
+    [InlineData("""{ "name": "Bad", "children": [ { "name": "Inner", "components": [ { "kind": "Probe", "fields": { "count": "two" } } ] } ] }""",
+        "object 'Bad/Inner', component 'Probe', field 'count': expected a number", "component", "Inner")]
+    [InlineData("""{ "name": "Bad", "components": [ { "kind": "Probe", "fields": { "partner": { "ref": "Bad/Nope" } } } ] }""",
+        "object 'Bad', component 'Probe', field 'partner': no object 'Bad/Nope' in this file", "component", "Bad")]
+    [InlineData("""{ "name": "Bad", "components": [ { "kind": "Probe", "fields": { "partner": { "ref": "Bad", "kind": "TestPopup" } } } ] }""",
+        "object 'Bad', component 'Probe', field 'partner': a Probe cannot refer to 'Bad'", "component", "Bad")]
+    public void A_fault_in_a_scene_file_is_logged_once_and_leaves_out_only_what_needed_the_value(string entry, string expected, string leftOut, string? survivor)
+    {
+        Write("Scenes/Bad.scene.json", """{ "objects": [ """ + entry + """, { "name": "Good", "components": [ { "kind": "Probe", "fields": { "count": 2 } } ] } ] }""");
+
+        Assert.NotNull(SceneManager.LoadScene("Bad", LoadSceneMode.Additive));
+        Host.Step(3);
+
+        Assert.Equal([$"content/Scenes/Bad.scene.json: {expected} (the {leftOut} is left out)"], LogLines.Messages(LogLevel.Error));
+        var probe = Assert.Single(Objects.FindObjectsOfType<Probe>(includeInactive: true));
+        Assert.Equal(2, probe.count);
+        Assert.Equal(1, probe.awakeCalls);
+        if (survivor is null)
+        {
+            Assert.Null(Objects.Find("Bad"));
+        }
+        else
+        {
+            Assert.NotNull(Objects.Find(survivor));
+        }
+    }
+
+    [Fact]
+    public void A_component_whose_post_load_hook_refuses_its_values_is_left_out()
+    {
+        Write("Scenes/Bad.scene.json", """
+            { "objects": [ { "name": "Checked", "components": [
+                { "kind": "CheckedProbe", "fields": { "count": -1 } },
+                { "kind": "Probe", "fields": { "count": 4 } } ] } ] }
+            """);
+
+        SceneManager.LoadScene("Bad");
+
+        var obj = Objects.Find("Checked")!;
+        Assert.Null(obj.GetComponent<CheckedProbe>());
+        Assert.Equal(1, obj.GetComponent<Probe>()!.awakeCalls);
+        Assert.Equal(["CheckedProbe: count -1 is below 0 (the component is left out)"], LogLines.Messages(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData("""{ "objects": [ { "name": "Half" """, "invalid JSON at line 1")]
+    [InlineData("""{ "things": [] }""", "field 'objects': expected a list of objects")]
+    public void A_scene_file_that_cannot_be_read_leaves_the_scene_unloaded_and_the_run_going(string json, string expected)
     {
         Write("Scenes/Bad.scene.json", json);
 
-        var ex = Assert.Throws<ContentException>(() => SceneManager.LoadScene("Bad", LoadSceneMode.Additive));
+        Assert.Null(SceneManager.LoadScene("Bad", LoadSceneMode.Additive));
+        var op = SceneManager.LoadSceneAsync("Bad", LoadSceneMode.Additive)!;
+        Host.Step();
 
-        Assert.Equal("content/Scenes/Bad.scene.json: " + expected, ex.Message);
-        Assert.Empty(Objects.FindObjectsOfType<Probe>(includeInactive: true));
-        Assert.Null(Objects.Find("Bad"));
+        Assert.True(op.IsDone);
+        Assert.Null(op.Scene);
+        Assert.False(SceneManager.IsLoaded("Bad"));
+        Assert.Equal(2, LogLines.Messages(LogLevel.Error).Count(m => m.StartsWith("Scene 'Scenes/Bad' couldn't be loaded: content/Scenes/Bad.scene.json: " + expected, StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_required_load_that_fails_throws_out_of_the_frame()
+    {
+        Write("Scenes/Bad.scene.json", "{");
+        var op = SceneManager.LoadSceneAsync("Bad")!;
+        op.Required = true;
+
+        var ex = Assert.Throws<ContentException>(() => Host.Step());
+
+        Assert.StartsWith("content/Scenes/Bad.scene.json: invalid JSON", ex.Message);
+        Assert.Empty(LogLines.Messages(LogLevel.Error));
     }
 
     [Fact]
@@ -155,8 +212,8 @@ public sealed class SceneFileTests : ContentTestBase
     [Fact]
     public void A_listed_scene_without_a_file_fails_naming_it()
     {
-        var ex = Assert.Throws<ContentException>(() => SceneManager.LoadScene("Bad"));
+        Assert.Null(SceneManager.LoadScene("Bad"));
 
-        Assert.Equal("content/Scenes/Bad.scene.json: no such scene file", ex.Message);
+        Assert.Equal(["Scene 'Scenes/Bad' couldn't be loaded: content/Scenes/Bad.scene.json: no such scene file"], LogLines.Messages(LogLevel.Error));
     }
 }

@@ -1,4 +1,5 @@
 using Engine.Content;
+using Engine.Logging;
 using Engine.Scenes;
 
 namespace Engine.Tests.Content;
@@ -107,13 +108,33 @@ public sealed class TemplateTests : ContentTestBase
     }
 
     [Fact]
-    public void A_template_that_places_itself_fails()
+    public void A_template_that_places_itself_loads_without_the_copy()
     {
-        Write("Templates/Loop.json", """{ "name": "Loop", "children": [ { "template": "Loop" } ] }""");
+        Write("Templates/Loop.json", """{ "name": "Loop", "children": [ { "name": "Kept" }, { "template": "Loop" } ] }""");
 
-        var ex = Assert.Throws<ContentException>(() => Templates.Instantiate("Loop"));
+        var loop = Templates.Instantiate("Loop");
 
-        Assert.Equal("content/Templates/Loop.json: the template places a copy of itself", ex.Message);
+        Assert.Equal(["Kept"], loop.Transform.Children.Select(c => c.SceneObject.Name));
+        Assert.Equal(["content/Templates/Loop.json: the template places a copy of itself (the object is left out)"], LogLines.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_template_that_cannot_be_read_is_logged_once_and_its_placements_are_left_out()
+    {
+        Write("Templates/Broken.json", "{ \"name\": ");
+        Write("Templates/Holder.json", """{ "name": "Holder", "children": [ { "name": "Kept" }, { "template": "Broken" } ] }""");
+
+        var holder = Templates.Instantiate("Holder");
+        var ex = Assert.Throws<ContentException>(() => Templates.Instantiate("Broken"));
+
+        Assert.Equal(["Kept"], holder.Transform.Children.Select(c => c.SceneObject.Name));
+        Assert.Equal("content/Templates/Broken.json: the template cannot be read", ex.Message);
+        Assert.Equal(
+            [
+                "content/Templates/Broken.json: invalid JSON at line 1, position 11",
+                "content/Templates/Holder.json: field 'children[1].template': the template 'Broken' cannot be read (the object is left out)",
+            ],
+            LogLines.Messages(LogLevel.Error));
     }
 
     [Fact]

@@ -226,7 +226,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_hook_is_logged_and_the_frame_goes_on()
+    public void A_failing_hook_is_logged_once_and_the_frames_go_on()
     {
         using var capture = new LogCapture();
         var thrower = new SceneObject("T").AddComponent<Probe>();
@@ -234,9 +234,10 @@ public sealed class LifecycleTests : IDisposable
         new SceneObject("U").AddComponent<Probe>();
         HookLog.Clear();
 
-        _host.Step();
+        _host.Step(5);
 
-        Assert.Contains("U.Update", HookLog.Lines);
+        Assert.Equal(5, HookLog.Lines.Count(l => l == "T.Update"));
+        Assert.Equal(5, HookLog.Lines.Count(l => l == "U.Update"));
         Assert.Contains("U.LateUpdate", HookLog.Lines);
         Assert.Single(capture.Messages(LogLevel.Error), m => m.StartsWith("Update of T (Engine.Tests.Scenes.Probe) failed: System.InvalidOperationException: boom", StringComparison.Ordinal));
     }

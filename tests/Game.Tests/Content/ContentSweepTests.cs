@@ -100,6 +100,22 @@ public sealed class ContentSweepTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Loading every scene and named asset reaches every data file through the references between them,
+    /// and each passes the ranges and required fields its asset declares.
+    /// </summary>
+    [Fact]
+    public void Every_data_file_is_reached_and_keeps_the_content_rules()
+    {
+        Every_data_asset_named_after_its_type_loads();
+        Every_scene_of_the_scene_list_loads_without_errors();
+
+        var loaded = Objects.FindAllIncludingAssets<DataAsset>().Select(a => a.Name).ToHashSet(StringComparer.Ordinal);
+        var unreached = ResourceFiles(".json").Select(Path.GetFileNameWithoutExtension).Where(name => !loaded.Contains(name!)).ToList();
+        Assert.Empty(unreached);
+        Assert.Empty(_log.Messages(LogLevel.Error));
+    }
+
     [Fact]
     public void Every_data_asset_named_after_its_type_loads()
     {

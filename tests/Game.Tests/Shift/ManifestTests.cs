@@ -1,6 +1,7 @@
 using Emberwick.Scripts;
 using Engine.Content;
 using Engine.Hosting;
+using Engine.Logging;
 using Game.Tests.Support;
 
 namespace Game.Tests.Shift;
@@ -103,10 +104,13 @@ public sealed class ManifestTests : IDisposable
         using var host = new HeadlessHost();
         using var content = new TempContent().Write("Resources/Levels/01_Flat.json", "{ \"starScore\": " + thresholds + " }");
 
-        var error = Assert.Throws<ContentException>(() => Resources.Load<LevelBalancing>("Levels/01_Flat"));
+        using var log = new LogCapture();
 
-        Assert.Contains("01_Flat", error.Message);
-        Assert.Contains("starScore", error.Message);
+        Assert.Null(Resources.Load<LevelBalancing>("Levels/01_Flat"));
+
+        string error = Assert.Single(log.Messages(LogLevel.Error));
+        Assert.Contains("01_Flat", error);
+        Assert.Contains("starScore", error);
     }
 
     [Fact]

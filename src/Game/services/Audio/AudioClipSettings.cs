@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Content;
 
 namespace XkUtils;
 
@@ -37,6 +38,7 @@ public class AudioClipSettings : ScriptableSingleton<AudioClipSettings>
         /// <summary>Source template used instead of the manager's effect template.</summary>
         public AudioSource? CustomAudioSourceBlueprint;
         public AudioMixerGroup? MixerGroup;
+        [Range(0)]
         public float Volume = 1f;
         public string Guid = "";
 

@@ -18,9 +18,12 @@ public class Music : DataAsset
     public bool loop;
 
     /// <summary>Source volume, and the target of every fade.</summary>
+    [Range(0)]
     public float volume = 1f;
 
+    [Range(0)]
     public float pitch = 1f;
 
+    [Range(-1, 1)]
     public float panStereo;
 }

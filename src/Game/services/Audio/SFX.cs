@@ -18,16 +18,19 @@ public class SFX : DataAsset
     public Sound[] sounds = [];
 
     /// <summary>Factor on every variant's volume.</summary>
+    [Range(0)]
     public float globalVolume = 1f;
     public bool randomizeVolume;
     public MinMaxRange randomVolumeRange = new();
 
     /// <summary>Factor on every variant's pitch.</summary>
+    [Range(0)]
     public float globalPitch = 1f;
     public bool randomizePitch;
     public MinMaxRange randomPitchRange = new();
 
     /// <summary>Stereo pan of every play, -1 (left) to 1.</summary>
+    [Range(-1, 1)]
     public float panStereo;
 
     /// <summary>The effect repeats, a new variant each time, until stopped.</summary>
@@ -89,7 +92,9 @@ public class SFX : DataAsset
     public class Sound
     {
         public AudioClip? clip;
+        [Range(0)]
         public float volume = 1f;
+        [Range(0)]
         public float pitch = 1f;
         public bool initialized;
 

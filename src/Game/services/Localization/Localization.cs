@@ -287,7 +287,12 @@ public partial class Localization : DatumSingleton<Localization>
     {
         try
         {
-            return StringTable.Parse(read());
+            var document = StringTable.Parse(read());
+            foreach (string fault in StringTableCheck.Check(document, file))
+            {
+                Log.Error(fault);
+            }
+            return document;
         }
         catch (Exception ex) when (ex is XmlException or IOException or UnauthorizedAccessException)
         {

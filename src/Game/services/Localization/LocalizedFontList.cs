@@ -111,7 +111,7 @@ public class LocalizedFontList : DatumSingleton<LocalizedFontList>
     {
         if (file.Length == 0 ? !allowEmpty : !File.Exists(ContentRoot.Resolve(file, "Fonts")))
         {
-            throw new ContentException($"Resources/{Name}.json: field '{field}': no font '{file}' in content/Fonts");
+            throw new ContentException($"content/Resources/{Name}.json: field '{field}': no font '{ContentText.Echo(file)}' in content/Fonts");
         }
     }
 

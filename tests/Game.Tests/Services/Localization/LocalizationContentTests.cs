@@ -1,5 +1,6 @@
 using System.Xml;
 using Engine.Content;
+using Engine.Logging;
 using Engine.Rendering;
 using Vell;
 
@@ -71,8 +72,9 @@ public class LocalizationContentTests
         sandbox.UseContent("{}").Write("Resources/LocalizedFontList.json",
             """{ "fontOverrides": [ { "originalFont": "", "overrideFont": [ { "language": "Arabic", "fontAsset": "Nope.ttf" } ] } ] }""");
 
-        var error = Assert.Throws<ContentException>(() => LocalizedFontList.Instance);
+        Assert.Null(LocalizedFontList.Instance);
 
-        Assert.Equal("Resources/LocalizedFontList.json: field 'fontOverrides[0].overrideFont[0].fontAsset': no font 'Nope.ttf' in content/Fonts", error.Message);
+        Assert.Equal(["content/Resources/LocalizedFontList.json: field 'fontOverrides[0].overrideFont[0].fontAsset': no font 'Nope.ttf' in content/Fonts"],
+            sandbox.Log.Messages(LogLevel.Error));
     }
 }

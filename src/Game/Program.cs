@@ -34,13 +34,24 @@ internal static class Program
         {
             using var host = new HeadlessHost();
             LoadBootScene(options);
+            InstallDevTools(options);
             host.Step(options.Frames > 0 ? options.Frames : 600);
             return 0;
         }
         var desktop = new DesktopHost("Emberwick");
         LoadBootScene(options);
+        InstallDevTools(options);
         desktop.Run(options.Frames, options.ScreenshotPath, options.FixedDeltaSeconds);
         return 0;
+    }
+
+    /// <summary>With <c>--tap-hints</c> the game logs where to tap next, for tests that play the real window.</summary>
+    private static void InstallDevTools(HostOptions options)
+    {
+        if (options.Extra.ContainsKey("tap-hints"))
+        {
+            Vell.DebugTools.TapHints.Install();
+        }
     }
 
     /// <summary>

@@ -12,14 +12,22 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class DesktopHost : Host
 {
+    private readonly RaylibInput _windowInput;
+
     public DesktopHost(string title, int width = 1280, int height = 720)
         : this(new RaylibRenderBackend(), title, width, height)
     {
     }
 
     private DesktopHost(RaylibRenderBackend backend, string title, int width, int height)
-        : base(backend, new RaylibInput(), new SystemUrlOpener(), new WindowFrameClock())
+        : this(backend, new RaylibInput(), title, width, height)
     {
+    }
+
+    private DesktopHost(RaylibRenderBackend backend, RaylibInput windowInput, string title, int width, int height)
+        : base(backend, windowInput, new SystemUrlOpener(), new WindowFrameClock())
+    {
+        _windowInput = windowInput;
         Backend = backend;
         Title = title;
         Width = width;
@@ -82,6 +90,7 @@ public sealed class DesktopHost : Host
         finally
         {
             Quit();
+            _windowInput.Dispose();
             Raylib.CloseWindow();
             // Nothing can reach the GPU once the window is gone.
             Graphics.Backend = new HeadlessRenderBackend();

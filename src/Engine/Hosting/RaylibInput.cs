@@ -3,10 +3,22 @@ using Raylib_cs;
 
 namespace Engine.Hosting;
 
-/// <summary>Reads the window's mouse and keyboard; flips y so the origin is the bottom left.</summary>
-internal sealed class RaylibInput : Input.IInputSource
+/// <summary>
+/// Reads the window's mouse and keyboard; flips y so the origin is the bottom left. Raylib keeps only each
+/// button's state at the end of a frame's events, so on X11 the presses are also counted from the display
+/// itself: a press that Raylib never showed held within a frame of being counted was released at once, and is
+/// reported as pressed.
+/// </summary>
+internal sealed class RaylibInput : Input.IInputSource, IDisposable
 {
     private static readonly (Input.Key Key, KeyboardKey Raylib)[] _keys = BuildKeyTable();
+    private static readonly MouseButton[] _buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    private X11PressWatcher? _watcher;
+    private bool _watcherTried;
+    private int _lastHeld;
+    // Per button: presses counted at the previous poll that Raylib has not yet shown as a press.
+    private readonly int[] _unmatched = new int[3];
 
     public void Poll(Input.InputState state)
     {
@@ -16,19 +28,16 @@ internal sealed class RaylibInput : Input.IInputSource
         state.ScreenHeight = height;
         state.PointerPosition = new Vector2(mouse.X, height - mouse.Y);
         int buttons = 0;
-        if (Raylib.IsMouseButtonDown(MouseButton.Left))
+        for (int i = 0; i < _buttons.Length; i++)
         {
-            buttons |= 1;
-        }
-        if (Raylib.IsMouseButtonDown(MouseButton.Right))
-        {
-            buttons |= 2;
-        }
-        if (Raylib.IsMouseButtonDown(MouseButton.Middle))
-        {
-            buttons |= 4;
+            if (Raylib.IsMouseButtonDown(_buttons[i]))
+            {
+                buttons |= 1 << i;
+            }
         }
         state.ButtonsHeld = buttons;
+        state.ButtonsPressed = (buttons & ~_lastHeld) | QuickPresses(buttons);
+        _lastHeld = buttons;
         state.ScrollDelta = Raylib.GetMouseWheelMove();
         state.KeysHeld.Clear();
         foreach (var (key, raylibKey) in _keys)
@@ -44,6 +53,57 @@ internal sealed class RaylibInput : Input.IInputSource
             typed += char.ConvertFromUtf32(c);
         }
         state.TypedText = typed;
+    }
+
+    public void Dispose()
+    {
+        _watcher?.Dispose();
+        _watcher = null;
+        _watcherTried = false;
+    }
+
+    /// <summary>
+    /// The buttons whose counted presses Raylib has had a whole frame to show and has not: each counted press is
+    /// matched with a press Raylib shows in the same poll or the next, the oldest first.
+    /// </summary>
+    private int QuickPresses(int held)
+    {
+        if (!_watcherTried)
+        {
+            _watcherTried = true;
+            _watcher = X11PressWatcher.TryOpen();
+        }
+        if (_watcher is null)
+        {
+            return 0;
+        }
+        var (primary, secondary, middle) = _watcher.TakePresses();
+        // Presses elsewhere on the screen are not the window's.
+        if (!Raylib.IsWindowFocused() || !Raylib.IsCursorOnScreen())
+        {
+            Array.Clear(_unmatched);
+            return 0;
+        }
+        Span<int> fresh = [primary, secondary, middle];
+        int quick = 0;
+        for (int i = 0; i < _unmatched.Length; i++)
+        {
+            bool shown = (held & ~_lastHeld & (1 << i)) != 0;
+            if (shown && _unmatched[i] > 0)
+            {
+                _unmatched[i]--;
+            }
+            else if (shown && fresh[i] > 0)
+            {
+                fresh[i]--;
+            }
+            if (_unmatched[i] > 0)
+            {
+                quick |= 1 << i;
+            }
+            _unmatched[i] = fresh[i];
+        }
+        return quick;
     }
 
     private static (Input.Key, KeyboardKey)[] BuildKeyTable()

@@ -34,6 +34,9 @@ internal sealed class Hand(string windowId)
         Xdotool("mouseup", "1");
     }
 
+    /// <summary>A click with no hold: press and release go out at once and reach the game within one frame.</summary>
+    public void QuickClick(int x, int y) => Xdotool("mousemove", "--window", WindowId, Number(x), Number(y), "click", "1");
+
     public void Resize(int width, int height) => Xdotool("windowsize", "--sync", WindowId, Number(width), Number(height));
 
     /// <summary>What the window shows now.</summary>

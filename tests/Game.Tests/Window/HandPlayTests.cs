@@ -65,6 +65,29 @@ public sealed class HandPlayTests : IDisposable
         PlayUntil(game, hand, () => game.Score() > 0, TimeSpan.FromSeconds(90), "no customer was served after the resize");
     }
 
+    [HandFact]
+    public void Clicks_pressed_and_released_at_once_still_send_a_customer_to_its_station()
+    {
+        using var game = new LiveGame(_folder, "--level", "01_FirstFinds");
+        var hand = Hand.FindWindow("Emberwick");
+        game.WaitFor("Level ready 01_FirstFinds", TimeSpan.FromSeconds(60), "the first day did not start");
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while (game.Hint().Taps.Count < 2)
+        {
+            Assert.True(DateTime.UtcNow < until, "no customer asked for a station:\n" + game.Tail());
+            Thread.Sleep(100);
+        }
+        var (line, taps) = game.Hint();
+
+        foreach (var (x, y, _) in taps)
+        {
+            hand.QuickClick(x, y);
+            Thread.Sleep(300);
+        }
+
+        game.WaitFor("Reserve station " + taps[1].Name, TimeSpan.FromSeconds(10), "the quick clicks did not send the customer", skip: line);
+    }
+
     /// <summary>
     /// Taps what the game's latest hint advises, then waits for the advice to change before tapping again (or
     /// three seconds, in case a tap was lost), until <paramref name="done"/>. A shown result's Continue is left alone.

@@ -15,21 +15,7 @@ internal sealed class LiveGame : IDisposable
 
     public LiveGame(string folder, params string[] args)
     {
-        string game = typeof(Emberwick.Program).Assembly.Location;
-        var start = new ProcessStartInfo("dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = Path.GetDirectoryName(game)!,
-        };
-        start.ArgumentList.Add(game);
-        foreach (string arg in (string[])["--prefs", Path.Combine(folder, "prefs"), "--tap-hints", .. args])
-        {
-            start.ArgumentList.Add(arg);
-        }
-        start.Environment["XDG_STATE_HOME"] = Path.Combine(folder, "state");
-        start.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "data");
+        var start = GameProcess.StartInfo(folder, ["--prefs", Path.Combine(folder, "prefs"), "--tap-hints", .. args]);
         _process = Process.Start(start)!;
         _process.OutputDataReceived += (_, e) => Keep(e.Data);
         _process.ErrorDataReceived += (_, e) => Keep(e.Data);

@@ -17,8 +17,7 @@ internal sealed class RaylibInput : Input.IInputSource, IDisposable
     private X11PressWatcher? _watcher;
     private bool _watcherTried;
     private int _lastHeld;
-    // Per button: presses counted at the previous poll that Raylib has not yet shown as a press.
-    private readonly int[] _unmatched = new int[3];
+    private readonly PressMatcher _matcher = new();
 
     public void Poll(Input.InputState state)
     {
@@ -62,10 +61,7 @@ internal sealed class RaylibInput : Input.IInputSource, IDisposable
         _watcherTried = false;
     }
 
-    /// <summary>
-    /// The buttons whose counted presses Raylib has had a whole frame to show and has not: each counted press is
-    /// matched with a press Raylib shows in the same poll or the next, the oldest first.
-    /// </summary>
+    /// <summary>The buttons with a press counted from the display that Raylib never showed.</summary>
     private int QuickPresses(int held)
     {
         if (!_watcherTried)
@@ -81,29 +77,10 @@ internal sealed class RaylibInput : Input.IInputSource, IDisposable
         // Presses elsewhere on the screen are not the window's.
         if (!Raylib.IsWindowFocused() || !Raylib.IsCursorOnScreen())
         {
-            Array.Clear(_unmatched);
+            _matcher.Clear();
             return 0;
         }
-        Span<int> fresh = [primary, secondary, middle];
-        int quick = 0;
-        for (int i = 0; i < _unmatched.Length; i++)
-        {
-            bool shown = (held & ~_lastHeld & (1 << i)) != 0;
-            if (shown && _unmatched[i] > 0)
-            {
-                _unmatched[i]--;
-            }
-            else if (shown && fresh[i] > 0)
-            {
-                fresh[i]--;
-            }
-            if (_unmatched[i] > 0)
-            {
-                quick |= 1 << i;
-            }
-            _unmatched[i] = fresh[i];
-        }
-        return quick;
+        return _matcher.Match(held & ~_lastHeld, primary, secondary, middle);
     }
 
     private static (Input.Key, KeyboardKey)[] BuildKeyTable()

@@ -15,6 +15,7 @@ internal static class Program
     [
         new("--level", "NAME", "start straight into that level, e.g. 01_FirstFinds"),
         new("--scene", "PATH", "open another scene instead, e.g. Scenes/Demo, the engine's demo scene"),
+        new("--tap-hints", null, "log where a careful player would tap next, each score change and each product handed over"),
         new("--version", null, "print the version and exit"),
         new("--help", null, "print this list and exit"),
     ];
@@ -88,6 +89,7 @@ internal static class Program
                 return 2;
             }
             LoadBootScene(options);
+            InstallDevTools(options);
             host.Step(options.Frames > 0 ? options.Frames : 600);
             return 0;
         }
@@ -97,6 +99,7 @@ internal static class Program
             return 2;
         }
         LoadBootScene(options);
+        InstallDevTools(options);
         try
         {
             desktop.Run(options.Frames, options.ScreenshotPath, options.FixedDeltaSeconds);
@@ -157,6 +160,15 @@ internal static class Program
         catch (UnauthorizedAccessException)
         {
             return false; // a path out of the content folder
+        }
+    }
+
+    /// <summary>With <c>--tap-hints</c> the game logs where to tap next, for tests that play the real window.</summary>
+    private static void InstallDevTools(HostOptions options)
+    {
+        if (options.Extra.ContainsKey("tap-hints"))
+        {
+            Vell.DebugTools.TapHints.Install();
         }
     }
 

@@ -1,46 +1,49 @@
+using Engine.Audio;
 using Engine.Input;
 using Engine.Rendering;
-using Engine.Scenes;
 
 namespace Engine.Hosting;
 
 /// <summary>
-/// Runs frames with a fixed delta as fast as it can, with no window and no audio: tests,
-/// benchmarks and the autoplay bot drive it. Real time advances by the same delta.
+/// The host without a window: frames of a fixed delta run as fast as they can, drawn by a backend that draws
+/// nothing, with scripted input, silent audio and a URL opener that only records. Tests, benchmarks and the
+/// autoplay bot drive it. Real time advances by the same delta. A test may give it a backend of its own that
+/// records what is drawn.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : Host
 {
-    public HeadlessHost(float frameDeltaSeconds = 1f / 60f)
+    public HeadlessHost(float frameDeltaSeconds = 1f / 60f, IRenderBackend? backend = null)
+        : this(backend ?? new HeadlessRenderBackend(), new ScriptedInput(), new RecordingUrlOpener(), frameDeltaSeconds)
+    {
+    }
+
+    private HeadlessHost(IRenderBackend backend, ScriptedInput input, RecordingUrlOpener urlOpener, float frameDeltaSeconds)
+        : base(backend, input, urlOpener, new FixedFrameClock(frameDeltaSeconds))
     {
         FrameDeltaSeconds = frameDeltaSeconds;
-        World = EngineSetup.FreshWorld();
-        Device.UrlOpener = UrlOpener;
-        RenderSystem = RenderSystem.Install(World, Backend);
+        Input = input;
+        UrlOpener = urlOpener;
     }
 
     public float FrameDeltaSeconds { get; }
 
-    public World World { get; }
+    /// <summary>The scripted pointer and keys; the input source unless another is put in its place.</summary>
+    public ScriptedInput Input { get; }
 
-    public ScriptedInput Input { get; } = new();
+    public RecordingUrlOpener UrlOpener { get; }
 
-    public RecordingUrlOpener UrlOpener { get; } = new();
+    /// <summary>The backend that draws nothing and counts what it was asked to draw, when the host was given no other.</summary>
+    public HeadlessRenderBackend Backend =>
+        RenderBackend as HeadlessRenderBackend ?? throw new InvalidOperationException("This host draws through the backend it was given.");
 
-    /// <summary>Draws nothing and counts what it was asked to draw.</summary>
-    public HeadlessRenderBackend Backend { get; } = new();
-
-    /// <summary>Draws the cameras and then the overlays in every frame's render phase.</summary>
-    public RenderSystem RenderSystem { get; }
-
-    public int FramesRun { get; private set; }
+    protected override IAudioBackend OpenAudio() => new SilentAudioBackend();
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
-            World.RunFrame(FrameDeltaSeconds, Input);
-            FramesRun++;
+            RunFrame();
         }
     }
 
@@ -60,8 +63,4 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Steps for <paramref name="seconds"/> of real time.</summary>
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameDeltaSeconds - 0.0001f));
-
-    public void Quit() => World.Quit();
-
-    public void Dispose() => Quit();
 }

@@ -3,10 +3,21 @@ using Raylib_cs;
 
 namespace Engine.Hosting;
 
-/// <summary>Reads the window's mouse and keyboard; flips y so the origin is the bottom left.</summary>
-internal sealed class RaylibInput : Input.IInputSource
+/// <summary>
+/// Reads the window's mouse and keyboard; flips y so the origin is the bottom left. Raylib keeps only each
+/// button's state at the end of a frame's events, so on X11 the presses are also counted from the display
+/// itself: a press that Raylib never showed held within a frame of being counted was released at once, and is
+/// reported as pressed.
+/// </summary>
+internal sealed class RaylibInput : Input.IInputSource, IDisposable
 {
     private static readonly (Input.Key Key, KeyboardKey Raylib)[] _keys = BuildKeyTable();
+    private static readonly MouseButton[] _buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    private X11PressWatcher? _watcher;
+    private bool _watcherTried;
+    private int _lastHeld;
+    private readonly PressMatcher _matcher = new();
 
     public void Poll(Input.InputState state)
     {
@@ -16,19 +27,16 @@ internal sealed class RaylibInput : Input.IInputSource
         state.ScreenHeight = height;
         state.PointerPosition = new Vector2(mouse.X, height - mouse.Y);
         int buttons = 0;
-        if (Raylib.IsMouseButtonDown(MouseButton.Left))
+        for (int i = 0; i < _buttons.Length; i++)
         {
-            buttons |= 1;
-        }
-        if (Raylib.IsMouseButtonDown(MouseButton.Right))
-        {
-            buttons |= 2;
-        }
-        if (Raylib.IsMouseButtonDown(MouseButton.Middle))
-        {
-            buttons |= 4;
+            if (Raylib.IsMouseButtonDown(_buttons[i]))
+            {
+                buttons |= 1 << i;
+            }
         }
         state.ButtonsHeld = buttons;
+        state.ButtonsPressed = (buttons & ~_lastHeld) | QuickPresses(buttons);
+        _lastHeld = buttons;
         state.ScrollDelta = Raylib.GetMouseWheelMove();
         state.KeysHeld.Clear();
         foreach (var (key, raylibKey) in _keys)
@@ -44,6 +52,35 @@ internal sealed class RaylibInput : Input.IInputSource
             typed += char.ConvertFromUtf32(c);
         }
         state.TypedText = typed;
+    }
+
+    public void Dispose()
+    {
+        _watcher?.Dispose();
+        _watcher = null;
+        _watcherTried = false;
+    }
+
+    /// <summary>The buttons with a press counted from the display that Raylib never showed.</summary>
+    private int QuickPresses(int held)
+    {
+        if (!_watcherTried)
+        {
+            _watcherTried = true;
+            _watcher = X11PressWatcher.TryOpen();
+        }
+        if (_watcher is null)
+        {
+            return 0;
+        }
+        var (primary, secondary, middle) = _watcher.TakePresses();
+        // Presses elsewhere on the screen are not the window's.
+        if (!Raylib.IsWindowFocused() || !Raylib.IsCursorOnScreen())
+        {
+            _matcher.Clear();
+            return 0;
+        }
+        return _matcher.Match(held & ~_lastHeld, primary, secondary, middle);
     }
 
     private static (Input.Key, KeyboardKey)[] BuildKeyTable()

@@ -11,6 +11,8 @@ public static class Input
     private static readonly InputState _current = new();
     private static readonly HashSet<Key> _previousKeys = [];
     private static int _previousButtons;
+    // Quick presses (down and up again within one poll) still waiting to be shown as a frame held.
+    private static int _quickPending;
 
     public static Vector2 PointerPosition => _current.PointerPosition;
 
@@ -53,14 +55,31 @@ public static class Input
         }
         _current.TypedText = "";
         _current.ScrollDelta = 0f;
+        _current.ButtonsPressed = 0;
         source?.Poll(_current);
+        ShowQuickPresses();
+    }
+
+    /// <summary>
+    /// A press released before the poll saw it held is shown held for this frame and released on the next, so it
+    /// still makes a down, an up and a click. A button shown held last frame lets go first and is pressed again after.
+    /// </summary>
+    private static void ShowQuickPresses()
+    {
+        int held = _current.ButtonsHeld;
+        int quick = (_current.ButtonsPressed & ~held) | (_quickPending & ~held);
+        int shown = quick & ~_previousButtons;
+        _quickPending = quick & ~shown;
+        _current.ButtonsHeld = held | shown;
     }
 
     internal static void Reset()
     {
         _previousButtons = 0;
+        _quickPending = 0;
         _previousKeys.Clear();
         _current.ButtonsHeld = 0;
+        _current.ButtonsPressed = 0;
         _current.KeysHeld.Clear();
         _current.PointerPosition = Vector2.Zero;
         _current.TypedText = "";

@@ -10,6 +10,12 @@ public sealed class InputState
     /// <summary>Pointer buttons held this frame: bit 0 primary, bit 1 secondary, bit 2 middle.</summary>
     public int ButtonsHeld { get; set; }
 
+    /// <summary>
+    /// Pointer buttons that went down since the last poll, bits as in <see cref="ButtonsHeld"/>, whether or not
+    /// they are still held: a press and its release within one frame leave only this trace.
+    /// </summary>
+    public int ButtonsPressed { get; set; }
+
     public HashSet<Key> KeysHeld { get; } = [];
 
     /// <summary>Text typed this frame (for input fields).</summary>

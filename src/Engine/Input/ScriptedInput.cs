@@ -11,6 +11,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly Queue<Action<InputState>> _nextFrames = new();
     private Vector2 _pointer;
     private int _buttons;
+    private int _pressedSincePoll;
     private readonly HashSet<Key> _keys = [];
     private string _typed = "";
 
@@ -20,7 +21,12 @@ public sealed class ScriptedInput : IInputSource
 
     public void MovePointer(Vector2 position) => _pointer = position;
 
-    public void Press(int button = 0) => _buttons |= 1 << button;
+    /// <summary>Holds the button down; pressed and released again before the next poll, it still counts as a press.</summary>
+    public void Press(int button = 0)
+    {
+        _buttons |= 1 << button;
+        _pressedSincePoll |= 1 << button;
+    }
 
     public void Release(int button = 0) => _buttons &= ~(1 << button);
 
@@ -49,6 +55,8 @@ public sealed class ScriptedInput : IInputSource
     {
         state.PointerPosition = _pointer;
         state.ButtonsHeld = _buttons;
+        state.ButtonsPressed = _pressedSincePoll;
+        _pressedSincePoll = 0;
         state.KeysHeld.Clear();
         state.KeysHeld.UnionWith(_keys);
         state.TypedText = _typed;

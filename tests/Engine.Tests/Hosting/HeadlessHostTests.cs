@@ -1,5 +1,9 @@
+using Engine.Audio;
 using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Scenes;
 using Engine.Timing;
+using Engine.UI;
 
 namespace Engine.Tests.Hosting;
 
@@ -28,5 +32,30 @@ public sealed class HeadlessHostTests : IDisposable
         _host.StepSeconds(seconds);
 
         Assert.Equal(frames, _host.FramesRun);
+    }
+
+    [Fact]
+    public void A_headless_frame_draws_the_screen_space_ui_and_starts_with_audio_as_the_window_does()
+    {
+        var panel = new SceneObject("Panel");
+        panel.AddComponent<Canvas>();
+        panel.AddComponent<Image>();
+        _host.Backend.ResetCounts();
+
+        _host.Step();
+
+        Assert.Equal(1, _host.Backend.Count(RenderCall.Rectangle));
+        Assert.NotNull(_host.World.GetSystem<AudioSystem>());
+    }
+
+    [Fact]
+    public void A_world_given_its_own_audio_keeps_it()
+    {
+        using var host = new HeadlessHost();
+        var own = AudioSystem.Install(host.World, new SilentAudioBackend());
+
+        host.Step();
+
+        Assert.Same(own, host.World.GetSystem<AudioSystem>());
     }
 }

@@ -46,6 +46,29 @@ public sealed class InputTests : IDisposable
     }
 
     [Fact]
+    public void A_press_released_before_the_frame_polls_reads_down_then_up_and_the_next_one_follows_it()
+    {
+        var seen = new List<(bool Down, bool Held, bool Up)>();
+        _host.Input.Press();
+        _host.Input.Release();
+        _host.Step();
+        seen.Add(Primary());
+        // A second quick press arrives while the first is still shown held: it waits a frame.
+        _host.Input.Press();
+        _host.Input.Release();
+        _host.Step();
+        seen.Add(Primary());
+        _host.Step();
+        seen.Add(Primary());
+        _host.Step();
+        seen.Add(Primary());
+        _host.Step();
+        seen.Add(Primary());
+
+        Assert.Equal([(true, true, false), (false, false, true), (true, true, false), (false, false, true), (false, false, false)], seen);
+    }
+
+    [Fact]
     public void The_back_key_counts_when_escape_is_released()
     {
         _host.Input.TapKey(Key.Escape);

@@ -181,7 +181,8 @@ public class DrawingTests
     [Fact]
     public void SteadyFramesAllocateNothing()
     {
-        using var ui = new UIScene();
+        var backend = new CountingBackend();
+        using var ui = new UIScene(drawsThrough: backend);
         var list = UIScene.Element("List", ui.Canvas, 300f, 300f, 200f, 300f);
         UIScene.With<VerticalLayoutGroup>(list);
         UIScene.With<Image>(list);
@@ -193,20 +194,12 @@ public class DrawingTests
             text.text = "<b>Row</b> <color=red>" + i + "</color>";
             UIScene.With<Button>(row);
         }
-        var backend = new CountingBackend();
         ui.Host.Input.MovePointer(new Vector2(300f, 300f));
-        for (int i = 0; i < 5; i++)
-        {
-            ui.Host.Step();
-            UISystem.Current.Draw(backend);
-        }
+        // Each frame lays out, takes the pointer and draws the UI through the host's backend.
+        ui.Host.Step(5);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
-        {
-            ui.Host.Step();
-            UISystem.Current.Draw(backend);
-        }
+        ui.Host.Step(20);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(backend.Draws > 0);

@@ -32,6 +32,21 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void A_press_and_release_within_one_frame_still_clicks_the_button_under_the_pointer()
+    {
+        using var ui = new UIScene();
+        var clicks = new List<string>();
+        MakeButton("Quick", ui.Canvas, 200f, 200f, clicks);
+
+        ui.Host.Input.MovePointer(new Vector2(210f, 205f));
+        ui.Host.Input.Press();
+        ui.Host.Input.Release();
+        ui.Host.Step(2);
+
+        Assert.Equal(["Quick"], clicks);
+    }
+
+    [Fact]
     public void HigherSortingOrderCanvasTakesThePointerWhateverTheCreationOrder()
     {
         using var ui = new UIScene();

@@ -1,15 +1,20 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
 
-/// <summary>A headless host with a screen-space canvas (one unit per pixel unless scaled) and helpers to build UI under it.</summary>
+/// <summary>
+/// A headless host with a screen-space canvas (one unit per pixel unless scaled) and helpers to build UI under it.
+/// Every frame draws through <see cref="Backend"/>, or through <paramref name="drawsThrough"/> when given.
+/// </summary>
 internal sealed class UIScene : IDisposable
 {
-    public UIScene(int width = 1280, int height = 720)
+    public UIScene(int width = 1280, int height = 720, IRenderBackend? drawsThrough = null)
     {
+        Host = new HeadlessHost(backend: drawsThrough ?? Backend);
         Host.Input.ScreenWidth = width;
         Host.Input.ScreenHeight = height;
         Backend.Width = width;
@@ -19,7 +24,7 @@ internal sealed class UIScene : IDisposable
         Host.Step();
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
 
     public RecordingBackend Backend { get; } = new();
 

@@ -35,11 +35,16 @@ public sealed class DigSiteDaysTests : IDisposable
                 popup = PopupManager.stack.OfType<ResultScreenPopup>().FirstOrDefault(p => p.IsVisible());
                 return popup is not null;
             }, 60 * 60 * 5), "no result popup on " + Days[day]);
+            _game.View.AssertShown(popup!);
             scores.Add((int)ScoreSystem.Instance!.currentScore);
             var continueButton = popup!.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "ContinueButton");
             Assert.True(host.Until(() => continueButton.IsInteractable() && continueButton.SceneObject.ActiveInHierarchy, 60 * 20));
             player.Tap(continueButton);
             Assert.True(host.Until(() => _game.Ready.Count == day + 2 || OnWorldMap(), 60 * 30), "nothing came after " + Days[day]);
+            if (day + 1 < Days.Length)
+            {
+                _game.View.AssertLevelInView(Days[day + 1]);
+            }
         }
         Assert.True(OnWorldMap());
         Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));

@@ -1,98 +1,33 @@
-using System.Numerics;
-using Emberwick.Scripts;
 using Engine.Hosting;
-using Engine.Rendering;
 using Engine.Scenes;
+using Vell.DebugTools;
 
 namespace Game.Tests.Play;
 
 /// <summary>
-/// Plays a shift the way a careful player would, with pointer taps only: sends each seated customer to a free
-/// station of the kind it asks for, and sends the hero to whoever waits for him, fetching a requested product
-/// from its rack first. One tap at a time, and none while the hero still has work queued.
+/// Plays a shift the way a careful player would (<see cref="PlayAdvisor"/>), with pointer taps only: one
+/// piece of advice at a time, each tap pressed in one frame and released in the next.
 /// </summary>
 internal sealed class ScriptedPlayer(HeadlessHost host)
 {
+    private readonly List<Component> _taps = [];
+
     public int Taps { get; private set; }
 
-    /// <summary>Looks at the floor and taps once when something needs doing.</summary>
+    /// <summary>Looks at the floor and taps what the advice says, if anything.</summary>
     public void Act()
     {
-        foreach (var customer in Objects.FindObjectsOfType<Customer>())
+        PlayAdvisor.NextTaps(_taps);
+        foreach (var target in _taps)
         {
-            if (customer.IsAskingForStation() && customer.Machine?.currentState is AskForStationState asking
-                && FreeStationOf(asking.myParams?.order.station) is { } station && customer.currentStation is { } seat)
-            {
-                Tap(seat);
-                Tap(station);
-                return;
-            }
-        }
-        if (Hero.Instance is not { } hero || hero.StateQueueCount() > 0 || hero.Machine?.currentState is not IdleState)
-        {
-            return;
-        }
-        foreach (var customer in Objects.FindObjectsOfType<Customer>())
-        {
-            if (customer.Machine?.currentState is not AskForServiceState { serviceAsked: HeroService service } || customer.currentStation is not { } station
-                || customer.Character is { work: true })
-            {
-                continue;
-            }
-            if (service is ProductRequest { product: { } product } && hero.Inventory?.ContainsProduct(product) != true)
-            {
-                if (RackOf(product) is { } rack)
-                {
-                    Tap(rack);
-                }
-                return;
-            }
-            Tap(station);
-            return;
+            Tap(target);
         }
     }
 
-    private static Station? FreeStationOf(StationParameters? kind)
+    /// <summary>A tap where <paramref name="target"/> takes it: a UI element's middle, a site object's hitbox.</summary>
+    public void Tap(Component target)
     {
-        foreach (var station in Station.allStations)
-        {
-            if (station.parameters == kind && station.IsFree() && station is not WaitingStation)
-            {
-                return station;
-            }
-        }
-        return null;
-    }
-
-    private static ProductButton? RackOf(Product product)
-    {
-        foreach (var button in Objects.FindObjectsOfType<ProductButton>())
-        {
-            if (button.loot?.product == product)
-            {
-                return button;
-            }
-        }
-        return null;
-    }
-
-    /// <summary>A tap in the middle of a screen-space UI button (its canvas units are screen pixels).</summary>
-    public void Tap(Engine.UI.Button button)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        button.GetComponent<Engine.UI.RectTransform>()!.GetWorldCorners(corners);
-        var middle = (corners[0] + corners[2]) / 2f;
-        host.Input.Tap(new Vector2(middle.X, middle.Y));
-        host.Step(2);
-        Taps++;
-    }
-
-    // Every hitbox of the site starts at its object's feet and rises from there.
-    public void Tap(GameButton button)
-    {
-        var feet = button.Transform.Position;
-        var screen = Camera.Main!.WorldToScreenPoint(new Vector3(feet.X, feet.Y + 0.4f, feet.Z));
-        host.Input.Tap(new Vector2(screen.X, screen.Y));
+        host.Input.Tap(PlayAdvisor.ScreenPointOf(target));
         host.Step(2);
         Taps++;
     }

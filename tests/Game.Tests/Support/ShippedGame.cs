@@ -14,15 +14,19 @@ internal sealed class ShippedGame : IDisposable
         Emberwick.GameContentTypes.Register();
         Sandbox = new PrefsSandbox();
         SceneFiles.Install();
+        View = new PlayerView(Sandbox.Host);
         GameEventSystem.Events.levelReady.AddListener(level => Ready.Add(level.Name), this);
     }
 
     public PrefsSandbox Sandbox { get; }
 
+    /// <summary>What the player sees on the sandbox's host.</summary>
+    public PlayerView View { get; }
+
     /// <summary>The levels that became ready, in order.</summary>
     public List<string> Ready { get; } = [];
 
-    /// <summary>Boots (into <paramref name="level"/> when given) and waits until the first level is ready.</summary>
+    /// <summary>Boots (into <paramref name="level"/> when given), waits until the first level is ready and the player sees it.</summary>
     public void Boot(string? level = null)
     {
         GameStart.developerStartLevel = level;
@@ -30,6 +34,7 @@ internal sealed class ShippedGame : IDisposable
         SceneManager.LoadScene("Scenes/Start");
         Assert.True(Sandbox.Host.Until(() => Ready.Count == 1, 2000));
         Sandbox.Host.Step(3);
+        View.AssertLevelInView(Ready[0]);
     }
 
     public void Dispose()

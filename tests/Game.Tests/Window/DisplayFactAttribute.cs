@@ -11,6 +11,6 @@ public sealed class DisplayFactAttribute : FactAttribute
         }
     }
 
-    private static bool HasDisplay() =>
+    internal static bool HasDisplay() =>
         !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 }

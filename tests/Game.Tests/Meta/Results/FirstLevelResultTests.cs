@@ -36,10 +36,12 @@ public sealed class FirstLevelResultTests : IDisposable
 
         var continueButton = popup.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "ContinueButton");
         Assert.True(host.Until(() => continueButton.IsInteractable(), 600));
+        _game.View.AssertShown(popup);
         continueButton.onClick.Invoke();
 
         Assert.True(host.Until(() => _game.Ready.Count == 2, 2000));
         Assert.Equal("02_DeeperTrench", _game.Ready[1]);
+        _game.View.AssertLevelInView("02_DeeperTrench");
         Assert.Equal("02_DeeperTrench", WorldMap_UI.lastSelectedLevelName.Value);
         Assert.NotNull(EndOfShiftCamera.Instance);
         Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));

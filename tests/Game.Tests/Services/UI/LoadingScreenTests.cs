@@ -64,6 +64,28 @@ public sealed class LoadingScreenTests : IDisposable
         Assert.Equal(["opened", "opened", "closed"], _heard);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Requests_made_before_the_opening_ends_are_answered_by_it_and_the_cover_stays_closed_once_closed(int framesBetween)
+    {
+        var events = GameEventSystem.Events;
+        events.requestOpenLoadingScreen.Invoke();
+        events.requestOpenLoadingScreenImmediate.Invoke();
+        _stage.Host.Step(framesBetween);
+        events.requestOpenLoadingScreenImmediate.Invoke();
+        events.requestOpenLoadingScreen.Invoke();
+        _stage.Settle();
+        Assert.Equal(["opened"], _heard);
+
+        events.requestCloseLoadingScreen.Invoke();
+        _stage.Settle();
+        _stage.Host.StepSeconds(1f);
+
+        Assert.Equal(["opened", "closed"], _heard);
+        Assert.True(Cover.IsInState("hidden"));
+    }
+
     [Fact]
     public void Closing_the_cover_makes_its_children_active_again()
     {

@@ -1,0 +1,7 @@
+namespace Engine.Hosting;
+
+/// <summary>Says how many seconds of real time the next frame counts.</summary>
+public interface IFrameClock
+{
+    float NextFrameSeconds();
+}

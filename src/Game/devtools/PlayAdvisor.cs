@@ -1,0 +1,93 @@
+using System.Numerics;
+using Emberwick.Scripts;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Vell.DebugTools;
+
+/// <summary>
+/// What a careful player taps next on a shift: a seated customer and then a free station of the kind it asks
+/// for; else the station of whoever waits for the hero, after the rack of a requested product the hero does
+/// not carry. Nothing while the hero still has work queued. The headless players and the window's tap hints
+/// follow the same advice.
+/// </summary>
+public static class PlayAdvisor
+{
+    /// <summary>Fills <paramref name="taps"/> with the objects to tap now, in order; empty when nothing needs doing.</summary>
+    public static void NextTaps(List<Component> taps)
+    {
+        taps.Clear();
+        foreach (var customer in Objects.FindObjectsOfType<Customer>())
+        {
+            if (customer.IsAskingForStation() && customer.Machine?.currentState is AskForStationState asking
+                && FreeStationOf(asking.myParams?.order.station) is { } station && customer.currentStation is { } seat)
+            {
+                taps.Add(seat);
+                taps.Add(station);
+                return;
+            }
+        }
+        if (Hero.Instance is not { } hero || hero.StateQueueCount() > 0 || hero.Machine?.currentState is not IdleState)
+        {
+            return;
+        }
+        foreach (var customer in Objects.FindObjectsOfType<Customer>())
+        {
+            if (customer.Machine?.currentState is not AskForServiceState { serviceAsked: HeroService service } || customer.currentStation is not { } station
+                || customer.Character is { work: true })
+            {
+                continue;
+            }
+            if (service is ProductRequest { product: { } product } && hero.Inventory?.ContainsProduct(product) != true)
+            {
+                if (RackOf(product) is { } rack)
+                {
+                    taps.Add(rack);
+                }
+                return;
+            }
+            taps.Add(station);
+            return;
+        }
+    }
+
+    /// <summary>
+    /// Where a tap lands on <paramref name="target"/>, in screen pixels from the bottom left: the middle of a UI
+    /// element; for a site object a little above its feet, where every hitbox of the site starts and rises.
+    /// </summary>
+    public static Vector2 ScreenPointOf(Component target)
+    {
+        if (target.GetComponent<RectTransform>() is { } rect && target.SceneObject.GetComponentInParent<Canvas>() is { } canvas)
+        {
+            return UISystem.ScreenRectOf(rect, canvas.rootCanvas).Center;
+        }
+        var feet = target.Transform.Position;
+        var screen = Camera.Main?.WorldToScreenPoint(new Vector3(feet.X, feet.Y + 0.4f, feet.Z)) ?? Vector3.Zero;
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    private static Station? FreeStationOf(StationParameters? kind)
+    {
+        foreach (var station in Station.allStations)
+        {
+            if (station.parameters == kind && station.IsFree() && station is not WaitingStation)
+            {
+                return station;
+            }
+        }
+        return null;
+    }
+
+    private static ProductButton? RackOf(Product product)
+    {
+        foreach (var button in Objects.FindObjectsOfType<ProductButton>())
+        {
+            if (button.loot?.product == product)
+            {
+                return button;
+            }
+        }
+        return null;
+    }
+}

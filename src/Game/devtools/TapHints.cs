@@ -1,0 +1,77 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Emberwick.Scripts;
+using Engine.Scenes;
+
+namespace Vell.DebugTools;
+
+/// <summary>
+/// With <c>--tap-hints</c>: logs where to tap next (<see cref="PlayAdvisor"/>, then a shown result popup's Continue),
+/// as window pixels from the top left, each time the advice changes; also each score change and each product
+/// handed over. Lets a test outside the process play the real window with real pointer events.
+/// </summary>
+public sealed class TapHints : VellMono
+{
+    private readonly List<Component> _taps = [];
+    private readonly StringBuilder _line = new();
+    private string _lastHint = "";
+    private int _lastScore = -1;
+
+    /// <summary>Adds the hints, kept across scene loads, to the running game.</summary>
+    public static void Install()
+    {
+        var obj = new SceneObject("TapHints");
+        obj.AddComponent<TapHints>();
+        Objects.KeepAcrossLoads(obj);
+    }
+
+    protected override void OnEnable() =>
+        GameEventSystem.Events.inventoryProductConsumed.AddListener(p => Engine.Logging.Log.Info("Handed over: " + p.Name), this);
+
+    protected override void OnDisable() => GameEventSystem.UnregisterFromAllEvents(this);
+
+    protected override void LateUpdate()
+    {
+        PlayAdvisor.NextTaps(_taps);
+        if (_taps.Count == 0 && ShownResult() is { } popup && popup._mapButton is { } continueButton)
+        {
+            _taps.Add(continueButton);
+        }
+        _line.Clear().Append("Tap hint:");
+        foreach (var target in _taps)
+        {
+            Vector2 at = PlayAdvisor.ScreenPointOf(target);
+            _line.Append(CultureInfo.InvariantCulture, $" {MathF.Round(at.X)},{MathF.Round(Engine.Input.Input.ScreenHeight - at.Y)} {target.SceneObject.Name};");
+        }
+        if (_taps.Count == 0)
+        {
+            _line.Append(" none");
+        }
+        string hint = _line.ToString();
+        if (hint != _lastHint)
+        {
+            _lastHint = hint;
+            Engine.Logging.Log.Info(hint);
+        }
+        int score = (int)(ScoreSystem.Instance?.currentScore ?? 0f);
+        if (score != _lastScore)
+        {
+            _lastScore = score;
+            Engine.Logging.Log.Info("Score: " + score.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    private static ResultScreenPopup? ShownResult()
+    {
+        foreach (var window in PopupManager.stack)
+        {
+            if (window is ResultScreenPopup popup && popup.IsVisible() && !popup.IsOpening && popup._mapButton is { interactable: true } button
+                && button.SceneObject.ActiveInHierarchy)
+            {
+                return popup;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Game.Tests.Window;
+
+/// <summary>
+/// The built game running in its real window on a fresh save under <paramref name="folder"/>, at the wall
+/// clock's pace as a player meets it, logging its tap hints (<c>--tap-hints</c>); its output is read line by line
+/// as it comes. Killed when disposed.
+/// </summary>
+internal sealed class LiveGame : IDisposable
+{
+    private readonly Process _process;
+    private readonly List<string> _lines = [];
+
+    public LiveGame(string folder, params string[] args)
+    {
+        var start = GameProcess.StartInfo(folder, ["--prefs", Path.Combine(folder, "prefs"), "--tap-hints", .. args]);
+        _process = Process.Start(start)!;
+        _process.OutputDataReceived += (_, e) => Keep(e.Data);
+        _process.ErrorDataReceived += (_, e) => Keep(e.Data);
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    /// <summary>Every line written so far.</summary>
+    public List<string> Lines()
+    {
+        lock (_lines)
+        {
+            return [.. _lines];
+        }
+    }
+
+    /// <summary>Waits for a line after the first <paramref name="skip"/> that contains <paramref name="text"/>; fails naming <paramref name="what"/>.</summary>
+    public int WaitFor(string text, TimeSpan timeout, string what, int skip = 0)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until && !_process.HasExited)
+        {
+            var lines = Lines();
+            for (int i = skip; i < lines.Count; i++)
+            {
+                if (lines[i].Contains(text, StringComparison.Ordinal))
+                {
+                    return i;
+                }
+            }
+            Thread.Sleep(50);
+        }
+        Assert.Fail($"{what}: no \"{text}\" within {timeout.TotalSeconds} s{(_process.HasExited ? ", the game quit" : "")}.\n{Tail()}");
+        return -1;
+    }
+
+    /// <summary>
+    /// The taps the game advises now (window pixels from the top left, with the object's name), from its latest
+    /// hint, and the number of that hint's line (-1 before the first).
+    /// </summary>
+    public (int Line, List<(int X, int Y, string Name)> Taps) Hint()
+    {
+        var lines = Lines();
+        int line = lines.FindLastIndex(l => l.StartsWith("Tap hint:", StringComparison.Ordinal));
+        var taps = new List<(int, int, string)>();
+        if (line < 0)
+        {
+            return (line, taps);
+        }
+        string hint = lines[line];
+        foreach (string part in hint["Tap hint:".Length..].Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (part == "none")
+            {
+                continue;
+            }
+            string[] words = part.Split(' ', 2);
+            string[] xy = words[0].Split(',');
+            taps.Add((int.Parse(xy[0], CultureInfo.InvariantCulture), int.Parse(xy[1], CultureInfo.InvariantCulture), words[1]));
+        }
+        return (line, taps);
+    }
+
+    /// <summary>The last score the game logged.</summary>
+    public int Score()
+    {
+        string? line = Lines().LastOrDefault(l => l.StartsWith("Score: ", StringComparison.Ordinal));
+        return line is null ? 0 : int.Parse(line["Score: ".Length..], CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The last lines, for a failure's message.</summary>
+    public string Tail(int count = 40) => string.Join('\n', Lines().Where(l => !l.StartsWith("ALSA", StringComparison.Ordinal)).TakeLast(count));
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+        }
+        _process.WaitForExit();
+        _process.Dispose();
+    }
+
+    private void Keep(string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+        lock (_lines)
+        {
+            _lines.Add(line);
+        }
+    }
+}

@@ -10,8 +10,25 @@ internal static unsafe class X11Display
 {
     private const string Library = "libX11.so.6";
 
+    private static bool _answered;
+
     /// <summary>Why no window can open here, or null when the display answers (or the system is not Linux).</summary>
+    /// <remarks>
+    /// Asked once a process: opening and closing a second connection after the GL driver has served a window
+    /// can leave the next window without a working GL context, which crashes inside Raylib.
+    /// </remarks>
     public static string? Problem()
+    {
+        if (_answered)
+        {
+            return null;
+        }
+        string? problem = Probe();
+        _answered = problem is null;
+        return problem;
+    }
+
+    private static string? Probe()
     {
         if (!OperatingSystem.IsLinux())
         {

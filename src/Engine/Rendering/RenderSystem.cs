@@ -98,10 +98,11 @@ public sealed class RenderSystem : IFrameSystem
     private void GatherRenderers()
     {
         _renderers.Clear();
-        var all = _world.AllComponents;
-        for (int i = 0; i < all.Count; i++)
+        var enabled = RendererRegistry.Of(_world).Members;
+        for (int i = 0; i < enabled.Count; i++)
         {
-            if (all[i] is Renderer renderer && renderer.IsActiveAndEnabled && !renderer.DestroyPending)
+            var renderer = enabled[i];
+            if (!renderer.DestroyPending)
             {
                 try
                 {

@@ -40,6 +40,20 @@ public abstract class Component : EngineObject
     internal bool StartQueued { get; set; }
     internal bool EnableCalled { get; set; }
 
+    /// <summary>When this component started, counted over its world; orders the per-frame hooks.</summary>
+    internal long StartOrder { get; set; }
+
+    /// <summary>The per-frame hooks this component's type overrides.</summary>
+    internal FrameHooks FrameHooks { get; }
+
+    protected Component() => FrameHooks = FrameHookTable.Of(GetType());
+
+    /// <summary>Joins the world's lists of enabled components; runs as it is enabled, before its enable hook.</summary>
+    internal virtual void JoinRegistries(World world) => world.JoinHooks(this);
+
+    /// <summary>Leaves the world's lists of enabled components; runs as it is disabled or destroyed, before its disable hook.</summary>
+    internal virtual void LeaveRegistries(World world) => world.LeaveHooks(this);
+
     /// <summary>The object this component is on.</summary>
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 

@@ -23,6 +23,7 @@ internal static class Lifecycle
             return;
         }
         component.EnableCalled = true;
+        component.JoinRegistries(World.Current);
         component.OnEnable();
         if (!component.Started && !component.StartQueued)
         {
@@ -38,6 +39,7 @@ internal static class Lifecycle
             return;
         }
         component.EnableCalled = false;
+        component.LeaveRegistries(World.Current);
         World.Current.Routines.StopAll(component);
         component.OnDisable();
     }

@@ -18,17 +18,23 @@ public sealed class World
     private readonly List<EngineObject> _assets = [];
     private readonly List<Component> _startQueue = [];
     private readonly List<Component> _startSnapshot = [];
-    private readonly List<Component> _started = [];
+    private readonly HookRegistry _updating = new();
+    private readonly HookRegistry _lateUpdating = new();
+    private readonly HookRegistry _fixedUpdating = new();
+    private long _lastStartOrder;
     private List<EngineObject> _destroyQueue = [];
     // The queue's other half: destroys asked while a batch runs go to a fresh queue without allocating one.
     private List<EngineObject> _destroyBatch = [];
     private readonly List<IFrameSystem> _systems = [];
+    private readonly IFrameSystem[][] _systemsByPhase = new IFrameSystem[Enum.GetValues<FramePhase>().Length][];
     private readonly List<Action> _beforeFrame = [];
+    private readonly Dictionary<Type, object> _state = [];
     private float _fixedAccumulator;
     private bool _needsCompaction;
 
     public World()
     {
+        Array.Fill(_systemsByPhase, []);
         KeptScene = new Scene("DontDestroyOnLoad", "DontDestroyOnLoad", -1) { IsLoaded = true };
         ActiveScene = CreateSceneInternal("Untitled", "Untitled", -1);
     }
@@ -75,6 +81,17 @@ public sealed class World
         FocusChanged?.Invoke(hasFocus);
     }
 
+    /// <summary>This world's own <typeparamref name="T"/>, made on first use, so a new world starts without the last one's.</summary>
+    internal T State<T>() where T : class, new()
+    {
+        if (!_state.TryGetValue(typeof(T), out var state))
+        {
+            state = new T();
+            _state.Add(typeof(T), state);
+        }
+        return (T)state;
+    }
+
     internal IReadOnlyList<SceneObject> Objects => _objects;
 
     internal IReadOnlyList<Component> AllComponents => _components;
@@ -85,11 +102,81 @@ public sealed class World
     {
         _systems.Add(system);
         _systems.Sort(static (a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order));
+        SortSystemsByPhase();
     }
 
-    public void RemoveSystem(IFrameSystem system) => _systems.Remove(system);
+    public void RemoveSystem(IFrameSystem system)
+    {
+        _systems.Remove(system);
+        SortSystemsByPhase();
+    }
 
-    public T? GetSystem<T>() where T : class, IFrameSystem => _systems.OfType<T>().FirstOrDefault();
+    public T? GetSystem<T>() where T : class, IFrameSystem
+    {
+        foreach (var system in _systems)
+        {
+            if (system is T match)
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    private void SortSystemsByPhase()
+    {
+        foreach (var phase in Enum.GetValues<FramePhase>())
+        {
+            _systemsByPhase[(int)phase] = _systems.Where(s => s.Phase == phase).ToArray();
+        }
+    }
+
+    /// <summary>Whether <paramref name="component"/> gets <paramref name="hook"/> calls in the frames to come.</summary>
+    internal bool IsCalledFor(Component component, FrameHooks hook) => hook switch
+    {
+        FrameHooks.Update => _updating.Contains(component),
+        FrameHooks.LateUpdate => _lateUpdating.Contains(component),
+        FrameHooks.FixedUpdate => _fixedUpdating.Contains(component),
+        _ => false,
+    };
+
+    internal void JoinHooks(Component component)
+    {
+        if (!component.Started)
+        {
+            return;
+        }
+        var hooks = component.FrameHooks;
+        if ((hooks & FrameHooks.Update) != 0)
+        {
+            _updating.Add(component);
+        }
+        if ((hooks & FrameHooks.LateUpdate) != 0)
+        {
+            _lateUpdating.Add(component);
+        }
+        if ((hooks & FrameHooks.FixedUpdate) != 0)
+        {
+            _fixedUpdating.Add(component);
+        }
+    }
+
+    internal void LeaveHooks(Component component)
+    {
+        var hooks = component.FrameHooks;
+        if ((hooks & FrameHooks.Update) != 0)
+        {
+            _updating.Remove(component);
+        }
+        if ((hooks & FrameHooks.LateUpdate) != 0)
+        {
+            _lateUpdating.Remove(component);
+        }
+        if ((hooks & FrameHooks.FixedUpdate) != 0)
+        {
+            _fixedUpdating.Remove(component);
+        }
+    }
 
     /// <summary>Work to run at the start of the next frame, before fixed steps (scene loads).</summary>
     internal void RunBeforeNextFrame(Action action) => _beforeFrame.Add(action);
@@ -153,10 +240,10 @@ public sealed class World
 
         RunFixedSteps();
         RunStarts();
-        ForEachStarted(static c => c.Update(), "Update");
+        _updating.Run(static c => c.Update(), "Update");
         Routines.ResumeFrame();
         RunSystems(FramePhase.Animate);
-        ForEachStarted(static c => c.LateUpdate(), "LateUpdate");
+        _lateUpdating.Run(static c => c.LateUpdate(), "LateUpdate");
         RunSystems(FramePhase.Render);
         Routines.ResumeEndOfFrame();
         ProcessDestroys();
@@ -165,18 +252,16 @@ public sealed class World
 
     private void RunSystems(FramePhase phase)
     {
-        for (int i = 0; i < _systems.Count; i++)
+        var systems = _systemsByPhase[(int)phase];
+        for (int i = 0; i < systems.Length; i++)
         {
-            if (_systems[i].Phase == phase)
+            try
             {
-                try
-                {
-                    _systems[i].Run();
-                }
-                catch (Exception ex)
-                {
-                    Log.Error($"{_systems[i].GetType().Name} failed: {ex}");
-                }
+                systems[i].Run();
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"{systems[i].GetType().Name} failed: {ex}");
             }
         }
     }
@@ -189,7 +274,7 @@ public sealed class World
         {
             _fixedAccumulator -= Time.FixedDeltaTime;
             steps++;
-            ForEachStarted(static c => c.FixedUpdate(), "FixedUpdate");
+            _fixedUpdating.Run(static c => c.FixedUpdate(), "FixedUpdate");
             RunSystems(FramePhase.FixedStep);
             Routines.ResumeFixed();
         }
@@ -212,25 +297,13 @@ public sealed class World
                 continue;
             }
             c.Started = true;
-            _started.Add(c);
+            c.StartOrder = ++_lastStartOrder;
+            JoinHooks(c);
             Invoke(c, static x => x.Start(), "Start");
         }
     }
 
-    private void ForEachStarted(Action<Component> hook, string hookName)
-    {
-        int count = _started.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = _started[i];
-            if (c.Alive && c.EnableCalled)
-            {
-                Invoke(c, hook, hookName);
-            }
-        }
-    }
-
-    private static void Invoke(Component c, Action<Component> hook, string hookName)
+    internal static void Invoke(Component c, Action<Component> hook, string hookName)
     {
         try
         {
@@ -365,7 +438,6 @@ public sealed class World
         _needsCompaction = false;
         _objects.RemoveAll(static o => !o.Alive);
         _components.RemoveAll(static c => !c.Alive);
-        _started.RemoveAll(static c => !c.Alive);
         _assets.RemoveAll(static a => !a.Alive);
     }
 

@@ -16,6 +16,7 @@ public sealed class HeadlessHost : IDisposable
         World = EngineSetup.FreshWorld();
         Device.UrlOpener = UrlOpener;
         RenderSystem = RenderSystem.Install(World, Backend);
+        RenderSystem.DrawsEveryFrame = false;
     }
 
     public float FrameDeltaSeconds { get; }
@@ -29,7 +30,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Draws nothing and counts what it was asked to draw.</summary>
     public HeadlessRenderBackend Backend { get; } = new();
 
-    /// <summary>Draws the cameras and then the overlays in every frame's render phase.</summary>
+    /// <summary>Draws the cameras and then the overlays, in the frames a picture was asked for (<see cref="RenderSystem.RequestPicture"/>) or in all with <see cref="RenderSystem.DrawsEveryFrame"/>.</summary>
     public RenderSystem RenderSystem { get; }
 
     public int FramesRun { get; private set; }

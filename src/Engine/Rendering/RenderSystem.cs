@@ -4,9 +4,10 @@ using Engine.Scenes;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Draws every frame in the render phase: the enabled cameras in increasing depth, each over its renderers
+/// Draws in the render phase: the enabled cameras in increasing depth, each over its renderers
 /// back to front, then the screen overlays in increasing order. After drawing, renderers that became
-/// visible or invisible to every camera hear of it.
+/// visible or invisible to every camera hear of it. A host with no screen to show turns off
+/// <see cref="DrawsEveryFrame"/>: its frames then only simulate, and draw when a picture is asked for.
 /// </summary>
 public sealed class RenderSystem : IFrameSystem
 {
@@ -20,6 +21,7 @@ public sealed class RenderSystem : IFrameSystem
     private readonly List<Camera> _cameras = [];
     private readonly List<(int Order, IOverlayDrawer Drawer)> _overlays = [];
     private int _frame;
+    private bool _pictureRequested;
 
     private RenderSystem(World world, IRenderBackend backend)
     {
@@ -30,6 +32,18 @@ public sealed class RenderSystem : IFrameSystem
     public FramePhase Phase => FramePhase.Render;
 
     public IRenderBackend Backend { get; }
+
+    /// <summary>Whether every frame's render phase draws; when off, only frames a picture was asked for draw.</summary>
+    public bool DrawsEveryFrame { get; set; } = true;
+
+    /// <summary>Whether the coming render phase will draw: every frame does, or a picture was asked for.</summary>
+    public bool WillDraw => DrawsEveryFrame || _pictureRequested;
+
+    /// <summary>
+    /// Asks the next render phase to draw even when frames do not draw by themselves: for a capture,
+    /// a read-back of what the cameras show, or a test that looks at what was drawn.
+    /// </summary>
+    public void RequestPicture() => _pictureRequested = true;
 
     /// <summary>The render system of the current world, or null when its host installed none.</summary>
     public static RenderSystem? Current => _current is not null && _current._world == World.Current ? _current : null;
@@ -73,6 +87,11 @@ public sealed class RenderSystem : IFrameSystem
 
     public void Run()
     {
+        if (!WillDraw)
+        {
+            return;
+        }
+        _pictureRequested = false;
         _frame++;
         GatherRenderers();
         GatherCameras();

@@ -15,6 +15,7 @@ public sealed class World
     private readonly List<Scene> _scenes = [];
     private readonly List<SceneObject> _objects = [];
     private readonly List<Component> _components = [];
+    private readonly ComponentIndex _index = new();
     private readonly List<EngineObject> _assets = [];
     private readonly List<Component> _startQueue = [];
     private readonly List<Component> _startSnapshot = [];
@@ -186,7 +187,14 @@ public sealed class World
 
     internal void Register(SceneObject obj) => _objects.Add(obj);
 
-    internal void Register(Component component) => _components.Add(component);
+    internal void Register(Component component)
+    {
+        _components.Add(component);
+        _index.Add(component);
+    }
+
+    /// <summary>The components that are <paramref name="type"/>, in the order they were added; destroyed ones may still be there.</summary>
+    internal IReadOnlyList<Component> ComponentsOf(Type type) => _index.Of(type, _components);
 
     internal void QueueStart(Component component) => _startQueue.Add(component);
 
@@ -438,6 +446,7 @@ public sealed class World
         _needsCompaction = false;
         _objects.RemoveAll(static o => !o.Alive);
         _components.RemoveAll(static c => !c.Alive);
+        _index.RemoveDestroyed();
         _assets.RemoveAll(static a => !a.Alive);
     }
 

@@ -17,6 +17,7 @@ public sealed class UISystem
 
     private readonly List<Canvas> _canvases = [];
     private readonly List<Canvas> _roots = [];
+    private readonly List<(Canvas Canvas, int Enabled)> _rootOrder = [];
     private readonly List<Graphic> _fading = [];
     private readonly List<Rect> _clips = [];
     private IRenderBackend? _drawBackend;
@@ -141,34 +142,35 @@ public sealed class UISystem
 
     private void CollectRoots()
     {
-        _roots.Clear();
+        _rootOrder.Clear();
         for (int i = 0; i < _canvases.Count; i++)
         {
             var c = _canvases[i];
-            if (!c.IsActiveAndEnabled || !c.isRootCanvas)
+            if (c.IsActiveAndEnabled && c.isRootCanvas)
             {
-                continue;
+                _rootOrder.Add((c, i));
             }
-            // Insertion keeps equal keys in enabling order: world-space first, then by sorting order.
-            int at = _roots.Count;
-            while (at > 0 && DrawsAfter(_roots[at - 1], c))
-            {
-                at--;
-            }
-            _roots.Insert(at, c);
+        }
+        // Equal keys keep enabling order: world-space first, then by sorting order.
+        _rootOrder.Sort(DrawOrder);
+        _roots.Clear();
+        for (int i = 0; i < _rootOrder.Count; i++)
+        {
+            _roots.Add(_rootOrder[i].Canvas);
         }
     }
 
-    private static bool DrawsAfter(Canvas a, Canvas b)
+    private static readonly Comparison<(Canvas Canvas, int Enabled)> DrawOrder = static (a, b) =>
     {
-        bool aOverlay = a.renderMode == RenderMode.ScreenSpaceOverlay;
-        bool bOverlay = b.renderMode == RenderMode.ScreenSpaceOverlay;
+        bool aOverlay = a.Canvas.renderMode == RenderMode.ScreenSpaceOverlay;
+        bool bOverlay = b.Canvas.renderMode == RenderMode.ScreenSpaceOverlay;
         if (aOverlay != bOverlay)
         {
-            return aOverlay;
+            return aOverlay ? 1 : -1;
         }
-        return a.sortingOrder > b.sortingOrder;
-    }
+        int order = a.Canvas.sortingOrder.CompareTo(b.Canvas.sortingOrder);
+        return order != 0 ? order : a.Enabled.CompareTo(b.Enabled);
+    };
 
     // Fitters size from the leaves up, so a fitted parent sees its fitted children; groups then place from the top down.
     private static void FitNode(Transform t)

@@ -7,7 +7,10 @@ namespace Engine.Scenes;
 internal sealed class HookRegistry
 {
     private readonly List<Component> _members = [];
-    private Component[] _snapshot = [];
+    // While a run goes through the list: the member being called and the end of the members it started with.
+    private bool _running;
+    private int _cursor;
+    private int _end;
 
     public int Count => _members.Count;
 
@@ -18,7 +21,19 @@ internal sealed class HookRegistry
         int at = _members.BinarySearch(component, StartOrderComparer.Instance);
         if (at < 0)
         {
-            _members.Insert(~at, component);
+            at = ~at;
+            _members.Insert(at, component);
+            if (_running)
+            {
+                if (at <= _cursor)
+                {
+                    _cursor++;
+                }
+                if (at < _end)
+                {
+                    _end++;
+                }
+            }
         }
     }
 
@@ -28,29 +43,42 @@ internal sealed class HookRegistry
         if (at >= 0)
         {
             _members.RemoveAt(at);
+            if (_running)
+            {
+                if (at <= _cursor)
+                {
+                    _cursor--;
+                }
+                if (at < _end)
+                {
+                    _end--;
+                }
+            }
         }
     }
 
     /// <summary>
-    /// Calls <paramref name="hook"/> on the members as they were when it began; one that left meanwhile is
-    /// skipped, one that joined meanwhile waits for the next call.
+    /// Calls <paramref name="hook"/> on the members in start order. One that leaves meanwhile is not called;
+    /// one enabled again meanwhile is called when its place comes.
     /// </summary>
     public void Run(Action<Component> hook, string hookName)
     {
-        int count = _members.Count;
-        if (_snapshot.Length < count)
+        _end = _members.Count;
+        _running = true;
+        try
         {
-            _snapshot = new Component[Math.Max(count, _snapshot.Length * 2)];
-        }
-        _members.CopyTo(_snapshot);
-        for (int i = 0; i < count; i++)
-        {
-            var c = _snapshot[i];
-            _snapshot[i] = null!;
-            if (c.Alive && c.EnableCalled)
+            for (_cursor = 0; _cursor < _end; _cursor++)
             {
-                World.Invoke(c, hook, hookName);
+                var c = _members[_cursor];
+                if (c.Alive && c.EnableCalled)
+                {
+                    World.Invoke(c, hook, hookName);
+                }
             }
+        }
+        finally
+        {
+            _running = false;
         }
     }
 

@@ -130,4 +130,38 @@ public sealed class RegistryTests : IDisposable
 
         protected internal override void Update() => Into.Add(Label);
     }
+
+    [Fact]
+    public void Components_disabled_or_enabled_by_an_earlier_update_in_the_same_frame_are_skipped_or_called_in_their_place()
+    {
+        var order = new List<string>();
+        var obj = new SceneObject("ordered");
+        var switcher = obj.AddComponent<Switcher>();
+        var toggled = obj.AddComponent<Recorder>();
+        toggled.Label = "toggled";
+        toggled.Into = order;
+        var last = obj.AddComponent<Recorder>();
+        last.Label = "last";
+        last.Into = order;
+        switcher.Target = toggled;
+        switcher.Into = order;
+        _host.Step();
+        Assert.Equal(["switch", "last"], order);
+
+        order.Clear();
+        _host.Step();
+        Assert.Equal(["switch", "toggled", "last"], order);
+    }
+
+    private sealed class Switcher : Component
+    {
+        public Component? Target;
+        public List<string> Into = [];
+
+        protected internal override void Update()
+        {
+            Into.Add("switch");
+            Target!.Enabled = !Target.Enabled;
+        }
+    }
 }

@@ -11,8 +11,6 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class RenderSystem : IFrameSystem
 {
-    private static RenderSystem? _current;
-
     private readonly World _world;
     private readonly List<Renderer> _renderers = [];
     private readonly List<Renderer> _drawList = [];
@@ -46,7 +44,7 @@ public sealed class RenderSystem : IFrameSystem
     public void RequestPicture() => _pictureRequested = true;
 
     /// <summary>The render system of the current world, or null when its host installed none.</summary>
-    public static RenderSystem? Current => _current is not null && _current._world == World.Current ? _current : null;
+    public static RenderSystem? Current => World.Current.GetSystem<RenderSystem>();
 
     /// <summary>Makes <paramref name="backend"/> the one in use and adds a render system to the world; hosts call this.</summary>
     public static RenderSystem Install(World world, IRenderBackend backend)
@@ -54,7 +52,6 @@ public sealed class RenderSystem : IFrameSystem
         Graphics.Backend = backend;
         var system = new RenderSystem(world, backend);
         world.AddSystem(system);
-        _current = system;
         return system;
     }
 
@@ -145,7 +142,7 @@ public sealed class RenderSystem : IFrameSystem
         for (int i = 0; i < enabled.Count; i++)
         {
             var camera = enabled[i];
-            if (!camera.IsLive)
+            if (!camera.IsActiveAndEnabled)
             {
                 continue;
             }

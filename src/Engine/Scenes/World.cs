@@ -43,15 +43,18 @@ public sealed class World
     /// <summary>The world of the running host; a bare world is made on first use outside a host.</summary>
     public static World Current => _current ??= new World();
 
-    /// <summary>Makes a fresh world current and resets time; hosts call this when they start.</summary>
+    /// <summary>Makes a fresh world current, with its own time, input and stores; hosts call this when they start.</summary>
     public static World StartNew()
     {
-        Time.Reset();
         _current = new World();
         return _current;
     }
 
     public RoutineScheduler Routines { get; } = new();
+
+    internal FrameClock Clock { get; } = new();
+
+    internal Input.InputFrame Input { get; } = new();
 
     public Scene ActiveScene { get; internal set; }
 
@@ -231,9 +234,9 @@ public sealed class World
     /// <summary>One frame of <paramref name="realDeltaSeconds"/>, in the documented order.</summary>
     public void RunFrame(float realDeltaSeconds, Input.IInputSource? input = null)
     {
-        Time.BeginFrame(realDeltaSeconds);
+        Clock.BeginFrame(realDeltaSeconds);
 
-        Input.Input.Poll(input);
+        Input.Poll(input);
         RunSystems(FramePhase.Input);
 
         if (_beforeFrame.Count > 0)

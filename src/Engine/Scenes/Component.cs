@@ -35,10 +35,28 @@ public abstract class Component : EngineObject
     private bool _enabled = true;
     private SceneObject? _sceneObject;
 
-    internal bool Awoken { get; set; }
-    internal bool Started { get; set; }
-    internal bool StartQueued { get; set; }
-    internal bool EnableCalled { get; set; }
+    /// <summary>Where this component is in its life; see <see cref="ComponentStage"/>.</summary>
+    internal ComponentStage Stage { get; private set; }
+
+    public override bool Alive => Stage != ComponentStage.Destroyed;
+
+    /// <summary>Moves to <paramref name="next"/>; a move the stages do not allow is a fault in the engine.</summary>
+    internal void MoveTo(ComponentStage next)
+    {
+        if (!ComponentStages.CanMove(Stage, next))
+        {
+            throw new InvalidOperationException($"{this} cannot go from {Stage} to {next}.");
+        }
+        Stage = next;
+    }
+
+    internal override void MarkDestroyed()
+    {
+        if (Stage != ComponentStage.Destroyed)
+        {
+            MoveTo(ComponentStage.Destroyed);
+        }
+    }
 
     /// <summary>When this component started, counted over its world; orders the per-frame hooks.</summary>
     internal long StartOrder { get; set; }

@@ -70,7 +70,7 @@ internal sealed class HookRegistry
             for (_cursor = 0; _cursor < _end; _cursor++)
             {
                 var c = _members[_cursor];
-                if (c.Alive && c.EnableCalled)
+                if (c.Stage == ComponentStage.Started)
                 {
                     World.Invoke(c, hook, hookName);
                 }

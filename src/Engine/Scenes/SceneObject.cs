@@ -21,7 +21,7 @@ public sealed class SceneObject : EngineObject
         Name = name;
         var transform = new Transform();
         transform.Attach(this);
-        transform.Awoken = true;
+        transform.MoveTo(ComponentStage.Awake);
         _components.Add(transform);
         Transform = transform;
         World.Current.Register(this);

@@ -146,7 +146,7 @@ public sealed class World
 
     internal void JoinHooks(Component component)
     {
-        if (!component.Started)
+        if (component.Stage != ComponentStage.Started)
         {
             return;
         }
@@ -302,12 +302,12 @@ public sealed class World
         _startQueue.Clear();
         foreach (var c in _startSnapshot)
         {
-            c.StartQueued = false;
-            if (c.Started || !c.IsActiveAndEnabled || c.DestroyPending)
+            // One enabled, disabled and enabled again before its start is queued twice and starts once.
+            if (c.Stage != ComponentStage.Enabled || !c.IsActiveAndEnabled || c.DestroyPending)
             {
                 continue;
             }
-            c.Started = true;
+            c.MoveTo(ComponentStage.Started);
             c.StartOrder = ++_lastStartOrder;
             JoinHooks(c);
             Invoke(c, static x => x.Start(), "Start");
@@ -403,10 +403,7 @@ public sealed class World
         {
             foreach (var c in so.Components.ToArray())
             {
-                if (c.Awoken && c.Alive)
-                {
-                    Invoke(c, static x => x.OnDestroy(), "OnDestroy");
-                }
+                RunDestroyHook(c);
                 Routines.StopAll(c);
                 c.MarkDestroyed();
             }
@@ -431,13 +428,20 @@ public sealed class World
     private void DestroyComponent(Component c)
     {
         Lifecycle.TryDisable(c);
-        if (c.Awoken)
-        {
-            Invoke(c, static x => x.OnDestroy(), "OnDestroy");
-        }
+        RunDestroyHook(c);
         Routines.StopAll(c);
         c.MarkDestroyed();
         c.SceneObject.RemoveComponent(c);
+    }
+
+    // Only a component whose creation hook ran hears of its end.
+    private static void RunDestroyHook(Component c)
+    {
+        if (c.Stage.HasAwoken() && c.Stage != ComponentStage.Destroying)
+        {
+            c.MoveTo(ComponentStage.Destroying);
+            Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+        }
     }
 
     private void Compact()
@@ -494,7 +498,7 @@ public sealed class World
         ApplicationQuitting?.Invoke();
         foreach (var c in _components.ToArray())
         {
-            if (c.Alive && c.Awoken)
+            if (c.Stage.HasAwoken())
             {
                 Invoke(c, static x => x.OnApplicationQuit(), "OnApplicationQuit");
             }

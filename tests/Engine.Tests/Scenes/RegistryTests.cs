@@ -164,4 +164,32 @@ public sealed class RegistryTests : IDisposable
             Target!.Enabled = !Target.Enabled;
         }
     }
+
+    [Fact]
+    public void A_walked_list_skips_members_that_leave_before_their_turn_and_holds_back_those_that_join()
+    {
+        var list = new PassList<string>();
+        list.Add("a");
+        list.Add("b");
+        list.Add("c");
+        list.Add("d");
+        var seen = new List<string>();
+
+        list.Walk(item =>
+        {
+            seen.Add(item);
+            if (item == "b")
+            {
+                list.Remove("a");
+                list.Remove("b");
+                list.Remove("c");
+                list.Add("e");
+            }
+        });
+
+        Assert.Equal(["a", "b", "d"], seen);
+        seen.Clear();
+        list.Walk(seen.Add);
+        Assert.Equal(["d", "e"], seen);
+    }
 }

@@ -73,6 +73,7 @@ public sealed class SceneObject : EngineObject
         }
         bool was = ActiveInHierarchy;
         _activeSelf = value;
+        World.Current.LayoutVersion++;
         OnHierarchyActiveMayHaveChanged(was);
     }
 
@@ -97,6 +98,11 @@ public sealed class SceneObject : EngineObject
         component.Attach(this);
         _components.Add(component);
         World.Current.Register(component);
+        if (component is UI.RectTransform rect && !EngineObject.IsAlive(Transform.RectTransform))
+        {
+            Transform.RectTransform = rect;
+            World.Current.LayoutVersion++;
+        }
         if (runHooks)
         {
             Lifecycle.TryEnable(component);
@@ -220,7 +226,15 @@ public sealed class SceneObject : EngineObject
 
     internal void SetSceneAsRoot(Scene? scene) => MoveToScene(scene);
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        if (component == Transform.RectTransform)
+        {
+            Transform.RectTransform = GetComponent<UI.RectTransform>();
+            World.Current.LayoutVersion++;
+        }
+    }
 
     internal void OnHierarchyActiveMayHaveChanged(bool wasActive)
     {

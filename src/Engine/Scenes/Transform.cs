@@ -25,6 +25,9 @@ public class Transform : Component
     /// <summary>Bumped whenever the local or world placement changes (UI layout compares it).</summary>
     internal int Version { get; private set; }
 
+    /// <summary>The UI rectangle on this transform's object, if it has one.</summary>
+    internal UI.RectTransform? RectTransform { get; set; }
+
     public Transform? Parent => _parent;
 
     public IReadOnlyList<Transform> Children => _children;
@@ -194,6 +197,7 @@ public class Transform : Component
             LocalScale = worldScale / parentScale;
         }
         Touch();
+        World.Current.LayoutVersion++;
         SceneObject.OnHierarchyActiveMayHaveChanged(wasActive);
     }
 
@@ -257,6 +261,7 @@ public class Transform : Component
         _parent?._children.Remove(this);
         _parent = null;
         ParentMoved();
+        World.Current.LayoutVersion++;
     }
 
     private void Touch()

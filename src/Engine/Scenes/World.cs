@@ -54,6 +54,13 @@ public sealed class World
 
     internal FrameClock Clock { get; } = new();
 
+    /// <summary>
+    /// Bumped by anything that can change where UI rectangles sit under their parents: a rectangle whose
+    /// size or shape changed, a change of parent, an activation, a rectangle added or removed. Layout that
+    /// has seen the current value is still right, but for elements whose own transform moved.
+    /// </summary>
+    internal int LayoutVersion { get; set; }
+
     internal Input.InputFrame Input { get; } = new();
 
     public Scene ActiveScene { get; internal set; }

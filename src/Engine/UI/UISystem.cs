@@ -18,12 +18,16 @@ public sealed class UISystem
     private readonly List<Canvas> _canvases = [];
     private readonly List<Canvas> _roots = [];
     private readonly List<(Canvas Canvas, int Enabled)> _rootOrder = [];
+    private readonly List<Canvas> _arrangedRoots = [];
+    private readonly World _world;
+    private int _arrangedAt = -1;
     private readonly List<Graphic> _fading = [];
     private readonly List<Rect> _clips = [];
     private IRenderBackend? _drawBackend;
 
     private UISystem(World world)
     {
+        _world = world;
         EventSystem = new EventSystem(this);
         world.AddSystem(EventSystem);
     }
@@ -80,18 +84,37 @@ public sealed class UISystem
         }
     }
 
-    /// <summary>Places screen-space canvases on the window and runs fitters and layout groups where their inputs changed.</summary>
+    /// <summary>
+    /// Places screen-space canvases on the window and runs fitters and layout groups where their inputs changed.
+    /// With no fitters or groups in the world, a tree is walked only when something that moves rectangles changed.
+    /// </summary>
     public void UpdateLayout()
     {
         CollectRoots();
         int width = Input.Input.ScreenWidth;
         int height = Input.Input.ScreenHeight;
+        var world = _world;
+        bool fitters = world.ComponentsOf(typeof(ContentSizeFitter)).Count > 0;
+        bool groups = world.ComponentsOf(typeof(LayoutGroup)).Count > 0;
         for (int i = 0; i < _roots.Count; i++)
         {
             _roots[i].PlaceOnScreen(width, height);
-            FitNode(_roots[i].Transform);
-            ArrangeNode(_roots[i].Transform);
         }
+        if (!fitters && !groups && _arrangedAt == world.LayoutVersion && _arrangedRoots.SequenceEqual(_roots))
+        {
+            return;
+        }
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            if (fitters)
+            {
+                FitNode(_roots[i].Transform);
+            }
+            ArrangeNode(_roots[i].Transform, groups);
+        }
+        _arrangedAt = world.LayoutVersion;
+        _arrangedRoots.Clear();
+        _arrangedRoots.AddRange(_roots);
     }
 
     /// <summary>Draws every visible canvas through <paramref name="backend"/>; call once a frame after the cameras.</summary>
@@ -191,22 +214,25 @@ public sealed class UISystem
         }
     }
 
-    private static void ArrangeNode(Transform t)
+    private static void ArrangeNode(Transform t, bool groups)
     {
         var so = t.SceneObject;
         if (!so.ActiveSelf)
         {
             return;
         }
-        so.GetComponent<RectTransform>()?.EnsureLayout();
-        var group = so.GetComponent<LayoutGroup>();
+        if (t.RectTransform is { Alive: true } rect)
+        {
+            rect.EnsureLayout();
+        }
+        var group = groups ? so.GetComponent<LayoutGroup>() : null;
         if (group is not null && group.Enabled)
         {
             group.Arrange();
         }
         for (int i = 0; i < t.ChildCount; i++)
         {
-            ArrangeNode(t.GetChild(i));
+            ArrangeNode(t.GetChild(i), groups);
         }
     }
 

@@ -30,6 +30,12 @@ public sealed class SceneObject : EngineObject
 
     public Transform Transform { get; }
 
+    /// <summary>Bumped whenever a component is added or removed; caches of this object's components compare it.</summary>
+    internal int ComponentsVersion { get; private set; }
+
+    /// <summary>This object's UI components as the UI last found them.</summary>
+    internal UI.UINodeParts? UIParts { get; set; }
+
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Layer 0-31.</summary>
@@ -97,6 +103,7 @@ public sealed class SceneObject : EngineObject
         }
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
         World.Current.Register(component);
         if (component is UI.RectTransform rect && !EngineObject.IsAlive(Transform.RectTransform))
         {
@@ -229,6 +236,7 @@ public sealed class SceneObject : EngineObject
     internal void RemoveComponent(Component component)
     {
         _components.Remove(component);
+        ComponentsVersion++;
         if (component == Transform.RectTransform)
         {
             Transform.RectTransform = GetComponent<UI.RectTransform>();

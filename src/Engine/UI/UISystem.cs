@@ -207,7 +207,7 @@ public sealed class UISystem
         {
             FitNode(t.GetChild(i));
         }
-        var fitter = so.GetComponent<ContentSizeFitter>();
+        var fitter = UINodeParts.Of(so).Fitter;
         if (fitter is not null && fitter.Enabled)
         {
             fitter.Fit();
@@ -225,7 +225,7 @@ public sealed class UISystem
         {
             rect.EnsureLayout();
         }
-        var group = groups ? so.GetComponent<LayoutGroup>() : null;
+        var group = groups ? UINodeParts.Of(so).LayoutGroup : null;
         if (group is not null && group.Enabled)
         {
             group.Arrange();
@@ -243,17 +243,18 @@ public sealed class UISystem
         {
             return;
         }
-        var nested = so.GetComponent<Canvas>();
+        var parts = UINodeParts.Of(so);
+        var nested = parts.Canvas;
         if (nested is not null && !nested.Enabled)
         {
             return;
         }
-        var group = so.GetComponent<CanvasGroup>();
+        var group = parts.Group;
         if (group is not null && group.Enabled)
         {
             alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
         }
-        var graphic = so.GetComponent<Graphic>();
+        var graphic = parts.Graphic;
         if (graphic is not null && graphic.Enabled && alpha > 0f)
         {
             var rt = graphic.RectTransform;
@@ -262,7 +263,7 @@ public sealed class UISystem
             var context = new UIDrawContext(_drawBackend!, screen, PixelsPerUnit(rt, screen), c.WithAlpha(c.A * alpha), alpha);
             graphic.Draw(context);
         }
-        var mask = so.GetComponent<RectMask2D>();
+        var mask = parts.Mask;
         bool clipping = mask is not null && mask.Enabled;
         if (clipping)
         {
@@ -347,28 +348,29 @@ public sealed class UISystem
         {
             return null;
         }
-        var canvas = so.GetComponent<Canvas>();
+        var parts = UINodeParts.Of(so);
+        var canvas = parts.Canvas;
         if (canvas is not null)
         {
             if (!canvas.Enabled)
             {
                 return null;
             }
-            var raycaster = so.GetComponent<GraphicRaycaster>();
+            var raycaster = parts.Raycaster;
             raycasterOn = raycaster is not null && raycaster.Enabled;
         }
-        var group = so.GetComponent<CanvasGroup>();
+        var group = parts.Group;
         if (group is not null && group.Enabled)
         {
             blocks = group.ignoreParentGroups ? group.blocksRaycasts : blocks && group.blocksRaycasts;
         }
-        var graphic = so.GetComponent<Graphic>();
+        var graphic = parts.Graphic;
         bool ownHit = false;
         if (raycasterOn && blocks && graphic is not null && graphic.Enabled && graphic.raycastTarget && (!hasClip || clip.Contains(point)))
         {
             ownHit = graphic.IsRaycastHit(point, ScreenRectOf(graphic.RectTransform, root));
         }
-        var mask = so.GetComponent<RectMask2D>();
+        var mask = parts.Mask;
         if (mask is not null && mask.Enabled)
         {
             var maskRect = ScreenRectOf(Canvas.RectTransformOf(so), root);

@@ -19,11 +19,11 @@ namespace Engine.Scenes;
 /// 1. poll input, then input systems (the UI event system sends pointer events to the topmost hit);
 /// 2. zero or more fixed steps (<see cref="FixedUpdate"/>, then fixed-step systems such as physics contacts, then routines waiting for the fixed step);
 /// 3. <see cref="Start"/> of components enabled since the last frame (one added during an update starts next frame);
-/// 4. <see cref="Update"/>;
+/// 4. <see cref="Update"/> (like <see cref="LateUpdate"/> and <see cref="FixedUpdate"/>, called only on components whose type overrides it);
 /// 5. routines resume: next frame, scaled and real seconds, custom waits (polled once), async operations;
 /// 6. animation systems (animators, then timeline directors);
 /// 7. <see cref="LateUpdate"/>;
-/// 8. render systems (cameras by depth, then screen-space canvases);
+/// 8. render systems (cameras by depth, then screen-space canvases; under a host with no screen, only in frames a picture was asked for);
 /// 9. end-of-frame routines (screen capture happens here);
 /// 10. deferred destroys: disable hooks, then destroy hooks; the objects read as absent from here on.
 /// </para>

@@ -2,96 +2,66 @@ namespace Engine.Scenes;
 
 /// <summary>
 /// The started, enabled components that override one per-frame hook, in the order they started.
-/// Components join when they start or are enabled again and leave when disabled or destroyed.
+/// Components join when they start or are enabled again and leave when disabled or destroyed; one enabled
+/// again during a pass is called when its place comes.
 /// </summary>
 internal sealed class HookRegistry
 {
-    private readonly List<Component> _members = [];
-    // While a run goes through the list: the member being called and the end of the members it started with.
-    private bool _running;
-    private int _cursor;
-    private int _end;
+    private readonly PassList<Component> _members = new();
 
     public int Count => _members.Count;
 
-    public bool Contains(Component component) => IndexOf(component) >= 0;
+    public bool Contains(Component component) => Search(component) >= 0;
 
     public void Add(Component component)
     {
-        int at = _members.BinarySearch(component, StartOrderComparer.Instance);
+        int at = Search(component);
         if (at < 0)
         {
-            at = ~at;
-            _members.Insert(at, component);
-            if (_running)
-            {
-                if (at <= _cursor)
-                {
-                    _cursor++;
-                }
-                if (at < _end)
-                {
-                    _end++;
-                }
-            }
+            _members.Insert(~at, component);
         }
     }
 
     public void Remove(Component component)
     {
-        int at = IndexOf(component);
+        int at = Search(component);
         if (at >= 0)
         {
             _members.RemoveAt(at);
-            if (_running)
+        }
+    }
+
+    public void Run(Action<Component> hook, string hookName) => _members.Walk((hook, hookName), static (c, call) =>
+    {
+        if (c.Stage == ComponentStage.Started)
+        {
+            World.Invoke(c, call.hook, call.hookName);
+        }
+    });
+
+    // Start orders are unique, so this finds the component itself or where it belongs.
+    private int Search(Component component)
+    {
+        int low = 0;
+        int high = _members.Count - 1;
+        long order = component.StartOrder;
+        while (low <= high)
+        {
+            int mid = (low + high) >>> 1;
+            long at = _members[mid].StartOrder;
+            if (at == order)
             {
-                if (at <= _cursor)
-                {
-                    _cursor--;
-                }
-                if (at < _end)
-                {
-                    _end--;
-                }
+                return mid;
+            }
+            if (at < order)
+            {
+                low = mid + 1;
+            }
+            else
+            {
+                high = mid - 1;
             }
         }
-    }
-
-    /// <summary>
-    /// Calls <paramref name="hook"/> on the members in start order. One that leaves meanwhile is not called;
-    /// one enabled again meanwhile is called when its place comes.
-    /// </summary>
-    public void Run(Action<Component> hook, string hookName)
-    {
-        _end = _members.Count;
-        _running = true;
-        try
-        {
-            for (_cursor = 0; _cursor < _end; _cursor++)
-            {
-                var c = _members[_cursor];
-                if (c.Stage == ComponentStage.Started)
-                {
-                    World.Invoke(c, hook, hookName);
-                }
-            }
-        }
-        finally
-        {
-            _running = false;
-        }
-    }
-
-    private int IndexOf(Component component)
-    {
-        int at = _members.BinarySearch(component, StartOrderComparer.Instance);
-        return at >= 0 && _members[at] == component ? at : -1;
-    }
-
-    private sealed class StartOrderComparer : IComparer<Component>
-    {
-        public static readonly StartOrderComparer Instance = new();
-
-        public int Compare(Component? a, Component? b) => a!.StartOrder.CompareTo(b!.StartOrder);
+        return ~low;
     }
 }

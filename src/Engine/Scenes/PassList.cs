@@ -2,7 +2,8 @@ namespace Engine.Scenes;
 
 /// <summary>
 /// A list walked once a frame that its members may join or leave during the walk, without a copy:
-/// one that leaves before its turn is not visited, one that joins waits for the next walk.
+/// one that leaves before its turn is not visited; one put among the members still to come is visited in
+/// its place; one added at the end waits for the next walk.
 /// </summary>
 internal sealed class PassList<T> where T : class
 {
@@ -13,15 +14,37 @@ internal sealed class PassList<T> where T : class
 
     public int Count => _members.Count;
 
-    public void Add(T item) => _members.Add(item);
+    public T this[int index] => _members[index];
+
+    public void Add(T item) => Insert(_members.Count, item);
+
+    public void Insert(int at, T item)
+    {
+        _members.Insert(at, item);
+        if (_walking)
+        {
+            if (at <= _cursor)
+            {
+                _cursor++;
+            }
+            if (at < _end)
+            {
+                _end++;
+            }
+        }
+    }
 
     public void Remove(T item)
     {
         int at = _members.IndexOf(item);
-        if (at < 0)
+        if (at >= 0)
         {
-            return;
+            RemoveAt(at);
         }
+    }
+
+    public void RemoveAt(int at)
+    {
         _members.RemoveAt(at);
         if (_walking)
         {
@@ -36,8 +59,11 @@ internal sealed class PassList<T> where T : class
         }
     }
 
-    /// <summary>Calls <paramref name="visit"/> on the members, in the order they joined.</summary>
-    public void Walk(Action<T> visit)
+    /// <summary>Calls <paramref name="visit"/> on the members in their order.</summary>
+    public void Walk(Action<T> visit) => Walk(visit, static (item, visit) => visit(item));
+
+    /// <summary>Calls <paramref name="visit"/> with <paramref name="state"/> on the members in their order.</summary>
+    public void Walk<TState>(TState state, Action<T, TState> visit)
     {
         _end = _members.Count;
         _walking = true;
@@ -45,7 +71,7 @@ internal sealed class PassList<T> where T : class
         {
             for (_cursor = 0; _cursor < _end; _cursor++)
             {
-                visit(_members[_cursor]);
+                visit(_members[_cursor], state);
             }
         }
         finally

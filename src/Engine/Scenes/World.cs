@@ -22,6 +22,7 @@ public sealed class World
     private readonly HookRegistry _updating = new();
     private readonly HookRegistry _lateUpdating = new();
     private readonly HookRegistry _fixedUpdating = new();
+    private readonly (FrameHooks Hook, HookRegistry Registry)[] _hookRegistries;
     private long _lastStartOrder;
     private List<EngineObject> _destroyQueue = [];
     // The queue's other half: destroys asked while a batch runs go to a fresh queue without allocating one.
@@ -36,6 +37,7 @@ public sealed class World
     public World()
     {
         Array.Fill(_systemsByPhase, []);
+        _hookRegistries = [(FrameHooks.Update, _updating), (FrameHooks.LateUpdate, _lateUpdating), (FrameHooks.FixedUpdate, _fixedUpdating)];
         KeptScene = new Scene("DontDestroyOnLoad", "DontDestroyOnLoad", -1) { IsLoaded = true };
         ActiveScene = CreateSceneInternal("Untitled", "Untitled", -1);
     }
@@ -143,13 +145,17 @@ public sealed class World
     }
 
     /// <summary>Whether <paramref name="component"/> gets <paramref name="hook"/> calls in the frames to come.</summary>
-    internal bool IsCalledFor(Component component, FrameHooks hook) => hook switch
+    internal bool IsCalledFor(Component component, FrameHooks hook)
     {
-        FrameHooks.Update => _updating.Contains(component),
-        FrameHooks.LateUpdate => _lateUpdating.Contains(component),
-        FrameHooks.FixedUpdate => _fixedUpdating.Contains(component),
-        _ => false,
-    };
+        foreach (var (each, registry) in _hookRegistries)
+        {
+            if (each == hook)
+            {
+                return registry.Contains(component);
+            }
+        }
+        return false;
+    }
 
     internal void JoinHooks(Component component)
     {
@@ -157,35 +163,23 @@ public sealed class World
         {
             return;
         }
-        var hooks = component.FrameHooks;
-        if ((hooks & FrameHooks.Update) != 0)
+        foreach (var (hook, registry) in _hookRegistries)
         {
-            _updating.Add(component);
-        }
-        if ((hooks & FrameHooks.LateUpdate) != 0)
-        {
-            _lateUpdating.Add(component);
-        }
-        if ((hooks & FrameHooks.FixedUpdate) != 0)
-        {
-            _fixedUpdating.Add(component);
+            if ((component.FrameHooks & hook) != 0)
+            {
+                registry.Add(component);
+            }
         }
     }
 
     internal void LeaveHooks(Component component)
     {
-        var hooks = component.FrameHooks;
-        if ((hooks & FrameHooks.Update) != 0)
+        foreach (var (hook, registry) in _hookRegistries)
         {
-            _updating.Remove(component);
-        }
-        if ((hooks & FrameHooks.LateUpdate) != 0)
-        {
-            _lateUpdating.Remove(component);
-        }
-        if ((hooks & FrameHooks.FixedUpdate) != 0)
-        {
-            _fixedUpdating.Remove(component);
+            if ((component.FrameHooks & hook) != 0)
+            {
+                registry.Remove(component);
+            }
         }
     }
 

@@ -107,12 +107,8 @@ public sealed class RegistryTests : IDisposable
     {
         var order = new List<string>();
         var obj = new SceneObject("ordered");
-        var first = obj.AddComponent<Recorder>();
-        first.Label = "first";
-        first.Into = order;
-        var second = obj.AddComponent<Recorder>();
-        second.Label = "second";
-        second.Into = order;
+        var first = Recorder.On(obj, "first", order);
+        Recorder.On(obj, "second", order);
         _host.Step();
 
         first.Enabled = false;
@@ -128,6 +124,14 @@ public sealed class RegistryTests : IDisposable
         public string Label = "";
         public List<string> Into = [];
 
+        public static Recorder On(SceneObject obj, string label, List<string> into)
+        {
+            var recorder = obj.AddComponent<Recorder>();
+            recorder.Label = label;
+            recorder.Into = into;
+            return recorder;
+        }
+
         protected internal override void Update() => Into.Add(Label);
     }
 
@@ -137,12 +141,8 @@ public sealed class RegistryTests : IDisposable
         var order = new List<string>();
         var obj = new SceneObject("ordered");
         var switcher = obj.AddComponent<Switcher>();
-        var toggled = obj.AddComponent<Recorder>();
-        toggled.Label = "toggled";
-        toggled.Into = order;
-        var last = obj.AddComponent<Recorder>();
-        last.Label = "last";
-        last.Into = order;
+        var toggled = Recorder.On(obj, "toggled", order);
+        Recorder.On(obj, "last", order);
         switcher.Target = toggled;
         switcher.Into = order;
         _host.Step();

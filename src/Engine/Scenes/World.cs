@@ -107,8 +107,6 @@ public sealed class World
 
     internal IReadOnlyList<SceneObject> Objects => _objects;
 
-    internal IReadOnlyList<Component> AllComponents => _components;
-
     internal IReadOnlyList<EngineObject> Assets => _assets;
 
     public void AddSystem(IFrameSystem system)

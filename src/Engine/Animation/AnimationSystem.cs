@@ -11,10 +11,9 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class AnimationSystem : IFrameSystem
 {
-    private readonly List<Animator> _animators = [];
-    private readonly List<ClipPlayer> _players = [];
-    private readonly List<Animator> _animatorSnapshot = [];
-    private readonly List<ClipPlayer> _playerSnapshot = [];
+    // State behaviours and events may enable, disable or destroy animated objects during the walk.
+    private readonly PassList<Animator> _animators = new();
+    private readonly PassList<ClipPlayer> _players = new();
 
     private AnimationSystem() { }
 
@@ -37,10 +36,7 @@ public sealed class AnimationSystem : IFrameSystem
 
     public void Run()
     {
-        // Snapshots: state behaviours and events may enable, disable or destroy animated objects.
-        _animatorSnapshot.Clear();
-        _animatorSnapshot.AddRange(_animators);
-        foreach (var animator in _animatorSnapshot)
+        _animators.Walk(static animator =>
         {
             if (animator.IsActiveAndEnabled)
             {
@@ -54,10 +50,8 @@ public sealed class AnimationSystem : IFrameSystem
                     Log.Error($"Animate of {animator} failed: {ex}", animator);
                 }
             }
-        }
-        _playerSnapshot.Clear();
-        _playerSnapshot.AddRange(_players);
-        foreach (var player in _playerSnapshot)
+        });
+        _players.Walk(static player =>
         {
             if (player.IsActiveAndEnabled)
             {
@@ -70,7 +64,7 @@ public sealed class AnimationSystem : IFrameSystem
                     Log.Error($"Animate of {player} failed: {ex}", player);
                 }
             }
-        }
+        });
     }
 
     internal void Add(Animator animator) => _animators.Add(animator);

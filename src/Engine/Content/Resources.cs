@@ -8,9 +8,11 @@ namespace Engine.Content;
 /// The resource store. Assets are loaded by path without extension, relative to content/Resources
 /// ("Parameters/GameParameters"); templates (object trees, content/Templates) by their path there,
 /// asking for their root object or a component on it. Loads are cached: a second load gives the same
-/// object until it is destroyed or unloaded. A missing asset loads as null and logs nothing; a broken one
-/// (bad JSON, a field out of range, a reference to nothing) loads as null and logs its error once, naming
-/// the file and the field, so the game goes on without it.
+/// object until it is destroyed or unloaded. A missing asset loads as null and logs nothing; the store
+/// remembers what it did not find, so asking again does not search the folder again. A broken one (bad JSON,
+/// a field out of range, a reference to nothing) loads as null and logs its error once, naming the file and
+/// the field, so the game goes on without it. Each world has its own store, emptied when the content folder
+/// changes.
 /// <para>
 /// A JSON file loads as a data asset of the asked type, or of the registered kind its "$kind" names;
 /// other file kinds go through the importers registered for their extension (text assets built in).
@@ -22,14 +24,6 @@ public static class Resources
     public const string TemplatesFolder = "Templates";
 
     private static readonly List<Importer> _importers = [];
-    private static readonly Dictionary<string, List<Loaded>> _assets = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, SceneObject> _templates = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> _loadingTemplates = new(StringComparer.Ordinal);
-    // Files that failed to read, by file and asked type, so their error is logged once and not read again.
-    private static readonly HashSet<(string File, Type Type)> _broken = [];
-    private static World? _world;
-    private static string? _root;
-    private static SceneObject? _holder;
 
     static Resources()
     {
@@ -53,7 +47,7 @@ public static class Resources
     /// <summary>The asset or template at <paramref name="path"/> that is a <paramref name="type"/>, or null.</summary>
     public static EngineObject? Load(Type type, string path)
     {
-        SyncWithWorld();
+        var store = ResourceStore.Current;
         path = Normalize(path);
         if (path.Length == 0)
         {
@@ -69,21 +63,25 @@ public static class Resources
         {
             return cached;
         }
-        string full = ContentRoot.Resolve(path, ResourcesFolder);
-        string dir = System.IO.Path.GetDirectoryName(full)!;
-        if (!Directory.Exists(dir))
+        if (store.Missing.Contains((type, path)))
         {
             return null;
         }
-        string name = System.IO.Path.GetFileName(full);
-        foreach (string file in FilesNamed(dir, name))
+        string full = ContentRoot.Resolve(path, ResourcesFolder);
+        string dir = System.IO.Path.GetDirectoryName(full)!;
+        if (Directory.Exists(dir))
         {
-            var asset = TryImport(type, file, path, fromFolder: false);
-            if (asset is not null)
+            string name = System.IO.Path.GetFileName(full);
+            foreach (string file in FilesNamed(dir, name))
             {
-                return asset;
+                var asset = TryImport(type, file, path, fromFolder: false);
+                if (asset is not null)
+                {
+                    return asset;
+                }
             }
         }
+        store.Missing.Add((type, path));
         return null;
     }
 
@@ -93,7 +91,6 @@ public static class Resources
     /// </summary>
     public static T[] LoadAll<T>(string folder) where T : class
     {
-        SyncWithWorld();
         folder = Normalize(folder);
         var type = typeof(T);
         var result = new List<T>();
@@ -133,7 +130,8 @@ public static class Resources
     /// <summary>Drops one asset (or template) from the store and destroys it; the next load reads the file again.</summary>
     public static void Unload(EngineObject asset)
     {
-        foreach (var list in _assets.Values)
+        var store = ResourceStore.Current;
+        foreach (var list in store.Assets.Values)
         {
             list.RemoveAll(l => l.Asset == asset);
         }
@@ -145,11 +143,11 @@ public static class Resources
         };
         if (root is not null)
         {
-            foreach (var (path, template) in _templates)
+            foreach (var (path, template) in store.Templates)
             {
                 if (template == root)
                 {
-                    _templates.Remove(path);
+                    store.Templates.Remove(path);
                     break;
                 }
             }
@@ -158,48 +156,35 @@ public static class Resources
     }
 
     /// <summary>Destroys everything the store has loaded and empties it.</summary>
-    public static void UnloadAll()
-    {
-        // Objects an earlier world loaded are not this world's to destroy.
-        if (_world == World.Current)
-        {
-            foreach (var list in _assets.Values)
-            {
-                foreach (var loaded in list)
-                {
-                    World.Current.DestroyImmediate(loaded.Asset);
-                }
-            }
-            World.Current.DestroyImmediate(_holder);
-        }
-        _assets.Clear();
-        _templates.Clear();
-        _broken.Clear();
-        _holder = null;
-    }
+    public static void UnloadAll() => ResourceStore.Current.Empty();
 
     /// <summary>The hidden original of the template at <paramref name="path"/> (under content/Templates), or null.</summary>
     internal static SceneObject? LoadTemplate(string path)
     {
-        SyncWithWorld();
+        var store = ResourceStore.Current;
         path = Normalize(path);
-        if (_templates.TryGetValue(path, out var cached) && EngineObject.IsAlive(cached))
+        if (store.Templates.TryGetValue(path, out var cached) && EngineObject.IsAlive(cached))
         {
             return cached;
+        }
+        if (store.Missing.Contains((typeof(SceneObject), path)))
+        {
+            return null;
         }
         string file = ContentRoot.Resolve(path + ".json", TemplatesFolder);
         if (!File.Exists(file) || IsBroken(file, typeof(SceneObject)))
         {
+            store.Missing.Add((typeof(SceneObject), path));
             return null;
         }
-        if (!_loadingTemplates.Add(path))
+        if (!store.LoadingTemplates.Add(path))
         {
             throw new ContentException($"{ContentFiles.Display(file)}: the template places a copy of itself");
         }
         try
         {
-            var root = ObjectTreeReader.ReadTemplate(file, Holder().Transform, System.IO.Path.GetFileName(path));
-            _templates[path] = root;
+            var root = ObjectTreeReader.ReadTemplate(file, store.Holder().Transform, System.IO.Path.GetFileName(path));
+            store.Templates[path] = root;
             return root;
         }
         catch (ContentException ex)
@@ -209,19 +194,19 @@ public static class Resources
         }
         finally
         {
-            _loadingTemplates.Remove(path);
+            store.LoadingTemplates.Remove(path);
         }
     }
 
     /// <summary>Whether the template at <paramref name="path"/> was found broken (its error already logged).</summary>
     internal static bool IsBrokenTemplate(string path) => IsBroken(TemplateFile(path), typeof(SceneObject));
 
-    private static bool IsBroken(string file, Type type) => _broken.Contains((file, type));
+    private static bool IsBroken(string file, Type type) => ResourceStore.Current.Broken.Contains((file, type));
 
     /// <summary>Whether a file at the asset path was refused when loaded as <paramref name="type"/> (its error already logged).</summary>
     internal static bool IsBroken(Type type, string path)
     {
-        if (_broken.Count == 0)
+        if (ResourceStore.Current.Broken.Count == 0)
         {
             return false;
         }
@@ -232,7 +217,7 @@ public static class Resources
 
     private static void MarkBroken(string file, Type type, ContentException ex)
     {
-        if (_broken.Add((file, type)))
+        if (ResourceStore.Current.Broken.Add((file, type)))
         {
             Log.Error(ex.Message);
         }
@@ -257,18 +242,6 @@ public static class Resources
     }
 
     internal static string TemplateFile(string path) => ContentRoot.Resolve(Normalize(path) + ".json", TemplatesFolder);
-
-    private static SceneObject Holder()
-    {
-        if (!EngineObject.IsAlive(_holder))
-        {
-            // Templates live under an inactive object kept across loads: their components never wake,
-            // and searches for active objects don't see them.
-            _holder = new SceneObject("Templates", World.Current.KeptScene) { HideFlags = HideFlags.HideInHierarchy | HideFlags.DontSave };
-            _holder.SetActive(false);
-        }
-        return _holder;
-    }
 
     private static EngineObject? Pick(SceneObject root, Type type) =>
         type.IsInstanceOfType(root) ? root : root.GetComponent(type);
@@ -344,7 +317,7 @@ public static class Resources
         }
         catch
         {
-            _assets[assetPath].RemoveAll(l => l.Asset == asset);
+            ResourceStore.Current.Assets[assetPath].RemoveAll(l => l.Asset == asset);
             asset.MarkDestroyed();
             throw;
         }
@@ -355,9 +328,10 @@ public static class Resources
 
     private static void Remember(string assetPath, EngineObject asset, string file)
     {
-        if (!_assets.TryGetValue(assetPath, out var list))
+        var assets = ResourceStore.Current.Assets;
+        if (!assets.TryGetValue(assetPath, out var list))
         {
-            _assets[assetPath] = list = [];
+            assets[assetPath] = list = [];
         }
         list.Add(new Loaded(asset, file));
     }
@@ -365,7 +339,7 @@ public static class Resources
     /// <summary>A live cached T at the path (from that file, when given); destroyed ones are skipped so they reload.</summary>
     private static EngineObject? Cached(Type type, string assetPath, string? file)
     {
-        if (_assets.TryGetValue(assetPath, out var list))
+        if (ResourceStore.Current.Assets.TryGetValue(assetPath, out var list))
         {
             foreach (var loaded in list)
             {
@@ -400,22 +374,7 @@ public static class Resources
 
     private static string Normalize(string path) => path.Replace('\\', '/').Trim().Trim('/');
 
-    /// <summary>
-    /// A new world (a new host) or another content folder starts with an empty store: the old objects
-    /// belong to the old world or came from other files.
-    /// </summary>
-    private static void SyncWithWorld()
-    {
-        if (_world == World.Current && ReferenceEquals(_root, ContentRoot.Path))
-        {
-            return;
-        }
-        UnloadAll();
-        _world = World.Current;
-        _root = ContentRoot.Path;
-    }
-
-    private readonly record struct Loaded(EngineObject Asset, string File);
+    internal readonly record struct Loaded(EngineObject Asset, string File);
 
     private sealed record Importer(string Extension, Type Produces, Func<string, string, EngineObject> Import);
 }

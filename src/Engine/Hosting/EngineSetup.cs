@@ -7,8 +7,6 @@ internal static class EngineSetup
 {
     public static World FreshWorld()
     {
-        Input.Input.Reset();
-        SceneManager.Reset();
         StandardImporters.Register();
         return World.StartNew();
     }

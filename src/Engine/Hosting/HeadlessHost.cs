@@ -23,6 +23,8 @@ public sealed class HeadlessHost : Host
         FrameDeltaSeconds = frameDeltaSeconds;
         Input = input;
         UrlOpener = urlOpener;
+        // Nothing shows a headless frame: it only simulates, and draws when a picture is asked for.
+        RenderSystem.DrawsEveryFrame = false;
     }
 
     public float FrameDeltaSeconds { get; }

@@ -29,7 +29,7 @@ public abstract class Host : IDisposable
     /// <summary>What every frame draws through.</summary>
     public IRenderBackend RenderBackend { get; }
 
-    /// <summary>Draws the cameras and then the overlays in every frame's render phase.</summary>
+    /// <summary>Draws the cameras and then the overlays, in the frames a picture was asked for (<see cref="RenderSystem.RequestPicture"/>) or in all with <see cref="RenderSystem.DrawsEveryFrame"/>.</summary>
     public RenderSystem RenderSystem { get; }
 
     /// <summary>Where each frame's input comes from.</summary>

@@ -9,8 +9,6 @@ namespace Engine.Pooling;
 /// </summary>
 public sealed class PoolManager : Component
 {
-    private static PoolManager? _instance;
-    private static World? _world;
 
     [NonSerialized] private readonly Dictionary<string, EffectPool> _pools = new(StringComparer.Ordinal);
 
@@ -56,14 +54,14 @@ public sealed class PoolManager : Component
     {
         get
         {
-            if (_instance is null || !_instance.Alive || _world != World.Current)
+            var slot = World.Current.State<Slot>();
+            if (!IsAlive(slot.Manager))
             {
                 var host = new SceneObject("EffectPools") { HideFlags = HideFlags.HideInHierarchy };
                 World.Current.KeepAcrossLoads(host);
-                _instance = host.AddComponent<PoolManager>();
-                _world = World.Current;
+                slot.Manager = host.AddComponent<PoolManager>();
             }
-            return _instance;
+            return slot.Manager;
         }
     }
 
@@ -75,12 +73,9 @@ public sealed class PoolManager : Component
         }
     }
 
-    protected internal override void OnDestroy()
+    /// <summary>The pool manager of one world.</summary>
+    private sealed class Slot
     {
-        if (_instance == this)
-        {
-            _instance = null;
-            _world = null;
-        }
+        public PoolManager? Manager { get; set; }
     }
 }

@@ -13,9 +13,7 @@ public sealed class Camera : Component, UI.IUICamera
     /// <summary>The tag <see cref="Main"/> looks for.</summary>
     public const string MainCameraTag = "MainCamera";
 
-    private static readonly List<Camera> _enabled = [];
     private float _orthographicSize = 5f;
-    private World? _world;
 
     /// <summary>Half the view's height in world units; default 5.</summary>
     public float OrthographicSize
@@ -49,10 +47,11 @@ public sealed class Camera : Component, UI.IUICamera
     {
         get
         {
-            for (int i = 0; i < _enabled.Count; i++)
+            var enabled = EnabledCameras;
+            for (int i = 0; i < enabled.Count; i++)
             {
-                var camera = _enabled[i];
-                if (camera.IsLive && camera.SceneObject.CompareTag(MainCameraTag))
+                var camera = enabled[i];
+                if (camera.IsActiveAndEnabled && camera.SceneObject.CompareTag(MainCameraTag))
                 {
                     return camera;
                 }
@@ -65,20 +64,19 @@ public sealed class Camera : Component, UI.IUICamera
     public static void GetAllCameras(List<Camera> result)
     {
         result.Clear();
-        for (int i = 0; i < _enabled.Count; i++)
+        var enabled = EnabledCameras;
+        for (int i = 0; i < enabled.Count; i++)
         {
-            if (_enabled[i].IsLive)
+            if (enabled[i].IsActiveAndEnabled)
             {
-                result.Add(_enabled[i]);
+                result.Add(enabled[i]);
             }
         }
     }
 
-    /// <summary>The enabled cameras, in the order they were enabled (some may belong to a world left behind).</summary>
-    internal static IReadOnlyList<Camera> EnabledCameras => _enabled;
+    /// <summary>The enabled cameras of the current world, in the order they were enabled.</summary>
+    internal static IReadOnlyList<Camera> EnabledCameras => World.Current.State<EnabledList>();
 
-    /// <summary>Enabled, active, and in the current world rather than one a host left without quitting.</summary>
-    internal bool IsLive => IsActiveAndEnabled && _world == World.Current;
 
     /// <summary>The drawn part of the target, in pixels from its bottom-left corner.</summary>
     public Rect PixelRect
@@ -171,11 +169,9 @@ public sealed class Camera : Component, UI.IUICamera
         }
     }
 
-    protected internal override void OnEnable()
-    {
-        _world = World.Current;
-        _enabled.Add(this);
-    }
+    protected internal override void OnEnable() => World.Current.State<EnabledList>().Add(this);
 
-    protected internal override void OnDisable() => _enabled.Remove(this);
+    protected internal override void OnDisable() => World.Current.State<EnabledList>().Remove(this);
+
+    private sealed class EnabledList : List<Camera>;
 }

@@ -4,14 +4,13 @@ using Engine.Scenes;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Draws every frame in the render phase: the enabled cameras in increasing depth, each over its renderers
+/// Draws in the render phase: the enabled cameras in increasing depth, each over its renderers
 /// back to front, then the screen overlays in increasing order. After drawing, renderers that became
-/// visible or invisible to every camera hear of it.
+/// visible or invisible to every camera hear of it. A host with no screen to show turns off
+/// <see cref="DrawsEveryFrame"/>: its frames then only simulate, and draw when a picture is asked for.
 /// </summary>
 public sealed class RenderSystem : IFrameSystem
 {
-    private static RenderSystem? _current;
-
     private readonly World _world;
     private readonly List<Renderer> _renderers = [];
     private readonly List<Renderer> _drawList = [];
@@ -20,6 +19,7 @@ public sealed class RenderSystem : IFrameSystem
     private readonly List<Camera> _cameras = [];
     private readonly List<(int Order, IOverlayDrawer Drawer)> _overlays = [];
     private int _frame;
+    private bool _pictureRequested;
 
     private RenderSystem(World world, IRenderBackend backend)
     {
@@ -31,8 +31,20 @@ public sealed class RenderSystem : IFrameSystem
 
     public IRenderBackend Backend { get; }
 
+    /// <summary>Whether every frame's render phase draws; when off, only frames a picture was asked for draw.</summary>
+    public bool DrawsEveryFrame { get; set; } = true;
+
+    /// <summary>Whether the coming render phase will draw: every frame does, or a picture was asked for.</summary>
+    public bool WillDraw => DrawsEveryFrame || _pictureRequested;
+
+    /// <summary>
+    /// Asks the next render phase to draw even when frames do not draw by themselves: for a capture,
+    /// a read-back of what the cameras show, or a test that looks at what was drawn.
+    /// </summary>
+    public void RequestPicture() => _pictureRequested = true;
+
     /// <summary>The render system of the current world, or null when its host installed none.</summary>
-    public static RenderSystem? Current => _current is not null && _current._world == World.Current ? _current : null;
+    public static RenderSystem? Current => World.Current.GetSystem<RenderSystem>();
 
     /// <summary>Makes <paramref name="backend"/> the one in use and adds a render system to the world; hosts call this.</summary>
     public static RenderSystem Install(World world, IRenderBackend backend)
@@ -40,7 +52,6 @@ public sealed class RenderSystem : IFrameSystem
         Graphics.Backend = backend;
         var system = new RenderSystem(world, backend);
         world.AddSystem(system);
-        _current = system;
         return system;
     }
 
@@ -73,6 +84,11 @@ public sealed class RenderSystem : IFrameSystem
 
     public void Run()
     {
+        if (!WillDraw)
+        {
+            return;
+        }
+        _pictureRequested = false;
         _frame++;
         GatherRenderers();
         GatherCameras();
@@ -98,10 +114,11 @@ public sealed class RenderSystem : IFrameSystem
     private void GatherRenderers()
     {
         _renderers.Clear();
-        var all = _world.AllComponents;
-        for (int i = 0; i < all.Count; i++)
+        var enabled = RendererRegistry.Of(_world).Members;
+        for (int i = 0; i < enabled.Count; i++)
         {
-            if (all[i] is Renderer renderer && renderer.IsActiveAndEnabled && !renderer.DestroyPending)
+            var renderer = enabled[i];
+            if (!renderer.DestroyPending)
             {
                 try
                 {
@@ -125,7 +142,7 @@ public sealed class RenderSystem : IFrameSystem
         for (int i = 0; i < enabled.Count; i++)
         {
             var camera = enabled[i];
-            if (!camera.IsLive)
+            if (!camera.IsActiveAndEnabled)
             {
                 continue;
             }

@@ -22,6 +22,10 @@ public abstract class Renderer : Component
 
     internal int DrawnFrame { get; set; } = -1;
 
+    /// <summary>Where this renderer sits in its world's registry, or -1 while it is not enabled.</summary>
+    [NonSerialized]
+    internal int RegistryIndex = -1;
+
     /// <summary>Lower orders draw first (further back).</summary>
     public int SortingOrder { get; set; }
 
@@ -36,6 +40,18 @@ public abstract class Renderer : Component
 
     /// <summary>Raised after <see cref="OnBecameInvisible"/>.</summary>
     public event Action<Renderer>? BecameInvisible;
+
+    internal override void JoinRegistries(World world)
+    {
+        base.JoinRegistries(world);
+        RendererRegistry.Of(world).Add(this);
+    }
+
+    internal override void LeaveRegistries(World world)
+    {
+        base.LeaveRegistries(world);
+        RendererRegistry.Of(world).Remove(this);
+    }
 
     /// <summary>The world-space box (x and y) the drawing covers.</summary>
     public Rect Bounds => ComputeBounds();

@@ -19,11 +19,11 @@ namespace Engine.Scenes;
 /// 1. poll input, then input systems (the UI event system sends pointer events to the topmost hit);
 /// 2. zero or more fixed steps (<see cref="FixedUpdate"/>, then fixed-step systems such as physics contacts, then routines waiting for the fixed step);
 /// 3. <see cref="Start"/> of components enabled since the last frame (one added during an update starts next frame);
-/// 4. <see cref="Update"/>;
+/// 4. <see cref="Update"/> (like <see cref="LateUpdate"/> and <see cref="FixedUpdate"/>, called only on components whose type overrides it);
 /// 5. routines resume: next frame, scaled and real seconds, custom waits (polled once), async operations;
 /// 6. animation systems (animators, then timeline directors);
 /// 7. <see cref="LateUpdate"/>;
-/// 8. render systems (cameras by depth, then screen-space canvases);
+/// 8. render systems (cameras by depth, then screen-space canvases; under a host with no screen, only in frames a picture was asked for);
 /// 9. end-of-frame routines (screen capture happens here);
 /// 10. deferred destroys: disable hooks, then destroy hooks; the objects read as absent from here on.
 /// </para>
@@ -35,10 +35,42 @@ public abstract class Component : EngineObject
     private bool _enabled = true;
     private SceneObject? _sceneObject;
 
-    internal bool Awoken { get; set; }
-    internal bool Started { get; set; }
-    internal bool StartQueued { get; set; }
-    internal bool EnableCalled { get; set; }
+    /// <summary>Where this component is in its life; see <see cref="ComponentStage"/>.</summary>
+    internal ComponentStage Stage { get; private set; }
+
+    public override bool Alive => Stage != ComponentStage.Destroyed;
+
+    /// <summary>Moves to <paramref name="next"/>; a move the stages do not allow is a fault in the engine.</summary>
+    internal void MoveTo(ComponentStage next)
+    {
+        if (!ComponentStages.CanMove(Stage, next))
+        {
+            throw new InvalidOperationException($"{this} cannot go from {Stage} to {next}.");
+        }
+        Stage = next;
+    }
+
+    internal override void MarkDestroyed()
+    {
+        if (Stage != ComponentStage.Destroyed)
+        {
+            MoveTo(ComponentStage.Destroyed);
+        }
+    }
+
+    /// <summary>When this component started, counted over its world; orders the per-frame hooks.</summary>
+    internal long StartOrder { get; set; }
+
+    /// <summary>The per-frame hooks this component's type overrides.</summary>
+    internal FrameHooks FrameHooks { get; }
+
+    protected Component() => FrameHooks = FrameHookTable.Of(GetType());
+
+    /// <summary>Joins the world's lists of enabled components; runs as it is enabled, before its enable hook.</summary>
+    internal virtual void JoinRegistries(World world) => world.JoinHooks(this);
+
+    /// <summary>Leaves the world's lists of enabled components; runs as it is disabled or destroyed, before its disable hook.</summary>
+    internal virtual void LeaveRegistries(World world) => world.LeaveHooks(this);
 
     /// <summary>The object this component is on.</summary>
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");

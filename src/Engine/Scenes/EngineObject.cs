@@ -7,6 +7,7 @@ namespace Engine.Scenes;
 public abstract class EngineObject
 {
     private string _name = "";
+    private bool _destroyed;
 
     /// <summary>The object's name; assets carry their file name.</summary>
     public virtual string Name
@@ -19,7 +20,7 @@ public abstract class EngineObject
     public HideFlags HideFlags { get; set; }
 
     /// <summary>False once the object has been destroyed (at the end of the frame it was asked for).</summary>
-    public bool Alive { get; private set; } = true;
+    public virtual bool Alive => !_destroyed;
 
     /// <summary>True when destruction was asked for and is waiting for the end of the frame.</summary>
     public bool DestroyPending { get; internal set; }
@@ -28,7 +29,7 @@ public abstract class EngineObject
     public static bool IsAlive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] EngineObject? obj) =>
         obj is not null && obj.Alive;
 
-    internal void MarkDestroyed() => Alive = false;
+    internal virtual void MarkDestroyed() => _destroyed = true;
 
     /// <summary>Text form used in log lines: "name (Type)".</summary>
     public override string ToString() => $"{Name} ({GetType().FullName})";

@@ -9,35 +9,39 @@ internal static class Lifecycle
         {
             return;
         }
-        if (!component.Awoken)
+        if (component.Stage == ComponentStage.Created)
         {
-            component.Awoken = true;
+            component.MoveTo(ComponentStage.Awake);
             component.Awake();
             if (!component.Alive || !component.SceneObject.ActiveInHierarchy)
             {
                 return;
             }
         }
-        if (!component.Enabled || component.EnableCalled)
+        if (!component.Enabled || component.Stage is not (ComponentStage.Awake or ComponentStage.Disabled))
         {
             return;
         }
-        component.EnableCalled = true;
+        var world = World.Current;
+        bool waitsForStart = component.Stage == ComponentStage.Awake;
+        component.MoveTo(waitsForStart ? ComponentStage.Enabled : ComponentStage.Started);
+        component.JoinRegistries(world);
         component.OnEnable();
-        if (!component.Started && !component.StartQueued)
+        if (waitsForStart)
         {
-            component.StartQueued = true;
-            World.Current.QueueStart(component);
+            // Queued after its enable hook, behind what that hook enabled; the start phase starts it once.
+            world.QueueStart(component);
         }
     }
 
     public static void TryDisable(Component component)
     {
-        if (!component.EnableCalled)
+        if (!component.Stage.IsEnabled())
         {
             return;
         }
-        component.EnableCalled = false;
+        component.MoveTo(component.Stage == ComponentStage.Enabled ? ComponentStage.Awake : ComponentStage.Disabled);
+        component.LeaveRegistries(World.Current);
         World.Current.Routines.StopAll(component);
         component.OnDisable();
     }

@@ -6,11 +6,13 @@ public static class Objects
     /// <summary>The first T on an active loaded object (enabled or not), or null.</summary>
     public static T? FindObjectOfType<T>() where T : class
     {
-        foreach (var c in World.Current.AllComponents)
+        var candidates = World.Current.ComponentsOf(typeof(T));
+        for (int i = 0; i < candidates.Count; i++)
         {
-            if (c is T match && c.Alive && c.SceneObject.ActiveInHierarchy)
+            var c = candidates[i];
+            if (c.Alive && c.SceneObject.ActiveInHierarchy)
             {
-                return match;
+                return (T)(object)c;
             }
         }
         return null;
@@ -20,11 +22,13 @@ public static class Objects
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var result = new List<T>();
-        foreach (var c in World.Current.AllComponents)
+        var candidates = World.Current.ComponentsOf(typeof(T));
+        for (int i = 0; i < candidates.Count; i++)
         {
-            if (c is T match && c.Alive && (includeInactive || c.SceneObject.ActiveInHierarchy))
+            var c = candidates[i];
+            if (c.Alive && (includeInactive || c.SceneObject.ActiveInHierarchy))
             {
-                result.Add(match);
+                result.Add((T)(object)c);
             }
         }
         return result;

@@ -10,21 +10,31 @@ namespace Engine.Scenes;
 /// </summary>
 public static class SceneManager
 {
-    private static readonly List<string> _sceneList = [];
+    private static SceneSetup Setup => World.Current.State<SceneSetup>();
 
-    /// <summary>Where scene objects come from; without one, scenes load empty.</summary>
-    public static ISceneSource? Source { get; set; }
+    private static List<string> BuildList => Setup.SceneList;
+
+    /// <summary>Where the current world's scene objects come from; without one, scenes load empty.</summary>
+    public static ISceneSource? Source
+    {
+        get => Setup.Source;
+        set => Setup.Source = value;
+    }
 
     /// <summary>Scene paths in build order: index 0 is the boot scene.</summary>
-    public static IReadOnlyList<string> SceneList => _sceneList;
+    public static IReadOnlyList<string> SceneList => BuildList;
 
-    /// <summary>Raised after a scene has loaded and its objects exist.</summary>
-    public static event Action<Scene, LoadSceneMode>? SceneLoaded;
+    /// <summary>Raised after a scene of the current world has loaded and its objects exist.</summary>
+    public static event Action<Scene, LoadSceneMode>? SceneLoaded
+    {
+        add => Setup.SceneLoaded += value;
+        remove => Setup.SceneLoaded -= value;
+    }
 
     public static void SetSceneList(IEnumerable<string> paths)
     {
-        _sceneList.Clear();
-        _sceneList.AddRange(paths);
+        BuildList.Clear();
+        BuildList.AddRange(paths);
     }
 
     public static Scene ActiveScene => World.Current.ActiveScene;
@@ -52,14 +62,14 @@ public static class SceneManager
     /// <summary>The scene list index of a path or name, or -1.</summary>
     public static int IndexOf(string pathOrName)
     {
-        int index = _sceneList.IndexOf(pathOrName);
+        int index = BuildList.IndexOf(pathOrName);
         if (index >= 0)
         {
             return index;
         }
-        for (int i = 0; i < _sceneList.Count; i++)
+        for (int i = 0; i < BuildList.Count; i++)
         {
-            if (NameOf(_sceneList[i]) == pathOrName)
+            if (NameOf(BuildList[i]) == pathOrName)
             {
                 return i;
             }
@@ -127,12 +137,12 @@ public static class SceneManager
 
     private static SceneLoadOperation? LoadAsyncByIndex(int index, string requested, LoadSceneMode mode)
     {
-        if (index < 0 || index >= _sceneList.Count)
+        if (index < 0 || index >= BuildList.Count)
         {
             Log.Error($"Scene '{Content.ContentText.Echo(requested)}' couldn't be loaded because it is not in the scene list.");
             return null;
         }
-        var op = new SceneLoadOperation(_sceneList[index]);
+        var op = new SceneLoadOperation(BuildList[index]);
         World.Current.RunBeforeNextFrame(() =>
         {
             op.Scene = LoadByIndex(index, requested, mode, op.Required);
@@ -143,13 +153,13 @@ public static class SceneManager
 
     private static Scene? LoadByIndex(int index, string requested, LoadSceneMode mode, bool required = false)
     {
-        if (index < 0 || index >= _sceneList.Count)
+        if (index < 0 || index >= BuildList.Count)
         {
             Log.Error($"Scene '{Content.ContentText.Echo(requested)}' couldn't be loaded because it is not in the scene list.");
             return null;
         }
         var world = World.Current;
-        string path = _sceneList[index];
+        string path = BuildList[index];
         if (mode == LoadSceneMode.Single)
         {
             world.UnloadAllForSingleLoad();
@@ -187,14 +197,17 @@ public static class SceneManager
         {
             return null;
         }
-        SceneLoaded?.Invoke(scene, mode);
+        Setup.SceneLoaded?.Invoke(scene, mode);
         return scene;
     }
 
-    internal static void Reset()
+    /// <summary>The scene list, source and listeners of one world.</summary>
+    private sealed class SceneSetup
     {
-        SceneLoaded = null;
-        Source = null;
-        _sceneList.Clear();
+        public List<string> SceneList { get; } = [];
+
+        public ISceneSource? Source { get; set; }
+
+        public Action<Scene, LoadSceneMode>? SceneLoaded { get; set; }
     }
 }

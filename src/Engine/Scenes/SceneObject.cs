@@ -21,7 +21,7 @@ public sealed class SceneObject : EngineObject
         Name = name;
         var transform = new Transform();
         transform.Attach(this);
-        transform.Awoken = true;
+        transform.MoveTo(ComponentStage.Awake);
         _components.Add(transform);
         Transform = transform;
         World.Current.Register(this);
@@ -29,6 +29,12 @@ public sealed class SceneObject : EngineObject
     }
 
     public Transform Transform { get; }
+
+    /// <summary>Bumped whenever a component is added or removed; caches of this object's components compare it.</summary>
+    internal int ComponentsVersion { get; private set; }
+
+    /// <summary>This object's UI components as the UI last found them.</summary>
+    internal UI.UINodeParts? UIParts { get; set; }
 
     public string Tag { get; set; } = "Untagged";
 
@@ -73,6 +79,7 @@ public sealed class SceneObject : EngineObject
         }
         bool was = ActiveInHierarchy;
         _activeSelf = value;
+        World.Current.LayoutVersion++;
         OnHierarchyActiveMayHaveChanged(was);
     }
 
@@ -96,7 +103,13 @@ public sealed class SceneObject : EngineObject
         }
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
         World.Current.Register(component);
+        if (component is UI.RectTransform rect && !EngineObject.IsAlive(Transform.RectTransform))
+        {
+            Transform.RectTransform = rect;
+            World.Current.LayoutVersion++;
+        }
         if (runHooks)
         {
             Lifecycle.TryEnable(component);
@@ -220,7 +233,16 @@ public sealed class SceneObject : EngineObject
 
     internal void SetSceneAsRoot(Scene? scene) => MoveToScene(scene);
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        ComponentsVersion++;
+        if (component == Transform.RectTransform)
+        {
+            Transform.RectTransform = GetComponent<UI.RectTransform>();
+            World.Current.LayoutVersion++;
+        }
+    }
 
     internal void OnHierarchyActiveMayHaveChanged(bool wasActive)
     {

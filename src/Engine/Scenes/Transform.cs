@@ -15,8 +15,18 @@ public class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // Cached placements, each valid until this transform or one above it moves.
+    private Matrix4x4 _localMatrix;
+    private Matrix4x4 _worldMatrix;
+    private Matrix4x4 _worldInverse;
+    private Quaternion _worldRotation;
+    private CachedPlacement _valid;
+
     /// <summary>Bumped whenever the local or world placement changes (UI layout compares it).</summary>
     internal int Version { get; private set; }
+
+    /// <summary>The UI rectangle on this transform's object, if it has one.</summary>
+    internal UI.RectTransform? RectTransform { get; set; }
 
     public Transform? Parent => _parent;
 
@@ -53,12 +63,44 @@ public class Transform : Component
         set => LocalRotation = EulerAngles.ToQuaternion(value);
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            if ((_valid & CachedPlacement.Local) == 0)
+            {
+                _localMatrix = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+                _valid |= CachedPlacement.Local;
+            }
+            return _localMatrix;
+        }
+    }
 
-    public Matrix4x4 LocalToWorldMatrix => _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if ((_valid & CachedPlacement.World) == 0)
+            {
+                _worldMatrix = _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
+                _valid |= CachedPlacement.World;
+            }
+            return _worldMatrix;
+        }
+    }
 
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            if ((_valid & CachedPlacement.WorldInverse) == 0)
+            {
+                _worldInverse = Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+                _valid |= CachedPlacement.WorldInverse;
+            }
+            return _worldInverse;
+        }
+    }
 
     public Vector3 Position
     {
@@ -68,7 +110,15 @@ public class Transform : Component
 
     public Quaternion Rotation
     {
-        get => _parent is null ? _localRotation : _parent.Rotation * _localRotation;
+        get
+        {
+            if ((_valid & CachedPlacement.WorldRotation) == 0)
+            {
+                _worldRotation = _parent is null ? _localRotation : _parent.Rotation * _localRotation;
+                _valid |= CachedPlacement.WorldRotation;
+            }
+            return _worldRotation;
+        }
         set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
@@ -147,6 +197,7 @@ public class Transform : Component
             LocalScale = worldScale / parentScale;
         }
         Touch();
+        World.Current.LayoutVersion++;
         SceneObject.OnHierarchyActiveMayHaveChanged(wasActive);
     }
 
@@ -209,14 +260,34 @@ public class Transform : Component
     {
         _parent?._children.Remove(this);
         _parent = null;
+        ParentMoved();
+        World.Current.LayoutVersion++;
     }
 
     private void Touch()
     {
+        _valid = CachedPlacement.None;
+        ParentMoved();
+    }
+
+    // The local placement still holds; everything that reads through the parents does not.
+    private void ParentMoved()
+    {
         Version++;
+        _valid &= CachedPlacement.Local;
         for (int i = 0; i < _children.Count; i++)
         {
-            _children[i].Touch();
+            _children[i].ParentMoved();
         }
+    }
+
+    [Flags]
+    private enum CachedPlacement
+    {
+        None = 0,
+        Local = 1,
+        World = 2,
+        WorldInverse = 4,
+        WorldRotation = 8,
     }
 }

@@ -15,21 +15,30 @@ public sealed class World
     private readonly List<Scene> _scenes = [];
     private readonly List<SceneObject> _objects = [];
     private readonly List<Component> _components = [];
+    private readonly ComponentIndex _index = new();
     private readonly List<EngineObject> _assets = [];
     private readonly List<Component> _startQueue = [];
     private readonly List<Component> _startSnapshot = [];
-    private readonly List<Component> _started = [];
     private readonly HashSet<(Component Component, string Hook)> _failedHooks = [];
+    private readonly HookRegistry _updating = new();
+    private readonly HookRegistry _lateUpdating = new();
+    private readonly HookRegistry _fixedUpdating = new();
+    private readonly (FrameHooks Hook, HookRegistry Registry)[] _hookRegistries;
+    private long _lastStartOrder;
     private List<EngineObject> _destroyQueue = [];
     // The queue's other half: destroys asked while a batch runs go to a fresh queue without allocating one.
     private List<EngineObject> _destroyBatch = [];
     private readonly List<IFrameSystem> _systems = [];
+    private readonly IFrameSystem[][] _systemsByPhase = new IFrameSystem[Enum.GetValues<FramePhase>().Length][];
     private readonly List<Action> _beforeFrame = [];
+    private readonly Dictionary<Type, object> _state = [];
     private float _fixedAccumulator;
     private bool _needsCompaction;
 
     public World()
     {
+        Array.Fill(_systemsByPhase, []);
+        _hookRegistries = [(FrameHooks.Update, _updating), (FrameHooks.LateUpdate, _lateUpdating), (FrameHooks.FixedUpdate, _fixedUpdating)];
         KeptScene = new Scene("DontDestroyOnLoad", "DontDestroyOnLoad", -1) { IsLoaded = true };
         ActiveScene = CreateSceneInternal("Untitled", "Untitled", -1);
     }
@@ -37,15 +46,25 @@ public sealed class World
     /// <summary>The world of the running host; a bare world is made on first use outside a host.</summary>
     public static World Current => _current ??= new World();
 
-    /// <summary>Makes a fresh world current and resets time; hosts call this when they start.</summary>
+    /// <summary>Makes a fresh world current, with its own time, input and stores; hosts call this when they start.</summary>
     public static World StartNew()
     {
-        Time.Reset();
         _current = new World();
         return _current;
     }
 
     public RoutineScheduler Routines { get; } = new();
+
+    internal FrameClock Clock { get; } = new();
+
+    /// <summary>
+    /// Bumped by anything that can change where UI rectangles sit under their parents: a rectangle whose
+    /// size or shape changed, a change of parent, an activation, a rectangle added or removed. Layout that
+    /// has seen the current value is still right, but for elements whose own transform moved.
+    /// </summary>
+    internal int LayoutVersion { get; set; }
+
+    internal Input.InputFrame Input { get; } = new();
 
     public Scene ActiveScene { get; internal set; }
 
@@ -76,9 +95,18 @@ public sealed class World
         FocusChanged?.Invoke(hasFocus);
     }
 
-    internal IReadOnlyList<SceneObject> Objects => _objects;
+    /// <summary>This world's own <typeparamref name="T"/>, made on first use, so a new world starts without the last one's.</summary>
+    internal T State<T>() where T : class, new()
+    {
+        if (!_state.TryGetValue(typeof(T), out var state))
+        {
+            state = new T();
+            _state.Add(typeof(T), state);
+        }
+        return (T)state;
+    }
 
-    internal IReadOnlyList<Component> AllComponents => _components;
+    internal IReadOnlyList<SceneObject> Objects => _objects;
 
     internal IReadOnlyList<EngineObject> Assets => _assets;
 
@@ -86,11 +114,73 @@ public sealed class World
     {
         _systems.Add(system);
         _systems.Sort(static (a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order));
+        SortSystemsByPhase();
     }
 
-    public void RemoveSystem(IFrameSystem system) => _systems.Remove(system);
+    public void RemoveSystem(IFrameSystem system)
+    {
+        _systems.Remove(system);
+        SortSystemsByPhase();
+    }
 
-    public T? GetSystem<T>() where T : class, IFrameSystem => _systems.OfType<T>().FirstOrDefault();
+    public T? GetSystem<T>() where T : class, IFrameSystem
+    {
+        foreach (var system in _systems)
+        {
+            if (system is T match)
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    private void SortSystemsByPhase()
+    {
+        foreach (var phase in Enum.GetValues<FramePhase>())
+        {
+            _systemsByPhase[(int)phase] = _systems.Where(s => s.Phase == phase).ToArray();
+        }
+    }
+
+    /// <summary>Whether <paramref name="component"/> gets <paramref name="hook"/> calls in the frames to come.</summary>
+    internal bool IsCalledFor(Component component, FrameHooks hook)
+    {
+        foreach (var (each, registry) in _hookRegistries)
+        {
+            if (each == hook)
+            {
+                return registry.Contains(component);
+            }
+        }
+        return false;
+    }
+
+    internal void JoinHooks(Component component)
+    {
+        if (component.Stage != ComponentStage.Started)
+        {
+            return;
+        }
+        foreach (var (hook, registry) in _hookRegistries)
+        {
+            if ((component.FrameHooks & hook) != 0)
+            {
+                registry.Add(component);
+            }
+        }
+    }
+
+    internal void LeaveHooks(Component component)
+    {
+        foreach (var (hook, registry) in _hookRegistries)
+        {
+            if ((component.FrameHooks & hook) != 0)
+            {
+                registry.Remove(component);
+            }
+        }
+    }
 
     /// <summary>Work to run at the start of the next frame, before fixed steps (scene loads).</summary>
     internal void RunBeforeNextFrame(Action action) => _beforeFrame.Add(action);
@@ -100,7 +190,14 @@ public sealed class World
 
     internal void Register(SceneObject obj) => _objects.Add(obj);
 
-    internal void Register(Component component) => _components.Add(component);
+    internal void Register(Component component)
+    {
+        _components.Add(component);
+        _index.Add(component);
+    }
+
+    /// <summary>The components that are <paramref name="type"/>, in the order they were added; destroyed ones may still be there.</summary>
+    internal IReadOnlyList<Component> ComponentsOf(Type type) => _index.Of(type, _components);
 
     internal void QueueStart(Component component) => _startQueue.Add(component);
 
@@ -137,9 +234,9 @@ public sealed class World
     /// <summary>One frame of <paramref name="realDeltaSeconds"/>, in the documented order.</summary>
     public void RunFrame(float realDeltaSeconds, Input.IInputSource? input = null)
     {
-        Time.BeginFrame(realDeltaSeconds);
+        Clock.BeginFrame(realDeltaSeconds);
 
-        Input.Input.Poll(input);
+        Input.Poll(input);
         RunSystems(FramePhase.Input);
 
         if (_beforeFrame.Count > 0)
@@ -154,10 +251,10 @@ public sealed class World
 
         RunFixedSteps();
         RunStarts();
-        ForEachStarted(static c => c.Update(), "Update");
+        _updating.Run(static c => c.Update(), "Update");
         Routines.ResumeFrame();
         RunSystems(FramePhase.Animate);
-        ForEachStarted(static c => c.LateUpdate(), "LateUpdate");
+        _lateUpdating.Run(static c => c.LateUpdate(), "LateUpdate");
         RunSystems(FramePhase.Render);
         Routines.ResumeEndOfFrame();
         ProcessDestroys();
@@ -166,18 +263,16 @@ public sealed class World
 
     private void RunSystems(FramePhase phase)
     {
-        for (int i = 0; i < _systems.Count; i++)
+        var systems = _systemsByPhase[(int)phase];
+        for (int i = 0; i < systems.Length; i++)
         {
-            if (_systems[i].Phase == phase)
+            try
             {
-                try
-                {
-                    _systems[i].Run();
-                }
-                catch (Exception ex)
-                {
-                    Log.Error($"{_systems[i].GetType().Name} failed: {ex}");
-                }
+                systems[i].Run();
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"{systems[i].GetType().Name} failed: {ex}");
             }
         }
     }
@@ -190,7 +285,7 @@ public sealed class World
         {
             _fixedAccumulator -= Time.FixedDeltaTime;
             steps++;
-            ForEachStarted(static c => c.FixedUpdate(), "FixedUpdate");
+            _fixedUpdating.Run(static c => c.FixedUpdate(), "FixedUpdate");
             RunSystems(FramePhase.FixedStep);
             Routines.ResumeFixed();
         }
@@ -207,31 +302,19 @@ public sealed class World
         _startQueue.Clear();
         foreach (var c in _startSnapshot)
         {
-            c.StartQueued = false;
-            if (c.Started || !c.IsActiveAndEnabled || c.DestroyPending)
+            // One enabled, disabled and enabled again before its start is queued twice and starts once.
+            if (c.Stage != ComponentStage.Enabled || !c.IsActiveAndEnabled || c.DestroyPending)
             {
                 continue;
             }
-            c.Started = true;
-            _started.Add(c);
+            c.MoveTo(ComponentStage.Started);
+            c.StartOrder = ++_lastStartOrder;
+            JoinHooks(c);
             Invoke(c, static x => x.Start(), "Start");
         }
     }
 
-    private void ForEachStarted(Action<Component> hook, string hookName)
-    {
-        int count = _started.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = _started[i];
-            if (c.Alive && c.EnableCalled)
-            {
-                Invoke(c, hook, hookName);
-            }
-        }
-    }
-
-    private void Invoke(Component c, Action<Component> hook, string hookName)
+    internal static void Invoke(Component c, Action<Component> hook, string hookName)
     {
         try
         {
@@ -240,7 +323,7 @@ public sealed class World
         catch (Exception ex)
         {
             // A hook that fails every frame would bury the log: each component's hook is reported once.
-            if (_failedHooks.Add((c, hookName)))
+            if (Current._failedHooks.Add((c, hookName)))
             {
                 Log.Error($"{hookName} of {c} failed: {ex}", c);
             }
@@ -324,10 +407,7 @@ public sealed class World
         {
             foreach (var c in so.Components.ToArray())
             {
-                if (c.Awoken && c.Alive)
-                {
-                    Invoke(c, static x => x.OnDestroy(), "OnDestroy");
-                }
+                RunDestroyHook(c);
                 Routines.StopAll(c);
                 c.MarkDestroyed();
             }
@@ -352,13 +432,20 @@ public sealed class World
     private void DestroyComponent(Component c)
     {
         Lifecycle.TryDisable(c);
-        if (c.Awoken)
-        {
-            Invoke(c, static x => x.OnDestroy(), "OnDestroy");
-        }
+        RunDestroyHook(c);
         Routines.StopAll(c);
         c.MarkDestroyed();
         c.SceneObject.RemoveComponent(c);
+    }
+
+    // Only a component whose creation hook ran hears of its end.
+    private static void RunDestroyHook(Component c)
+    {
+        if (c.Stage.HasAwoken() && c.Stage != ComponentStage.Destroying)
+        {
+            c.MoveTo(ComponentStage.Destroying);
+            Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+        }
     }
 
     private void Compact()
@@ -370,7 +457,7 @@ public sealed class World
         _needsCompaction = false;
         _objects.RemoveAll(static o => !o.Alive);
         _components.RemoveAll(static c => !c.Alive);
-        _started.RemoveAll(static c => !c.Alive);
+        _index.RemoveDestroyed();
         _assets.RemoveAll(static a => !a.Alive);
         if (_failedHooks.Count > 0)
         {
@@ -419,7 +506,7 @@ public sealed class World
         ApplicationQuitting?.Invoke();
         foreach (var c in _components.ToArray())
         {
-            if (c.Alive && c.Awoken)
+            if (c.Stage.HasAwoken())
             {
                 Invoke(c, static x => x.OnApplicationQuit(), "OnApplicationQuit");
             }

@@ -32,6 +32,8 @@ public sealed class RectTransform : Component
     private bool _dirty = true;
     [NonSerialized]
     private int _seenTransformVersion = -1;
+    [NonSerialized]
+    private int _seenLayoutVersion;
 
     /// <summary>Bumped every time the computed rectangle changes; layout caches compare it.</summary>
     internal int Revision { get; private set; }
@@ -96,7 +98,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The parent's rectangle transform, or null at the root of a UI tree.</summary>
-    public RectTransform? ParentRect => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+    public RectTransform? ParentRect => Transform.Parent?.RectTransform is { Alive: true } parent ? parent : null;
 
     /// <summary>
     /// The four corners in world space: bottom-left, top-left, top-right, bottom-right.
@@ -165,6 +167,12 @@ public sealed class RectTransform : Component
     /// <summary>Brings the cached rectangle and the transform's position up to date; cheap when nothing changed.</summary>
     internal void EnsureLayout()
     {
+        // Nothing this rectangle hangs on changed: not its fields, its transform, nor any rectangle's shape or parent.
+        var world = World.Current;
+        if (_hasLayout && !_dirty && _seenLayoutVersion == world.LayoutVersion && Transform.Version == _seenTransformVersion)
+        {
+            return;
+        }
         var parent = ParentRect;
         bool hasParent = parent is not null;
         var parentRect = hasParent ? parent!.rect : default;
@@ -190,6 +198,7 @@ public sealed class RectTransform : Component
         {
             _rect = newRect;
             Revision++;
+            world.LayoutVersion++;
         }
         if (hasParent)
         {
@@ -201,6 +210,7 @@ public sealed class RectTransform : Component
             }
         }
         _seenTransformVersion = Transform.Version;
+        _seenLayoutVersion = world.LayoutVersion;
     }
 
     /// <summary>Where the pivot sits, in the parent's space, when the anchored position is zero.</summary>

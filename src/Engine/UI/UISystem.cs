@@ -17,12 +17,17 @@ public sealed class UISystem
 
     private readonly List<Canvas> _canvases = [];
     private readonly List<Canvas> _roots = [];
+    private readonly List<(Canvas Canvas, int Enabled)> _rootOrder = [];
+    private readonly List<Canvas> _arrangedRoots = [];
+    private readonly World _world;
+    private int _arrangedAt = -1;
     private readonly List<Graphic> _fading = [];
     private readonly List<Rect> _clips = [];
     private IRenderBackend? _drawBackend;
 
     private UISystem(World world)
     {
+        _world = world;
         EventSystem = new EventSystem(this);
         world.AddSystem(EventSystem);
     }
@@ -79,18 +84,37 @@ public sealed class UISystem
         }
     }
 
-    /// <summary>Places screen-space canvases on the window and runs fitters and layout groups where their inputs changed.</summary>
+    /// <summary>
+    /// Places screen-space canvases on the window and runs fitters and layout groups where their inputs changed.
+    /// With no fitters or groups in the world, a tree is walked only when something that moves rectangles changed.
+    /// </summary>
     public void UpdateLayout()
     {
         CollectRoots();
         int width = Input.Input.ScreenWidth;
         int height = Input.Input.ScreenHeight;
+        var world = _world;
+        bool fitters = world.ComponentsOf(typeof(ContentSizeFitter)).Count > 0;
+        bool groups = world.ComponentsOf(typeof(LayoutGroup)).Count > 0;
         for (int i = 0; i < _roots.Count; i++)
         {
             _roots[i].PlaceOnScreen(width, height);
-            FitNode(_roots[i].Transform);
-            ArrangeNode(_roots[i].Transform);
         }
+        if (!fitters && !groups && _arrangedAt == world.LayoutVersion && _arrangedRoots.SequenceEqual(_roots))
+        {
+            return;
+        }
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            if (fitters)
+            {
+                FitNode(_roots[i].Transform);
+            }
+            ArrangeNode(_roots[i].Transform, groups);
+        }
+        _arrangedAt = world.LayoutVersion;
+        _arrangedRoots.Clear();
+        _arrangedRoots.AddRange(_roots);
     }
 
     /// <summary>Draws every visible canvas through <paramref name="backend"/>; call once a frame after the cameras.</summary>
@@ -141,34 +165,35 @@ public sealed class UISystem
 
     private void CollectRoots()
     {
-        _roots.Clear();
+        _rootOrder.Clear();
         for (int i = 0; i < _canvases.Count; i++)
         {
             var c = _canvases[i];
-            if (!c.IsActiveAndEnabled || !c.isRootCanvas)
+            if (c.IsActiveAndEnabled && c.isRootCanvas)
             {
-                continue;
+                _rootOrder.Add((c, i));
             }
-            // Insertion keeps equal keys in enabling order: world-space first, then by sorting order.
-            int at = _roots.Count;
-            while (at > 0 && DrawsAfter(_roots[at - 1], c))
-            {
-                at--;
-            }
-            _roots.Insert(at, c);
+        }
+        // Equal keys keep enabling order: world-space first, then by sorting order.
+        _rootOrder.Sort(DrawOrder);
+        _roots.Clear();
+        for (int i = 0; i < _rootOrder.Count; i++)
+        {
+            _roots.Add(_rootOrder[i].Canvas);
         }
     }
 
-    private static bool DrawsAfter(Canvas a, Canvas b)
+    private static readonly Comparison<(Canvas Canvas, int Enabled)> DrawOrder = static (a, b) =>
     {
-        bool aOverlay = a.renderMode == RenderMode.ScreenSpaceOverlay;
-        bool bOverlay = b.renderMode == RenderMode.ScreenSpaceOverlay;
+        bool aOverlay = a.Canvas.renderMode == RenderMode.ScreenSpaceOverlay;
+        bool bOverlay = b.Canvas.renderMode == RenderMode.ScreenSpaceOverlay;
         if (aOverlay != bOverlay)
         {
-            return aOverlay;
+            return aOverlay ? 1 : -1;
         }
-        return a.sortingOrder > b.sortingOrder;
-    }
+        int order = a.Canvas.sortingOrder.CompareTo(b.Canvas.sortingOrder);
+        return order != 0 ? order : a.Enabled.CompareTo(b.Enabled);
+    };
 
     // Fitters size from the leaves up, so a fitted parent sees its fitted children; groups then place from the top down.
     private static void FitNode(Transform t)
@@ -182,29 +207,32 @@ public sealed class UISystem
         {
             FitNode(t.GetChild(i));
         }
-        var fitter = so.GetComponent<ContentSizeFitter>();
+        var fitter = UINodeParts.Of(so).Fitter;
         if (fitter is not null && fitter.Enabled)
         {
             fitter.Fit();
         }
     }
 
-    private static void ArrangeNode(Transform t)
+    private static void ArrangeNode(Transform t, bool groups)
     {
         var so = t.SceneObject;
         if (!so.ActiveSelf)
         {
             return;
         }
-        so.GetComponent<RectTransform>()?.EnsureLayout();
-        var group = so.GetComponent<LayoutGroup>();
+        if (t.RectTransform is { Alive: true } rect)
+        {
+            rect.EnsureLayout();
+        }
+        var group = groups ? UINodeParts.Of(so).LayoutGroup : null;
         if (group is not null && group.Enabled)
         {
             group.Arrange();
         }
         for (int i = 0; i < t.ChildCount; i++)
         {
-            ArrangeNode(t.GetChild(i));
+            ArrangeNode(t.GetChild(i), groups);
         }
     }
 
@@ -215,17 +243,18 @@ public sealed class UISystem
         {
             return;
         }
-        var nested = so.GetComponent<Canvas>();
+        var parts = UINodeParts.Of(so);
+        var nested = parts.Canvas;
         if (nested is not null && !nested.Enabled)
         {
             return;
         }
-        var group = so.GetComponent<CanvasGroup>();
+        var group = parts.Group;
         if (group is not null && group.Enabled)
         {
             alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
         }
-        var graphic = so.GetComponent<Graphic>();
+        var graphic = parts.Graphic;
         if (graphic is not null && graphic.Enabled && alpha > 0f)
         {
             var rt = graphic.RectTransform;
@@ -234,7 +263,7 @@ public sealed class UISystem
             var context = new UIDrawContext(_drawBackend!, screen, PixelsPerUnit(rt, screen), c.WithAlpha(c.A * alpha), alpha);
             graphic.Draw(context);
         }
-        var mask = so.GetComponent<RectMask2D>();
+        var mask = parts.Mask;
         bool clipping = mask is not null && mask.Enabled;
         if (clipping)
         {
@@ -319,28 +348,29 @@ public sealed class UISystem
         {
             return null;
         }
-        var canvas = so.GetComponent<Canvas>();
+        var parts = UINodeParts.Of(so);
+        var canvas = parts.Canvas;
         if (canvas is not null)
         {
             if (!canvas.Enabled)
             {
                 return null;
             }
-            var raycaster = so.GetComponent<GraphicRaycaster>();
+            var raycaster = parts.Raycaster;
             raycasterOn = raycaster is not null && raycaster.Enabled;
         }
-        var group = so.GetComponent<CanvasGroup>();
+        var group = parts.Group;
         if (group is not null && group.Enabled)
         {
             blocks = group.ignoreParentGroups ? group.blocksRaycasts : blocks && group.blocksRaycasts;
         }
-        var graphic = so.GetComponent<Graphic>();
+        var graphic = parts.Graphic;
         bool ownHit = false;
         if (raycasterOn && blocks && graphic is not null && graphic.Enabled && graphic.raycastTarget && (!hasClip || clip.Contains(point)))
         {
             ownHit = graphic.IsRaycastHit(point, ScreenRectOf(graphic.RectTransform, root));
         }
-        var mask = so.GetComponent<RectMask2D>();
+        var mask = parts.Mask;
         if (mask is not null && mask.Enabled)
         {
             var maskRect = ScreenRectOf(Canvas.RectTransformOf(so), root);

@@ -35,13 +35,14 @@ public sealed class HeadlessHostTests : IDisposable
     }
 
     [Fact]
-    public void A_headless_frame_draws_the_screen_space_ui_and_starts_with_audio_as_the_window_does()
+    public void A_headless_frame_asked_for_a_picture_draws_the_screen_space_ui_and_starts_with_audio_as_the_window_does()
     {
         var panel = new SceneObject("Panel");
         panel.AddComponent<Canvas>();
         panel.AddComponent<Image>();
         _host.Backend.ResetCounts();
 
+        _host.RenderSystem.RequestPicture();
         _host.Step();
 
         Assert.Equal(1, _host.Backend.Count(RenderCall.Rectangle));

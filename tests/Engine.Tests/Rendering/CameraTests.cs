@@ -115,7 +115,7 @@ public sealed class CameraTests
     [Fact]
     public void A_camera_into_a_texture_draws_there_and_clears_by_its_flags()
     {
-        using var host = new HeadlessHost();
+        using var host = DrawingHost();
         var screen = MakeCamera("Screen");
         var offscreen = MakeCamera("Offscreen", tag: "Untagged");
         offscreen.TargetTexture = RenderTexture.Create(64, 64);

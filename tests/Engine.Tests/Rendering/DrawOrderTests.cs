@@ -12,7 +12,7 @@ public sealed class DrawOrderTests
     [Fact]
     public void Renderers_draw_by_sorting_order_then_farther_z_first_then_oldest_first()
     {
-        using var host = new HeadlessHost();
+        using var host = DrawingHost();
         MakeCamera();
         Probe("front", new Vector3(0, 0, 0), sortingOrder: 5);
         Probe("near", new Vector3(0, 0, -3));
@@ -29,7 +29,7 @@ public sealed class DrawOrderTests
     [Fact]
     public void Sorting_order_changed_between_frames_takes_effect_on_the_next_frame()
     {
-        using var host = new HeadlessHost();
+        using var host = DrawingHost();
         MakeCamera();
         var a = Probe("a", Vector3.Zero);
         Probe("b", Vector3.Zero);
@@ -45,7 +45,7 @@ public sealed class DrawOrderTests
     [Fact]
     public void Cameras_draw_by_depth_and_only_the_layers_in_their_culling_mask()
     {
-        using var host = new HeadlessHost();
+        using var host = DrawingHost();
         var top = MakeCamera("Top", depth: 2f);
         top.CullingMask = 1 << 8;
         var bottom = MakeCamera("Bottom", depth: -1f, tag: "Untagged");
@@ -62,7 +62,7 @@ public sealed class DrawOrderTests
     [Fact]
     public void Renderers_outside_a_cameras_view_are_not_drawn()
     {
-        using var host = new HeadlessHost();
+        using var host = DrawingHost();
         // Size 5 on 1280×720: the view is 17.78 × 10 units around the camera.
         MakeCamera(position: new Vector3(100, 0, -10));
         Probe("inside", new Vector3(108, 4.9f, 0));
@@ -77,7 +77,7 @@ public sealed class DrawOrderTests
     [Fact]
     public void Overlays_draw_after_the_cameras_in_increasing_order()
     {
-        using var host = new HeadlessHost();
+        using var host = DrawingHost();
         MakeCamera();
         Probe("world", Vector3.Zero);
         var calls = new List<string>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scenes;
 
@@ -6,6 +7,14 @@ namespace Engine.Tests.Rendering;
 
 internal static class RenderTestScene
 {
+    /// <summary>A headless host whose every frame draws, for tests that look at what was drawn.</summary>
+    public static HeadlessHost DrawingHost()
+    {
+        var host = new HeadlessHost();
+        host.RenderSystem.DrawsEveryFrame = true;
+        return host;
+    }
+
     public static Camera MakeCamera(string name = "Camera", float size = 5f, Vector3 position = default, float depth = 0f, string tag = "MainCamera")
     {
         var obj = new SceneObject(name) { Tag = tag };

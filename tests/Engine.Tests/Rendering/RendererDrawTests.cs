@@ -19,7 +19,7 @@ public sealed class RendererDrawTests
     [InlineData(ShapeKind.Circle, 30f, RenderCall.Circle, RenderCall.CircleOutline)]
     public void A_shape_draws_its_fill_and_its_outline(ShapeKind kind, float turnDegrees, RenderCall fill, RenderCall outline)
     {
-        using var host = new HeadlessHost();
+        using var host = DrawingHost();
         MakeCamera();
         var shape = new SceneObject("shape").AddComponent<ShapeRenderer>();
         shape.Shape = kind;
@@ -38,7 +38,7 @@ public sealed class RendererDrawTests
     [Fact]
     public void Transparent_fills_and_zero_outlines_are_not_drawn_and_lines_draw_as_lines()
     {
-        using var host = new HeadlessHost();
+        using var host = DrawingHost();
         MakeCamera();
         var hollow = new SceneObject("hollow").AddComponent<ShapeRenderer>();
         hollow.FillColor = ColorF.Clear;
@@ -61,7 +61,7 @@ public sealed class RendererDrawTests
     [Fact]
     public void Sprites_text_and_materials_reach_the_backend()
     {
-        using var host = new HeadlessHost();
+        using var host = DrawingHost();
         MakeCamera();
         var sprite = new SceneObject("crate").AddComponent<SpriteRenderer>();
         sprite.Sprite = Sprite.Load("Engine/Crate.png", pixelsPerUnit: 64f);
@@ -83,7 +83,7 @@ public sealed class RendererDrawTests
     [Fact]
     public void Sprite_bounds_follow_pivot_scale_and_flip()
     {
-        using var host = new HeadlessHost();
+        using var host = DrawingHost();
         var texture = Texture.Load("Engine/Crate.png");
         var renderer = new SceneObject("crate").AddComponent<SpriteRenderer>();
         renderer.Sprite = new Sprite(texture, new Rect(0, 0, 32, 64), new Vector2(0f, 0.25f), pixelsPerUnit: 32f);
@@ -99,7 +99,7 @@ public sealed class RendererDrawTests
     [Fact]
     public void World_text_is_measured_by_the_headless_fixed_advance()
     {
-        using var host = new HeadlessHost();
+        using var host = DrawingHost();
         var text = new SceneObject("label").AddComponent<TextRenderer>();
         text.Text = "abcd";
         text.FontSize = 1f;

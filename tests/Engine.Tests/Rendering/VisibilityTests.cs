@@ -10,7 +10,7 @@ public sealed class VisibilityTests
     [Fact]
     public void Renderers_hear_once_when_they_come_into_and_leave_every_cameras_view()
     {
-        using var host = new HeadlessHost();
+        using var host = DrawingHost();
         var left = MakeCamera("Left", position: new Vector3(-20, 0, 0));
         MakeCamera("Right", position: new Vector3(20, 0, 0), tag: "Untagged");
         var probe = Probe("walker", new Vector3(-20, 0, 0));
@@ -40,7 +40,7 @@ public sealed class VisibilityTests
     [Fact]
     public void Disabling_a_visible_renderer_or_its_object_makes_it_invisible()
     {
-        using var host = new HeadlessHost();
+        using var host = DrawingHost();
         MakeCamera();
         var probe = Probe("p", Vector3.Zero);
         host.Step();
@@ -58,7 +58,7 @@ public sealed class VisibilityTests
     [Fact]
     public void A_destroyed_renderer_hears_nothing_more()
     {
-        using var host = new HeadlessHost();
+        using var host = DrawingHost();
         MakeCamera();
         var probe = Probe("p", Vector3.Zero);
         host.Step();

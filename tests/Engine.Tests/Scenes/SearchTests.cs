@@ -9,7 +9,11 @@ public sealed class SearchTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private sealed class Marker : Component;
+    private class Marker : Component;
+
+    private interface ITagged;
+
+    private sealed class TaggedMarker : Marker, ITagged;
 
     [Theory]
     [InlineData(0)]
@@ -128,5 +132,25 @@ public sealed class SearchTests : IDisposable
         Assert.Equal("UI", Layers.LayerToName(5));
         Assert.Equal((1 << 0) | (1 << 5), Layers.GetMask("Default", "UI", "NoSuchLayer"));
         Assert.Equal(-1, Layers.NameToLayer("NoSuchLayer"));
+    }
+
+    [Fact]
+    public void Searches_after_the_first_find_what_was_added_since_and_not_what_was_destroyed()
+    {
+        var first = new SceneObject("first").AddComponent<Marker>();
+        Assert.Equal([first], Objects.FindObjectsOfType<Marker>());
+        Assert.Empty(Objects.FindObjectsOfType<ITagged>());
+
+        var tagged = new SceneObject("tagged").AddComponent<TaggedMarker>();
+        var later = new SceneObject("later").AddComponent<Marker>();
+        Assert.Equal([first, tagged, later], Objects.FindObjectsOfType<Marker>());
+        Assert.Equal([tagged], Objects.FindObjectsOfType<ITagged>());
+
+        Objects.Destroy(tagged);
+        _host.Step();
+        Objects.DestroyImmediate(first.SceneObject);
+        Assert.Equal([later], Objects.FindObjectsOfType<Marker>());
+        Assert.Empty(Objects.FindObjectsOfType<ITagged>());
+        Assert.Same(later, Objects.FindObjectOfType<Marker>());
     }
 }

@@ -74,4 +74,56 @@ public sealed class TransformTests : IDisposable
 
         Assert.Throws<InvalidOperationException>(() => parent.Transform.SetParent(child.Transform));
     }
+
+    [Fact]
+    public void Moving_rotating_or_scaling_a_parent_moves_every_descendant_already_read()
+    {
+        var root = new SceneObject("Root");
+        var middle = new SceneObject("Middle");
+        var leaf = new SceneObject("Leaf");
+        middle.Transform.SetParent(root.Transform);
+        leaf.Transform.SetParent(middle.Transform);
+        middle.Transform.LocalPosition = new Vector3(1, 0, 0);
+        leaf.Transform.LocalPosition = new Vector3(0, 1, 0);
+        Near(new Vector3(1, 1, 0), leaf.Transform.Position);
+        Near(new Vector3(1, 1, 0), leaf.Transform.LocalToWorldMatrix.Translation);
+
+        root.Transform.LocalPosition = new Vector3(10, 0, 0);
+        Near(new Vector3(11, 1, 0), leaf.Transform.LocalToWorldMatrix.Translation);
+        Near(new Vector3(0, 1, 0), leaf.Transform.InverseTransformPoint(new Vector3(11, 2, 0)));
+
+        root.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        Near(new Vector3(9, 1, 0), leaf.Transform.Position);
+        Near(new Vector3(0, 1, 0), leaf.Transform.Right);
+
+        root.Transform.LocalScale = new Vector3(2, 2, 1);
+        Near(new Vector3(8, 2, 0), leaf.Transform.TransformPoint(Vector3.Zero));
+        Near(new Vector3(0, 0, 90), leaf.Transform.EulerAnglesWorld);
+    }
+
+    [Fact]
+    public void A_reparented_child_reads_its_new_parents_placement_and_leaves_the_old_one()
+    {
+        var left = new SceneObject("Left");
+        var right = new SceneObject("Right");
+        left.Transform.LocalPosition = new Vector3(-5, 0, 0);
+        right.Transform.LocalPosition = new Vector3(5, 0, 0);
+        right.Transform.LocalEulerAngles = new Vector3(0, 0, 180);
+        var child = new SceneObject("Child");
+        child.Transform.SetParent(left.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        Near(new Vector3(-4, 0, 0), child.Transform.Position);
+
+        child.Transform.SetParent(right.Transform);
+        Near(new Vector3(4, 0, 0), child.Transform.LocalToWorldMatrix.Translation);
+        Near(new Vector3(0, 0, 180), child.Transform.EulerAnglesWorld);
+
+        left.Transform.LocalPosition = new Vector3(-50, 0, 0);
+        right.Transform.LocalPosition = new Vector3(50, 0, 0);
+        Near(new Vector3(49, 0, 0), child.Transform.Position);
+
+        child.Transform.SetParent(null);
+        Near(new Vector3(1, 0, 0), child.Transform.LocalToWorldMatrix.Translation);
+        Near(Vector3.Zero, child.Transform.EulerAnglesWorld);
+    }
 }

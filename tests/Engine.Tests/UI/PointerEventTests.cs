@@ -150,6 +150,28 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void Raycasts_see_ui_components_added_and_removed_after_the_first_one()
+    {
+        using var ui = new UIScene();
+        var clicks = new List<string>();
+        var a = MakeButton("A", ui.Canvas, 300f, 300f, clicks);
+        var b = MakeButton("B", ui.Canvas, 310f, 300f, clicks);
+        ui.Host.Step();
+        Assert.Equal("B", UISystem.Current.RaycastTopmost(new Vector2(300f, 300f))!.Name);
+
+        var group = b.SceneObject.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        Assert.Equal("A", UISystem.Current.RaycastTopmost(new Vector2(300f, 300f))!.Name);
+
+        Objects.DestroyImmediate(group);
+        Assert.Equal("B", UISystem.Current.RaycastTopmost(new Vector2(300f, 300f))!.Name);
+
+        Objects.DestroyImmediate(b.SceneObject.GetComponent<Image>());
+        Objects.DestroyImmediate(a.SceneObject.GetComponent<Image>());
+        Assert.Null(UISystem.Current.RaycastTopmost(new Vector2(300f, 300f)));
+    }
+
+    [Fact]
     public void RaycastListsEveryHitTopmostFirst()
     {
         using var ui = new UIScene();

@@ -170,4 +170,52 @@ public class RectTransformTests
         Assert.Equal(new Vector2(150f, 150f), rt.rect.Size);
         Assert.NotEqual(revision, rt.Revision);
     }
+
+    [Fact]
+    public void A_frame_moves_anchored_children_of_a_resized_reparented_or_shown_parent_without_their_rectangles_being_read()
+    {
+        using var ui = new UIScene();
+        var left = UIScene.Element("Left", ui.Canvas, 100f, 100f, 200f, 100f);
+        var right = UIScene.Element("Right", ui.Canvas, 600f, 100f, 400f, 100f);
+        var corner = Child(left);
+        corner.anchorMin = Vector2.One;
+        corner.anchorMax = Vector2.One;
+        corner.sizeDelta = new Vector2(10f, 10f);
+        ui.Host.Step(2);
+        Assert.Equal(new Vector3(200f, 150f, 0f), corner.Transform.Position);
+
+        left.sizeDelta = new Vector2(300f, 100f);
+        ui.Host.Step();
+        Assert.Equal(new Vector3(250f, 150f, 0f), corner.Transform.Position);
+
+        corner.Transform.SetParent(right.Transform);
+        ui.Host.Step();
+        Assert.Equal(new Vector3(800f, 150f, 0f), corner.Transform.Position);
+
+        right.SceneObject.SetActive(false);
+        right.sizeDelta = new Vector2(200f, 100f);
+        ui.Host.Step();
+        right.SceneObject.SetActive(true);
+        ui.Host.Step();
+        Assert.Equal(new Vector3(700f, 150f, 0f), corner.Transform.Position);
+
+        ui.Host.Step(3);
+        Assert.Equal(new Vector3(700f, 150f, 0f), corner.Transform.Position);
+        Assert.Equal(new Vector2(10f, 10f), corner.rect.Size);
+    }
+
+    [Fact]
+    public void An_element_moved_by_its_transform_reads_the_move_back_as_its_anchored_position()
+    {
+        using var ui = new UIScene();
+        var parent = Parent200x100(ui);
+        var rt = Child(parent);
+        ui.Host.Step();
+
+        rt.Transform.LocalPosition = new Vector3(30f, -20f, 0f);
+        ui.Host.Step();
+
+        Assert.Equal(new Vector2(30f, -20f), rt.anchoredPosition);
+        Assert.Equal(new Vector3(30f, -20f, 0f), rt.Transform.LocalPosition);
+    }
 }

@@ -15,6 +15,8 @@ internal sealed class UIScene : IDisposable
     public UIScene(int width = 1280, int height = 720, IRenderBackend? drawsThrough = null)
     {
         Host = new HeadlessHost(backend: drawsThrough ?? Backend);
+        // These tests read what the UI draws, so every frame draws, as in the window.
+        Host.RenderSystem.DrawsEveryFrame = true;
         Host.Input.ScreenWidth = width;
         Host.Input.ScreenHeight = height;
         Backend.Width = width;

@@ -107,7 +107,16 @@ internal sealed class LiveGame : IDisposable
         }
         lock (_lines)
         {
-            _lines.Add(line);
+            _lines.Add(WithoutStamp(line));
         }
+    }
+
+    /// <summary>The message of a log line, without its time stamp and level ("2026-12-28T01:31:14.441Z [info] ").</summary>
+    private static string WithoutStamp(string line)
+    {
+        int close = line.IndexOf("] ", StringComparison.Ordinal);
+        return close > 0 && line.Length > 0 && char.IsAsciiDigit(line[0]) && line.IndexOf(" [", StringComparison.Ordinal) < close
+            ? line[(close + 2)..]
+            : line;
     }
 }

@@ -232,6 +232,8 @@ public class SceneUtilityTests
     public void EventForwarderRelaysItsRenderersVisibility()
     {
         using var host = new HeadlessHost();
+        // Visibility is what the cameras drew, so these frames draw.
+        host.RenderSystem.DrawsEveryFrame = true;
         new SceneObject("Camera").AddComponent<Camera>();
         var sprig = new SceneObject("Balloon");
         sprig.AddComponent<ShapeRenderer>();

@@ -91,7 +91,13 @@ internal sealed class ScriptedPlayer(HeadlessHost host)
     public void Tap(GameButton button)
     {
         var feet = button.Transform.Position;
-        var screen = Camera.Main!.WorldToScreenPoint(new Vector3(feet.X, feet.Y + 0.4f, feet.Z));
+        TapAt(new Vector3(feet.X, feet.Y + 0.4f, feet.Z));
+    }
+
+    /// <summary>A tap on the screen where the main camera shows <paramref name="world"/>.</summary>
+    public void TapAt(Vector3 world)
+    {
+        var screen = Camera.Main!.WorldToScreenPoint(world);
         host.Input.Tap(new Vector2(screen.X, screen.Y));
         host.Step(2);
         Taps++;

@@ -155,6 +155,25 @@ public sealed class FirstLevelServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_fetched_trowel_shows_in_the_tray_only_once_the_work_at_the_rack_produces_it()
+    {
+        var item = TrayUI.Instance!.trayItems[0];
+        var seen = new List<string>();
+        float Alpha() => item.productImage!.Enabled ? item.productImage.color.A : 0f;
+        GameEventSystem.Events.heroArrivedAtDestination.AddListener(_ => seen.Add("arrived " + Alpha()), this);
+        GameEventSystem.Events.workFinished.AddListener(_ => seen.Add("produced " + Alpha()), this);
+        GameEventSystem.Events.productArrivedInInventory.AddListener(_ => seen.Add("landed " + Alpha()), this);
+
+        _player.Tap(Objects.FindObjectsOfType<ProductButton>().Single());
+        float walking = Alpha();
+        Assert.True(_game.Sandbox.Host.Until(() => seen.Count == 3, 60 * 10));
+
+        Assert.Equal(0f, walking);
+        Assert.Equal(["arrived 0", "produced 0", "landed 1"], seen);
+        Assert.Same(Objects.FindObjectsOfType<ProductButton>().Single().loot!.product!.sprite, item.productImage!.sprite);
+    }
+
+    [Fact]
     public void A_tap_on_a_trowel_in_the_tray_throws_it_away()
     {
         var inventory = Hero.Instance!.Inventory!;

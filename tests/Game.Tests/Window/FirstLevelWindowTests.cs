@@ -1,0 +1,69 @@
+using System.Numerics;
+using Emberwick.Scripts;
+using Engine;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Tests.Rendering;
+
+namespace Game.Tests.Window;
+
+/// <summary>
+/// The shipped first level in a real window, read from its screenshot: pixels count from the bottom left of the
+/// window, 1280×720 unless the script resizes it.
+/// </summary>
+public sealed class FirstLevelWindowTests
+{
+    private static readonly Color32 Parchment = new(0xFF, 0xF4, 0xDC, 0xFF);
+    private static readonly Color32 HeartRed = new(0xE0, 0x53, 0x3D, 0xFF);
+
+    [DisplayFact]
+    public void The_pause_menu_darkens_the_tray_with_the_rest_of_the_level()
+    {
+        using var run = new ShippedWindowRun("01_FirstFinds");
+        run.InShift().Then(() => LevelScheduler.levelTime > 500, PauseMenu.OnPauseClicked);
+
+        var png = run.Shoot("paused", 480);
+
+        Assert.True(PauseManager.IsPaused, "the pause menu did not open");
+        // The tray's parchment column runs down the left edge.
+        Assert.True(Count(png, 25, 165, 200, 580, Parchment) < 50, $"the tray shows its parchment through the overlay: {Count(png, 25, 165, 200, 580, Parchment)} pixels");
+        Assert.True(Count(png, 400, 880, 200, 520, Parchment) > 20000, "no pause panel in the middle");
+    }
+
+    [DisplayFact]
+    public void After_a_resize_to_four_by_three_a_seated_customers_hearts_stay_over_its_head()
+    {
+        const int frames = 700;
+        using var run = new ShippedWindowRun("01_FirstFinds");
+        Customer? seated = null;
+        Vector2 anchor = default;
+        run.InShift()
+            .Then(() => (seated = Objects.FindObjectsOfType<Customer>().FirstOrDefault(c => c.IsAskingForStation())) is not null, () => Screen.SetResolution(1200, 900))
+            .Then(() => run.Frame >= frames - 1, () =>
+            {
+                var point = Camera.Main!.WorldToScreenPoint(seated!.GetComponent<CustomerMoodUI>()!.moodUIAnchor!.Position);
+                anchor = new Vector2(point.X, point.Y);
+            });
+
+        var png = run.Shoot("resized", frames);
+
+        Assert.Equal((1200, 900), (png.Width, png.Height));
+        var (x, y) = ((int)anchor.X, (int)anchor.Y);
+        Assert.True(Count(png, x - 60, x + 60, y - 10, y + 35, HeartRed) > 60, $"no hearts over the seated customer's head at ({x}, {y})");
+        Assert.True(Count(png, x - 60, x + 60, y - 300, y - 40, HeartRed) < 10, "hearts drawn below the customer's head");
+    }
+
+    private static int Count(PngReader png, int x0, int x1, int y0, int y1, Color32 color)
+    {
+        int n = 0;
+        for (int y = Math.Max(0, y0); y < Math.Min(png.Height, y1); y++)
+        {
+            for (int x = Math.Max(0, x0); x < Math.Min(png.Width, x1); x++)
+            {
+                var c = png.At(x, y);
+                n += Math.Abs(c.R - color.R) <= 12 && Math.Abs(c.G - color.G) <= 12 && Math.Abs(c.B - color.B) <= 12 ? 1 : 0;
+            }
+        }
+        return n;
+    }
+}

@@ -4,6 +4,8 @@ using Engine;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Tests.Rendering;
+using Engine.UI;
+using Vell;
 
 namespace Game.Tests.Window;
 
@@ -15,6 +17,7 @@ public sealed class FirstLevelWindowTests
 {
     private static readonly Color32 Parchment = new(0xFF, 0xF4, 0xDC, 0xFF);
     private static readonly Color32 HeartRed = new(0xE0, 0x53, 0x3D, 0xFF);
+    private static readonly Color32 Trough = new(0x7A, 0x4B, 0x32, 0xFF);
 
     [DisplayFact]
     public void The_pause_menu_darkens_the_tray_with_the_rest_of_the_level()
@@ -51,6 +54,42 @@ public sealed class FirstLevelWindowTests
         var (x, y) = ((int)anchor.X, (int)anchor.Y);
         Assert.True(Count(png, x - 60, x + 60, y - 10, y + 35, HeartRed) > 60, $"no hearts over the seated customer's head at ({x}, {y})");
         Assert.True(Count(png, x - 60, x + 60, y - 300, y - 40, HeartRed) < 10, "hearts drawn below the customer's head");
+    }
+
+    [DisplayFact]
+    public void Trying_again_shows_the_score_bar_empty_though_the_first_play_filled_a_third()
+    {
+        using var run = new ShippedWindowRun("01_FirstFinds");
+        const int frames = 1400;
+        int loads = 0;
+        int settled = 0;
+        float fill = -1f;
+        Button? tryAgain = null;
+        run.InShift()
+            .Then(() => true, () =>
+            {
+                GameEventSystem.Events.levelReady.AddListener(_ => loads++, run);
+                // A third of the way to the level's artifact piece.
+                ScoreSystem.Instance!.IncreaseScore(50);
+            })
+            .Then(() => PresentScoreBarXk.Instance?.CurrentFill > 0.3f, LevelScheduler.FinishLevel)
+            .Then(() => (tryAgain = PopupManager.stack.OfType<ResultScreenPopup>().FirstOrDefault()?.SceneObject
+                .GetComponentsInChildren<Button>().FirstOrDefault(b => b.SceneObject.Name == "RestartButton")) is { } button && button.IsInteractable(), () => { })
+            .Then(() => ++settled > 60, () =>
+            {
+                Span<Vector3> corners = stackalloc Vector3[4];
+                tryAgain!.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+                var middle = (corners[0] + corners[2]) / 2f;
+                run.Input.Tap(new Vector2(middle.X, middle.Y));
+            })
+            .Then(() => loads == 1 && LevelScheduler.Instance is { gameStarted: true } && LevelScheduler.levelTime > 500, () => GameEventSystem.UnregisterFromAllEvents(run))
+            .Then(() => run.Frame >= frames - 1, () => fill = PresentScoreBarXk.Instance!.CurrentFill);
+
+        var png = run.Shoot("tried again", frames);
+
+        Assert.Equal(0f, fill);
+        // The bar's left end shows its empty trough, not a third of fill.
+        Assert.True(Count(png, 270, 400, 660, 668, Trough) > 800, $"the score bar starts filled: {Count(png, 270, 400, 660, 668, Trough)} trough pixels at its left end");
     }
 
     private static int Count(PngReader png, int x0, int x1, int y0, int y1, Color32 color)

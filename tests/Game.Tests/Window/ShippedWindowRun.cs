@@ -60,11 +60,11 @@ internal sealed class ShippedWindowRun : IDisposable
     {
         string shot = Path.Combine(_folder, name + ".png");
         Host.Run(frames, shot, 1f / 60f);
-        Assert.True(_steps.Count == 0, $"{_steps.Count} steps of the script had not run after {Frame} frames");
-        if (Environment.GetEnvironmentVariable("EMBERWICK_KEEP_SHOTS") is { Length: > 0 } keep)
+        if (Environment.GetEnvironmentVariable("EMBERWICK_KEEP_SHOTS") is { Length: > 0 } keep && File.Exists(shot))
         {
             File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), overwrite: true);
         }
+        Assert.True(_steps.Count == 0, $"{_steps.Count} steps of the script had not run after {Frame} frames");
         Assert.True(File.Exists(shot), $"no screenshot at {shot}");
         return PngReader.Read(shot);
     }

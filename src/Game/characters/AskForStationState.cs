@@ -213,7 +213,7 @@ public class AskForStationState : CharacterState
     }
 
     // A tap on a request for the hero is not meant for a customer waiting to be seated.
-    private void OnServiceBalloonClicked(Customer tapped)
+    private void OnServiceBalloonClicked(Customer _)
     {
         if (!ignoreEvents)
         {

@@ -26,8 +26,11 @@ public sealed class FirstLevelWindowTests
         run.InShift().Then(() => LevelScheduler.levelTime > 500, PauseMenu.OnPauseClicked);
 
         var png = run.Shoot("paused", 480);
+        bool paused = PauseManager.IsPaused;
+        // Game time is held by a static switch that outlives the window.
+        PauseManager.IsPaused = false;
 
-        Assert.True(PauseManager.IsPaused, "the pause menu did not open");
+        Assert.True(paused, "the pause menu did not open");
         // The tray's parchment column runs down the left edge.
         Assert.True(Count(png, 25, 165, 200, 580, Parchment) < 50, $"the tray shows its parchment through the overlay: {Count(png, 25, 165, 200, 580, Parchment)} pixels");
         Assert.True(Count(png, 400, 880, 200, 520, Parchment) > 20000, "no pause panel in the middle");

@@ -42,9 +42,6 @@ internal sealed class ShippedWindowRun : IDisposable
     /// <summary>Frames begun so far.</summary>
     public int Frame { get; private set; }
 
-    /// <summary>The frame in which the last step ran; 0 while steps are left.</summary>
-    public int DoneAt { get; private set; }
-
     /// <summary>Once the steps before it are done, waits until <paramref name="when"/> holds and then runs <paramref name="act"/>.</summary>
     public ShippedWindowRun Then(Func<bool> when, Action act)
     {
@@ -92,10 +89,6 @@ internal sealed class ShippedWindowRun : IDisposable
             while (steps.Count > 0 && steps.Peek().When())
             {
                 steps.Dequeue().Act();
-                if (steps.Count == 0)
-                {
-                    run.DoneAt = run.Frame;
-                }
             }
             run.Input.ScreenWidth = Screen.Width;
             run.Input.ScreenHeight = Screen.Height;

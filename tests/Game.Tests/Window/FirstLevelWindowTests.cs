@@ -37,6 +37,50 @@ public sealed class FirstLevelWindowTests
     }
 
     [DisplayFact]
+    public void While_the_hero_walks_to_the_rack_the_trowels_slot_looks_like_an_empty_one()
+    {
+        const int frames = 400;
+        using var run = new ShippedWindowRun("01_FirstFinds");
+        Rect reserved = default, empty = default;
+        bool walking = false;
+        run.InShift()
+            .Then(() => run.Frame >= frames - 10, () =>
+            {
+                var rack = Objects.FindObjectsOfType<ProductButton>().Single().Transform.Position;
+                var screen = Camera.Main!.WorldToScreenPoint(rack + new Vector3(0f, 0.4f, 0f));
+                run.Input.Tap(new Vector2(screen.X, screen.Y));
+            })
+            .Then(() => run.Frame >= frames - 1, () =>
+            {
+                walking = Hero.Instance!.Inventory!.GetSlotAt(0).IsReserved() && Hero.Instance.Machine?.currentState is HeroMoveToState;
+                reserved = ScreenRect(TrayUI.Instance!.trayItems[0]);
+                empty = ScreenRect(TrayUI.Instance.trayItems[1]);
+            });
+
+        var png = run.Shoot("walking to the rack", frames);
+
+        Assert.True(walking, "the trowel's slot was not reserved while the hero walked");
+        int differing = 0;
+        for (int dy = 0; dy < (int)reserved.Height; dy++)
+        {
+            for (int dx = 0; dx < (int)reserved.Width; dx++)
+            {
+                var a = png.At((int)reserved.X + dx, (int)reserved.Y + dy);
+                var b = png.At((int)empty.X + dx, (int)empty.Y + dy);
+                differing += Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 24 ? 1 : 0;
+            }
+        }
+        Assert.True(differing < 20, $"{differing} pixels of the reserved slot differ from the empty slot below it");
+    }
+
+    private static Rect ScreenRect(TrayItemUI item)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        item.RectTransform.GetWorldCorners(corners);
+        return new Rect(corners[0].X, corners[0].Y, corners[2].X - corners[0].X, corners[2].Y - corners[0].Y);
+    }
+
+    [DisplayFact]
     public void After_a_resize_to_four_by_three_a_seated_customers_hearts_stay_over_its_head()
     {
         const int frames = 700;

@@ -43,7 +43,7 @@ public class AskForStationState : CharacterState
         }
     }
 
-    /// <summary>Turns the customer toward the viewer and listens to the player's taps.</summary>
+    /// <summary>Turns the customer toward the viewer and listens to the player's taps on stations and balloons.</summary>
     public virtual void PrepareCustomer()
     {
         selected = false;
@@ -57,6 +57,8 @@ public class AskForStationState : CharacterState
         {
             events.gameButtonClicked.AddListener(OnGameButtonClicked);
             events.stationClicked.AddListener(StationClicked);
+            events.stationBalloonClicked.AddListener(OnStationBalloonClicked);
+            events.serviceBalloonClicked.AddListener(OnServiceBalloonClicked);
         }
     }
 
@@ -183,6 +185,39 @@ public class AskForStationState : CharacterState
         else if (station.IsOccupied())
         {
             Swap(station.GetOccupant()!);
+        }
+    }
+
+    /// <summary>A tap on this customer's balloon selects it; on another's, a selected customer tries to swap with it.</summary>
+    private void OnStationBalloonClicked(Customer tapped)
+    {
+        if (ignoreEvents)
+        {
+            return;
+        }
+        var customer = _customer!;
+        if (tapped == customer)
+        {
+            OnSelected();
+            return;
+        }
+        if (!customer.handUp)
+        {
+            return;
+        }
+        OnDeselected();
+        if (Swap(tapped))
+        {
+            tapped.OnDeselected();
+        }
+    }
+
+    // A tap on a request for the hero is not meant for a customer waiting to be seated.
+    private void OnServiceBalloonClicked(Customer _)
+    {
+        if (!ignoreEvents)
+        {
+            OnDeselected();
         }
     }
 

@@ -151,7 +151,7 @@ public class Character : VellMono
     /// <summary>
     /// The balloon's canvas follows the default anchor, keeping its own depth in front of the camera; a balloon
     /// that would rise past the top of the screen, or under the tray, moves down by the excess and takes the
-    /// hearts bar down with it.
+    /// hearts bar down with it, and back up when it is at rest again.
     /// </summary>
     public void UpdateBalloonPosition()
     {
@@ -167,9 +167,10 @@ public class Character : VellMono
         {
             return;
         }
-        if (MathF.Abs(target.Y - rest.Y) >= BalloonOffsetThreshold && EngineObject.IsAlive(_customerMoodUI))
+        // A balloon back at rest (after a resize, say) takes the bar back with it.
+        if (EngineObject.IsAlive(_customerMoodUI))
         {
-            _customerMoodUI.BalloonOffset = target - rest;
+            _customerMoodUI.BalloonOffset = MathF.Abs(target.Y - rest.Y) >= BalloonOffsetThreshold ? target - rest : Vector3.Zero;
         }
         canvas.Position = target;
     }

@@ -103,6 +103,32 @@ public abstract class CharacterBehaviour : VellMono
 
     public int StateQueueCount() => _stateQueue?.Count ?? 0;
 
+    /// <summary>Whether these very steps (not equal ones) are all in this brain's queue.</summary>
+    public bool QueueHolds(BaseParam[] steps)
+    {
+        if (_stateQueue is not { } queue || steps.Length == 0)
+        {
+            return false;
+        }
+        foreach (var step in steps)
+        {
+            bool found = false;
+            foreach (var queued in queue)
+            {
+                if (ReferenceEquals(queued, step))
+                {
+                    found = true;
+                    break;
+                }
+            }
+            if (!found)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     public void ClearStateQueue() => _stateQueue?.Clear();
 
     /// <summary>Appends a walk to <paramref name="destination"/>.</summary>

@@ -209,9 +209,10 @@ public class Customer : CharacterBehaviour
         _machine?.changeState(new MoveToParam(waitingStation));
     }
 
-    /// <summary>The hearts ran out while asking: the customer frees its station and walks to an angry exit.</summary>
+    /// <summary>The hearts ran out while asking: the customer closes its request, frees its station and walks to an angry exit.</summary>
     public virtual void OnMoodDeadWhileAsking()
     {
+        Character?.CloseBalloon();
         currentStation?.FreeStation();
         currentStation = null;
         ClearStateQueue();

@@ -393,7 +393,7 @@ public class Hero : CharacterBehaviour
 
     private void OnLevelLoaded(LevelComposition composition)
     {
-        inventory = new Inventory(composition.balancing?.traySize ?? 3);
+        inventory = new Inventory(composition.balancing?.traySize ?? 3, this);
         inventory.RegisterEvents();
     }
 

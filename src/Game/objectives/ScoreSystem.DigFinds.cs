@@ -282,6 +282,13 @@ public partial class ScoreSystem
         _optionalWorkaroundTrigger = true;
     }
 
+    // A play from no score has collected nothing toward the next find.
+    private void RestartFindProgress()
+    {
+        _nextFindScore = 0f;
+        _nextArtifactCumulativeFindScore = 0f;
+    }
+
     // The score system can outlive a level load, so nothing of the previous level's pacing may carry over.
     private void ResetDigFindCounters()
     {

@@ -61,9 +61,23 @@ public partial class ScoreSystem : Singleton<ScoreSystem>
 
     protected override void OnDestroy() => GameEventSystem.UnregisterFromAllEvents(this);
 
+    // Set by a restart, taken by the next level load.
+    private static bool _nextLoadAfresh;
+
+    /// <summary>
+    /// The next level load plays the level again from no score: what was found stays found, but neither the saved
+    /// score nor the progress toward the next find comes back.
+    /// </summary>
+    public static void StartNextLoadAfresh() => _nextLoadAfresh = true;
+
     /// <summary>The level-load reset; without a balancing only the common part runs.</summary>
     public void Reinitialize(LevelBalancing? balancing)
     {
+        bool afresh = _nextLoadAfresh && balancing is not null;
+        if (balancing is not null)
+        {
+            _nextLoadAfresh = false;
+        }
         _optionalIndexesFound.Clear();
         var parameters = GameParameters.Instance;
         quickAssignPoints = parameters?.quickAssignPoints ?? 10;
@@ -82,7 +96,11 @@ public partial class ScoreSystem : Singleton<ScoreSystem>
             return;
         }
         RestoreDigFinds(balancing);
-        if (GetLevelResult(balancing) is { bestScore: > 0 } saved)
+        if (afresh)
+        {
+            RestartFindProgress();
+        }
+        else if (GetLevelResult(balancing) is { bestScore: > 0 } saved)
         {
             _presentScoreRoutine = StartRoutine(RestorePresentScore(saved.bestScore));
         }

@@ -122,10 +122,13 @@ public class Inventory
     public readonly List<Slot> inventorySlots = new(Capacity);
     public readonly int size;
     public readonly int capacity = Capacity;
+    private readonly CharacterBehaviour? _owner;
     private BaseParam[]? _lastWorkParams;
 
-    public Inventory(int size)
+    /// <summary>Only <paramref name="owner"/>'s enqueued steps are attached to reservations; without one, none are.</summary>
+    public Inventory(int size, CharacterBehaviour? owner = null)
     {
+        _owner = owner;
         for (int i = 0; i < Capacity; i++)
         {
             inventorySlots.Add(new Slot());
@@ -134,7 +137,7 @@ public class Inventory
         GameEventSystem.Events.inventoryCreated.Invoke(this);
     }
 
-    /// <summary>The hero steps enqueued last and not yet attached to a reservation.</summary>
+    /// <summary>The owner's steps enqueued last and not yet attached to a reservation.</summary>
     public BaseParam[]? LastWorkParams => _lastWorkParams;
 
     public void RegisterEvents()
@@ -418,5 +421,12 @@ public class Inventory
         }
     }
 
-    private void OnStateParamsEnqueued(BaseParam[] steps) => _lastWorkParams = steps;
+    // Every brain raises its enqueues; a customer's steps are never the work that fills a slot.
+    private void OnStateParamsEnqueued(BaseParam[] steps)
+    {
+        if (_owner is not null && _owner.QueueHolds(steps))
+        {
+            _lastWorkParams = steps;
+        }
+    }
 }

@@ -26,11 +26,12 @@ public partial class LevelScheduler
         events.levelLeft.Invoke();
     }
 
-    /// <summary>Starts the current level again.</summary>
+    /// <summary>Starts the current level again, from no score.</summary>
     public static void RestartLevel()
     {
         if (Instance?.CurrentLevel is { } level)
         {
+            ScoreSystem.StartNextLoadAfresh();
             LevelsManifest.StartLevel(level);
         }
     }

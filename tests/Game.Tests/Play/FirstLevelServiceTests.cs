@@ -113,6 +113,66 @@ public sealed class FirstLevelServiceTests : IDisposable
         Assert.True(_game.Sandbox.Host.Until(() => _events.Any(e => e.Event == "customerStartNextOrder -1"), 60 * 10));
     }
 
+    public enum HandOverTap
+    {
+        Customer,
+        Station,
+        Balloon,
+    }
+
+    [Theory]
+    [InlineData(HandOverTap.Customer)]
+    [InlineData(HandOverTap.Station)]
+    [InlineData(HandOverTap.Balloon)]
+    public void A_fetched_trowel_is_handed_over_by_a_tap_on_the_customer_her_station_or_her_balloon(HandOverTap tap)
+    {
+        _game.Sandbox.Host.Until(() => LevelScheduler.levelTime > 39000, 60 * 60);
+        var customer = Next("Customer 40000");
+        SendTo(customer, "Tool crates");
+        _player.Tap(Objects.FindObjectsOfType<ProductButton>().Single());
+        var hero = Hero.Instance!;
+        Assert.True(_game.Sandbox.Host.Until(() => hero.Inventory!.CountFullSlots() == 1 && hero.StateQueueCount() == 0, 60 * 10));
+        _events.Clear();
+
+        var feet = customer.transformCached.Position;
+        switch (tap)
+        {
+            case HandOverTap.Customer:
+                _player.TapAt(feet + new System.Numerics.Vector3(0f, 1.2f, 0f));
+                break;
+            case HandOverTap.Station:
+                _player.Tap(Station("Tool crates"));
+                break;
+            case HandOverTap.Balloon:
+                var balloon = customer.Character!.GetBalloon()!.transformCached.Position;
+                _player.TapAt(balloon + new System.Numerics.Vector3(0f, 0.65f, 0f));
+                break;
+        }
+
+        Assert.True(_game.Sandbox.Host.Until(() => _events.Any(e => e.Event == "workFinished Tool crates"), 60 * 10), string.Join(", ", _events.Select(e => e.Event)));
+        Assert.Contains(_events, e => e.Event == "inventoryProductConsumed Trowel");
+        Assert.Equal(0, hero.Inventory!.CountFullSlots());
+    }
+
+    [Fact]
+    public void A_fetched_trowel_shows_in_the_tray_only_once_the_work_at_the_rack_produces_it()
+    {
+        var item = TrayUI.Instance!.trayItems[0];
+        var seen = new List<string>();
+        float Alpha() => item.productImage!.Enabled ? item.productImage.color.A : 0f;
+        GameEventSystem.Events.heroArrivedAtDestination.AddListener(_ => seen.Add("arrived " + Alpha()), this);
+        GameEventSystem.Events.workFinished.AddListener(_ => seen.Add("produced " + Alpha()), this);
+        GameEventSystem.Events.productArrivedInInventory.AddListener(_ => seen.Add("landed " + Alpha()), this);
+
+        _player.Tap(Objects.FindObjectsOfType<ProductButton>().Single());
+        float walking = Alpha();
+        Assert.True(_game.Sandbox.Host.Until(() => seen.Count == 3, 60 * 10));
+
+        Assert.Equal(0f, walking);
+        Assert.Equal(["arrived 0", "produced 0", "landed 1"], seen);
+        Assert.Same(Objects.FindObjectsOfType<ProductButton>().Single().loot!.product!.sprite, item.productImage!.sprite);
+    }
+
     [Fact]
     public void A_tap_on_a_trowel_in_the_tray_throws_it_away()
     {

@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Rendering;
 using Engine.Scenes;
 using Vell.DebugTools;
 
@@ -28,6 +29,15 @@ internal sealed class ScriptedPlayer(HeadlessHost host)
     public void Tap(Component target)
     {
         host.Input.Tap(PlayAdvisor.ScreenPointOf(target));
+        host.Step(2);
+        Taps++;
+    }
+
+    /// <summary>A tap on the screen where the main camera shows <paramref name="world"/>.</summary>
+    public void TapAt(System.Numerics.Vector3 world)
+    {
+        var screen = Camera.Main!.WorldToScreenPoint(world);
+        host.Input.Tap(new System.Numerics.Vector2(screen.X, screen.Y));
         host.Step(2);
         Taps++;
     }

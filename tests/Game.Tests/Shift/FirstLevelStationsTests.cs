@@ -57,4 +57,26 @@ public sealed class FirstLevelStationsTests : IDisposable
 
         Assert.Equal(["Shade tent"], clicked);
     }
+
+    // The tallest body's hair stands 1.47 above its feet: a tap on a customer's middle or on its head is a tap on where it is.
+    [Theory]
+    [InlineData("Sorting table")]
+    [InlineData("Shade tent")]
+    [InlineData("Tool crates")]
+    [InlineData("Seat 1")]
+    [InlineData("Seat 2")]
+    [InlineData("Seat 3")]
+    public void A_tap_on_a_customer_at_a_station_reaches_that_station(string station)
+    {
+        var clicked = new List<string>();
+        GameEventSystem.Events.stationClicked.AddListener(s => clicked.Add(s.SceneObject.Name), this);
+        var placed = Named(station);
+        var feet = new Vector2(placed.Transform.Position.X, placed.Transform.Position.Y) + placed.customerPoints.ScreenOffset;
+
+        _stage.TapAt(feet + new Vector2(0f, 0.7f));
+        _stage.TapAt(feet + new Vector2(0f, 1.4f));
+        GameEventSystem.UnregisterFromAllEvents(this);
+
+        Assert.Equal([station, station], clicked);
+    }
 }

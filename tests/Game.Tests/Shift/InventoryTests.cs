@@ -1,5 +1,7 @@
 using Emberwick.Scripts;
+using Engine.Hosting;
 using Engine.Logging;
+using Game.Tests.Characters;
 using Orrin.Fluxen;
 using Vell;
 
@@ -41,10 +43,10 @@ public sealed class InventoryTests : IDisposable
         return product;
     }
 
-    private Inventory Make(int size, string layout)
+    private Inventory Make(int size, string layout, CharacterBehaviour? owner = null)
     {
         _inventory?.UnregisterEvents();
-        _inventory = new Inventory(size);
+        _inventory = new Inventory(size, owner);
         _inventory.RegisterEvents();
         for (int i = 0; i < layout.Length; i++)
         {
@@ -187,11 +189,13 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Fact]
-    public void A_reservation_takes_the_steps_enqueued_last_and_the_next_one_takes_none()
+    public void A_reservation_takes_the_steps_its_owner_enqueued_last_and_the_next_one_takes_none()
     {
-        var inventory = Make(3, "");
-        BaseParam[] steps = [new BaseParam()];
-        GameEventSystem.Events.stateParamsEnqueued.Invoke(steps);
+        using var host = new HeadlessHost();
+        var owner = Stroller.Create("Owner");
+        var inventory = Make(3, "", owner);
+        BaseParam[] steps = [new BaseParam(), new BaseParam()];
+        owner.EnqueueStateParams(steps);
         var first = new Inventory.ProductReservation(P('a'));
         var second = new Inventory.ProductReservation(P('b'));
 
@@ -204,11 +208,30 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Fact]
+    public void Steps_another_brain_enqueues_are_not_taken_and_leave_the_owners_batch_in_place()
+    {
+        using var host = new HeadlessHost();
+        var owner = Stroller.Create("Owner");
+        var passer = Stroller.Create("Passer-by");
+        var inventory = Make(3, "", owner);
+        BaseParam[] work = [new BaseParam()];
+        owner.EnqueueStateParams(work);
+        passer.EnqueueStateParams([new BaseParam(), new BaseParam()]);
+        var reservation = new Inventory.ProductReservation(P('a'));
+
+        inventory.ReserveSlot(reservation);
+
+        Assert.Same(work, reservation.BaseParams);
+    }
+
+    [Fact]
     public void Reserving_with_every_slot_taken_or_no_reservation_changes_nothing()
     {
-        var inventory = Make(3, new string('A', 20));
+        using var host = new HeadlessHost();
+        var owner = Stroller.Create("Owner");
+        var inventory = Make(3, new string('A', 20), owner);
         BaseParam[] steps = [new BaseParam()];
-        GameEventSystem.Events.stateParamsEnqueued.Invoke(steps);
+        owner.EnqueueStateParams(steps);
         Assert.Null(inventory.ReserveSlot(new Inventory.ProductReservation(P('b'))));
         Assert.Same(steps, inventory.LastWorkParams);
 

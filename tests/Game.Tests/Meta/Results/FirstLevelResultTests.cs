@@ -14,22 +14,29 @@ public sealed class FirstLevelResultTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    [Fact]
-    public void The_first_level_saves_its_result_before_the_popup_shows_and_continuing_starts_the_next_level()
+    /// <summary>Plays the first level with taps until its result popup is up.</summary>
+    private ResultScreenPopup PlayToResult()
     {
         _game.Boot("01_FirstFinds");
-        var host = _game.Sandbox.Host;
-        var player = new ScriptedPlayer(host);
+        var player = new ScriptedPlayer(_game.Sandbox.Host);
         ResultScreenPopup? popup = null;
-        Assert.True(host.Until(() =>
+        Assert.True(_game.Sandbox.Host.Until(() =>
         {
             player.Act();
             popup = PopupManager.stack.OfType<ResultScreenPopup>().FirstOrDefault();
             return popup is not null;
         }, 60 * 60 * 4));
+        return popup!;
+    }
+
+    [Fact]
+    public void The_first_level_saves_its_result_before_the_popup_shows_and_continuing_starts_the_next_level()
+    {
+        var popup = PlayToResult();
+        var host = _game.Sandbox.Host;
 
         var level = LevelsManifest.Instance!.GetLevelByName("01_FirstFinds")!;
-        Assert.False(popup!.IsVisible());
+        Assert.False(popup.IsVisible());
         var saved = ScoreSystem.GetLevelResult(level)!;
         Assert.Equal((1, 2), (saved.playedCount, saved.dayCount));
         Assert.Same(level, WorldMap_UI.lastSelectedlevel);
@@ -45,5 +52,26 @@ public sealed class FirstLevelResultTests : IDisposable
         Assert.Equal("02_DeeperTrench", WorldMap_UI.lastSelectedLevelName.Value);
         Assert.NotNull(EndOfShiftCamera.Instance);
         Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
+    }
+
+    [Fact]
+    public void Trying_again_starts_the_level_with_no_score_and_an_empty_score_bar_and_keeps_the_best_score_saved()
+    {
+        var popup = PlayToResult();
+        var host = _game.Sandbox.Host;
+        var level = LevelsManifest.Instance!.GetLevelByName("01_FirstFinds")!;
+        int best = ScoreSystem.GetLevelResult(level)!.bestScore;
+        Assert.True(best > 0);
+
+        var tryAgain = popup.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "RestartButton");
+        Assert.True(host.Until(() => tryAgain.IsInteractable(), 600));
+        tryAgain.onClick.Invoke();
+        Assert.True(host.Until(() => _game.Ready.Count == 2, 2000));
+        Assert.Equal("01_FirstFinds", _game.Ready[1]);
+        Assert.True(host.Until(() => LevelScheduler.Instance!.gameStarted && LevelScheduler.levelTime > 1000, 60 * 30));
+
+        Assert.Equal(0, ScoreSystem.Instance!.GetScore());
+        Assert.Equal(0f, PresentScoreBarXk.Instance!.CurrentFill);
+        Assert.Equal(best, ScoreSystem.GetLevelResult(level)!.bestScore);
     }
 }

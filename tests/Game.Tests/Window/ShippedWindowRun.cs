@@ -1,0 +1,98 @@
+using Emberwick.Scripts;
+using Engine.Audio;
+using Engine.Content;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Prefs;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Tests.Rendering;
+
+namespace Game.Tests.Window;
+
+/// <summary>
+/// The shipped game in a real window, started into one level on a fresh save, with a script of steps: each waits
+/// for its condition (checked at the start of every frame) and then acts, one after another. Pointer input comes
+/// from <see cref="Input"/>, the screen size from the window; sounds go nowhere.
+/// </summary>
+internal sealed class ShippedWindowRun : IDisposable
+{
+    private readonly Queue<(Func<bool> When, Action Act)> _steps = new();
+    private readonly string _folder = Directory.CreateTempSubdirectory("emberwick-shipped-window-").FullName;
+
+    public ShippedWindowRun(string level)
+    {
+        Prefs.Open(Path.Combine(_folder, "prefs"));
+        Emberwick.GameContentTypes.Register();
+        Host = new DesktopHost("Emberwick " + level);
+        AudioSystem.Install(Host.World, new SilentAudioBackend());
+        Host.InputSource = new ScriptedFrames(this);
+        GameStart.developerStartLevel = level;
+        Then(() => true, () =>
+        {
+            SceneFiles.Install();
+            SceneManager.LoadScene("Scenes/Start");
+        });
+    }
+
+    public DesktopHost Host { get; }
+
+    public ScriptedInput Input { get; } = new();
+
+    /// <summary>Frames begun so far.</summary>
+    public int Frame { get; private set; }
+
+    /// <summary>Once the steps before it are done, waits until <paramref name="when"/> holds and then runs <paramref name="act"/>.</summary>
+    public ShippedWindowRun Then(Func<bool> when, Action act)
+    {
+        _steps.Enqueue((when, act));
+        return this;
+    }
+
+    /// <summary>Waits until the level's shift runs.</summary>
+    public ShippedWindowRun InShift() => Then(() => LevelScheduler.Instance is { gameStarted: true } && LevelScheduler.levelTime > 0, () => { });
+
+    /// <summary>Runs <paramref name="frames"/> frames and reads the last one; every step must have run by then.</summary>
+    public PngReader Shoot(string name, int frames)
+    {
+        string shot = Path.Combine(_folder, name + ".png");
+        Host.Run(frames, shot, 1f / 60f);
+        if (Environment.GetEnvironmentVariable("EMBERWICK_KEEP_SHOTS") is { Length: > 0 } keep && File.Exists(shot))
+        {
+            File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), overwrite: true);
+        }
+        Assert.True(_steps.Count == 0, $"{_steps.Count} steps of the script had not run after {Frame} frames");
+        Assert.True(File.Exists(shot), $"no screenshot at {shot}");
+        return PngReader.Read(shot);
+    }
+
+    public void Dispose()
+    {
+        GameStart.developerStartLevel = null;
+        SceneManager.Source = null;
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    // Polled once at the start of every frame: runs the script, then hands the frame the scripted pointer.
+    private sealed class ScriptedFrames(ShippedWindowRun run) : IInputSource
+    {
+        public void Poll(InputState state)
+        {
+            run.Frame++;
+            var steps = run._steps;
+            while (steps.Count > 0 && steps.Peek().When())
+            {
+                steps.Dequeue().Act();
+            }
+            run.Input.ScreenWidth = Screen.Width;
+            run.Input.ScreenHeight = Screen.Height;
+            run.Input.Poll(state);
+        }
+    }
+}

@@ -1,5 +1,6 @@
 using Emberwick.Scripts;
 using Engine.Scenes;
+using Engine.Testing;
 using Game.Tests.Support;
 using Vell;
 
@@ -111,6 +112,29 @@ public sealed class FirstLevelServiceTests : IDisposable
         Assert.Contains(_events, e => e.Event == "inventoryProductConsumed Trowel");
         Assert.Equal(0, inventory.CountFullSlots());
         Assert.True(_game.Sandbox.Host.Until(() => _events.Any(e => e.Event == "customerStartNextOrder -1"), 60 * 10));
+    }
+
+    [Fact]
+    public void A_tap_on_the_trowel_the_hero_is_handing_over_leaves_it_to_him_and_the_customer_is_served()
+    {
+        var host = _game.Sandbox.Host;
+        host.WaitUntil(() => LevelScheduler.levelTime > 39000, "the trowel customer's time", 60 * 60);
+        var customer = Next("Customer 40000");
+        SendTo(customer, "Tool crates");
+        var inventory = Hero.Instance!.Inventory!;
+        _player.Tap(Objects.FindObjectsOfType<ProductButton>().Single());
+        host.WaitUntil(() => inventory.CountFullSlots() == 1, "the trowel in the tray", 60 * 10);
+        host.Step(60);
+        _player.Tap(Station("Tool crates"));
+        host.WaitUntil(() => _events.Any(e => e.Event == "workStarting Tool crates"), "the hero at work on the tool crates", 60 * 10);
+
+        _player.Tap(TrayUI.Instance!.trayItems[0].button!);
+
+        Assert.Equal(1, inventory.CountFullSlots());
+        host.WaitUntil(() => _events.Any(e => e.Event == "customerStartNextOrder -1"), "the served customer's next order", 60 * 20);
+        Assert.Contains(_events, e => e.Event == "inventoryProductConsumed Trowel");
+        Assert.Equal(0, inventory.CountFullSlots());
+        Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
     }
 
     [Fact]

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Emberwick.Scripts;
 using Engine.Hosting;
-using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Testing;
 
 namespace Game.Tests.Play;
 
@@ -76,14 +76,10 @@ internal sealed class ScriptedPlayer(HeadlessHost host)
         return null;
     }
 
-    /// <summary>A tap in the middle of a screen-space UI button (its canvas units are screen pixels).</summary>
+    /// <summary>A tap in the middle of a UI button.</summary>
     public void Tap(Engine.UI.Button button)
     {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        button.GetComponent<Engine.UI.RectTransform>()!.GetWorldCorners(corners);
-        var middle = (corners[0] + corners[2]) / 2f;
-        host.Input.Tap(new Vector2(middle.X, middle.Y));
-        host.Step(2);
+        host.Tap(button.RectTransform);
         Taps++;
     }
 
@@ -91,9 +87,7 @@ internal sealed class ScriptedPlayer(HeadlessHost host)
     public void Tap(GameButton button)
     {
         var feet = button.Transform.Position;
-        var screen = Camera.Main!.WorldToScreenPoint(new Vector3(feet.X, feet.Y + 0.4f, feet.Z));
-        host.Input.Tap(new Vector2(screen.X, screen.Y));
-        host.Step(2);
+        host.TapWorld(new Vector3(feet.X, feet.Y + 0.4f, feet.Z));
         Taps++;
     }
 }

@@ -427,6 +427,14 @@ public class Station : GameButton
     {
         matchingStations.Clear();
         GetMatchingStations(stationParameters, matchingStations);
+        var chosen = BestOfMatching(stationParameters);
+        // The scratch list is static: left filled, it would keep this level's stations alive after it.
+        matchingStations.Clear();
+        return chosen;
+    }
+
+    private static Station BestOfMatching(StationParameters stationParameters)
+    {
         if (matchingStations.Count == 0)
         {
             throw new InvalidOperationException("No Station in the current location matches the StationParameters '" + stationParameters + "'.");

@@ -34,6 +34,9 @@ public static class ContentRoot
         return full;
     }
 
+    /// <summary>Whether the file <paramref name="relative"/> is in the content folder (or its <paramref name="subfolder"/>).</summary>
+    public static bool Exists(string relative, string subfolder = "") => File.Exists(Resolve(relative, subfolder));
+
     private static string Locate()
     {
         string beside = System.IO.Path.Combine(AppContext.BaseDirectory, "content");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
@@ -58,6 +59,10 @@ public static class HostDriving
             throw new WaitTimedOutException(awaited, maxFrames);
         }
     }
+
+    /// <summary>As <see cref="WaitUntil(HeadlessHost, Func{bool}, string, int)"/>, named by the condition's own code.</summary>
+    public static void WaitUntil(this HeadlessHost host, Func<bool> condition, int maxFrames = 10_000,
+        [CallerArgumentExpression(nameof(condition))] string awaited = "") => host.WaitUntil(condition, awaited, maxFrames);
 
     /// <summary>As <see cref="WaitUntil(HeadlessHost, Func{bool}, string, int)"/>, with more to tell on a time-out.</summary>
     public static void WaitUntil(this HeadlessHost host, Func<bool> condition, string awaited, Func<string> state, int maxFrames = 10_000)

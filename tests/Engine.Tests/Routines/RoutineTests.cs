@@ -4,6 +4,7 @@ using Engine.Logging;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.Timing;
+using Engine.Testing;
 
 namespace Engine.Tests.Routines;
 

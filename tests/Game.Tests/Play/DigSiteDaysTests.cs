@@ -2,6 +2,7 @@ using Emberwick.Scripts;
 using Engine.UI;
 using Game.Tests.Support;
 using Vell;
+using Engine.Testing;
 
 namespace Game.Tests.Play;
 
@@ -29,17 +30,17 @@ public sealed class DigSiteDaysTests : IDisposable
         {
             Assert.Equal(Days[day], _game.Ready[day]);
             ResultScreenPopup? popup = null;
-            Assert.True(host.Until(() =>
+            host.WaitUntil(() =>
             {
                 player.Act();
                 popup = PopupManager.stack.OfType<ResultScreenPopup>().FirstOrDefault(p => p.IsVisible());
                 return popup is not null;
-            }, 60 * 60 * 5), "no result popup on " + Days[day]);
+            }, "no result popup on " + Days[day], 60 * 60 * 5);
             scores.Add((int)ScoreSystem.Instance!.currentScore);
             var continueButton = popup!.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "ContinueButton");
-            Assert.True(host.Until(() => continueButton.IsInteractable() && continueButton.SceneObject.ActiveInHierarchy, 60 * 20));
+            host.WaitUntil(() => continueButton.IsInteractable() && continueButton.SceneObject.ActiveInHierarchy, 60 * 20);
             player.Tap(continueButton);
-            Assert.True(host.Until(() => _game.Ready.Count == day + 2 || OnWorldMap(), 60 * 30), "nothing came after " + Days[day]);
+            host.WaitUntil(() => _game.Ready.Count == day + 2 || OnWorldMap(), "nothing came after " + Days[day], 60 * 30);
         }
         Assert.True(OnWorldMap());
         Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));

@@ -3,6 +3,7 @@ using Engine.Content;
 using Game.Tests.Play;
 using Game.Tests.Support;
 using Vell;
+using Engine.Testing;
 
 namespace Game.Tests.Presentation;
 
@@ -40,11 +41,11 @@ public sealed class FirstShiftFeedbackTests : IDisposable
         }
         var host = _game.Sandbox.Host;
         var player = new ScriptedPlayer(host);
-        Assert.True(host.Until(() =>
+        host.WaitUntil(() =>
         {
             player.Act();
             return finished;
-        }, 60 * 60 * 4));
+        }, 60 * 60 * 4);
 
         Assert.True(paid > 5);
         Assert.Equal(paid, landed);

@@ -3,6 +3,7 @@ using Emberwick.Scripts;
 using Engine.Content;
 using Engine.Scenes;
 using Vell;
+using Engine.Testing;
 
 namespace Game.Tests.Shift;
 
@@ -52,7 +53,7 @@ public sealed class FirstLevelStationsTests : IDisposable
         GameEventSystem.Events.stationClicked.AddListener(s => clicked.Add(s.SceneObject.Name), this);
         var tent = Named("Shade tent").Transform.Position;
 
-        _stage.TapAt(new Vector2(tent.X, tent.Y + 0.5f));
+        _stage.Stage.Host.TapWorld(new Vector3(new Vector2(tent.X, tent.Y + 0.5f), 0f));
         GameEventSystem.UnregisterFromAllEvents(this);
 
         Assert.Equal(["Shade tent"], clicked);

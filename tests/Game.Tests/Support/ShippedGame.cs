@@ -3,6 +3,7 @@ using Engine.Content;
 using Engine.Scenes;
 using Game.Tests.Services;
 using Vell;
+using Engine.Testing;
 
 namespace Game.Tests.Support;
 
@@ -28,7 +29,7 @@ internal sealed class ShippedGame : IDisposable
         GameStart.developerStartLevel = level;
         Sandbox.Log.Clear();
         SceneManager.LoadScene("Scenes/Start");
-        Assert.True(Sandbox.Host.Until(() => Ready.Count == 1, 2000));
+        Sandbox.Host.WaitUntil(() => Ready.Count == 1, 2000);
         Sandbox.Host.Step(3);
     }
 

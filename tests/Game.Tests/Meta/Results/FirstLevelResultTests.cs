@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Tests.Play;
 using Game.Tests.Support;
 using Vell;
+using Engine.Testing;
 
 namespace Game.Tests.Meta.Results;
 
@@ -21,12 +22,12 @@ public sealed class FirstLevelResultTests : IDisposable
         var host = _game.Sandbox.Host;
         var player = new ScriptedPlayer(host);
         ResultScreenPopup? popup = null;
-        Assert.True(host.Until(() =>
+        host.WaitUntil(() =>
         {
             player.Act();
             popup = PopupManager.stack.OfType<ResultScreenPopup>().FirstOrDefault();
             return popup is not null;
-        }, 60 * 60 * 4));
+        }, 60 * 60 * 4);
 
         var level = LevelsManifest.Instance!.GetLevelByName("01_FirstFinds")!;
         Assert.False(popup!.IsVisible());
@@ -35,10 +36,10 @@ public sealed class FirstLevelResultTests : IDisposable
         Assert.Same(level, WorldMap_UI.lastSelectedlevel);
 
         var continueButton = popup.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "ContinueButton");
-        Assert.True(host.Until(() => continueButton.IsInteractable(), 600));
+        host.WaitUntil(() => continueButton.IsInteractable(), 600);
         continueButton.onClick.Invoke();
 
-        Assert.True(host.Until(() => _game.Ready.Count == 2, 2000));
+        host.WaitUntil(() => _game.Ready.Count == 2, 2000);
         Assert.Equal("02_DeeperTrench", _game.Ready[1]);
         Assert.Equal("02_DeeperTrench", WorldMap_UI.lastSelectedLevelName.Value);
         Assert.NotNull(EndOfShiftCamera.Instance);

@@ -2,6 +2,7 @@ using Emberwick.Scripts;
 using Engine.Scenes;
 using Game.Tests.Shift;
 using Vell;
+using Engine.Testing;
 
 namespace Game.Tests.Presentation.Cinematics;
 
@@ -69,7 +70,7 @@ internal sealed class CinematicStage : IDisposable
         Player.levelComposition = Shift.Composition;
     }
 
-    public void StepUntil(string gameEvent) => Assert.True(Host.Until(() => Raised.Contains(gameEvent), 600), string.Join(", ", Raised));
+    public void StepUntil(string gameEvent) => Host.WaitUntil(() => Raised.Contains(gameEvent), gameEvent, () => "raised: " + string.Join(", ", Raised), 600);
 
     public void Dispose()
     {

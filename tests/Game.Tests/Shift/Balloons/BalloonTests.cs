@@ -8,6 +8,7 @@ using Engine.UI;
 using Vell;
 using Vell.DebugTools;
 using XkUtils;
+using Engine.Testing;
 
 namespace Game.Tests.Shift.Balloons;
 
@@ -187,10 +188,8 @@ public class ShippedBalloonTests
         Assert.NotNull(service.errorImage);
 
         // Taps on the bubbles, 0.7 units above their tails: 42 px on a screen 12 units high.
-        host.Input.Tap(new Vector2(640f, 402f));
-        host.Step(2);
-        host.Input.Tap(new Vector2(640f + 180f, 402f));
-        host.Step(2);
+        host.Tap(new Vector2(640f, 402f));
+        host.Tap(new Vector2(640f + 180f, 402f));
         Assert.Equal(["station Ann", "service Ann"], taps);
 
         station.Close();

@@ -1,9 +1,9 @@
 using Engine.Audio;
-using EngineLog = Engine.Logging.Log;
 using Engine.Rendering;
 using Engine.Scenes;
 using Orrin.Fluxen;
 using Vell;
+using EngineLog = Engine.Logging.Log;
 
 namespace Emberwick.Scripts;
 

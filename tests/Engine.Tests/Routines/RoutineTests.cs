@@ -3,8 +3,8 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Routines;
 using Engine.Scenes;
-using Engine.Timing;
 using Engine.Testing;
+using Engine.Timing;
 
 namespace Engine.Tests.Routines;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Input;
 using Engine.Scenes;
-using Engine.UI;
 using Engine.Testing;
+using Engine.UI;
 
 namespace Engine.Tests.UI;
 

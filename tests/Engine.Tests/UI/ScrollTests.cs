@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine.UI;
 using Engine.Testing;
+using Engine.UI;
 
 namespace Engine.Tests.UI;
 

@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Emberwick.Scripts;
 using Engine.Animation;
 using Engine.Rendering;

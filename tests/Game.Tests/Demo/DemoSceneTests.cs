@@ -5,9 +5,9 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Testing;
 using Engine.UI;
 using Vell.DebugTools;
-using Engine.Testing;
 
 namespace Game.Tests.Demo;
 

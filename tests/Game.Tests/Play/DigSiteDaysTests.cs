@@ -1,8 +1,8 @@
 using Emberwick.Scripts;
+using Engine.Testing;
 using Engine.UI;
 using Game.Tests.Support;
 using Vell;
-using Engine.Testing;
 
 namespace Game.Tests.Play;
 

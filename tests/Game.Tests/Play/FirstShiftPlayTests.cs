@@ -1,7 +1,7 @@
 using Emberwick.Scripts;
+using Engine.Testing;
 using Game.Tests.Support;
 using Vell;
-using Engine.Testing;
 
 namespace Game.Tests.Play;
 

@@ -1,9 +1,9 @@
 using Emberwick.Scripts;
 using Engine.Content;
+using Engine.Testing;
 using Game.Tests.Play;
 using Game.Tests.Support;
 using Vell;
-using Engine.Testing;
 
 namespace Game.Tests.Presentation;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Emberwick.Scripts;
 using Engine.Content;
 using Engine.Scenes;
-using Vell;
 using Engine.Testing;
+using Vell;
 
 namespace Game.Tests.Shift;
 

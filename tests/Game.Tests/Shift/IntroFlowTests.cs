@@ -2,10 +2,10 @@ using Emberwick.Scripts;
 using Engine.Content;
 using Engine.Logging;
 using Engine.Scenes;
+using Engine.Testing;
 using Game.Tests.Services;
 using Game.Tests.Support;
 using Vell;
-using Engine.Testing;
 
 namespace Game.Tests.Shift;
 

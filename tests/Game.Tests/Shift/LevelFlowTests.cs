@@ -2,9 +2,9 @@ using Emberwick.Scripts;
 using Engine.Content;
 using Engine.Logging;
 using Engine.Scenes;
+using Engine.Testing;
 using Game.Tests.Services;
 using Vell;
-using Engine.Testing;
 
 namespace Game.Tests.Shift;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Emberwick.Scripts;
-using Vell;
 using Engine.Testing;
+using Vell;
 
 namespace Game.Tests.Shift;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Emberwick.Scripts;
 using Engine.Scenes;
+using Engine.Testing;
 using Engine.UI;
 using Vell;
-using Engine.Testing;
 
 namespace Game.Tests.Meta.Bars;
 

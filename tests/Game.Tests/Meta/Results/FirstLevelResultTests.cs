@@ -1,10 +1,10 @@
 using Emberwick.Scripts;
 using Engine.Scenes;
+using Engine.Testing;
 using Engine.UI;
 using Game.Tests.Play;
 using Game.Tests.Support;
 using Vell;
-using Engine.Testing;
 
 namespace Game.Tests.Meta.Results;
 

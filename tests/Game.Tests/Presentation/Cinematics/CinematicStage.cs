@@ -1,8 +1,8 @@
 using Emberwick.Scripts;
 using Engine.Scenes;
+using Engine.Testing;
 using Game.Tests.Shift;
 using Vell;
-using Engine.Testing;
 
 namespace Game.Tests.Presentation.Cinematics;
 

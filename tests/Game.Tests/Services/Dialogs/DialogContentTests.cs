@@ -1,7 +1,7 @@
+using Engine.Testing;
 using Engine.UI;
 using Game.Tests.Services.UI;
 using Vell;
-using Engine.Testing;
 
 namespace Game.Tests.Services.Dialogs;
 

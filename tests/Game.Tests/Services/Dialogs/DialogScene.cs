@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Scenes;
+using Engine.Testing;
 using Engine.UI;
 using Game.Tests.Services.UIHelpers;
 using Vell;
-using Engine.Testing;
 
 namespace Game.Tests.Services.Dialogs;
 

@@ -1,6 +1,6 @@
+using Engine.Testing;
 using Engine.UI;
 using Vell;
-using Engine.Testing;
 
 namespace Game.Tests.Services.Dialogs;
 

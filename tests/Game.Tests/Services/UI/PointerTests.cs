@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.Logging;
+using Engine.Testing;
 using Vell;
 using Vell.DebugTools;
-using Engine.Testing;
 
 namespace Game.Tests.Services.UI;
 

@@ -3,8 +3,8 @@ using Emberwick.Scripts;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Scenes;
-using Vell;
 using Engine.Testing;
+using Vell;
 
 namespace Game.Tests.Services.UI;
 

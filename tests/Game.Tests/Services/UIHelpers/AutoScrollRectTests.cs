@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Routines;
-using Vell;
 using Engine.Testing;
+using Vell;
 using EngineTime = Engine.Timing.Time;
 
 namespace Game.Tests.Services.UIHelpers;

@@ -1,9 +1,9 @@
 using Engine.Animation;
 using Engine.Hosting;
 using Engine.Scenes;
+using Engine.Testing;
 using Engine.UI;
 using Vell;
-using Engine.Testing;
 
 namespace Game.Tests.Services.UIHelpers;
 

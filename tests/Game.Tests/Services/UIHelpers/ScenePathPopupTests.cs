@@ -1,8 +1,8 @@
 using Emberwick.Scripts;
 using Engine.Logging;
 using Engine.Scenes;
-using Vell;
 using Engine.Testing;
+using Vell;
 
 namespace Game.Tests.Services.UIHelpers;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
+using Engine.Testing;
 using Engine.UI;
 using Vell;
-using Engine.Testing;
 using EngineTime = Engine.Timing.Time;
 
 namespace Game.Tests.Services.UIHelpers;

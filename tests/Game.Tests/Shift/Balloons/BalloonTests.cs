@@ -1,14 +1,14 @@
 using System.Numerics;
 using Emberwick.Scripts;
-using Game.Tests.Characters;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
+using Engine.Testing;
 using Engine.UI;
+using Game.Tests.Characters;
 using Vell;
 using Vell.DebugTools;
 using XkUtils;
-using Engine.Testing;
 
 namespace Game.Tests.Shift.Balloons;
 

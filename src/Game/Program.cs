@@ -155,7 +155,7 @@ internal static class Program
     {
         try
         {
-            return File.Exists(ContentRoot.Resolve(scene + SceneFileSource.Extension));
+            return ContentRoot.Exists(scene + SceneFileSource.Extension);
         }
         catch (UnauthorizedAccessException)
         {

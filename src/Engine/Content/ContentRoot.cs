@@ -37,6 +37,9 @@ public static class ContentRoot
         return full;
     }
 
+    /// <summary>Whether the file <paramref name="relative"/> is in the content folder (or its <paramref name="subfolder"/>).</summary>
+    public static bool Exists(string relative, string subfolder = "") => File.Exists(Resolve(relative, subfolder));
+
     private static string Locate()
     {
         string? named = Environment.GetEnvironmentVariable(EnvironmentVariable);

@@ -1,10 +1,10 @@
-using Engine.Animation;
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
+using Engine.Animation;
 using Engine.Events;
 using Engine.Logging;
 using Engine.Scenes;

@@ -200,39 +200,39 @@ public sealed class ShapeRenderer : Renderer
         switch (Shape)
         {
             case ShapeKind.Rectangle:
-            {
-                var path = Scratch(4);
-                path[0] = Offset + new Vector2(-inner.X, -inner.Y);
-                path[1] = Offset + new Vector2(inner.X, -inner.Y);
-                path[2] = Offset + new Vector2(inner.X, inner.Y);
-                path[3] = Offset + new Vector2(-inner.X, inner.Y);
-                return path;
-            }
-            case ShapeKind.RoundedRectangle:
-            {
-                float radius = Math.Clamp(Radius - inset, 0f, MathF.Min(inner.X, inner.Y));
-                var path = Scratch(4 * (CornerSegments + 1));
-                Vector2 core = inner - new Vector2(radius);
-                int n = 0;
-                for (int corner = 0; corner < 4; corner++)
                 {
-                    // Corners counter-clockwise from the bottom right, each a quarter turn.
-                    var centre = Offset + new Vector2(corner is 0 or 1 ? core.X : -core.X, corner is 1 or 2 ? core.Y : -core.Y);
-                    float start = (corner * 90f - 90f) * (MathF.PI / 180f);
-                    for (int i = 0; i <= CornerSegments; i++)
-                    {
-                        float angle = start + i * (MathF.PI / 2f) / CornerSegments;
-                        path[n++] = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
-                    }
+                    var path = Scratch(4);
+                    path[0] = Offset + new Vector2(-inner.X, -inner.Y);
+                    path[1] = Offset + new Vector2(inner.X, -inner.Y);
+                    path[2] = Offset + new Vector2(inner.X, inner.Y);
+                    path[3] = Offset + new Vector2(-inner.X, inner.Y);
+                    return path;
                 }
-                return path;
-            }
+            case ShapeKind.RoundedRectangle:
+                {
+                    float radius = Math.Clamp(Radius - inset, 0f, MathF.Min(inner.X, inner.Y));
+                    var path = Scratch(4 * (CornerSegments + 1));
+                    Vector2 core = inner - new Vector2(radius);
+                    int n = 0;
+                    for (int corner = 0; corner < 4; corner++)
+                    {
+                        // Corners counter-clockwise from the bottom right, each a quarter turn.
+                        var centre = Offset + new Vector2(corner is 0 or 1 ? core.X : -core.X, corner is 1 or 2 ? core.Y : -core.Y);
+                        float start = (corner * 90f - 90f) * (MathF.PI / 180f);
+                        for (int i = 0; i <= CornerSegments; i++)
+                        {
+                            float angle = start + i * (MathF.PI / 2f) / CornerSegments;
+                            path[n++] = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+                        }
+                    }
+                    return path;
+                }
             default:
-            {
-                var path = Scratch(EllipseSegments);
-                AddEllipse(path, Offset, inner);
-                return path;
-            }
+                {
+                    var path = Scratch(EllipseSegments);
+                    AddEllipse(path, Offset, inner);
+                    return path;
+                }
         }
     }
 

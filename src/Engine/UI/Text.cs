@@ -12,7 +12,7 @@ namespace Engine.UI;
 public class Text : Graphic, ILayoutElement
 {
     [NonSerialized] private TextLayout? _layout;
-        [NonSerialized] private LayoutKey _layoutKey;
+    [NonSerialized] private LayoutKey _layoutKey;
     [NonSerialized] private MeasureCache _unwrapped;
     [NonSerialized] private MeasureCache _wrapped;
     private string _text = "";

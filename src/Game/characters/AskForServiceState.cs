@@ -21,6 +21,9 @@ public class AskForServiceState : CharacterState
 
     private TimedAnimation _currentWaitForHeroAnimation;
 
+    /// <summary>The tray slot of the product the hero is handing over, from the start of his work to its end.</summary>
+    private Inventory.Slot? _handedOver;
+
     public override bool _usesMultiplier => true;
 
     public override void begin()
@@ -70,6 +73,11 @@ public class AskForServiceState : CharacterState
     {
         base.end();
         GameEventSystem.UnregisterFromAllEvents(this);
+        if (_handedOver is not null)
+        {
+            Inventory.CancelHandOver(_handedOver);
+            _handedOver = null;
+        }
     }
 
     /// <summary>The hero starts at this customer's station: a quick start earns a heart, and the hearts stop draining.</summary>
@@ -81,9 +89,13 @@ public class AskForServiceState : CharacterState
             return;
         }
         // The hero came without the product: the customer keeps asking.
-        if (serviceAsked is ProductRequest request && Hero.Instance?.Inventory?.ContainsProduct(request.product) != true)
+        if (serviceAsked is ProductRequest request)
         {
-            return;
+            _handedOver = Hero.Instance?.Inventory?.StartHandOver(request.product);
+            if (_handedOver is null)
+            {
+                return;
+            }
         }
         var body = customer.Character;
         if (body is not null && _currentWaitForHeroAnimation.HasClip())
@@ -120,6 +132,12 @@ public class AskForServiceState : CharacterState
         }
         if (serviceAsked is ProductRequest request)
         {
+            // Without a product set aside at the start the hero brought nothing: the customer keeps asking.
+            if (_handedOver is null)
+            {
+                return;
+            }
+            _handedOver = null;
             GameEventSystem.Events.inventoryProductConsumed.Invoke(request.product!);
         }
         GameEventSystem.Events.customerWaitingForHeroInteractionStop.Invoke(_customer);

@@ -1,5 +1,5 @@
-using Vell;
 using Engine.Scenes;
+using Vell;
 using EngineLog = Engine.Logging.Log;
 
 namespace Emberwick.Scripts;

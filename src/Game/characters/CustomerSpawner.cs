@@ -1,6 +1,6 @@
-using Engine.Scenes;
 using System.Numerics;
 using Engine;
+using Engine.Scenes;
 using Vell;
 using EngineLog = Engine.Logging.Log;
 

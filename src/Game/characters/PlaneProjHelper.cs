@@ -16,8 +16,9 @@ public static class PlaneProjHelper
     private const int TextVFXSortingOrder = 1000;
     private const float InFrontOfNearPlane = 0.1f;
 
-    private static SceneObject? _balloonManagerObj;
-    private static SceneObject? _moodBarManagerObj;
+    // Weak, so that the cache never keeps a level's canvases alive after the level is unloaded.
+    private static readonly WeakReference<SceneObject?> _balloonManagerObj = new(null);
+    private static readonly WeakReference<SceneObject?> _moodBarManagerObj = new(null);
 
     /// <summary>World units per canvas unit.</summary>
     public static float CanvasScale => 1f / 128f;
@@ -88,9 +89,18 @@ public static class PlaneProjHelper
         return canvas;
     }
 
-    private static SceneObject? BalloonManagerObject() =>
-        EngineObject.IsAlive(_balloonManagerObj) ? _balloonManagerObj : _balloonManagerObj = BalloonManager.Instance?.SceneObject;
+    private static SceneObject? BalloonManagerObject() => Cached(_balloonManagerObj, static () => BalloonManager.Instance?.SceneObject);
 
-    private static SceneObject? MoodBarManagerObject() =>
-        EngineObject.IsAlive(_moodBarManagerObj) ? _moodBarManagerObj : _moodBarManagerObj = Objects.Find("MoodBarCanvas");
+    private static SceneObject? MoodBarManagerObject() => Cached(_moodBarManagerObj, static () => Objects.Find("MoodBarCanvas"));
+
+    private static SceneObject? Cached(WeakReference<SceneObject?> cache, Func<SceneObject?> find)
+    {
+        if (cache.TryGetTarget(out var held) && EngineObject.IsAlive(held))
+        {
+            return held;
+        }
+        var found = find();
+        cache.SetTarget(found);
+        return found;
+    }
 }

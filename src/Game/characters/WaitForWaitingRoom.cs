@@ -1,5 +1,5 @@
-using Orrin.Fluxen;
 using System.Collections;
+using Orrin.Fluxen;
 using Vell;
 
 namespace Emberwick.Scripts;

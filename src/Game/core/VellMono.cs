@@ -1,8 +1,8 @@
 using System.Collections;
-using System.Globalization;
 using Engine;
 using Engine.Logging;
 using Engine.Scenes;
+using Engine.Timing;
 
 namespace Vell;
 
@@ -49,7 +49,7 @@ public abstract class VellMono : Component
     /// <summary>Writes the message after the local date and time ("MM/dd/yyyy hh:mm:ss.fff tt") in grey.</summary>
     public static void Log(string message, LogLevel logType = LogLevel.Log)
     {
-        string stamp = DateTime.Now.ToString("MM/dd/yyyy hh:mm:ss.fff tt", CultureInfo.InvariantCulture);
+        string stamp = WallClock.LocalStamp("MM/dd/yyyy hh:mm:ss.fff tt");
         Engine.Logging.Log.Write(logType, stamp.InColor(_logTimeColor) + " " + message);
     }
 }

@@ -39,5 +39,21 @@ public class PauseMenu : PopupBaseWindow
     {
         PauseManager.IsPaused = false;
         base.OnClosed();
+        Forget();
+    }
+
+    // A menu gone with its scene must not keep that scene alive through the static slot.
+    protected override void OnDestroy()
+    {
+        Forget();
+        base.OnDestroy();
+    }
+
+    private void Forget()
+    {
+        if (ReferenceEquals(menu, this))
+        {
+            menu = null;
+        }
     }
 }

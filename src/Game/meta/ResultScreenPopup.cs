@@ -255,5 +255,7 @@ public class ResultScreenPopup : PopupBaseWindow
             action();
         }
         extraStuffOnClosed.Clear();
+        // The popup outlives the level it showed: it must not keep that level's score system alive.
+        _currentScore = null;
     }
 }

@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
-using EngineLog = Engine.Logging.Log;
 using Vell;
 using XkUtils;
+using EngineLog = Engine.Logging.Log;
 
 namespace Emberwick.Scripts;
 

@@ -5,8 +5,8 @@ using Engine;
 using Engine.Hosting;
 using Engine.Routines;
 using Engine.Scenes;
-using EngineLog = Engine.Logging.Log;
 using Vell;
+using EngineLog = Engine.Logging.Log;
 
 namespace Emberwick.Scripts;
 

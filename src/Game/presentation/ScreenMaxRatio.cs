@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine.Rendering;
-using EngineLog = Engine.Logging.Log;
 using Vell;
+using EngineLog = Engine.Logging.Log;
 
 namespace Emberwick.Scripts;
 

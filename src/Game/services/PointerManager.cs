@@ -1,10 +1,10 @@
 using System.Numerics;
 using Emberwick.Scripts;
 using Engine.Input;
-using EngineLog = Engine.Logging.Log;
 using Engine.Rendering;
 using Engine.Scenes;
 using Vell.DebugTools;
+using EngineLog = Engine.Logging.Log;
 
 namespace Vell;
 

@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Audio;
-using EngineLog = Engine.Logging.Log;
 using Engine.Scenes;
 using Engine.UI;
 using Orrin.Fluxen;
 using Vell;
 using XkUtils;
+using EngineLog = Engine.Logging.Log;
 
 namespace Emberwick.Scripts;
 

@@ -1,8 +1,8 @@
 using System.Collections;
-using EngineLog = Engine.Logging.Log;
 using Engine.Scenes;
 using Vell;
 using Vell.DebugTools;
+using EngineLog = Engine.Logging.Log;
 
 namespace Emberwick.Scripts;
 

@@ -24,6 +24,7 @@ public class Inventory
         private Product? _product;
         private SlotState _state = SlotState.Empty;
         private SlotReservation? _reservation;
+        private bool _handingOver;
 
         /// <summary>None when empty, the reserved product when reserved, the held product when full.</summary>
         public Product? product => _state switch
@@ -42,6 +43,9 @@ public class Inventory
         public bool IsReserved() => _state == SlotState.Reserved;
 
         public bool IsFull() => _state == SlotState.Full;
+
+        /// <summary>The hero is handing this product over: it is his to use up, no longer the player's to throw away.</summary>
+        public bool IsHandingOver => _handingOver;
 
         public bool Reserve(SlotReservation? reservation)
         {
@@ -66,6 +70,7 @@ public class Inventory
             }
             _product = product;
             _reservation = null;
+            _handingOver = false;
             _state = SlotState.Full;
             GameEventSystem.Events.productAddedToInventory.Invoke(this);
             return true;
@@ -76,6 +81,7 @@ public class Inventory
         {
             _product = null;
             _reservation = null;
+            _handingOver = false;
             _state = SlotState.Empty;
             if (animate)
             {
@@ -86,6 +92,8 @@ public class Inventory
                 GameEventSystem.Events.productRemovedFromInventory.Invoke(this);
             }
         }
+
+        internal void SetHandingOver(bool handingOver) => _handingOver = handingOver && _state == SlotState.Full;
 
         public Sprite? GetPreviewSprite() => _state switch
         {
@@ -313,6 +321,31 @@ public class Inventory
         return null;
     }
 
+    /// <summary>
+    /// Sets aside a full slot of the product for the hero's hand-over, so that a tray tap during his work cannot
+    /// take it from under him; null when he carries none that is not already set aside.
+    /// </summary>
+    public Slot? StartHandOver(Product? product)
+    {
+        if (product is null)
+        {
+            return null;
+        }
+        for (int i = 0; i < Capacity; i++)
+        {
+            var slot = inventorySlots[i];
+            if (slot.IsFull() && !slot.IsHandingOver && ReferenceEquals(slot.product, product))
+            {
+                slot.SetHandingOver(true);
+                return slot;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>A hand-over that did not happen gives the product back to the tray.</summary>
+    public static void CancelHandOver(Slot slot) => slot.SetHandingOver(false);
+
     /// <summary>Walks from the back, since each emptied slot moves to the end.</summary>
     public void CancelAllReservations()
     {
@@ -379,22 +412,32 @@ public class Inventory
         GameEventSystem.Events.inventoryFull.Invoke(loot.product!);
     }
 
+    /// <summary>Uses up the slot set aside for the hand-over first, then any other of the product.</summary>
     private void Consume(Product? product)
     {
         if (product is null)
         {
             return;
         }
+        if ((FindFull(product, handingOver: true) ?? FindFull(product, handingOver: false)) is { } slot)
+        {
+            slot.Empty(false);
+            return;
+        }
+        EngineLog.Error("Trying to delete a product that is not present in the Inventory (" + product + ").");
+    }
+
+    private Slot? FindFull(Product product, bool handingOver)
+    {
         for (int i = 0; i < Capacity; i++)
         {
             var slot = inventorySlots[i];
-            if (slot.IsFull() && ReferenceEquals(slot.product, product))
+            if (slot.IsFull() && slot.IsHandingOver == handingOver && ReferenceEquals(slot.product, product))
             {
-                slot.Empty(false);
-                return;
+                return slot;
             }
         }
-        EngineLog.Error("Trying to delete a product that is not present in the Inventory (" + product + ").");
+        return null;
     }
 
     private void MoveToEnd(Slot slot)

@@ -1,8 +1,8 @@
+using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Tweening;
-using System.Numerics;
 using Vell;
 using XkUtils;
 using EngineLog = Engine.Logging.Log;

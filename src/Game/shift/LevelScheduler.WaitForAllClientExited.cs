@@ -1,7 +1,7 @@
-using EngineLog = Engine.Logging.Log;
 using Engine.Routines;
 using Engine.Scenes;
 using Vell;
+using EngineLog = Engine.Logging.Log;
 
 namespace Emberwick.Scripts;
 

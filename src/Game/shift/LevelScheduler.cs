@@ -1,8 +1,8 @@
 using System.Collections;
-using EngineLog = Engine.Logging.Log;
 using Engine.Routines;
 using Engine.Scenes;
 using Vell;
+using EngineLog = Engine.Logging.Log;
 using EngineTime = Engine.Timing.Time;
 
 namespace Emberwick.Scripts;

@@ -1,7 +1,7 @@
 using System.Text;
-using EngineLog = Engine.Logging.Log;
 using Engine.Scenes;
 using Vell;
+using EngineLog = Engine.Logging.Log;
 
 namespace Emberwick.Scripts;
 

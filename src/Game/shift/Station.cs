@@ -1,9 +1,9 @@
 using Engine.Audio;
-using EngineLog = Engine.Logging.Log;
 using Engine.Rendering;
 using Engine.Scenes;
 using Orrin.Fluxen;
 using Vell;
+using EngineLog = Engine.Logging.Log;
 
 namespace Emberwick.Scripts;
 
@@ -427,6 +427,14 @@ public class Station : GameButton
     {
         matchingStations.Clear();
         GetMatchingStations(stationParameters, matchingStations);
+        var chosen = BestOfMatching(stationParameters);
+        // The scratch list is static: left filled, it would keep this level's stations alive after it.
+        matchingStations.Clear();
+        return chosen;
+    }
+
+    private static Station BestOfMatching(StationParameters stationParameters)
+    {
         if (matchingStations.Count == 0)
         {
             throw new InvalidOperationException("No Station in the current location matches the StationParameters '" + stationParameters + "'.");

@@ -190,7 +190,8 @@ public class TrayItemUI : VellMono
 
     public void OnClick()
     {
-        if (mySlot is not { } slot || !slot.IsFull() || slot.product is not { DeleteByClick: true })
+        // A product the hero is handing over is already spent.
+        if (mySlot is not { } slot || !slot.IsFull() || slot.IsHandingOver || slot.product is not { DeleteByClick: true })
         {
             return;
         }

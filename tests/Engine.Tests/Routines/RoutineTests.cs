@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Routines;
 using Engine.Scenes;
+using Engine.Testing;
 using Engine.Timing;
 
 namespace Engine.Tests.Routines;

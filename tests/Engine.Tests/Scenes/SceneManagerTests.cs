@@ -2,6 +2,7 @@ using System.Collections;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
+using Engine.Testing;
 
 namespace Engine.Tests.Scenes;
 
@@ -39,7 +40,7 @@ public sealed class SceneManagerTests : IDisposable
         Assert.NotNull(op);
         Assert.False(op.IsDone);
         Assert.Null(Objects.Find("WorldMapRoot"));
-        Assert.True(_host.Until(() => op.IsDone, maxFrames: 5));
+        _host.WaitUntil(() => op.IsDone, 5);
         Assert.True(_host.FramesRun >= 1);
 
         Assert.Equal([("WorldMap", LoadSceneMode.Additive)], loaded);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Input;
 using Engine.Scenes;
+using Engine.Testing;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -34,7 +35,7 @@ public class ControlTests
         Assert.Equal("", field.text);
         Assert.True(field.placeholder!.Enabled);
 
-        ui.Click(new Vector2(300f, 300f));
+        ui.Host.Tap(new Vector2(300f, 300f));
         Assert.True(field.isFocused);
         ui.Host.Input.Type("Hello world");
         ui.Host.Step();
@@ -88,7 +89,7 @@ public class ControlTests
         var values = new List<float>();
         slider.onValueChanged.AddListener(values.Add);
 
-        ui.Click(new Vector2(340f, 300f));
+        ui.Host.Tap(new Vector2(340f, 300f));
         Assert.Equal(2f, slider.value);
         Assert.Equal(new Vector2(2f / 3f, 1f), fill.anchorMax);
 
@@ -120,11 +121,11 @@ public class ControlTests
         ui.Host.Step();
         Assert.False(toggle.graphic.Enabled);
 
-        ui.Click(new Vector2(300f, 300f));
+        ui.Host.Tap(new Vector2(300f, 300f));
         Assert.True(toggle.isOn);
         Assert.True(toggle.graphic.Enabled);
         toggle.SetIsOnWithoutNotify(false);
-        ui.Click(new Vector2(300f, 300f));
+        ui.Host.Tap(new Vector2(300f, 300f));
 
         Assert.Equal([true, true], seen);
     }
@@ -198,7 +199,7 @@ public class ControlTests
         group.interactable = false;
         ui.Host.Step();
         Assert.Equal(SelectionState.Disabled, button.currentSelectionState);
-        ui.Click(new Vector2(300f, 300f));
+        ui.Host.Tap(new Vector2(300f, 300f));
 
         Assert.Equal(0, clicks);
     }
@@ -219,7 +220,7 @@ public class ControlTests
         copy.SetActive(true);
         var copyRt = copy.GetComponent<RectTransform>()!;
         copyRt.anchoredPosition = new Vector2(700f, 300f);
-        ui.Click(new Vector2(700f, 300f));
+        ui.Host.Tap(new Vector2(700f, 300f));
 
         Assert.Equal(new Vector2(100f, 50f), copyRt.rect.Size);
         Assert.Equal(1, copy.GetComponent<ClickCounter>()!.Clicks);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Events;
 using Engine.Scenes;
+using Engine.Testing;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -24,8 +25,8 @@ public class PointerEventTests
         MakeButton("Below", ui.Canvas, 200f, 200f, clicks);
         MakeButton("Above", ui.Canvas, 220f, 210f, clicks);
 
-        ui.Click(new Vector2(210f, 205f));
-        ui.Click(new Vector2(160f, 190f));
+        ui.Host.Tap(new Vector2(210f, 205f));
+        ui.Host.Tap(new Vector2(160f, 190f));
 
         // Both cover the first point: the later sibling is on top. Only the lower one covers the second.
         Assert.Equal(["Above", "Below"], clicks);
@@ -56,7 +57,7 @@ public class PointerEventTests
         MakeButton("FrontButton", front, 300f, 300f, clicks);
         MakeButton("BackButton", back, 300f, 300f, clicks);
 
-        ui.Click(new Vector2(300f, 300f));
+        ui.Host.Tap(new Vector2(300f, 300f));
 
         Assert.Equal(["FrontButton"], clicks);
     }
@@ -71,9 +72,9 @@ public class PointerEventTests
         var group = UIScene.With<CanvasGroup>(panel);
         MakeButton("Above", panel, 150f, 150f, clicks);
 
-        ui.Click(new Vector2(400f, 400f));
+        ui.Host.Tap(new Vector2(400f, 400f));
         group.blocksRaycasts = false;
-        ui.Click(new Vector2(400f, 400f));
+        ui.Host.Tap(new Vector2(400f, 400f));
 
         Assert.Equal(["Above", "Below"], clicks);
     }
@@ -90,7 +91,7 @@ public class PointerEventTests
         UIScene.With<CanvasGroup>(inner).ignoreParentGroups = true;
         MakeButton("Above", inner, 100f, 100f, clicks);
 
-        ui.Click(new Vector2(400f, 400f));
+        ui.Host.Tap(new Vector2(400f, 400f));
 
         Assert.Equal(["Above"], clicks);
     }
@@ -103,13 +104,13 @@ public class PointerEventTests
         MakeButton("Button", ui.Canvas, 300f, 300f, clicks);
 
         ui.Canvas.GetComponent<GraphicRaycaster>()!.Enabled = false;
-        ui.Click(new Vector2(300f, 300f));
+        ui.Host.Tap(new Vector2(300f, 300f));
         Assert.False(EventSystem.Current.IsPointerOverUI);
         ui.Canvas.GetComponent<GraphicRaycaster>()!.Enabled = true;
         ui.Canvas.Enabled = false;
-        ui.Click(new Vector2(300f, 300f));
+        ui.Host.Tap(new Vector2(300f, 300f));
         ui.Canvas.Enabled = true;
-        ui.Click(new Vector2(300f, 300f));
+        ui.Host.Tap(new Vector2(300f, 300f));
 
         Assert.Equal(["Button"], clicks);
         Assert.True(EventSystem.Current.IsPointerOverUI);
@@ -124,9 +125,9 @@ public class PointerEventTests
         var above = MakeButton("Above", ui.Canvas, 300f, 300f, clicks);
 
         above.GetComponent<Image>()!.raycastTarget = false;
-        ui.Click(new Vector2(300f, 300f));
+        ui.Host.Tap(new Vector2(300f, 300f));
         below.interactable = false;
-        ui.Click(new Vector2(300f, 300f));
+        ui.Host.Tap(new Vector2(300f, 300f));
 
         Assert.Equal(["Below"], clicks);
         Assert.Equal(SelectionState.Disabled, below.currentSelectionState);
@@ -245,7 +246,7 @@ public class PointerEventTests
         button.onClick.AddPersistentListener(new PersistentListener(counter, nameof(ClickCounter.Count)));
 
         button.onClick.RemoveAllListeners();
-        ui.Click(new Vector2(300f, 300f));
+        ui.Host.Tap(new Vector2(300f, 300f));
 
         Assert.Empty(clicks);
         Assert.Equal(1, counter.Clicks);
@@ -262,7 +263,7 @@ public class PointerEventTests
         button.onClick.AddListener(() => clicks++);
         button.interactable = false;
 
-        ui.Click(new Vector2(300f, 300f));
+        ui.Host.Tap(new Vector2(300f, 300f));
 
         Assert.Equal(0, clicks);
         Assert.Equal(1, button.DisabledClicks);
@@ -319,8 +320,8 @@ public class PointerEventTests
         var b = MakeButton("Edge", ui.Canvas, 200f, 50f, clicks);
         b.RectTransform.sizeDelta = new Vector2(100f, 100f);
 
-        ui.Click(new Vector2(230f, 50f));
-        ui.Click(new Vector2(190f, 50f));
+        ui.Host.Tap(new Vector2(230f, 50f));
+        ui.Host.Tap(new Vector2(190f, 50f));
 
         Assert.Equal(["Edge"], clicks);
     }

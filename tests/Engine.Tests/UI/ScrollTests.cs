@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Testing;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -53,7 +54,7 @@ public class ScrollTests
         snap.onSelectionChangeEnd.AddListener(ends.Add);
 
         Drag(ui, new Vector2(250f, 150f), -130f, frames: 60, holdFrames: 20);
-        Assert.True(ui.Host.Until(() => !snap.IsGliding, 600));
+        ui.Host.WaitUntil(() => !snap.IsGliding, 600);
 
         Assert.Equal(-200f, content.anchoredPosition.X, 3);
         Assert.Equal(1, snap.CurrentPage);
@@ -68,7 +69,7 @@ public class ScrollTests
         var (_, snap, content) = Pages(ui);
 
         Drag(ui, new Vector2(250f, 150f), -50f, frames: 30, holdFrames: 20);
-        Assert.True(ui.Host.Until(() => !snap.IsGliding, 600));
+        ui.Host.WaitUntil(() => !snap.IsGliding, 600);
 
         Assert.Equal(0f, content.anchoredPosition.X, 3);
         Assert.Equal(0, snap.CurrentPage);
@@ -81,11 +82,11 @@ public class ScrollTests
         var (_, snap, content) = Pages(ui);
 
         Drag(ui, new Vector2(250f, 150f), -60f, frames: 3, holdFrames: 0);
-        Assert.True(ui.Host.Until(() => !snap.IsGliding, 600));
+        ui.Host.WaitUntil(() => !snap.IsGliding, 600);
         Assert.Equal(-200f, content.anchoredPosition.X, 3);
 
         Drag(ui, new Vector2(150f, 150f), 60f, frames: 3, holdFrames: 0);
-        Assert.True(ui.Host.Until(() => !snap.IsGliding, 600));
+        ui.Host.WaitUntil(() => !snap.IsGliding, 600);
         Assert.Equal(0f, content.anchoredPosition.X, 3);
     }
 
@@ -96,10 +97,10 @@ public class ScrollTests
         var (_, snap, content) = Pages(ui);
 
         snap.GoToScreen(7);
-        Assert.True(ui.Host.Until(() => !snap.IsGliding, 600));
+        ui.Host.WaitUntil(() => !snap.IsGliding, 600);
         Assert.Equal(-400f, content.anchoredPosition.X, 3);
         snap.PreviousScreen();
-        Assert.True(ui.Host.Until(() => !snap.IsGliding, 600));
+        ui.Host.WaitUntil(() => !snap.IsGliding, 600);
         Assert.Equal(1, snap.CurrentPage);
         Assert.Equal(3, snap.PageCount);
     }

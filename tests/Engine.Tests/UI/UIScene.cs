@@ -56,13 +56,6 @@ internal sealed class UIScene : IDisposable
 
     public static T With<T>(RectTransform rt) where T : Component, new() => rt.SceneObject.AddComponent<T>();
 
-    /// <summary>Press at the point this frame, release the next; runs both frames.</summary>
-    public void Click(Vector2 at)
-    {
-        Host.Input.Tap(at);
-        Host.Step(2);
-    }
-
     public void Draw()
     {
         Backend.Calls.Clear();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Emberwick.Scripts;
 using Engine.Animation;
 using Engine.Rendering;
@@ -131,7 +132,8 @@ internal sealed class CustomerStage : IDisposable
     /// <summary>The level time of the event's occurrence of that index.</summary>
     public int TimeOf(string gameEvent, int occurrence = 0) => Timeline.Where(e => e.Event == gameEvent).ElementAt(occurrence).LevelTime;
 
-    public void StepUntil(Func<bool> condition) => _shift.StepUntil(condition);
+    public void StepUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string awaited = "") =>
+        _shift.StepUntil(condition, awaited);
 
     public Customer Find(string name) => Objects.FindObjectsOfType<Customer>().First(c => c.SceneObject.Name == name);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Emberwick.Scripts;
 using Engine.Animation;
 using Engine.Rendering;
@@ -68,9 +69,10 @@ internal sealed class HeroStage : IDisposable
 
     public List<string> Events { get; } = [];
 
-    public void StepUntil(Func<bool> condition) => _shift.StepUntil(condition);
+    public void StepUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string awaited = "") =>
+        _shift.StepUntil(condition, awaited);
 
-    public void StepUntilIdle() => StepUntil(() => Hero.StateQueueCount() == 0 && Hero.Machine?.currentState is IdleState);
+    public void StepUntilIdle() => StepUntil(() => Hero.StateQueueCount() == 0 && Hero.Machine?.currentState is IdleState, "the hero idle");
 
     public static Product Product(string name) => new() { Name = name };
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Emberwick.Scripts;
+using Engine;
 using Engine.Logging;
 using Orrin.Fluxen;
 using Vell;
-using Engine;
 
 namespace Game.Tests.Characters;
 

@@ -24,6 +24,8 @@ public class DeclaredServicesTests
     [Fact]
     public void ACameraGroupWithoutAMaskWarns()
     {
+        // The group reads the game's parameters, whose templates name the game's component kinds.
+        Emberwick.GameContentTypes.Register();
         using var host = new HeadlessHost();
         var group = new SceneObject("Cameras").AddComponent<CameraGroup>();
         using var log = new LogCapture();

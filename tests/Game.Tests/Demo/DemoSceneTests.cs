@@ -5,6 +5,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Testing;
 using Engine.UI;
 using Vell.DebugTools;
 
@@ -45,11 +46,9 @@ public sealed class DemoSceneTests : IDisposable
         using var log = new LogCapture();
 
         // The button stands 28 pixels in from the bottom-right corner of the 1280×720 screen, 220×78 across.
-        _host.Input.Tap(new Vector2(1000f, 67f));
-        _host.Step(2);
+        _host.Tap(new Vector2(1000f, 67f));
         Assert.Equal(0, log.Count("Dig button clicked"));
-        _host.Input.Tap(new Vector2(1142f, 67f));
-        _host.Step(2);
+        _host.Tap(new Vector2(1142f, 67f));
 
         Assert.Equal(1, log.Count("Dig button clicked"));
     }
@@ -86,7 +85,7 @@ public sealed class DemoSceneTests : IDisposable
         }
         // Starting nearer the pit's far edge than its near one, behind the pit is the short way round.
         Assert.All(corners, c => Assert.True(c.Y >= walker.to.Y - 0.001f, $"corner {c} is in front of the pit"));
-        Assert.True(_host.Until(() => Vector2.Distance(Flat(walker.Transform.Position), walker.to) < 0.01f, 60 * 20));
+        _host.WaitUntil(() => Vector2.Distance(Flat(walker.Transform.Position), walker.to) < 0.01f, 60 * 20);
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

@@ -1,4 +1,5 @@
 using Emberwick.Scripts;
+using Engine.Testing;
 using Engine.UI;
 using Game.Tests.Support;
 using Vell;
@@ -29,18 +30,18 @@ public sealed class DigSiteDaysTests : IDisposable
         {
             Assert.Equal(Days[day], _game.Ready[day]);
             ResultScreenPopup? popup = null;
-            Assert.True(host.Until(() =>
+            host.WaitUntil(() =>
             {
                 player.Act();
                 popup = PopupManager.stack.OfType<ResultScreenPopup>().FirstOrDefault(p => p.IsVisible());
                 return popup is not null;
-            }, 60 * 60 * 5), "no result popup on " + Days[day]);
+            }, "no result popup on " + Days[day], 60 * 60 * 5);
             _game.View.AssertShown(popup!);
             scores.Add((int)ScoreSystem.Instance!.currentScore);
             var continueButton = popup!.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "ContinueButton");
-            Assert.True(host.Until(() => continueButton.IsInteractable() && continueButton.SceneObject.ActiveInHierarchy, 60 * 20));
+            host.WaitUntil(() => continueButton.IsInteractable() && continueButton.SceneObject.ActiveInHierarchy, 60 * 20);
             player.Tap(continueButton);
-            Assert.True(host.Until(() => _game.Ready.Count == day + 2 || OnWorldMap(), 60 * 30), "nothing came after " + Days[day]);
+            host.WaitUntil(() => _game.Ready.Count == day + 2 || OnWorldMap(), "nothing came after " + Days[day], 60 * 30);
             if (day + 1 < Days.Length)
             {
                 _game.View.AssertLevelInView(Days[day + 1]);

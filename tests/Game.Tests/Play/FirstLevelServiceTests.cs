@@ -1,5 +1,6 @@
 using Emberwick.Scripts;
 using Engine.Scenes;
+using Engine.Testing;
 using Game.Tests.Support;
 using Vell;
 
@@ -48,7 +49,7 @@ public sealed class FirstLevelServiceTests : IDisposable
 
     private Customer Next(string name)
     {
-        Assert.True(_game.Sandbox.Host.Until(() => Objects.FindObjectsOfType<Customer>().Any(c => c.SceneObject.Name.StartsWith(name) && c.IsAskingForStation()), 60 * 60));
+        _game.Sandbox.Host.WaitUntil(() => Objects.FindObjectsOfType<Customer>().Any(c => c.SceneObject.Name.StartsWith(name) && c.IsAskingForStation()), 60 * 60);
         return Objects.FindObjectsOfType<Customer>().First(c => c.SceneObject.Name.StartsWith(name));
     }
 
@@ -58,7 +59,7 @@ public sealed class FirstLevelServiceTests : IDisposable
     {
         _player.Tap(customer.currentStation!);
         _player.Tap(Station(station));
-        Assert.True(_game.Sandbox.Host.Until(customer.RequiresHero, 60 * 10));
+        _game.Sandbox.Host.WaitUntil(customer.RequiresHero, 60 * 10);
     }
 
     [Fact]
@@ -69,7 +70,7 @@ public sealed class FirstLevelServiceTests : IDisposable
         _events.Clear();
 
         _player.Tap(Station("Sorting table"));
-        Assert.True(_game.Sandbox.Host.Until(() => _events.Any(e => e.Event.StartsWith("customerStartNextOrder")), 60 * 20));
+        _game.Sandbox.Host.WaitUntil(() => _events.Any(e => e.Event.StartsWith("customerStartNextOrder")), 60 * 20);
 
         Assert.Equal(
         [
@@ -94,7 +95,7 @@ public sealed class FirstLevelServiceTests : IDisposable
     [Fact]
     public void A_trowel_request_is_served_only_with_a_trowel_in_the_tray_and_the_trowel_leaves_the_tray_with_it()
     {
-        _game.Sandbox.Host.Until(() => LevelScheduler.levelTime > 39000, 60 * 60);
+        _game.Sandbox.Host.WaitUntil(() => LevelScheduler.levelTime > 39000, "the trowel customer's time", 60 * 60);
         var customer = Next("Customer 40000");
         SendTo(customer, "Tool crates");
         var inventory = Hero.Instance!.Inventory!;
@@ -104,13 +105,36 @@ public sealed class FirstLevelServiceTests : IDisposable
         Assert.True(customer.RequiresHero());
 
         _player.Tap(Objects.FindObjectsOfType<ProductButton>().Single());
-        Assert.True(_game.Sandbox.Host.Until(() => inventory.CountFullSlots() == 1, 60 * 10));
+        _game.Sandbox.Host.WaitUntil(() => inventory.CountFullSlots() == 1, 60 * 10);
         _player.Tap(Station("Tool crates"));
-        Assert.True(_game.Sandbox.Host.Until(() => _events.Any(e => e.Event == "workFinished Tool crates"), 60 * 10));
+        _game.Sandbox.Host.WaitUntil(() => _events.Any(e => e.Event == "workFinished Tool crates"), 60 * 10);
 
         Assert.Contains(_events, e => e.Event == "inventoryProductConsumed Trowel");
         Assert.Equal(0, inventory.CountFullSlots());
-        Assert.True(_game.Sandbox.Host.Until(() => _events.Any(e => e.Event == "customerStartNextOrder -1"), 60 * 10));
+        _game.Sandbox.Host.WaitUntil(() => _events.Any(e => e.Event == "customerStartNextOrder -1"), 60 * 10);
+    }
+
+    [Fact]
+    public void A_tap_on_the_trowel_the_hero_is_handing_over_leaves_it_to_him_and_the_customer_is_served()
+    {
+        var host = _game.Sandbox.Host;
+        host.WaitUntil(() => LevelScheduler.levelTime > 39000, "the trowel customer's time", 60 * 60);
+        var customer = Next("Customer 40000");
+        SendTo(customer, "Tool crates");
+        var inventory = Hero.Instance!.Inventory!;
+        _player.Tap(Objects.FindObjectsOfType<ProductButton>().Single());
+        host.WaitUntil(() => inventory.CountFullSlots() == 1, "the trowel in the tray", 60 * 10);
+        host.Step(60);
+        _player.Tap(Station("Tool crates"));
+        host.WaitUntil(() => _events.Any(e => e.Event == "workStarting Tool crates"), "the hero at work on the tool crates", 60 * 10);
+
+        _player.Tap(TrayUI.Instance!.trayItems[0].button!);
+
+        Assert.Equal(1, inventory.CountFullSlots());
+        host.WaitUntil(() => _events.Any(e => e.Event == "customerStartNextOrder -1"), "the served customer's next order", 60 * 20);
+        Assert.Contains(_events, e => e.Event == "inventoryProductConsumed Trowel");
+        Assert.Equal(0, inventory.CountFullSlots());
+        Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
     }
 
     public enum HandOverTap
@@ -180,7 +204,7 @@ public sealed class FirstLevelServiceTests : IDisposable
         bool destroyed = false;
         GameEventSystem.Events.productDestroyedInInventory.AddListener(_ => destroyed = true, this);
         _player.Tap(Objects.FindObjectsOfType<ProductButton>().Single());
-        Assert.True(_game.Sandbox.Host.Until(() => inventory.CountFullSlots() == 1, 60 * 10));
+        _game.Sandbox.Host.WaitUntil(() => inventory.CountFullSlots() == 1, 60 * 10);
         // The flight to the tray ends before the item there can be tapped.
         _game.Sandbox.Host.Step(60);
 

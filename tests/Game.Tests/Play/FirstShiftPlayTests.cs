@@ -1,4 +1,5 @@
 using Emberwick.Scripts;
+using Engine.Testing;
 using Game.Tests.Support;
 using Vell;
 
@@ -41,11 +42,11 @@ public sealed class FirstShiftPlayTests : IDisposable
         var host = _game.Sandbox.Host;
         var player = new ScriptedPlayer(host);
 
-        Assert.True(host.Until(() =>
+        host.WaitUntil(() =>
         {
             player.Act();
             return _events.Contains("levelFinished");
-        }, 60 * 60 * 4));
+        }, 60 * 60 * 4);
 
         Assert.Equal(5, _events.Count(e => e == "customerCheckout"));
         Assert.Equal(0, _events.Count(e => e == "heroMistake"));

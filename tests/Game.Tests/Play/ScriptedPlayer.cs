@@ -1,6 +1,6 @@
 using Engine.Hosting;
-using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Testing;
 using Vell.DebugTools;
 
 namespace Game.Tests.Play;
@@ -28,17 +28,14 @@ internal sealed class ScriptedPlayer(HeadlessHost host)
     /// <summary>A tap where <paramref name="target"/> takes it: a UI element's middle, a site object's hitbox.</summary>
     public void Tap(Component target)
     {
-        host.Input.Tap(PlayAdvisor.ScreenPointOf(target));
-        host.Step(2);
+        host.Tap(PlayAdvisor.ScreenPointOf(target));
         Taps++;
     }
 
     /// <summary>A tap on the screen where the main camera shows <paramref name="world"/>.</summary>
     public void TapAt(System.Numerics.Vector3 world)
     {
-        var screen = Camera.Main!.WorldToScreenPoint(world);
-        host.Input.Tap(new System.Numerics.Vector2(screen.X, screen.Y));
-        host.Step(2);
+        host.TapWorld(world);
         Taps++;
     }
 }

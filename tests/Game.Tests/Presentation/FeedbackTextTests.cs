@@ -2,6 +2,7 @@ using System.Numerics;
 using Emberwick.Scripts;
 using Engine.Animation;
 using Engine.Scenes;
+using Engine.Testing;
 using Vell;
 
 namespace Game.Tests.Presentation;
@@ -51,10 +52,10 @@ public sealed class FeedbackTextTests
         var text = stage.Effects.CreateScoreTextVFX("Bonus!", 5, new Vector3(1f, 2f, 0f), stage.Effects.scoreTextVFXBlueprint)!;
         var canvas = text.parentCanvas!.SceneObject;
         var animator = text.GetComponent<Animator>()!;
-        Assert.True(stage.Host.Until(() => animator.IsInState("fade"), 200));
+        stage.Host.WaitUntil(() => animator.IsInState("fade"), 200);
         Assert.True(EngineObject.IsAlive(canvas));
 
-        Assert.True(stage.Host.Until(() => !EngineObject.IsAlive(canvas), 60));
+        stage.Host.WaitUntil(() => !EngineObject.IsAlive(canvas), 60);
         Assert.False(EngineObject.IsAlive(text));
         Assert.Null(Objects.Find("VFXTextCanvas"));
     }
@@ -69,9 +70,9 @@ public sealed class FeedbackTextTests
         Assert.Equal("3", message.messageText!.text);
         var animator = message.myAnimator!;
 
-        Assert.True(stage.Host.Until(() => animator.IsInState("close"), 200));
+        stage.Host.WaitUntil(() => animator.IsInState("close"), 200);
         Assert.InRange(Engine.Timing.Time.Seconds - shown, 0.9, 0.95);
-        Assert.True(stage.Host.Until(() => !EngineObject.IsAlive(message), 60));
+        stage.Host.WaitUntil(() => !EngineObject.IsAlive(message), 60);
     }
 
     [Fact]
@@ -82,7 +83,7 @@ public sealed class FeedbackTextTests
         stage.Host.Step(10);
         var late = stage.Effects.CreateMessageFeedbackTextVFX("Late", 1500, Vector3.Zero)!;
 
-        Assert.True(stage.Host.Until(() => !EngineObject.IsAlive(early), 120));
+        stage.Host.WaitUntil(() => !EngineObject.IsAlive(early), 120);
         Assert.True(late.myAnimator!.IsInState("shown"));
         Assert.True(EngineObject.IsAlive(late.parentCanvas));
     }

@@ -1,5 +1,6 @@
 using Emberwick.Scripts;
 using Engine.Content;
+using Engine.Testing;
 using Game.Tests.Play;
 using Game.Tests.Support;
 using Vell;
@@ -40,11 +41,11 @@ public sealed class FirstShiftFeedbackTests : IDisposable
         }
         var host = _game.Sandbox.Host;
         var player = new ScriptedPlayer(host);
-        Assert.True(host.Until(() =>
+        host.WaitUntil(() =>
         {
             player.Act();
             return finished;
-        }, 60 * 60 * 4));
+        }, 60 * 60 * 4);
 
         Assert.True(paid > 5);
         Assert.Equal(paid, landed);

@@ -2,6 +2,7 @@ using Emberwick.Scripts;
 using Engine.Content;
 using Engine.Logging;
 using Engine.Scenes;
+using Engine.Testing;
 using Game.Tests.Services;
 using Vell;
 
@@ -33,7 +34,7 @@ public class BootTests
             Engine.Hosting.Device.SleepTimeout = Engine.Hosting.Device.SleepNever;
             SceneManager.LoadScene("Scenes/Start");
 
-            Assert.True(sandbox.Host.Until(() => order.Count >= 3, 2000), string.Join("\n", sandbox.Log.Entries.Select(e => e.Message)));
+            sandbox.Host.WaitUntil(() => order.Count >= 3, "three scenes started", () => string.Join("\n", sandbox.Log.Entries.Select(e => e.Message)), 2000);
 
             Assert.Equal(1, PlayerData.ProfilesCount);
             Assert.True(AchievementsTracker.Exists);
@@ -98,7 +99,7 @@ public class BootTests
         {
             SceneManager.LoadScene("Scenes/Start");
 
-            Assert.True(sandbox.Host.Until(() => seen.Contains(expected), 2000), string.Join(", ", seen));
+            sandbox.Host.WaitUntil(() => seen.Contains(expected), expected, () => string.Join(", ", seen), 2000);
             Assert.DoesNotContain("levelReady 01_FirstFinds", seen);
         }
         finally

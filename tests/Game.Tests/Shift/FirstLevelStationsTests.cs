@@ -2,6 +2,7 @@ using System.Numerics;
 using Emberwick.Scripts;
 using Engine.Content;
 using Engine.Scenes;
+using Engine.Testing;
 using Vell;
 
 namespace Game.Tests.Shift;
@@ -52,7 +53,7 @@ public sealed class FirstLevelStationsTests : IDisposable
         GameEventSystem.Events.stationClicked.AddListener(s => clicked.Add(s.SceneObject.Name), this);
         var tent = Named("Shade tent").Transform.Position;
 
-        _stage.TapAt(new Vector2(tent.X, tent.Y + 0.5f));
+        _stage.Stage.Host.TapWorld(new Vector3(new Vector2(tent.X, tent.Y + 0.5f), 0f));
         GameEventSystem.UnregisterFromAllEvents(this);
 
         Assert.Equal(["Shade tent"], clicked);
@@ -73,8 +74,8 @@ public sealed class FirstLevelStationsTests : IDisposable
         var placed = Named(station);
         var feet = new Vector2(placed.Transform.Position.X, placed.Transform.Position.Y) + placed.customerPoints.ScreenOffset;
 
-        _stage.TapAt(feet + new Vector2(0f, 0.7f));
-        _stage.TapAt(feet + new Vector2(0f, 1.4f));
+        _stage.Stage.Host.TapWorld(new Vector3(feet + new Vector2(0f, 0.7f), 0f));
+        _stage.Stage.Host.TapWorld(new Vector3(feet + new Vector2(0f, 1.4f), 0f));
         GameEventSystem.UnregisterFromAllEvents(this);
 
         Assert.Equal([station, station], clicked);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Emberwick.Scripts;
 using Engine.Logging;
 using Engine.Scenes;
+using Engine.Testing;
 using Vell;
 
 namespace Game.Tests.Shift;
@@ -46,12 +47,12 @@ public sealed class GameButtonTests : IDisposable
         Assert.Equal(["tutorialHintRequested Dig spot"], _heard);
 
         _heard.Clear();
-        _stage.TapAt(new Vector2(-2f, 0f));
+        _stage.Stage.Host.TapWorld(new Vector3(new Vector2(-2f, 0f), 0f));
         Assert.Equal(["tutorialHintCloseRequest", "dialogSkipped", "gameButtonClicked Dig spot"], _heard);
 
         _heard.Clear();
-        _stage.TapAt(new Vector2(-2f, 0f));
-        _stage.TapAt(new Vector2(2f, 0f));
+        _stage.Stage.Host.TapWorld(new Vector3(new Vector2(-2f, 0f), 0f));
+        _stage.Stage.Host.TapWorld(new Vector3(new Vector2(2f, 0f), 0f));
         Assert.Equal(["gameButtonClicked Dig spot"], _heard);
     }
 

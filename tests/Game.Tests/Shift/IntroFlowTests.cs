@@ -2,6 +2,7 @@ using Emberwick.Scripts;
 using Engine.Content;
 using Engine.Logging;
 using Engine.Scenes;
+using Engine.Testing;
 using Game.Tests.Services;
 using Game.Tests.Support;
 using Vell;
@@ -28,7 +29,7 @@ public sealed class IntroFlowTests : IDisposable
         Assert.False(IntroFlowManager.Instance!.IntroCompleted());
 
         Continue();
-        Assert.True(_game.Sandbox.Host.Until(() => _game.Ready.Count == 2, 2000));
+        _game.Sandbox.Host.WaitUntil(() => _game.Ready.Count == 2, 2000);
 
         Assert.Equal(["01_FirstFinds", "02_DeeperTrench"], _game.Ready);
         Assert.Equal(1, PlayerData.LoadInt(IntroFlowManager.IntroStepKey, 0));

@@ -2,6 +2,7 @@ using Emberwick.Scripts;
 using Engine.Content;
 using Engine.Logging;
 using Engine.Scenes;
+using Engine.Testing;
 using Game.Tests.Services;
 using Vell;
 
@@ -50,7 +51,7 @@ public sealed class LevelFlowTests : IDisposable
 
     private void CoverOpens() => GameEventSystem.Events.loadingScreenOpened.Invoke();
 
-    private void StepUntil(string gameEvent) => Assert.True(_sandbox.Host.Until(() => _events.Contains(gameEvent), 600), string.Join(", ", _events));
+    private void StepUntil(string gameEvent) => _sandbox.Host.WaitUntil(() => _events.Contains(gameEvent), gameEvent, () => "raised: " + string.Join(", ", _events), 600);
 
     [Fact]
     public void ALevelIndexOutOfRangeStartsTheHubWithTheLoadingScreenClosed()
@@ -173,7 +174,7 @@ public sealed class LevelFlowTests : IDisposable
 
             world.SetFocus(false);
             Assert.True(PauseMenu.IsOpen);
-            Assert.True(_sandbox.Host.Until(() => PauseManager.IsPaused, 120));
+            _sandbox.Host.WaitUntil(() => PauseManager.IsPaused, 120);
             // Coming back leaves the menu open; losing the focus again while paused changes nothing.
             world.SetFocus(true);
             world.SetFocus(false);
@@ -182,7 +183,7 @@ public sealed class LevelFlowTests : IDisposable
             // A minigame that opens closes the pause menu.
             events.aboutToOpenMinigame.Invoke(minigame);
             Assert.False(PauseMenu.IsOpen);
-            Assert.True(_sandbox.Host.Until(() => !PauseManager.IsPaused, 120));
+            _sandbox.Host.WaitUntil(() => !PauseManager.IsPaused, 120);
         }
         finally
         {

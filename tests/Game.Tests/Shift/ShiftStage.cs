@@ -1,6 +1,8 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Emberwick.Scripts;
 using Engine.Scenes;
+using Engine.Testing;
 using Game.Tests.Services;
 using Vell;
 
@@ -102,7 +104,8 @@ internal sealed class ShiftStage : IDisposable
         GameEventSystem.Events.levelReady.Invoke(Composition);
     }
 
-    public void StepUntil(Func<bool> condition) => Assert.True(Host.Until(condition, 100_000), "the shift did not get there");
+    public void StepUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string awaited = "") =>
+        Host.WaitUntil(condition, awaited, 100_000);
 
     private void Record(string gameEvent) => Timeline.Add((gameEvent, LevelScheduler.levelTime));
 

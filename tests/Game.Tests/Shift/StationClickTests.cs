@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwick.Scripts;
+using Engine.Testing;
 using Vell;
 
 namespace Game.Tests.Shift;
@@ -28,11 +29,11 @@ public sealed class StationClickTests : IDisposable
         _stage.AddStation("Sorting table", StationStage.Kind("Table"), new Vector3(-2f, 0f, 1f));
         _stage.AddStation("Tent", StationStage.Kind("Tent"), new Vector3(2f, 0f, 1f));
 
-        _stage.TapAt(new Vector2(-2f, 0f));
+        _stage.Stage.Host.TapWorld(new Vector3(new Vector2(-2f, 0f), 0f));
         Assert.Equal(["gameButtonClicked Sorting table", "stationClicked Sorting table"], _heard);
 
         _heard.Clear();
-        _stage.TapAt(new Vector2(0f, 3f));
+        _stage.Stage.Host.TapWorld(new Vector3(new Vector2(0f, 3f), 0f));
         Assert.Empty(_heard);
     }
 
@@ -42,22 +43,22 @@ public sealed class StationClickTests : IDisposable
         var crate = _stage.AddStation("Crate", StationStage.Kind("Crate"), setUp: s => s.OnlyActiveWithCustomer = true);
         var customer = StationStage.AddCustomer("Visitor");
 
-        _stage.TapAt(Vector2.Zero);
+        _stage.Stage.Host.TapWorld(new Vector3(Vector2.Zero, 0f));
         Assert.Empty(_heard);
 
         crate.ReserveStation(customer);
-        _stage.TapAt(Vector2.Zero);
+        _stage.Stage.Host.TapWorld(new Vector3(Vector2.Zero, 0f));
         Assert.Empty(_heard);
 
         crate.CustomerHasArrived(customer);
         Assert.Equal(1000, crate.pointable!.priority);
-        _stage.TapAt(Vector2.Zero);
+        _stage.Stage.Host.TapWorld(new Vector3(Vector2.Zero, 0f));
         Assert.Equal(["gameButtonClicked Crate", "stationClicked Crate"], _heard);
 
         _heard.Clear();
         crate.FreeStation();
         Assert.Equal(-1, crate.pointable.priority);
-        _stage.TapAt(Vector2.Zero);
+        _stage.Stage.Host.TapWorld(new Vector3(Vector2.Zero, 0f));
         Assert.Empty(_heard);
     }
 
@@ -69,11 +70,11 @@ public sealed class StationClickTests : IDisposable
         var other = _stage.Stage.AddPointable("Cloth", new Vector3(2f, 0f, 1f));
 
         table.SetPointable(other);
-        _stage.TapAt(new Vector2(-2f, 0f));
+        _stage.Stage.Host.TapWorld(new Vector3(new Vector2(-2f, 0f), 0f));
         Assert.Empty(_heard);
         Assert.True(old.Enabled);
 
-        _stage.TapAt(new Vector2(2f, 0f));
+        _stage.Stage.Host.TapWorld(new Vector3(new Vector2(2f, 0f), 0f));
         Assert.Equal(["gameButtonClicked Table", "stationClicked Table"], _heard);
     }
 
@@ -83,11 +84,11 @@ public sealed class StationClickTests : IDisposable
         var table = _stage.AddStation("Table", StationStage.Kind("Table"));
 
         table.EnableHitbox(false);
-        _stage.TapAt(Vector2.Zero);
+        _stage.Stage.Host.TapWorld(new Vector3(Vector2.Zero, 0f));
         Assert.Empty(_heard);
 
         table.EnableHitbox(true);
-        _stage.TapAt(Vector2.Zero);
+        _stage.Stage.Host.TapWorld(new Vector3(Vector2.Zero, 0f));
         Assert.Equal(2, _heard.Count);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwick.Scripts;
+using Engine.Testing;
 using Vell;
 
 namespace Game.Tests.Shift;
@@ -22,7 +23,7 @@ public sealed class StationPointerHoldTests : IDisposable
     private string TapAt(float x)
     {
         _clicked.Clear();
-        _stage.TapAt(new Vector2(x, 0f));
+        _stage.Stage.Host.TapWorld(new Vector3(x, 0f, 0f));
         return string.Join(",", _clicked);
     }
 

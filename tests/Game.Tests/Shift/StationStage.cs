@@ -37,13 +37,6 @@ public sealed class StationStage : IDisposable
 
     public static Customer AddCustomer(string name) => new SceneObject(name).AddComponent<Customer>();
 
-    /// <summary>Taps the world point and lets the release frame pass.</summary>
-    public void TapAt(Vector2 world)
-    {
-        Stage.Host.Input.Tap(Stage.ScreenOf(world));
-        Stage.Host.Step(2);
-    }
-
     public void Dispose()
     {
         Stage.Dispose();

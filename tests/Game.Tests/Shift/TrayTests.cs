@@ -164,6 +164,25 @@ public sealed class TrayTests : IDisposable
     }
 
     [Fact]
+    public void A_product_set_aside_for_a_hand_over_resists_a_tap_and_is_the_one_used_up()
+    {
+        var inventory = Layout(3);
+        var trowel = Product("Trowel");
+        Fill(inventory, trowel, trowel);
+        var handedOver = inventory.StartHandOver(trowel);
+        Assert.Same(inventory.GetSlotAt(0), handedOver);
+
+        _tray.trayItems[0].OnClick();
+        Assert.True(handedOver!.IsFull());
+
+        GameEventSystem.Events.inventoryProductConsumed.Invoke(trowel);
+        Assert.True(handedOver.IsEmpty());
+        Assert.False(handedOver.IsHandingOver);
+        Assert.Equal(1, inventory.CountFullSlots());
+        Assert.Empty(_log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void Two_quick_emptyings_slide_an_item_two_pitches_from_where_its_slide_began()
     {
         var inventory = Layout(3);

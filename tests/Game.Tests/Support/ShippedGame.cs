@@ -1,6 +1,7 @@
 using Emberwick.Scripts;
 using Engine.Content;
 using Engine.Scenes;
+using Engine.Testing;
 using Game.Tests.Services;
 using Vell;
 
@@ -32,7 +33,7 @@ internal sealed class ShippedGame : IDisposable
         GameStart.developerStartLevel = level;
         Sandbox.Log.Clear();
         SceneManager.LoadScene("Scenes/Start");
-        Assert.True(Sandbox.Host.Until(() => Ready.Count == 1, 2000));
+        Sandbox.Host.WaitUntil(() => Ready.Count == 1, 2000);
         Sandbox.Host.Step(3);
         View.AssertLevelInView(Ready[0]);
     }

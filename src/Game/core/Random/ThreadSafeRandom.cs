@@ -7,5 +7,5 @@ public static class ThreadSafeRandom
     private static Random? Local;
 
     public static Random ThisThreadsRandom =>
-        Local ??= new Random(unchecked(Environment.TickCount * 31 + Environment.CurrentManagedThreadId));
+        Local ??= new Random(Random.Shared.Next());
 }

@@ -1,8 +1,8 @@
-using System.Diagnostics;
 using System.Reflection;
 using Engine.Content;
 using Engine.Logging;
 using Engine.Scenes;
+using Engine.Timing;
 
 namespace Vell;
 
@@ -38,16 +38,16 @@ public abstract class DatumSingleton<T> : DataAsset where T : DatumSingleton<T>
             _path ??= PathName();
             _world = World.Current;
             Log.Info(string.Format("Loading {0}'s singleton at {1} ", typeof(T).Name, " instance at " + _path));
-            var watch = Stopwatch.StartNew();
+            long started = WallClock.Mark();
             _instance = DataAssetLoader.Load(typeof(T), _path) as T;
-            watch.Stop();
+            long took = (long)WallClock.MillisecondsSince(started);
             if (_instance is null)
             {
                 Log.Warning(string.Format("Can't load singleton at {0}", _path));
             }
-            if (watch.ElapsedMilliseconds > SlowLoadMilliseconds)
+            if (took > SlowLoadMilliseconds)
             {
-                Log.Warning("Singleton " + _path + " took " + watch.ElapsedMilliseconds + " milliseconds to create.");
+                Log.Warning("Singleton " + _path + " took " + took + " milliseconds to create.");
             }
             return _instance;
         }

@@ -92,12 +92,12 @@ public static class RteExtensionMethods
             case CoordinateSystem.AsChildOfCanvasNormalized:
                 return CanvasAnchorSize(element);
             case CoordinateSystem.ScreenSpacePixels:
-            {
-                var corner = RteRectTools.CornerPosition(element, false);
-                var far = corner + RteRectTools.Size(element);
-                return RteAnchorTools.AnchorToScreen(element, RteAnchorTools.RectToAnchor(element, far))
-                    - RteAnchorTools.AnchorToScreen(element, RteAnchorTools.RectToAnchor(element, corner));
-            }
+                {
+                    var corner = RteRectTools.CornerPosition(element, false);
+                    var far = corner + RteRectTools.Size(element);
+                    return RteAnchorTools.AnchorToScreen(element, RteAnchorTools.RectToAnchor(element, far))
+                        - RteAnchorTools.AnchorToScreen(element, RteAnchorTools.RectToAnchor(element, corner));
+                }
             default:
                 return Vector2.Zero;
         }

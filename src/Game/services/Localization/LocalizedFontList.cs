@@ -109,7 +109,7 @@ public class LocalizedFontList : DatumSingleton<LocalizedFontList>
 
     private void CheckFont(string file, string field, bool allowEmpty)
     {
-        if (file.Length == 0 ? !allowEmpty : !File.Exists(ContentRoot.Resolve(file, "Fonts")))
+        if (file.Length == 0 ? !allowEmpty : !ContentRoot.Exists(file, "Fonts"))
         {
             throw new ContentException($"content/Resources/{Name}.json: field '{field}': no font '{ContentText.Echo(file)}' in content/Fonts");
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Emberwick.Scripts;
 using Engine.Scenes;
+using Engine.Testing;
 using Engine.UI;
 using Vell;
 
@@ -56,7 +57,7 @@ public class TimerUITests
         var (timer, _, _) = Hourglass(stage);
 
         HoldClockAt(stage, 8000f);
-        Assert.True(stage.Host.Until(() => timer.NextBlinkTime > 0f, 120));
+        stage.Host.WaitUntil(() => timer.NextBlinkTime > 0f, 120);
 
         float pauseMs = timer._startFrequency * timer._blinkFrequencyCurve.Evaluate(0f) * 1000f;
         Assert.Equal(8000f + pauseMs, timer.NextBlinkTime, 1);
@@ -111,7 +112,7 @@ public class TimerUITests
         stage.Host.StepSeconds(0.5f);
         start.PauseAllowed = allowed;
 
-        stage.Host.Input.Tap(ScreenCentre(stage.Part("Hourglass").GetComponent<RectTransform>()!));
+        stage.Host.Input.Tap(HostDriving.ScreenPointOf(stage.Part("Hourglass").GetComponent<RectTransform>()!));
         stage.Host.StepSeconds(0.5f);
 
         Assert.Equal(1, clicks);
@@ -123,12 +124,5 @@ public class TimerUITests
             Assert.False(PauseManager.IsPaused);
         }
         GameEventSystem.UnregisterFromAllEvents(stage);
-    }
-
-    private static Vector2 ScreenCentre(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
     }
 }

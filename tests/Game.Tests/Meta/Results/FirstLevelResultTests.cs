@@ -1,5 +1,6 @@
 using Emberwick.Scripts;
 using Engine.Scenes;
+using Engine.Testing;
 using Engine.UI;
 using Game.Tests.Play;
 using Game.Tests.Support;
@@ -20,12 +21,12 @@ public sealed class FirstLevelResultTests : IDisposable
         _game.Boot("01_FirstFinds");
         var player = new ScriptedPlayer(_game.Sandbox.Host);
         ResultScreenPopup? popup = null;
-        Assert.True(_game.Sandbox.Host.Until(() =>
+        _game.Sandbox.Host.WaitUntil(() =>
         {
             player.Act();
             popup = PopupManager.stack.OfType<ResultScreenPopup>().FirstOrDefault();
             return popup is not null;
-        }, 60 * 60 * 4));
+        }, 60 * 60 * 4);
         return popup!;
     }
 
@@ -42,11 +43,11 @@ public sealed class FirstLevelResultTests : IDisposable
         Assert.Same(level, WorldMap_UI.lastSelectedlevel);
 
         var continueButton = popup.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "ContinueButton");
-        Assert.True(host.Until(() => continueButton.IsInteractable(), 600));
+        host.WaitUntil(() => continueButton.IsInteractable(), 600);
         _game.View.AssertShown(popup);
         continueButton.onClick.Invoke();
 
-        Assert.True(host.Until(() => _game.Ready.Count == 2, 2000));
+        host.WaitUntil(() => _game.Ready.Count == 2, 2000);
         Assert.Equal("02_DeeperTrench", _game.Ready[1]);
         _game.View.AssertLevelInView("02_DeeperTrench");
         Assert.Equal("02_DeeperTrench", WorldMap_UI.lastSelectedLevelName.Value);

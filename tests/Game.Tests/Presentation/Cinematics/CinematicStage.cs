@@ -1,5 +1,6 @@
 using Emberwick.Scripts;
 using Engine.Scenes;
+using Engine.Testing;
 using Game.Tests.Shift;
 using Vell;
 
@@ -69,7 +70,7 @@ internal sealed class CinematicStage : IDisposable
         Player.levelComposition = Shift.Composition;
     }
 
-    public void StepUntil(string gameEvent) => Assert.True(Host.Until(() => Raised.Contains(gameEvent), 600), string.Join(", ", Raised));
+    public void StepUntil(string gameEvent) => Host.WaitUntil(() => Raised.Contains(gameEvent), gameEvent, () => "raised: " + string.Join(", ", Raised), 600);
 
     public void Dispose()
     {

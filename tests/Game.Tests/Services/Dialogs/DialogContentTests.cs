@@ -1,3 +1,4 @@
+using Engine.Testing;
 using Engine.UI;
 using Game.Tests.Services.UI;
 using Vell;
@@ -14,20 +15,13 @@ public sealed class DialogContentTests : IDisposable
     {
         _language = Vell.Localization.Instance!.CurrentLanguage;
         Vell.Localization.Instance.CurrentLanguage = SystemLanguage.English;
-        Assert.True(_stage.Host.Until(() => Vell.Localization.Localize("GUI_Quit_Title") == "Quit", 600));
+        _stage.Host.WaitUntil(() => Vell.Localization.Localize("GUI_Quit_Title") == "Quit", 600);
     }
 
     public void Dispose()
     {
         Vell.Localization.Instance!.CurrentLanguage = _language;
         _stage.Dispose();
-    }
-
-    private void Click(Button button)
-    {
-        var canvas = button.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)!.rootCanvas;
-        _stage.Host.Input.Tap(UISystem.ScreenRectOf(button.RectTransform, canvas).Center);
-        _stage.Host.Step(2);
     }
 
     [Fact]
@@ -44,9 +38,9 @@ public sealed class DialogContentTests : IDisposable
         Assert.True(yes.XMin >= no.XMax, $"{no} then {yes}");
         Assert.Equal("Yes", dialog.buttons[1].GetComponentInChildren<Text>()!.text);
 
-        Click(dialog.buttons[1]);
+        _stage.Host.Tap(dialog.buttons[1].RectTransform);
         Assert.Equal([1], clicks);
-        Click(dialog.closeButtons[0]);
+        _stage.Host.Tap(dialog.closeButtons[0].RectTransform);
         _stage.Settle();
 
         Assert.Equal([1, -1], clicks);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Scenes;
+using Engine.Testing;
 using Engine.UI;
 using Game.Tests.Services.UIHelpers;
 using Vell;
@@ -24,7 +25,7 @@ internal sealed class DialogScene : IDisposable
         var localization = Vell.Localization.Instance!;
         _language = localization.CurrentLanguage;
         localization.CurrentLanguage = SystemLanguage.English;
-        Assert.True(Host.Until(() => Vell.Localization.Localize("GUI_Quit_Title") == "Quit", 600));
+        Host.WaitUntil(() => Vell.Localization.Localize("GUI_Quit_Title") == "Quit", 600);
     }
 
     public HeadlessHost Host { get; } = new();
@@ -69,14 +70,6 @@ internal sealed class DialogScene : IDisposable
     }
 
     public static string LabelOf(SceneObject obj) => obj.GetComponentInChildren<Text>(includeInactive: true)!.text;
-
-    /// <summary>Press on the middle of the button this frame, release the next.</summary>
-    public void Click(Button button)
-    {
-        var canvas = button.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)!.rootCanvas;
-        Host.Input.Tap(UISystem.ScreenRectOf(button.RectTransform, canvas).Center);
-        Host.Step(2);
-    }
 
     public void Dispose()
     {

@@ -1,3 +1,4 @@
+using Engine.Testing;
 using Engine.UI;
 using Vell;
 
@@ -52,7 +53,7 @@ public class DialogTests
         var heard = new List<(int Choice, bool OnStack)>();
         dialog.Init(i => heard.Add((i, dialog.isOnStack)), "GUI_Quit_Title", "GUI_Quit_Content", dialog.no, dialog.yes);
 
-        scene.Click(dialog.closeButtons[0]);
+        scene.Host.Tap(dialog.closeButtons[0].RectTransform);
 
         Assert.Equal([(-1, false)], heard);
         Assert.DoesNotContain(dialog, PopupManager.stack);
@@ -98,7 +99,7 @@ public class DialogTests
         var again = PopupManager.PopWindow(template)!;
         again.Init(second.Add, "GUI_Quit_Title", "GUI_Quit_Content", dialog.yes, dialog.no);
         scene.Host.Step();
-        scene.Click(again.closeButtons[0]);
+        scene.Host.Tap(again.closeButtons[0].RectTransform);
 
         Assert.Same(dialog, again);
         Assert.Equal(["Yes", "No"], again.buttonsParent!.Transform.Children.Select(c => c.SceneObject.Name));

@@ -1,9 +1,9 @@
 using Engine;
 using Engine.Content;
-using Game.Tests.Support;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Prefs;
+using Game.Tests.Support;
 using Vell;
 
 namespace Game.Tests.Services.Localization;

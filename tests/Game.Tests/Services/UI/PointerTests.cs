@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Logging;
+using Engine.Testing;
 using Vell;
 using Vell.DebugTools;
 
@@ -40,8 +41,7 @@ public sealed class PointerTests : IDisposable
     private string TapAt(Vector2 world, List<string> clicks)
     {
         clicks.Clear();
-        _stage.Host.Input.Tap(_stage.ScreenOf(world));
-        _stage.Host.Step(2);
+        _stage.Host.TapWorld(new Vector3(world, 0f));
         return string.Join(",", clicks);
     }
 
@@ -84,13 +84,13 @@ public sealed class PointerTests : IDisposable
         pointable.OnPointerReleased.AddListener(() => heard.Add("released " + pointable.isPressed));
         pointable.OnPointerExit.AddListener(() => heard.Add("exit"));
 
-        _stage.Host.Input.Tap(_stage.ScreenOf(Vector2.Zero));
+        _stage.Host.Input.Tap(HostDriving.ScreenPointOf(new Vector3(Vector2.Zero, 0f)));
         _stage.Host.Step();
         Assert.Equal(["enter", "pressed True", "clicked"], heard);
         _stage.Host.Step();
         Assert.Equal(["enter", "pressed True", "clicked", "released False"], heard);
 
-        _stage.Host.Input.MovePointer(_stage.ScreenOf(new Vector2(3f, 3f)));
+        _stage.Host.MovePointerToWorld(new Vector3(new Vector2(3f, 3f), 0f));
         _stage.Host.Step();
         Assert.Equal("exit", heard[^1]);
     }
@@ -101,12 +101,12 @@ public sealed class PointerTests : IDisposable
         var pointable = _stage.AddPointable("Crate", Vector3.Zero);
         int exits = 0;
         pointable.OnPointerExit.AddListener(() => exits++);
-        _stage.Host.Input.MovePointer(_stage.ScreenOf(Vector2.Zero));
+        _stage.Host.MovePointerToWorld(new Vector3(Vector2.Zero, 0f));
         _stage.Host.Step();
         Assert.Single(_stage.Pointer.pointedObjects);
 
         PointerManager.Block(256, true);
-        _stage.Host.Input.MovePointer(_stage.ScreenOf(new Vector2(3f, 3f)));
+        _stage.Host.MovePointerToWorld(new Vector3(new Vector2(3f, 3f), 0f));
         _stage.Host.Step(3);
         Assert.Equal(0, exits);
 
@@ -124,7 +124,7 @@ public sealed class PointerTests : IDisposable
         pointable.OnPointerReleased.AddListener(() => heard.Add("released"));
         pointable.OnPointerClicked.AddListener(() => heard.Add("clicked"));
         _stage.Pointer.BlockFor(2);
-        var screen = _stage.ScreenOf(Vector2.Zero);
+        var screen = HostDriving.ScreenPointOf(Vector3.Zero);
 
         _stage.Pointer.DoClick(new Vector3(screen, 0f), true, false);
         _stage.Pointer.DoClick(new Vector3(screen, 0f), false, true);
@@ -168,7 +168,7 @@ public sealed class PointerTests : IDisposable
         var pointable = Recording("Crate", Vector3.Zero, clicks);
         int exits = 0;
         pointable.OnPointerExit.AddListener(() => exits++);
-        _stage.Host.Input.MovePointer(_stage.ScreenOf(Vector2.Zero));
+        _stage.Host.MovePointerToWorld(new Vector3(Vector2.Zero, 0f));
         _stage.Host.Step();
 
         Emberwick.Scripts.XkMinigameManager.CurrentMinigame = new OpenMinigame();

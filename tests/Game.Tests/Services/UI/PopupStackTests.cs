@@ -3,6 +3,7 @@ using Emberwick.Scripts;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Scenes;
+using Engine.Testing;
 using Vell;
 
 namespace Game.Tests.Services.UI;
@@ -51,16 +52,14 @@ public sealed class PopupStackTests : IDisposable
         PopupManager.PopWindow<PauseMenu>();
         _stage.Settle();
         Assert.True(_stage.Pointer.IsBlockedBy(2));
-        _stage.Host.Input.Tap(_stage.ScreenOf(Vector2.Zero));
-        _stage.Host.Step(2);
+        _stage.Host.TapWorld(new Vector3(Vector2.Zero, 0f));
         Assert.Equal(0, clicks);
 
         PopupManager.stack[^1].Close();
         _stage.Settle();
         Assert.Empty(PopupManager.stack);
         Assert.Equal(0, _stage.Pointer.BlockedBy);
-        _stage.Host.Input.Tap(_stage.ScreenOf(Vector2.Zero));
-        _stage.Host.Step(2);
+        _stage.Host.TapWorld(new Vector3(Vector2.Zero, 0f));
         Assert.Equal(1, clicks);
     }
 

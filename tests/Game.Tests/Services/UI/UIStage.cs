@@ -71,12 +71,6 @@ public sealed class UIStage : IDisposable
     /// <summary>Enough frames for any window animation of the content to play through.</summary>
     public void Settle() => Host.Step(40);
 
-    public Vector2 ScreenOf(Vector2 world)
-    {
-        var p = Camera.WorldToScreenPoint(new Vector3(world, 0f));
-        return new Vector2(p.X, p.Y);
-    }
-
     public Pointable AddPointable(string name, Vector3 position, bool overridePriority = false, int priority = 0)
     {
         var obj = new SceneObject(name);

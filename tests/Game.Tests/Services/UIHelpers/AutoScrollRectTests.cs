@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Routines;
+using Engine.Testing;
 using Vell;
 using EngineTime = Engine.Timing.Time;
 
@@ -59,12 +60,12 @@ public class AutoScrollRectTests
         credits.scrollSpeed = 10f;
         var routine = Start(credits);
 
-        Assert.True(ui.Host.Until(() => credits.verticalNormalizedPosition <= 0f, 60));
+        ui.Host.WaitUntil(() => credits.verticalNormalizedPosition <= 0f, 60);
         ui.Host.StepSeconds(1.5f);
         Assert.False(routine.IsFinished);
 
         credits.verticalNormalizedPosition = 0.5f;
-        Assert.True(ui.Host.Until(() => credits.verticalNormalizedPosition <= 0f, 60));
+        ui.Host.WaitUntil(() => credits.verticalNormalizedPosition <= 0f, 60);
         ui.Host.StepSeconds(1.9f);
         Assert.False(routine.IsFinished);
         ui.Host.StepSeconds(0.2f);

@@ -1,6 +1,7 @@
 using Engine.Animation;
 using Engine.Hosting;
 using Engine.Scenes;
+using Engine.Testing;
 using Engine.UI;
 using Vell;
 
@@ -39,7 +40,7 @@ public class ClickToContinueTests
         localization.CurrentLanguage = SystemLanguage.French;
         try
         {
-            Assert.True(host.Until(() => Vell.Localization.Localize("Click to continue") != "Click to continue", 600));
+            host.WaitUntil(() => Vell.Localization.Localize("Click to continue") != "Click to continue", 600);
             var (_, label) = MakePrompt(host);
 
             Assert.Equal("Cliquez pour continuer", label.text);

@@ -1,5 +1,6 @@
 using Emberwick.Scripts;
 using Engine.Scenes;
+using Engine.Testing;
 using Engine.UI;
 using Vell;
 
@@ -72,7 +73,7 @@ public class PopupWindowButtonTests
 
         GameEventSystem.Events.loadingScreenOpened.Invoke();
         GameEventSystem.Events.loadingScreenOpened.Invoke();
-        Assert.True(fx.Host.Until(() => fx.OnStack<TrophyRoomPopupWindow>() is not null, 10));
+        fx.Host.WaitUntil(() => fx.OnStack<TrophyRoomPopupWindow>() is not null, 10);
         fx.Host.Step(3);
         Assert.Equal(1, fx.TrophyRoomLoads);
 
@@ -91,7 +92,7 @@ public class PopupWindowButtonTests
         using var fx = new PopupSceneFixture { Reusable = true };
         var button = MakeButton();
         PopupManager.PopWindowFromScenePath<TrophyRoomPopupWindow>(button.popupScenePath);
-        Assert.True(fx.Host.Until(() => fx.OnStack<TrophyRoomPopupWindow>() is not null, 10));
+        fx.Host.WaitUntil(() => fx.OnStack<TrophyRoomPopupWindow>() is not null, 10);
         var open = fx.OnStack<TrophyRoomPopupWindow>()!;
 
         button.myButton!.onClick.Invoke();

@@ -1,6 +1,7 @@
 using Emberwick.Scripts;
 using Engine.Logging;
 using Engine.Scenes;
+using Engine.Testing;
 using Vell;
 
 namespace Game.Tests.Services.UIHelpers;
@@ -15,9 +16,9 @@ public class ScenePathPopupTests
         for (int request = 1; request <= 2; request++)
         {
             PopupManager.PopWindowFromScenePath<TrophyRoomPopupWindow>(PopupSceneFixture.PathTo(PopupSceneFixture.TrophyRoom));
-            Assert.True(fx.Host.Until(() => fx.OnStack<TrophyRoomPopupWindow>() is not null, 10));
+            fx.Host.WaitUntil(() => fx.OnStack<TrophyRoomPopupWindow>() is not null, 10);
             var popup = fx.OnStack<TrophyRoomPopupWindow>()!;
-            Assert.True(fx.Host.Until(() => !SceneManager.IsLoaded(PopupSceneFixture.TrophyRoom), 10));
+            fx.Host.WaitUntil(() => !SceneManager.IsLoaded(PopupSceneFixture.TrophyRoom), 10);
             fx.Host.Step();
 
             Assert.Equal(request, fx.TrophyRoomLoads);

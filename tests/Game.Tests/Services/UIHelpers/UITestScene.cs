@@ -50,12 +50,5 @@ internal sealed class UITestScene : IDisposable
         return (scroll, content);
     }
 
-    /// <summary>Press at the point this frame, release the next.</summary>
-    public void Click(Vector2 at)
-    {
-        Host.Input.Tap(at);
-        Host.Step(2);
-    }
-
     public void Dispose() => Host.Dispose();
 }

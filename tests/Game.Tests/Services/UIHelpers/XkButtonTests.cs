@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Testing;
 using Engine.UI;
 using Vell;
 using EngineTime = Engine.Timing.Time;
@@ -67,7 +68,7 @@ public class XkButtonTests
         button.onClick.AddListener(() => clicked++);
         button.OnDisabledClick.AddListener(() => disabledClicked++);
 
-        ui.Click(new Vector2(150f, 125f));
+        ui.Host.Tap(new Vector2(150f, 125f));
 
         Assert.Equal(clicks, clicked);
         Assert.Equal(disabledClicks, disabledClicked);

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Emberwick.Scripts;
-using Game.Tests.Characters;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
+using Engine.Testing;
 using Engine.UI;
+using Game.Tests.Characters;
 using Vell;
 using Vell.DebugTools;
 using XkUtils;
@@ -187,10 +188,8 @@ public class ShippedBalloonTests
         Assert.NotNull(service.errorImage);
 
         // Taps on the bubbles, 0.7 units above their tails: 42 px on a screen 12 units high.
-        host.Input.Tap(new Vector2(640f, 402f));
-        host.Step(2);
-        host.Input.Tap(new Vector2(640f + 180f, 402f));
-        host.Step(2);
+        host.Tap(new Vector2(640f, 402f));
+        host.Tap(new Vector2(640f + 180f, 402f));
         Assert.Equal(["station Ann", "service Ann"], taps);
 
         station.Close();

@@ -125,7 +125,7 @@ internal static class ObjectCloner
         }
     }
 
-    private static FieldInfo[] FieldsOf(Type type) => _fieldCache.GetOrAdd(type, static t =>
+    internal static FieldInfo[] FieldsOf(Type type) => _fieldCache.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();
         for (var current = t; current is not null && current != typeof(Component) && current != typeof(Transform) && current != typeof(object); current = current.BaseType)
@@ -142,7 +142,7 @@ internal static class ObjectCloner
         return fields.ToArray();
     });
 
-    private static bool HoldsReferences(Type valueType) => _structHoldsReferences.GetOrAdd(valueType, static t =>
+    internal static bool HoldsReferences(Type valueType) => _structHoldsReferences.GetOrAdd(valueType, static t =>
     {
         if (t.IsPrimitive || t.IsEnum)
         {
@@ -158,7 +158,7 @@ internal static class ObjectCloner
         return false;
     });
 
-    private static object? CopyValue(object? value, Func<EngineObject, EngineObject> remap, Dictionary<object, object> visited)
+    internal static object? CopyValue(object? value, Func<EngineObject, EngineObject> remap, Dictionary<object, object> visited)
     {
         switch (value)
         {

@@ -100,15 +100,18 @@ public static class Objects
     public static List<SceneObject> FindAllWithTag(string tag) =>
         World.Current.Objects.Where(o => o.Alive && o.Tag == tag && o.ActiveInHierarchy).ToList();
 
-    /// <summary>Deep copy of an object tree with its components, field values and internal references.</summary>
+    /// <summary>
+    /// Deep copy of an object tree with its components, field values and internal references, through the
+    /// template's compiled plan.
+    /// </summary>
     public static SceneObject Instantiate(SceneObject template, Transform? parent = null, bool keepWorld = false) =>
-        ObjectCloner.Clone(template, parent, keepWorld);
+        TemplatePlan.For(template).Instantiate(parent, keepWorld, wanted: null, out _);
 
     /// <summary>Copies the component's whole object and returns the copy's matching component.</summary>
     public static T Instantiate<T>(T template, Transform? parent = null, bool keepWorld = false) where T : Component
     {
-        ObjectCloner.Clone(template.SceneObject, parent, keepWorld, out var map);
-        return (T)map[template];
+        TemplatePlan.For(template.SceneObject).Instantiate(parent, keepWorld, template, out var copy);
+        return (T)(copy ?? throw new InvalidOperationException($"{template} is not a live part of its object."));
     }
 
     public static void Destroy(EngineObject? obj) => World.Current.Destroy(obj);

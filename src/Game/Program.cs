@@ -38,9 +38,31 @@ internal static class Program
             return 0;
         }
         var desktop = new DesktopHost("Emberwick");
+        if (options.Extra.TryGetValue("frame-log", out string? frameLog) && frameLog.Length > 0)
+        {
+            desktop.FrameLogPath = frameLog;
+            MarkLevelInteractive(desktop);
+        }
         LoadBootScene(options);
         desktop.Run(options.Frames, options.ScreenshotPath, options.FixedDeltaSeconds);
         return 0;
+    }
+
+    /// <summary>Notes in the frame log when a level first closes its loading screen: from then on it can be played.</summary>
+    private static void MarkLevelInteractive(DesktopHost owner)
+    {
+        var events = Vell.GameEventSystem.Events;
+        bool levelReady = false;
+        bool marked = false;
+        events.levelReady.AddListener(_ => levelReady = true, owner);
+        events.requestCloseLoadingScreen.AddListener(() =>
+        {
+            if (levelReady && !marked)
+            {
+                marked = true;
+                FrameLog.Current?.Mark("level interactive");
+            }
+        }, owner);
     }
 
     /// <summary>

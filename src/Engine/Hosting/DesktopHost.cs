@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Audio;
 using Engine.Logging;
 using Engine.Rendering;
@@ -44,49 +45,110 @@ public sealed class DesktopHost
     public Color32 ClearColor { get; set; } = new(0x2A, 0x1A, 0x14, 0xFF);
 
     /// <summary>
+    /// Writes each frame's game time and draw time there (<c>--frame-log FILE</c>); null keeps no log.
+    /// </summary>
+    public string? FrameLogPath { get; set; }
+
+    /// <summary>Whether the open window draws with 4× multisampling (off under a software GL driver).</summary>
+    public bool Multisampled { get; private set; }
+
+    /// <summary>
     /// Opens the window, runs until it closes (or <paramref name="frames"/> frames), then quits. With
     /// <paramref name="screenshotPath"/> the last frame is saved there as a PNG.
     /// </summary>
     public void Run(int frames = 0, string? screenshotPath = null, float? fixedDeltaSeconds = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Width, Height, Title);
-        // A world given its own audio system (a silent one that records what plays) keeps it.
-        if (World.GetSystem<AudioSystem>() is null)
+        // A world given its own audio system (a silent one that records what plays) keeps it; the device
+        // opens on another thread while the window opens.
+        var audio = World.GetSystem<AudioSystem>() is null ? Task.Run(RaylibAudioBackend.OpenDevice) : null;
+        OpenWindow();
+        if (audio is not null)
         {
-            AudioSystem.InstallDevice(World);
+            AudioSystem.Install(World, RaylibAudioBackend.TryCreate(audio.GetAwaiter().GetResult()) ?? (IAudioBackend)new SilentAudioBackend());
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        Raylib.SetTargetFPS(60);
+        // Paced here rather than by raylib, so that the frame's own cost can be told from the wait.
+        Raylib.SetTargetFPS(0);
+        using var log = FrameLogPath is null ? null : new FrameLog(FrameLogPath);
+        FrameLog.Current = log;
+        var renderClock = RenderPhaseClock.Install(World);
         try
         {
             int frame = 0;
+            long previous = Stopwatch.GetTimestamp();
             while (!Raylib.WindowShouldClose())
             {
+                long start = Stopwatch.GetTimestamp();
+                float realDelta = (float)((start - previous) / (double)Stopwatch.Frequency);
+                previous = start;
                 frame++;
                 World.SetFocus(Raylib.IsWindowFocused());
                 bool last = frames > 0 && frame >= frames;
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Color(ClearColor.R, ClearColor.G, ClearColor.B, ClearColor.A));
-                World.RunFrame(fixedDeltaSeconds ?? Math.Min(Raylib.GetFrameTime(), 0.1f), InputSource);
+                long gameStart = Stopwatch.GetTimestamp();
+                World.RunFrame(fixedDeltaSeconds ?? Math.Min(realDelta, 0.1f), InputSource);
+                long gameEnd = Stopwatch.GetTimestamp();
                 if (last && screenshotPath is not null)
                 {
                     SaveScreenshot(screenshotPath);
                 }
+                long presentStart = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                long end = Stopwatch.GetTimestamp();
+                if (log is not null)
+                {
+                    long render = renderClock.Ticks;
+                    long draw = (gameStart - start) + render + (end - presentStart);
+                    log.Frame(frame, Milliseconds(gameEnd - gameStart - render), Milliseconds(draw));
+                }
                 if (last)
                 {
                     break;
+                }
+                double left = TargetFrameSeconds - (Stopwatch.GetTimestamp() - start) / (double)Stopwatch.Frequency;
+                if (left > 0)
+                {
+                    Raylib.WaitTime(left);
                 }
             }
         }
         finally
         {
+            FrameLog.Current = null;
+            World.RemoveSystem(renderClock.Begin);
+            World.RemoveSystem(renderClock);
             World.Quit();
             Raylib.CloseWindow();
             // Nothing can reach the GPU once the window is gone.
             Graphics.Backend = new HeadlessRenderBackend();
+        }
+    }
+
+    private const double TargetFrameSeconds = 1.0 / 60.0;
+
+    private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    /// <summary>
+    /// Opens the window without multisampling, asks the driver its name, and reopens it with 4× MSAA unless
+    /// it is a software rasteriser, where MSAA costs most of the frame.
+    /// </summary>
+    private void OpenWindow()
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Width, Height, Title);
+        string? renderer = GraphicsDriver.RendererName();
+        Multisampled = !GraphicsDriver.IsSoftware(renderer);
+        if (Multisampled)
+        {
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(Width, Height, Title);
+        }
+        else
+        {
+            Log.Info($"Software GL driver ({renderer}): drawing without multisampling.");
         }
     }
 
@@ -98,5 +160,41 @@ public sealed class DesktopHost
         {
             Log.Error($"Could not write the screenshot to {full}.");
         }
+    }
+}
+
+/// <summary>Times the render phase of a frame: one system runs first in it, this one last.</summary>
+internal sealed class RenderPhaseClock : IFrameSystem
+{
+    private long _started;
+
+    private RenderPhaseClock() => Begin = new BeginMark(this);
+
+    public FramePhase Phase => FramePhase.Render;
+
+    public int Order => int.MaxValue;
+
+    /// <summary>Ticks the last render phase took.</summary>
+    public long Ticks { get; private set; }
+
+    public IFrameSystem Begin { get; }
+
+    public static RenderPhaseClock Install(World world)
+    {
+        var clock = new RenderPhaseClock();
+        world.AddSystem(clock.Begin);
+        world.AddSystem(clock);
+        return clock;
+    }
+
+    public void Run() => Ticks = Stopwatch.GetTimestamp() - _started;
+
+    private sealed class BeginMark(RenderPhaseClock clock) : IFrameSystem
+    {
+        public FramePhase Phase => FramePhase.Render;
+
+        public int Order => int.MinValue;
+
+        public void Run() => clock._started = Stopwatch.GetTimestamp();
     }
 }

@@ -30,6 +30,21 @@ public static class Objects
         return result;
     }
 
+    /// <summary>As <see cref="FindObjectsOfType{T}(bool)"/>, filling <paramref name="into"/> (cleared first) instead of a new list.</summary>
+    public static void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        var all = World.Current.AllComponents;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (c is T match && c.Alive && (includeInactive || c.SceneObject.ActiveInHierarchy))
+            {
+                into.Add(match);
+            }
+        }
+    }
+
     /// <summary>Every T among components on any object, active or not, and loaded assets.</summary>
     public static List<T> FindAllIncludingAssets<T>() where T : class
     {
@@ -99,6 +114,9 @@ public static class Objects
 
     public static List<SceneObject> FindAllWithTag(string tag) =>
         World.Current.Objects.Where(o => o.Alive && o.Tag == tag && o.ActiveInHierarchy).ToList();
+
+    /// <summary>Copies made by <see cref="Instantiate(SceneObject, Transform?, bool)"/> since the process began, for benchmarks.</summary>
+    public static long CopiesMade => TemplatePlan.CopiesMade;
 
     /// <summary>
     /// Deep copy of an object tree with its components, field values and internal references, through the

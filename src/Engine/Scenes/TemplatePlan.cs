@@ -21,6 +21,8 @@ internal sealed class TemplatePlan
     private readonly string _copyName;
     private CopyScope? _spare;
 
+    public static long CopiesMade { get; private set; }
+
     private TemplatePlan(SceneObject root)
     {
         _root = root;
@@ -54,6 +56,7 @@ internal sealed class TemplatePlan
     /// </summary>
     public SceneObject Instantiate(Transform? parent, bool keepWorld, EngineObject? wanted, out EngineObject? wantedCopy)
     {
+        CopiesMade++;
         var scope = _spare ?? new CopyScope(this);
         _spare = null;
         try

@@ -46,6 +46,9 @@ public sealed class World
 
     public RoutineScheduler Routines { get; } = new();
 
+    /// <summary>Components started and objects destroyed so far: benchmarks tell frames where things came and went from steady ones.</summary>
+    public long ComingsAndGoings { get; private set; }
+
     public Scene ActiveScene { get; internal set; }
 
     /// <summary>The scene that holds objects kept across loads.</summary>
@@ -212,6 +215,7 @@ public sealed class World
                 continue;
             }
             c.Started = true;
+            ComingsAndGoings++;
             _started.Add(c);
             Invoke(c, static x => x.Start(), "Start");
         }
@@ -261,6 +265,7 @@ public sealed class World
             return;
         }
         obj.DestroyPending = true;
+        ComingsAndGoings++;
         switch (obj)
         {
             case SceneObject so:

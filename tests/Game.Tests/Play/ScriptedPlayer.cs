@@ -13,12 +13,17 @@ namespace Game.Tests.Play;
 /// </summary>
 internal sealed class ScriptedPlayer(HeadlessHost host)
 {
+    // Reused, so that looking at the floor allocates nothing and leaves the game's own figures alone.
+    private readonly List<Customer> _customers = [];
+    private readonly List<ProductButton> _buttons = [];
+
     public int Taps { get; private set; }
 
     /// <summary>Looks at the floor and taps once when something needs doing.</summary>
     public void Act()
     {
-        foreach (var customer in Objects.FindObjectsOfType<Customer>())
+        Objects.FindObjectsOfType(_customers);
+        foreach (var customer in _customers)
         {
             if (customer.IsAskingForStation() && customer.Machine?.currentState is AskForStationState asking
                 && FreeStationOf(asking.myParams?.order.station) is { } station && customer.currentStation is { } seat)
@@ -32,7 +37,8 @@ internal sealed class ScriptedPlayer(HeadlessHost host)
         {
             return;
         }
-        foreach (var customer in Objects.FindObjectsOfType<Customer>())
+        Objects.FindObjectsOfType(_customers);
+        foreach (var customer in _customers)
         {
             if (customer.Machine?.currentState is not AskForServiceState { serviceAsked: HeroService service } || customer.currentStation is not { } station
                 || customer.Character is { work: true })
@@ -64,9 +70,10 @@ internal sealed class ScriptedPlayer(HeadlessHost host)
         return null;
     }
 
-    private static ProductButton? RackOf(Product product)
+    private ProductButton? RackOf(Product product)
     {
-        foreach (var button in Objects.FindObjectsOfType<ProductButton>())
+        Objects.FindObjectsOfType(_buttons);
+        foreach (var button in _buttons)
         {
             if (button.loot?.product == product)
             {

@@ -63,6 +63,7 @@ public sealed class DesktopHost
         // opens on another thread while the window opens.
         var audio = World.GetSystem<AudioSystem>() is null ? Task.Run(RaylibAudioBackend.OpenDevice) : null;
         OpenWindow();
+        RenderSystem.CachesStaticBackdrops = !Multisampled;
         if (audio is not null)
         {
             AudioSystem.Install(World, RaylibAudioBackend.TryCreate(audio.GetAwaiter().GetResult()) ?? (IAudioBackend)new SilentAudioBackend());

@@ -92,6 +92,110 @@ internal sealed class TemplatePlan
         }
     }
 
+    /// <summary>
+    /// Puts a copy made by this plan back as the template has it: every object's activation and local
+    /// placement under its parent, and every component's enabled state. Component fields are left alone.
+    /// False, changing nothing, when the copy no longer has the template's shape.
+    /// </summary>
+    public bool RestoreShape(SceneObject copy)
+    {
+        if (!StillMatches())
+        {
+            return false;
+        }
+        int at = 0;
+        if (!SameShape(copy, ref at) || at != _sources.Length)
+        {
+            return false;
+        }
+        at = 0;
+        Restore(copy, ref at);
+        return true;
+    }
+
+    private bool SameShape(SceneObject copy, ref int at)
+    {
+        var node = _nodes[NodeAt(at)];
+        var components = copy.Components;
+        int live = 0;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Transform && components[i].Alive)
+            {
+                if (live >= node.ComponentCount || components[i].GetType() != _sources[at + 2 + live].GetType())
+                {
+                    return false;
+                }
+                live++;
+            }
+        }
+        if (live != node.ComponentCount)
+        {
+            return false;
+        }
+        at += 2 + live;
+        var children = copy.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (!children[i].SceneObject.Alive)
+            {
+                continue;
+            }
+            if (at >= _sources.Length || !SameShape(children[i].SceneObject, ref at))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private void Restore(SceneObject copy, ref int at)
+    {
+        var source = (SceneObject)_sources[at];
+        int node = NodeAt(at);
+        if (at > 0)
+        {
+            copy.SetActive(source.ActiveSelf);
+        }
+        copy.Transform.LocalPosition = source.Transform.LocalPosition;
+        copy.Transform.LocalRotation = source.Transform.LocalRotation;
+        copy.Transform.LocalScale = source.Transform.LocalScale;
+        var components = copy.Components;
+        int live = 0;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Transform && components[i].Alive)
+            {
+                components[i].Enabled = ((Component)_sources[at + 2 + live]).Enabled;
+                live++;
+            }
+        }
+        at += 2 + _nodes[node].ComponentCount;
+        var children = copy.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].SceneObject.Alive)
+            {
+                Restore(children[i].SceneObject, ref at);
+            }
+        }
+    }
+
+    // Objects come in the order of their nodes; the start of each is found by walking the node list.
+    private int NodeAt(int at)
+    {
+        int position = 0;
+        for (int n = 0; n < _nodes.Length; n++)
+        {
+            if (position == at)
+            {
+                return n;
+            }
+            position += 2 + _nodes[n].ComponentCount;
+        }
+        throw new InvalidOperationException("Not the start of an object in the plan.");
+    }
+
     private void Place(SceneObject rootCopy, Transform? parent, bool keepWorld)
     {
         if (parent is null)

@@ -43,8 +43,7 @@ internal static class Program
             desktop.FrameLogPath = frameLog;
             MarkLevelInteractive(desktop);
         }
-        LoadBootScene(options);
-        desktop.Run(options.Frames, options.ScreenshotPath, options.FixedDeltaSeconds);
+        desktop.Run(options.Frames, options.ScreenshotPath, options.FixedDeltaSeconds, prepare: () => LoadBootScene(options));
         return 0;
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine.Audio;
+using Engine.Content;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -54,15 +55,25 @@ public sealed class DesktopHost
 
     /// <summary>
     /// Opens the window, runs until it closes (or <paramref name="frames"/> frames), then quits. With
-    /// <paramref name="screenshotPath"/> the last frame is saved there as a PNG.
+    /// <paramref name="screenshotPath"/> the last frame is saved there as a PNG. <paramref name="prepare"/>
+    /// (asking for the first scene, reading content) runs on another thread while the window opens, and
+    /// ends before the first frame; it must not draw.
     /// </summary>
-    public void Run(int frames = 0, string? screenshotPath = null, float? fixedDeltaSeconds = null)
+    public void Run(int frames = 0, string? screenshotPath = null, float? fixedDeltaSeconds = null, Action? prepare = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var prepared = prepare is null ? null : Task.Run(prepare);
+        // Scenes and templates parse on yet another thread; whatever is not ready yet when asked for parses then.
+        _ = Task.Run(ContentFiles.ParseAhead);
         // A world given its own audio system (a silent one that records what plays) keeps it; the device
         // opens on another thread while the window opens.
         var audio = World.GetSystem<AudioSystem>() is null ? Task.Run(RaylibAudioBackend.OpenDevice) : null;
-        OpenWindow();
+        string? renderer = OpenWindow();
+        prepared?.GetAwaiter().GetResult();
+        if (!Multisampled)
+        {
+            Log.Info($"Software GL driver ({renderer}): drawing without multisampling.");
+        }
         RenderSystem.CachesStaticBackdrops = !Multisampled;
         if (audio is not null)
         {
@@ -132,10 +143,10 @@ public sealed class DesktopHost
     private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>
-    /// Opens the window without multisampling, asks the driver its name, and reopens it with 4× MSAA unless
-    /// it is a software rasteriser, where MSAA costs most of the frame.
+    /// Opens the window without multisampling, asks the driver its name (returned), and reopens it with
+    /// 4× MSAA unless it is a software rasteriser, where MSAA costs most of the frame.
     /// </summary>
-    private void OpenWindow()
+    private string? OpenWindow()
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, Title);
@@ -147,10 +158,7 @@ public sealed class DesktopHost
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
             Raylib.InitWindow(Width, Height, Title);
         }
-        else
-        {
-            Log.Info($"Software GL driver ({renderer}): drawing without multisampling.");
-        }
+        return renderer;
     }
 
     private void SaveScreenshot(string path)

@@ -83,6 +83,62 @@ internal static class FieldCopier
         return method.CreateDelegate<Action<object, object, TemplatePlan.CopyScope>>();
     }
 
+    /// <summary>Arrays and lists whose elements are plain values or scene objects: copied here in one go.</summary>
+    public static bool CopiesDirectly(Type type) => _direct.GetOrAdd(type, static t => DirectCopier(t)) is not null;
+
+    public static object CopyDirectly(object value, TemplatePlan.CopyScope scope) => _direct[value.GetType()]!(value, scope);
+
+    private static readonly ConcurrentDictionary<Type, Func<object, TemplatePlan.CopyScope, object>?> _direct = new();
+
+    private static Func<object, TemplatePlan.CopyScope, object>? DirectCopier(Type type)
+    {
+        Type? element = type.IsSZArray ? type.GetElementType()
+            : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0]
+            : null;
+        if (element is null)
+        {
+            return null;
+        }
+        string? how = IsPlain(element) ? nameof(CopyPlainArray) : !element.IsValueType && typeof(EngineObject).IsAssignableFrom(element) ? nameof(CopyObjectArray) : null;
+        if (how is null)
+        {
+            return null;
+        }
+        if (!type.IsSZArray)
+        {
+            how = how == nameof(CopyPlainArray) ? nameof(CopyPlainList) : nameof(CopyObjectList);
+        }
+        return typeof(FieldCopier).GetMethod(how, BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(element)
+            .CreateDelegate<Func<object, TemplatePlan.CopyScope, object>>();
+    }
+
+    private static object CopyPlainArray<T>(object value, TemplatePlan.CopyScope scope) => ((T[])value).Clone();
+
+    private static object CopyPlainList<T>(object value, TemplatePlan.CopyScope scope) => new List<T>((List<T>)value);
+
+    private static object CopyObjectArray<T>(object value, TemplatePlan.CopyScope scope) where T : EngineObject
+    {
+        var source = (T?[])value;
+        var copy = new T?[source.Length];
+        for (int i = 0; i < source.Length; i++)
+        {
+            copy[i] = (T?)scope.Remap(source[i]);
+        }
+        return copy;
+    }
+
+    private static object CopyObjectList<T>(object value, TemplatePlan.CopyScope scope) where T : EngineObject
+    {
+        var source = (List<T?>)value;
+        var copy = new List<T?>(source.Count);
+        for (int i = 0; i < source.Count; i++)
+        {
+            copy.Add((T?)scope.Remap(source[i]));
+        }
+        return copy;
+    }
+
     /// <summary>Values the deep copy would hand over unchanged whatever they hold.</summary>
     private static bool IsPlain(Type type) =>
         type == typeof(string) || (type.IsValueType && !typeof(ICopiedField).IsAssignableFrom(type) && !ObjectCloner.HoldsReferences(type));

@@ -338,9 +338,25 @@ internal sealed class TemplatePlan
         public EngineObject? Remap(EngineObject? source) =>
             source is not null && _plan._index.TryGetValue(source, out int at) ? _copies[at] : source;
 
-        /// <summary>A value the compiled copier does not handle itself, copied the deep copy's way.</summary>
-        public object? CopyValue(object? value) =>
-            ObjectCloner.CopyValue(value, RemapFunc, _visited ??= new Dictionary<object, object>(ReferenceEqualityComparer.Instance));
+        /// <summary>
+        /// A value the compiled copier does not handle itself, copied the deep copy's way; arrays and lists
+        /// of plain values or of objects are copied without going element by element through reflection.
+        /// </summary>
+        public object? CopyValue(object? value)
+        {
+            var visited = _visited ??= new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+            if (value is null || !FieldCopier.CopiesDirectly(value.GetType()))
+            {
+                return ObjectCloner.CopyValue(value, RemapFunc, visited);
+            }
+            if (visited.TryGetValue(value, out var already))
+            {
+                return already;
+            }
+            var copy = FieldCopier.CopyDirectly(value, this);
+            visited[value] = copy;
+            return copy;
+        }
 
         public void EndCopy()
         {

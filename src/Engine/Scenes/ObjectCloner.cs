@@ -74,9 +74,10 @@ internal static class ObjectCloner
         return rootCopy;
     }
 
-    private static SceneObject CopyTree(SceneObject source, Dictionary<EngineObject, EngineObject> map, List<(Component, Component)> copies)
+    /// <summary>A bare copy of one object, without its components or children: name, tag, layer, activation and local placement.</summary>
+    internal static SceneObject CopyObject(SceneObject source, Scene scene)
     {
-        var copy = new SceneObject(source.Name, World.Current.ActiveScene)
+        var copy = new SceneObject(source.Name, scene)
         {
             Tag = source.Tag,
             Layer = source.Layer,
@@ -86,11 +87,17 @@ internal static class ObjectCloner
         {
             copy.SetActive(false);
         }
-        map[source] = copy;
-        map[source.Transform] = copy.Transform;
         copy.Transform.LocalPosition = source.Transform.LocalPosition;
         copy.Transform.LocalRotation = source.Transform.LocalRotation;
         copy.Transform.LocalScale = source.Transform.LocalScale;
+        return copy;
+    }
+
+    private static SceneObject CopyTree(SceneObject source, Dictionary<EngineObject, EngineObject> map, List<(Component, Component)> copies)
+    {
+        var copy = CopyObject(source, World.Current.ActiveScene);
+        map[source] = copy;
+        map[source.Transform] = copy.Transform;
         copies.Add((source.Transform, copy.Transform));
         foreach (var c in source.Components)
         {

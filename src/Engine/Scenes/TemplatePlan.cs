@@ -218,21 +218,9 @@ internal sealed class TemplatePlan
         {
             var node = _nodes[n];
             var source = (SceneObject)_sources[at];
-            var copy = new SceneObject(source.Name, scene)
-            {
-                Tag = source.Tag,
-                Layer = source.Layer,
-                HideFlags = source.HideFlags,
-            };
-            if (!source.ActiveSelf)
-            {
-                copy.SetActive(false);
-            }
+            var copy = ObjectCloner.CopyObject(source, scene);
             copies[at] = copy;
             copies[at + 1] = copy.Transform;
-            copy.Transform.LocalPosition = source.Transform.LocalPosition;
-            copy.Transform.LocalRotation = source.Transform.LocalRotation;
-            copy.Transform.LocalScale = source.Transform.LocalScale;
             for (int c = 0; c < node.ComponentCount; c++)
             {
                 int slot = at + 2 + c;

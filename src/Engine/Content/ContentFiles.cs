@@ -43,22 +43,30 @@ internal static class ContentFiles
     {
         foreach (string folder in new[] { "Scenes", "Templates" })
         {
-            string root = System.IO.Path.Combine(ContentRoot.Path, folder);
-            if (!Directory.Exists(root))
+            try
             {
-                continue;
-            }
-            foreach (string file in Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories))
-            {
-                try
+                string root = System.IO.Path.Combine(ContentRoot.Path, folder);
+                foreach (string file in Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories))
                 {
-                    ParseCached(file);
-                }
-                catch (Exception ex) when (ex is ContentException or IOException or UnauthorizedAccessException)
-                {
-                    // Reported with its file and field when something loads it.
+                    ParseAheadOne(file);
                 }
             }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // No such folder, or it went away: nothing to parse ahead there.
+            }
+        }
+    }
+
+    private static void ParseAheadOne(string file)
+    {
+        try
+        {
+            ParseCached(file);
+        }
+        catch (Exception ex) when (ex is ContentException or IOException or UnauthorizedAccessException)
+        {
+            // Reported with its file and field when something loads it.
         }
     }
 

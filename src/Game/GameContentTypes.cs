@@ -19,6 +19,7 @@ internal static class GameContentTypes
         ContentTypes.Register<Camera>();
         ContentTypes.Register<ShapeRenderer>();
         ContentTypes.Register<SpriteRenderer>();
+        ContentTypes.Register<StaticBackdrop>();
         ContentTypes.Register<TextRenderer>();
         ContentTypes.Register<Canvas>();
         ContentTypes.Register<CanvasScaler>();

@@ -15,6 +15,7 @@ internal static class Program
     [
         new("--level", "NAME", "start straight into that level, e.g. 01_FirstFinds"),
         new("--scene", "PATH", "open another scene instead, e.g. Scenes/Demo, the engine's demo scene"),
+        new("--frame-log", "FILE", "write each window frame's game time and draw time to FILE"),
         new("--tap-hints", null, "log where a careful player would tap next, each score change and each product handed over"),
         new("--version", null, "print the version and exit"),
         new("--help", null, "print this list and exit"),
@@ -98,11 +99,15 @@ internal static class Program
         {
             return 2;
         }
-        LoadBootScene(options);
         InstallDevTools(options);
+        if (options.Extra.TryGetValue("frame-log", out string? frameLog) && frameLog.Length > 0)
+        {
+            desktop.FrameLogPath = frameLog;
+            MarkLevelInteractive(desktop);
+        }
         try
         {
-            desktop.Run(options.Frames, options.ScreenshotPath, options.FixedDeltaSeconds);
+            desktop.Run(options.Frames, options.ScreenshotPath, options.FixedDeltaSeconds, prepare: () => LoadBootScene(options));
         }
         catch (WindowOpenException ex)
         {
@@ -178,6 +183,23 @@ internal static class Program
         Console.Error.WriteLine("Emberwick cannot start: " + ex.Message);
         fileLog?.Write(new LogEntry(LogLevel.Error, ex.ToString(), null));
         return 1;
+    }
+
+    /// <summary>Notes in the frame log when a level first closes its loading screen: from then on it can be played.</summary>
+    private static void MarkLevelInteractive(DesktopHost owner)
+    {
+        var events = Vell.GameEventSystem.Events;
+        bool levelReady = false;
+        bool marked = false;
+        events.levelReady.AddListener(_ => levelReady = true, owner);
+        events.requestCloseLoadingScreen.AddListener(() =>
+        {
+            if (levelReady && !marked)
+            {
+                marked = true;
+                FrameLog.Current?.Mark("level interactive");
+            }
+        }, owner);
     }
 
     /// <summary>

@@ -1,5 +1,3 @@
-using System.Reflection;
-using Engine.Events;
 using Engine.Logging;
 using Engine.Scenes;
 
@@ -7,7 +5,8 @@ namespace Engine.Animation;
 
 /// <summary>
 /// One clip bound to one animated object: each curve resolved once to a mixer slot (or skipped with a
-/// warning when its target is missing), and each event's handlers resolved on its first call.
+/// warning when its target is missing), and each event's handlers found on its first call among handlers
+/// compiled once per component type.
 /// </summary>
 internal sealed class ClipBinding
 {
@@ -16,16 +15,16 @@ internal sealed class ClipBinding
     private readonly int[] _objectSlots;
     private readonly Type?[] _objectTypes;
     private readonly Handler[]?[] _handlers;
-    private readonly object[][] _eventArguments;
-    private readonly string _source;
+    private readonly Func<string> _source;
 
-    private readonly record struct Handler(object? Target, MethodInfo Method, bool TakesEvent);
+    private readonly record struct Handler(object? Target, Action<object?, AnimationEvent> Call);
 
     private ClipBinding(AnimationClip clip, SceneObject root, PoseMixer mixer)
     {
         Clip = clip;
         _root = root;
-        _source = $"clip '{clip.Name}' on {root.Transform.HierarchyPath}";
+        // Only messages need it; a path is not built for every animated copy.
+        _source = () => $"clip '{clip.Name}' on {root.Transform.HierarchyPath}";
         _floatSlots = new int[clip.Curves.Count];
         for (int i = 0; i < _floatSlots.Length; i++)
         {
@@ -38,7 +37,6 @@ internal sealed class ClipBinding
             _objectSlots[i] = Resolve(clip.ObjectCurves[i], mixer, objectReference: true, out _objectTypes[i]);
         }
         _handlers = new Handler[]?[clip.Events.Count];
-        _eventArguments = new object[clip.Events.Count][];
     }
 
     public AnimationClip Clip { get; }
@@ -129,15 +127,15 @@ internal sealed class ClipBinding
     {
         var handlers = _handlers[index] ??= ResolveHandlers(Clip.Events[index]);
         var e = Clip.Events[index];
-        foreach (var handler in handlers)
+        for (int i = 0; i < handlers.Length; i++)
         {
             try
             {
-                handler.Method.Invoke(handler.Target, handler.TakesEvent ? (_eventArguments[index] ??= [e]) : null);
+                handlers[i].Call(handlers[i].Target, e);
             }
-            catch (TargetInvocationException ex)
+            catch (Exception ex)
             {
-                Log.Error($"{_source}: handler '{e.FunctionName}' failed: {ex.InnerException}");
+                Log.Error($"{_source()}: handler '{e.FunctionName}' failed: {ex}");
             }
         }
     }
@@ -146,33 +144,24 @@ internal sealed class ClipBinding
     {
         var found = new List<Handler>();
         bool named = false;
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
-        foreach (var component in _root.Components)
+        var components = _root.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             var type = component.GetType();
-            bool hasName = false;
-            foreach (var m in type.GetMethods(flags))
-            {
-                if (m.Name == e.FunctionName)
-                {
-                    hasName = true;
-                    break;
-                }
-            }
-            if (!hasName)
+            if (!EventHandlers.HasMethodNamed(type, e.FunctionName))
             {
                 continue;
             }
             named = true;
-            var method = BindableMethods.Resolve(type, e.FunctionName, typeof(AnimationEvent), _source);
-            if (method is not null)
+            if (EventHandlers.Bind(type, e.FunctionName, _source) is { } call)
             {
-                found.Add(new Handler(method.IsStatic ? null : component, method, method.GetParameters().Length == 1));
+                found.Add(new Handler(component, call));
             }
         }
         if (!named)
         {
-            Log.Error($"{_source}: no component has a handler '{e.FunctionName}'.");
+            Log.Error($"{_source()}: no component has a handler '{e.FunctionName}'.");
         }
         return [.. found];
     }
@@ -197,7 +186,7 @@ internal sealed class ClipBinding
         var accessor = component is null ? null : MemberAccessor.Get(component.GetType(), curve.Member, objectReference);
         if (accessor is null)
         {
-            Log.Warning($"{_source}: nothing to animate at {curve}.");
+            Log.Warning($"{_source()}: nothing to animate at {curve}.");
             return -1;
         }
         memberType = accessor.MemberType;

@@ -30,10 +30,19 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     public bool HasDevice => true;
 
     /// <summary>Opens the device; null (and the device closed again) when the machine has none.</summary>
-    public static RaylibAudioBackend? TryCreate()
+    public static RaylibAudioBackend? TryCreate() => TryCreate(OpenDevice());
+
+    /// <summary>Opens the audio device; slow on some machines, so hosts may run it while the window opens.</summary>
+    public static bool OpenDevice()
     {
         Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
+        return Raylib.IsAudioDeviceReady();
+    }
+
+    /// <summary>The backend over a device that <see cref="OpenDevice"/> opened, or null (warned) when it could not.</summary>
+    public static RaylibAudioBackend? TryCreate(bool deviceReady)
+    {
+        if (!deviceReady)
         {
             Raylib.CloseAudioDevice();
             Log.Warning("No audio device: sound is silent.");

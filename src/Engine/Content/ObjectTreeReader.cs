@@ -41,9 +41,8 @@ internal sealed class ObjectTreeReader
     /// <summary>Reads a scene file ({"objects": […]}) into roots of <paramref name="scene"/>.</summary>
     public static void ReadScene(string fullPath, Scene scene)
     {
-        using var doc = ContentFiles.Parse(fullPath);
+        var root = ContentFiles.ParseCached(fullPath);
         var reader = new ObjectTreeReader(fullPath, scene);
-        var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
         {
             throw reader._ctx.Error("objects", "expected a list of objects");
@@ -61,9 +60,9 @@ internal sealed class ObjectTreeReader
     /// <summary>Reads a template file (one object) under <paramref name="holder"/>; returns its root.</summary>
     public static SceneObject ReadTemplate(string fullPath, Transform holder, string defaultName)
     {
-        using var doc = ContentFiles.Parse(fullPath);
+        var json = ContentFiles.ParseCached(fullPath);
         var reader = new ObjectTreeReader(fullPath, holder.SceneObject.Scene ?? World.Current.KeptScene);
-        reader.Build(() => reader.CreateObject(doc.RootElement, holder, "", "", defaultName));
+        reader.Build(() => reader.CreateObject(json, holder, "", "", defaultName));
         return reader._tops[0];
     }
 

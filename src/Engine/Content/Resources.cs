@@ -285,9 +285,8 @@ public static class Resources
 
     private static DataAsset? LoadDataAsset(Type type, string file, string assetPath, bool fromFolder)
     {
-        using var doc = ContentFiles.Parse(file);
+        var json = ContentFiles.ParseCached(file);
         var ctx = new ReadContext(file);
-        var json = doc.RootElement;
         if (json.ValueKind != JsonValueKind.Object)
         {
             throw new ContentException($"{ctx.File}: expected an object of fields");

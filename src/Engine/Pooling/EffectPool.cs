@@ -6,7 +6,8 @@ namespace Engine.Pooling;
 /// <summary>
 /// Copies of one template, kept inactive under the pool's container while free. Spawned copies
 /// that carry <see cref="IPooledEffect"/> components come back by themselves once they all stopped.
-/// Copies destroyed with their scene are forgotten.
+/// A copy taken back is put back in the template's shape (activation, placement, enabled components);
+/// its components keep their fields. Copies destroyed with their scene are forgotten.
 /// </summary>
 public sealed class EffectPool
 {
@@ -175,6 +176,8 @@ public sealed class EffectPool
     {
         instance.SetActive(false);
         instance.Transform.SetParent(_container);
+        // Comes back as the template has it: a child hidden or moved by the last use is put right.
+        TemplatePlan.For(Template).RestoreShape(instance);
         _free.Push(instance);
     }
 

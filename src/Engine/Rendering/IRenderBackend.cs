@@ -60,6 +60,12 @@ public interface IRenderBackend
     /// Limits drawing to <paramref name="clip"/> until <see cref="EndClip"/>. Clips nest: an inner clip is
     /// cut to the one around it. A clip belongs to the target it was begun on.
     /// </summary>
+    /// <summary>
+    /// Puts the texture's pixels over <paramref name="pixels"/> of the target as they are, alpha included,
+    /// blending nothing (a cached picture of what was drawn there).
+    /// </summary>
+    void CopyTexture(ITextureHandle texture, Rect pixels) => DrawTexture(texture, pixels, pixels, Vector2.Zero, 0f, ColorF.White);
+
     void BeginClip(Rect clip);
 
     void EndClip();

@@ -183,6 +183,17 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Raylib.DrawTexturePro(raylibTexture, from, to, origin, -rotationDegrees, ToRaylib(tint));
     }
 
+    public void CopyTexture(ITextureHandle texture, Rect pixels)
+    {
+        const int GlOne = 1;
+        const int GlZero = 0;
+        const int GlFuncAdd = 0x8006;
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        DrawTexture(texture, pixels, pixels, Vector2.Zero, 0f, ColorF.White);
+        Raylib.EndBlendMode();
+    }
+
     public void DrawText(IFontHandle font, string text, Vector2 baselineLeft, float size, float spacing, ColorF color)
     {
         if (text.Length == 0)

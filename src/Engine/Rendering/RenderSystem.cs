@@ -21,11 +21,20 @@ public sealed class RenderSystem : IFrameSystem
     private int _frame;
     private bool _pictureRequested;
 
+    private readonly Action<Renderer, RenderContext> _drawOne;
+
     private RenderSystem(World world, IRenderBackend backend)
     {
         _world = world;
         Backend = backend;
+        _drawOne = DrawOne;
     }
+
+    /// <summary>
+    /// Whether cameras draw <see cref="StaticBackdrop"/> trees once into a texture and copy it each frame;
+    /// off unless the host turns it on (a window whose driver rasterises on the CPU).
+    /// </summary>
+    public bool CachesStaticBackdrops { get; set; }
 
     public FramePhase Phase => FramePhase.Render;
 
@@ -158,18 +167,6 @@ public sealed class RenderSystem : IFrameSystem
 
     private void DrawCamera(Camera camera)
     {
-        var target = camera.TargetTexture is { } texture && texture.Alive ? texture : null;
-        if (target is not null)
-        {
-            Backend.BeginRenderTexture(target.Target);
-        }
-        var pixels = camera.PixelRect;
-        Backend.BeginClip(pixels);
-        if (camera.ClearFlags == CameraClearFlags.SolidColor)
-        {
-            Backend.Clear(camera.BackgroundColor);
-        }
-
         var view = camera.WorldView;
         int mask = camera.CullingMask;
         _drawList.Clear();
@@ -183,30 +180,31 @@ public sealed class RenderSystem : IFrameSystem
         }
         _drawList.Sort(BackToFront);
 
+        var target = camera.TargetTexture is { } texture && texture.Alive ? texture : null;
         var context = new RenderContext(camera, camera.View, Backend);
+        int cached = 0;
+        var backdrop = target is null ? CachedBackdrop(camera, context, out cached) : null;
+        if (target is not null)
+        {
+            Backend.BeginRenderTexture(target.Target);
+        }
+        var pixels = camera.PixelRect;
+        Backend.BeginClip(pixels);
+        if (camera.ClearFlags == CameraClearFlags.SolidColor)
+        {
+            Backend.Clear(camera.BackgroundColor);
+        }
+        if (backdrop is not null)
+        {
+            Backend.CopyTexture(backdrop.Handle, pixels);
+        }
         for (int i = 0; i < _drawList.Count; i++)
         {
             var renderer = _drawList[i];
             renderer.DrawnFrame = _frame;
-            var material = renderer.Material;
-            if (material is not null)
+            if (i >= cached)
             {
-                Backend.BeginMaterial(material);
-            }
-            try
-            {
-                renderer.Draw(context);
-            }
-            catch (Exception ex)
-            {
-                Log.Error($"Drawing {renderer} failed: {ex}", renderer);
-            }
-            finally
-            {
-                if (material is not null)
-                {
-                    Backend.EndMaterial();
-                }
+                DrawOne(renderer, context);
             }
         }
 
@@ -215,6 +213,71 @@ public sealed class RenderSystem : IFrameSystem
         {
             Backend.EndRenderTexture();
         }
+    }
+
+    private void DrawOne(Renderer renderer, RenderContext context)
+    {
+        var material = renderer.Material;
+        if (material is not null)
+        {
+            Backend.BeginMaterial(material);
+        }
+        try
+        {
+            renderer.Draw(context);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Drawing {renderer} failed: {ex}", renderer);
+        }
+        finally
+        {
+            if (material is not null)
+            {
+                Backend.EndMaterial();
+            }
+        }
+    }
+
+    /// <summary>
+    /// The texture of the backdrop drawn first by this camera, when the draw list starts with all of that
+    /// backdrop's renderers and nothing else comes between them, over an opaque clear: then copying the
+    /// texture gives the same pixels as drawing them. Null otherwise, and the renderers are drawn as usual.
+    /// </summary>
+    private RenderTexture? CachedBackdrop(Camera camera, in RenderContext context, out int count)
+    {
+        count = 0;
+        if (!CachesStaticBackdrops || _drawList.Count == 0 || camera.ClearFlags != CameraClearFlags.SolidColor || camera.BackgroundColor.A < 1f)
+        {
+            return null;
+        }
+        StaticBackdrop? owner = null;
+        var backdrops = StaticBackdrop.AllEnabled;
+        for (int i = 0; i < backdrops.Count && owner is null; i++)
+        {
+            if (backdrops[i].Contains(_drawList[0]))
+            {
+                owner = backdrops[i];
+            }
+        }
+        if (owner is null)
+        {
+            return null;
+        }
+        int members = 1;
+        while (members < _drawList.Count && owner.Contains(_drawList[members]))
+        {
+            members++;
+        }
+        for (int i = members; i < _drawList.Count; i++)
+        {
+            if (owner.Contains(_drawList[i]))
+            {
+                return null;
+            }
+        }
+        count = members;
+        return owner.Texture(camera, _drawList, members, context, _drawOne);
     }
 
     // Closed on all sides, so that a zero-size renderer on the edge of the view still counts.

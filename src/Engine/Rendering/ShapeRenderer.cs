@@ -15,6 +15,13 @@ public sealed class ShapeRenderer : Renderer
     private const float AxisTolerance = 1e-5f;
 
     private static Vector2[] _scratch = new Vector2[64];
+    private static readonly Vector2[] _unitRing = UnitRing(EllipseSegments);
+
+    // A turned shape's edge in local units, kept until the shape changes: tessellated once, mapped each frame.
+    [NonSerialized] private Vector2[] _fillPath = [];
+    [NonSerialized] private Vector2[] _outlinePath = [];
+    [NonSerialized] private PathKey _fillKey;
+    [NonSerialized] private PathKey _outlineKey;
 
     public ShapeKind Shape { get; set; } = ShapeKind.Rectangle;
 
@@ -174,20 +181,41 @@ public sealed class ShapeRenderer : Renderer
             }
         }
 
-        // Turned or skewed: trace the outline in local units and map every point.
+        // Turned or skewed: the outline traced in local units (kept from an earlier frame), every point mapped.
         if (fill)
         {
-            var path = Trace(half, 0f);
-            MapInPlace(path, m, context.View);
+            var path = Mapped(Traced(half, 0f, ref _fillPath, ref _fillKey), m, context.View);
             backend.DrawConvexPolygon(path, FillColor);
         }
         if (outline)
         {
-            var path = Trace(half, OutlineWidth / 2f);
-            MapInPlace(path, m, context.View);
+            var path = Mapped(Traced(half, OutlineWidth / 2f, ref _outlinePath, ref _outlineKey), m, context.View);
             backend.DrawPolyline(path, outlinePixels, true, OutlineColor);
         }
     }
+
+    private Vector2[] Traced(Vector2 half, float inset, ref Vector2[] kept, ref PathKey keptFor)
+    {
+        var key = new PathKey(Shape, Offset, half, Radius, inset);
+        if (kept.Length == 0 || key != keptFor)
+        {
+            kept = Trace(half, inset).ToArray();
+            keptFor = key;
+        }
+        return kept;
+    }
+
+    private static Span<Vector2> Mapped(Vector2[] local, in Matrix4x4 m, in CameraView view)
+    {
+        var into = Scratch(local.Length);
+        for (int i = 0; i < local.Length; i++)
+        {
+            into[i] = view.WorldToScreen(Apply(local[i], m));
+        }
+        return into;
+    }
+
+    private readonly record struct PathKey(ShapeKind Shape, Vector2 Offset, Vector2 Half, float Radius, float Inset);
 
     private static bool IsUniform(Vector2 axisX, Vector2 axisY) =>
         MathF.Abs(axisX.Length() - axisY.Length()) <= AxisTolerance * MathF.Max(1f, axisX.Length())
@@ -238,11 +266,23 @@ public sealed class ShapeRenderer : Renderer
 
     private static void AddEllipse(Span<Vector2> into, Vector2 centre, Vector2 radii)
     {
+        var ring = into.Length == _unitRing.Length ? _unitRing : UnitRing(into.Length);
         for (int i = 0; i < into.Length; i++)
         {
-            float angle = i * (2f * MathF.PI) / into.Length;
-            into[i] = centre + new Vector2(MathF.Cos(angle) * radii.X, MathF.Sin(angle) * radii.Y);
+            into[i] = centre + new Vector2(ring[i].X * radii.X, ring[i].Y * radii.Y);
         }
+    }
+
+    /// <summary>Cosines and sines of <paramref name="count"/> even steps round the circle, from angle 0.</summary>
+    private static Vector2[] UnitRing(int count)
+    {
+        var ring = new Vector2[count];
+        for (int i = 0; i < count; i++)
+        {
+            float angle = i * (2f * MathF.PI) / count;
+            ring[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
+        return ring;
     }
 
     private Span<Vector2> ToScreen(Vector2[] points, in Matrix4x4 m, in CameraView view)
@@ -253,14 +293,6 @@ public sealed class ShapeRenderer : Renderer
             into[i] = view.WorldToScreen(Apply(points[i] + Offset, m));
         }
         return into;
-    }
-
-    private static void MapInPlace(Span<Vector2> points, in Matrix4x4 m, in CameraView view)
-    {
-        for (int i = 0; i < points.Length; i++)
-        {
-            points[i] = view.WorldToScreen(Apply(points[i], m));
-        }
     }
 
     // One buffer for all shapes: drawing is single-threaded and each path is used before the next is made.

@@ -74,9 +74,10 @@ internal static class ObjectCloner
         return rootCopy;
     }
 
-    private static SceneObject CopyTree(SceneObject source, Dictionary<EngineObject, EngineObject> map, List<(Component, Component)> copies)
+    /// <summary>A bare copy of one object, without its components or children: name, tag, layer, activation and local placement.</summary>
+    internal static SceneObject CopyObject(SceneObject source, Scene scene)
     {
-        var copy = new SceneObject(source.Name, World.Current.ActiveScene)
+        var copy = new SceneObject(source.Name, scene)
         {
             Tag = source.Tag,
             Layer = source.Layer,
@@ -86,11 +87,17 @@ internal static class ObjectCloner
         {
             copy.SetActive(false);
         }
-        map[source] = copy;
-        map[source.Transform] = copy.Transform;
         copy.Transform.LocalPosition = source.Transform.LocalPosition;
         copy.Transform.LocalRotation = source.Transform.LocalRotation;
         copy.Transform.LocalScale = source.Transform.LocalScale;
+        return copy;
+    }
+
+    private static SceneObject CopyTree(SceneObject source, Dictionary<EngineObject, EngineObject> map, List<(Component, Component)> copies)
+    {
+        var copy = CopyObject(source, World.Current.ActiveScene);
+        map[source] = copy;
+        map[source.Transform] = copy.Transform;
         copies.Add((source.Transform, copy.Transform));
         foreach (var c in source.Components)
         {
@@ -125,7 +132,7 @@ internal static class ObjectCloner
         }
     }
 
-    private static FieldInfo[] FieldsOf(Type type) => _fieldCache.GetOrAdd(type, static t =>
+    internal static FieldInfo[] FieldsOf(Type type) => _fieldCache.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();
         for (var current = t; current is not null && current != typeof(Component) && current != typeof(Transform) && current != typeof(object); current = current.BaseType)
@@ -142,7 +149,7 @@ internal static class ObjectCloner
         return fields.ToArray();
     });
 
-    private static bool HoldsReferences(Type valueType) => _structHoldsReferences.GetOrAdd(valueType, static t =>
+    internal static bool HoldsReferences(Type valueType) => _structHoldsReferences.GetOrAdd(valueType, static t =>
     {
         if (t.IsPrimitive || t.IsEnum)
         {
@@ -158,7 +165,7 @@ internal static class ObjectCloner
         return false;
     });
 
-    private static object? CopyValue(object? value, Func<EngineObject, EngineObject> remap, Dictionary<object, object> visited)
+    internal static object? CopyValue(object? value, Func<EngineObject, EngineObject> remap, Dictionary<object, object> visited)
     {
         switch (value)
         {

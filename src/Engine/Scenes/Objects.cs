@@ -22,16 +22,23 @@ public static class Objects
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var result = new List<T>();
+        FindObjectsOfType(result, includeInactive);
+        return result;
+    }
+
+    /// <summary>As <see cref="FindObjectsOfType{T}(bool)"/>, filling <paramref name="into"/> (cleared first) instead of a new list.</summary>
+    public static void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
         var candidates = World.Current.ComponentsOf(typeof(T));
         for (int i = 0; i < candidates.Count; i++)
         {
             var c = candidates[i];
             if (c.Alive && (includeInactive || c.SceneObject.ActiveInHierarchy))
             {
-                result.Add((T)(object)c);
+                into.Add((T)(object)c);
             }
         }
-        return result;
     }
 
     /// <summary>Every T among components on any object, active or not, and loaded assets.</summary>
@@ -104,15 +111,21 @@ public static class Objects
     public static List<SceneObject> FindAllWithTag(string tag) =>
         World.Current.Objects.Where(o => o.Alive && o.Tag == tag && o.ActiveInHierarchy).ToList();
 
-    /// <summary>Deep copy of an object tree with its components, field values and internal references.</summary>
+    /// <summary>Copies made by <see cref="Instantiate(SceneObject, Transform?, bool)"/> since the process began, for benchmarks.</summary>
+    public static long CopiesMade => TemplatePlan.CopiesMade;
+
+    /// <summary>
+    /// Deep copy of an object tree with its components, field values and internal references, through the
+    /// template's compiled plan.
+    /// </summary>
     public static SceneObject Instantiate(SceneObject template, Transform? parent = null, bool keepWorld = false) =>
-        ObjectCloner.Clone(template, parent, keepWorld);
+        TemplatePlan.For(template).Instantiate(parent, keepWorld, wanted: null, out _);
 
     /// <summary>Copies the component's whole object and returns the copy's matching component.</summary>
     public static T Instantiate<T>(T template, Transform? parent = null, bool keepWorld = false) where T : Component
     {
-        ObjectCloner.Clone(template.SceneObject, parent, keepWorld, out var map);
-        return (T)map[template];
+        TemplatePlan.For(template.SceneObject).Instantiate(parent, keepWorld, template, out var copy);
+        return (T)(copy ?? throw new InvalidOperationException($"{template} is not a live part of its object."));
     }
 
     public static void Destroy(EngineObject? obj) => World.Current.Destroy(obj);

@@ -66,6 +66,9 @@ public sealed class World
 
     internal Input.InputFrame Input { get; } = new();
 
+    /// <summary>Components started and objects destroyed so far: benchmarks tell frames where things came and went from steady ones.</summary>
+    public long ComingsAndGoings { get; private set; }
+
     public Scene ActiveScene { get; internal set; }
 
     /// <summary>The scene that holds objects kept across loads.</summary>
@@ -310,6 +313,7 @@ public sealed class World
             c.MoveTo(ComponentStage.Started);
             c.StartOrder = ++_lastStartOrder;
             JoinHooks(c);
+            ComingsAndGoings++;
             Invoke(c, static x => x.Start(), "Start");
         }
     }
@@ -349,6 +353,7 @@ public sealed class World
             return;
         }
         obj.DestroyPending = true;
+        ComingsAndGoings++;
         switch (obj)
         {
             case SceneObject so:

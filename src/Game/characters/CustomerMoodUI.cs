@@ -296,6 +296,8 @@ public class CustomerMoodUI : VellMono
         StartRoutine(Glow());
     }
 
+    private static readonly WaitForSeconds _glowStep = new(1f);
+
     private IEnumerator Glow()
     {
         yield return WaitForEndOfFrame.Instance;
@@ -305,9 +307,9 @@ public class CustomerMoodUI : VellMono
         var rect = HeartRect(heart);
         var centre = rect.rect.Center * heart.Transform.LocalScale.X;
         glow.Transform.LocalPosition = heart.Transform.LocalPosition + new Vector3(centre, 0f);
-        yield return new WaitForSeconds(1f);
+        yield return _glowStep;
         glow.GetComponent<Animator>()?.SetTrigger("Close");
-        yield return new WaitForSeconds(1f);
+        yield return _glowStep;
         glow.SetActive(false);
     }
 

@@ -14,11 +14,24 @@ namespace Vell.DebugTools;
 /// </summary>
 public static class PlayAdvisor
 {
+    // Reused, so that looking at the floor allocates nothing and leaves the game's own figures alone.
+    private static readonly List<Customer> _customers = [];
+    private static readonly List<ProductButton> _buttons = [];
+
     /// <summary>Fills <paramref name="taps"/> with the objects to tap now, in order; empty when nothing needs doing.</summary>
     public static void NextTaps(List<Component> taps)
     {
+        Advise(taps);
+        // Nothing of a finished level stays reachable from here.
+        _customers.Clear();
+        _buttons.Clear();
+    }
+
+    private static void Advise(List<Component> taps)
+    {
         taps.Clear();
-        foreach (var customer in Objects.FindObjectsOfType<Customer>())
+        Objects.FindObjectsOfType(_customers);
+        foreach (var customer in _customers)
         {
             if (customer.IsAskingForStation() && customer.Machine?.currentState is AskForStationState asking
                 && FreeStationOf(asking.myParams?.order.station) is { } station && customer.currentStation is { } seat)
@@ -32,7 +45,7 @@ public static class PlayAdvisor
         {
             return;
         }
-        foreach (var customer in Objects.FindObjectsOfType<Customer>())
+        foreach (var customer in _customers)
         {
             if (customer.Machine?.currentState is not AskForServiceState { serviceAsked: HeroService service } || customer.currentStation is not { } station
                 || customer.Character is { work: true })
@@ -81,7 +94,8 @@ public static class PlayAdvisor
 
     private static ProductButton? RackOf(Product product)
     {
-        foreach (var button in Objects.FindObjectsOfType<ProductButton>())
+        Objects.FindObjectsOfType(_buttons);
+        foreach (var button in _buttons)
         {
             if (button.loot?.product == product)
             {

@@ -34,6 +34,8 @@ public class PresentScoreBarXk : AbstractScoreBarXk
 
     private ScoreBarStar?[] _artifactStars = [];
     private int _maxArtifactPieces;
+    // One wait per fill delay, kept between fills.
+    [NonSerialized] private WaitForSeconds? _fillWait;
     private int _previouslyFoundOptionals;
     private int _totalCashDisplayValue;
     private int _artifactPiecesSet;
@@ -156,7 +158,11 @@ public class PresentScoreBarXk : AbstractScoreBarXk
 
     private IEnumerator InLevelFill()
     {
-        yield return new WaitForSeconds(_scoreFillDelay);
+        if (_fillWait is null || _fillWait.Seconds != _scoreFillDelay)
+        {
+            _fillWait = new WaitForSeconds(_scoreFillDelay);
+        }
+        yield return _fillWait;
         var score = ScoreSystem.Instance;
         if (score is null)
         {

@@ -13,6 +13,7 @@ namespace Emberwick.Scripts;
 public class ScreenRatio : VellMono
 {
     private const float PollSeconds = 0.3f;
+    private static readonly WaitForSeconds _poll = new(PollSeconds);
     private const float ChangeThreshold = 0.01f;
 
     /// <summary>The bar template opened last.</summary>
@@ -69,7 +70,7 @@ public class ScreenRatio : VellMono
                 previousScreenRatio = screenRatio;
                 OnRatioChange(parameters.NearestRatio(screenRatio));
             }
-            yield return new WaitForSeconds(PollSeconds);
+            yield return _poll;
         }
     }
 

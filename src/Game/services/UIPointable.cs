@@ -13,12 +13,14 @@ public class UIPointable : Pointable
 {
     protected override void OnEnable() => StartRoutine(StartUpdateHitbox());
 
+    private static readonly WaitForSeconds _refreshEvery = new(0.1f);
+
     private IEnumerator StartUpdateHitbox()
     {
         double start = EngineTime.Seconds;
         while (EngineTime.Seconds - start < 2.0)
         {
-            yield return new WaitForSeconds(0.1f);
+            yield return _refreshEvery;
             RefreshHitbox(transformCached.Position);
         }
     }

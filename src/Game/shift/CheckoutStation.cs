@@ -283,9 +283,11 @@ public class CheckoutStation : Station
         }
     }
 
+    private static readonly WaitForSeconds _autoCheckoutDelay = new(0.1f);
+
     private IEnumerator AutoCheckout()
     {
-        yield return new WaitForSeconds(0.1f);
+        yield return _autoCheckoutDelay;
         StartSeriesWhenReady();
     }
 

@@ -24,6 +24,20 @@ public sealed class TemplateTests : ContentTestBase
     }
 
     [Fact]
+    public void A_template_file_changed_on_disk_is_read_anew_by_the_next_world_even_at_the_same_length()
+    {
+        Assert.Equal(4, Templates.Load("Popups/Dialog")!.Transform.Find("Body")!.GetComponent<Probe>()!.count);
+        ContentFiles.ParseAhead();
+        string file = Path.Combine(ContentPath, "Templates/Popups/Dialog.json");
+        File.WriteAllText(file, File.ReadAllText(file).Replace("\"count\": 4", "\"count\": 7"));
+        File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddSeconds(5));
+
+        using var next = new Engine.Hosting.HeadlessHost();
+
+        Assert.Equal(7, Templates.Load("Popups/Dialog")!.Transform.Find("Body")!.GetComponent<Probe>()!.count);
+    }
+
+    [Fact]
     public void A_copy_of_a_template_has_its_internal_references_remapped_and_wakes_alone()
     {
         var parent = new SceneObject("Canvas");

@@ -158,4 +158,65 @@ public class PoolManagerTests
 
         Assert.Null(PoolManager.GetPool("Sparkles"));
     }
+
+    [Fact]
+    public void A_copy_taken_back_comes_out_again_in_the_templates_shape_with_its_components_own_state_kept()
+    {
+        using var host = new HeadlessHost();
+        var template = Template("Burst");
+        var glow = new SceneObject("Glow");
+        glow.Transform.SetParent(template.Transform);
+        glow.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var spark = glow.AddComponent<Sparkle>();
+        var hidden = new SceneObject("Trail");
+        hidden.Transform.SetParent(template.Transform);
+        hidden.SetActive(false);
+        var pool = PoolManager.CreatePool("Bursts", template, prewarm: 1);
+
+        var used = pool.Spawn(new Vector3(4, 4, 0));
+        var usedGlow = used.Transform.GetChild(0);
+        var usedTrail = used.Transform.GetChild(1).SceneObject;
+        usedGlow.SceneObject.SetActive(false);
+        usedGlow.LocalPosition = new Vector3(3, 3, 0);
+        usedGlow.LocalScale = new Vector3(2, 2, 2);
+        usedTrail.SetActive(true);
+        used.GetComponent<Sparkle>()!.Enabled = false;
+        used.Transform.LocalScale = new Vector3(5, 5, 5);
+        Assert.True(pool.Despawn(used));
+        Assert.False(used.ActiveSelf);
+
+        var again = pool.Spawn(Vector3.Zero);
+
+        Assert.Same(used, again);
+        Assert.True(usedGlow.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector3(0, 1, 0), usedGlow.LocalPosition);
+        Assert.Equal(Vector3.One, usedGlow.LocalScale);
+        Assert.False(usedTrail.ActiveSelf);
+        Assert.Equal(Vector3.One, again.Transform.LocalScale);
+        var sparkle = again.GetComponent<Sparkle>()!;
+        Assert.True(sparkle.Enabled);
+        Assert.True(sparkle.IsActiveAndEnabled);
+        // Its own count goes on: one enable for each use.
+        Assert.Equal(2, sparkle.Enables);
+        Assert.Equal(2, usedGlow.GetComponent<Sparkle>()!.Enables);
+        Assert.True(spark.Enabled);
+    }
+
+    [Fact]
+    public void A_copy_whose_tree_was_changed_in_use_is_taken_back_as_it_is()
+    {
+        using var host = new HeadlessHost();
+        var template = Template("Burst");
+        var pool = PoolManager.CreatePool("Bursts", template, prewarm: 1);
+        var used = pool.Spawn(Vector3.Zero);
+        var extra = new SceneObject("Label");
+        extra.Transform.SetParent(used.Transform);
+        extra.Transform.LocalPosition = new Vector3(1, 0, 0);
+
+        Assert.True(pool.Despawn(used));
+        var again = pool.Spawn(Vector3.Zero);
+
+        Assert.Same(extra.Transform, again.Transform.GetChild(0));
+        Assert.Equal(new Vector3(1, 0, 0), extra.Transform.LocalPosition);
+    }
 }

@@ -10,6 +10,7 @@ public abstract class AutoDespawnPoolableMono : PoolableMono
     public int timeToLive = 1000;
 
     private Routine? _ttlRoutine;
+    [NonSerialized] private WaitForSeconds? _ttlWait;
 
     /// <summary>Starts the time-to-live wait into <paramref name="thePool"/>, replacing one already running.</summary>
     public void PlanDespawn(AutoDespawnPool thePool)
@@ -21,7 +22,13 @@ public abstract class AutoDespawnPoolableMono : PoolableMono
     /// <summary>Waits the time to live, then despawns into <paramref name="thePool"/>.</summary>
     public IEnumerator DespawnAfterTTL(AutoDespawnPool thePool)
     {
-        yield return new WaitForSeconds(timeToLive / 1000f);
+        float seconds = timeToLive / 1000f;
+        // Kept between uses of the pooled object: one wait made per time to live, not per spawn.
+        if (_ttlWait is null || _ttlWait.Seconds != seconds)
+        {
+            _ttlWait = new WaitForSeconds(seconds);
+        }
+        yield return _ttlWait;
         // The routine ends here; the despawn must not try to stop it.
         _ttlRoutine = null;
         thePool.Despawn(this);

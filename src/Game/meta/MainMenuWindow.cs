@@ -1,3 +1,4 @@
+using Engine.Events;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.UI;
@@ -79,6 +80,7 @@ public class MainMenuWindow : PopupBaseWindow
         welcomeText.SceneObject.SetActive(true);
     }
 
+    [Bindable]
     public void GotoWorldMap()
     {
         TitleScreen.HasShown = true;
@@ -86,6 +88,7 @@ public class MainMenuWindow : PopupBaseWindow
         Close();
     }
 
+    [Bindable]
     public void OpenProfileWindow()
     {
         if (EngineObject.IsAlive(profileWindow) || PopupManager.popupList?.profileWindow is not { } template)
@@ -117,6 +120,7 @@ public class MainMenuWindow : PopupBaseWindow
         }
     }
 
+    [Bindable]
     public void StartCredits()
     {
         if (EngineObject.IsAlive(creditsWindow) || PopupManager.popupList?.creditsWindow is not { } template)
@@ -141,8 +145,10 @@ public class MainMenuWindow : PopupBaseWindow
         creditsWindow = null;
     }
 
+    [Bindable]
     public void OpenPauseMenu() => GameEventSystem.Events.pauseClicked.Invoke();
 
+    [Bindable]
     public void OnMoreGames()
     {
         GameEventSystem.Events.moreGamesPressed.Invoke();

@@ -1,3 +1,4 @@
+using Engine.Events;
 using Vell;
 
 namespace Emberwick.Scripts;
@@ -5,6 +6,7 @@ namespace Emberwick.Scripts;
 /// <summary>Opens the title popup from a scene button.</summary>
 public class OpenMainMenuButton : VellMono
 {
+    [Bindable]
     public void Open()
     {
         if (PopupManager.popupList?.mainMenuWindow is { } template)

@@ -9,7 +9,8 @@ namespace Emberwick.Scripts;
 /// <summary>
 /// Base of the menu pages. A hidden page keeps running: it is made transparent and inert through its canvas
 /// group, never deactivated, so its updates and listeners go on. The back key presses the page's
-/// <see cref="BackButton"/> while the page shows, except during the first 0.1 s after it was shown.
+/// <see cref="BackButton"/> while the page shows, except during the first 0.1 s after it was shown and
+/// while a popup is open over the menu: the back key is the popup's then.
 /// </summary>
 public abstract class MainMenuPage<T> : Vell.Singleton<T>, IMainMenuPage where T : MainMenuPage<T>
 {
@@ -47,9 +48,11 @@ public abstract class MainMenuPage<T> : Vell.Singleton<T>, IMainMenuPage where T
         Hide();
     }
 
-    protected override void Update()
+    // Late in the frame: the popup stack has already answered this back key, so a popup opened by the
+    // back button is not closed by the same release.
+    protected override void LateUpdate()
     {
-        if (_recentlyOpened || !IsVisible || !EngineInput.BackPressed || BackButton is not { } button)
+        if (_recentlyOpened || !IsVisible || !EngineInput.BackPressed || BackButton is not { } button || PopupManager.stack.Count > 0)
         {
             return;
         }

@@ -35,6 +35,7 @@ public class ProfileButton : VellMono
     /// <summary>The name dialog this slot opened, none otherwise.</summary>
     public RunaInputDialog? nameProfileDialog;
 
+    [NonSerialized]
     private bool _bound;
 
     public int ProfileIndex => myProfileIndex;

@@ -1,12 +1,16 @@
 using Emberwick.Scripts;
 using Engine.Content;
 using Engine.Scenes;
+using Engine.UI;
 using Game.Tests.Services;
 using Vell;
 
 namespace Game.Tests.Support;
 
-/// <summary>The shipped content booted from "Scenes/Start" on a fresh save, recording every level that becomes ready.</summary>
+/// <summary>
+/// The shipped content booted from "Scenes/Start" on a fresh save, recording every level that becomes ready.
+/// Without a level named, the start opens the menu, and the tent's map button leads into the first-run intro.
+/// </summary>
 internal sealed class ShippedGame : IDisposable
 {
     public ShippedGame()
@@ -14,6 +18,9 @@ internal sealed class ShippedGame : IDisposable
         Emberwick.GameContentTypes.Register();
         Sandbox = new PrefsSandbox();
         SceneFiles.Install();
+        // A new run of the application: no menu entry seen yet.
+        TitleScreen.ResetRun();
+        MainMenuManager.IsPlayingCutscene = false;
         GameEventSystem.Events.levelReady.AddListener(level => Ready.Add(level.Name), this);
     }
 
@@ -28,6 +35,15 @@ internal sealed class ShippedGame : IDisposable
         GameStart.developerStartLevel = level;
         Sandbox.Log.Clear();
         SceneManager.LoadScene("Scenes/Start");
+        if (level is null)
+        {
+            Assert.True(Sandbox.Host.Until(() => TentScreen.Instance is { IsVisible: true, _hintMap.ActiveSelf: true }
+                && MainMenuManager.Instance?.MenuCanvas is { Enabled: true }, 2000), "no tent with its map hint");
+            Sandbox.Host.Step(5);
+            var map = TentScreen.Instance!._mapScreenButton!;
+            var canvas = map.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)!.rootCanvas;
+            Sandbox.Host.Input.Tap(UISystem.ScreenRectOf(map.RectTransform, canvas).Center);
+        }
         Assert.True(Sandbox.Host.Until(() => Ready.Count == 1, 2000));
         Sandbox.Host.Step(3);
     }
@@ -35,6 +51,8 @@ internal sealed class ShippedGame : IDisposable
     public void Dispose()
     {
         GameStart.developerStartLevel = null;
+        TitleScreen.ResetRun();
+        MainMenuManager.IsPlayingCutscene = false;
         GameEventSystem.UnregisterFromAllEvents(this);
         SceneManager.Source = null;
         Sandbox.Dispose();

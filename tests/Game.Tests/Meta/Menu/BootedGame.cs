@@ -71,7 +71,8 @@ internal sealed class BootedGame : IDisposable
     public bool ConsentShown => Objects.Find("Consent") is { ActiveInHierarchy: true };
 
     /// <summary>The tent page shows with its tutorial over: the map hint is up.</summary>
-    public bool TentWithMapHint => TentScreen.Instance is { IsVisible: true } tent && tent._hintMap is { ActiveSelf: true };
+    public bool TentWithMapHint => TentScreen.Instance is { IsVisible: true } tent && tent._hintMap is { ActiveSelf: true }
+        && MainMenuManager.Instance?.MenuCanvas is { Enabled: true };
 
     /// <summary>The button at <paramref name="path"/> under a popup's object.</summary>
     public static Button In(Engine.Scenes.Component popup, string path) =>

@@ -39,7 +39,8 @@ internal sealed class ShippedGame : IDisposable
         {
             Assert.True(Sandbox.Host.Until(() => TentScreen.Instance is { IsVisible: true, _hintMap.ActiveSelf: true }
                 && MainMenuManager.Instance?.MenuCanvas is { Enabled: true }, 2000), "no tent with its map hint");
-            Sandbox.Host.Step(5);
+            // The menu canvas comes back on with the hint and has not been laid out yet.
+            Canvas.ForceUpdateCanvases();
             var map = TentScreen.Instance!._mapScreenButton!;
             var canvas = map.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)!.rootCanvas;
             Sandbox.Host.Input.Tap(UISystem.ScreenRectOf(map.RectTransform, canvas).Center);

@@ -51,6 +51,8 @@ internal sealed class BootedGame : IDisposable
     /// <summary>A tap on the middle of the button, pressed one frame and released the next.</summary>
     public void Tap(Button button)
     {
+        // A canvas switched on this frame has not been laid out yet.
+        Canvas.ForceUpdateCanvases();
         var canvas = button.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)!.rootCanvas;
         Host.Input.Tap(UISystem.ScreenRectOf(button.RectTransform, canvas).Center);
         Host.Step(2);

@@ -91,17 +91,11 @@ public class MainMenuWindow : PopupBaseWindow
     [Bindable]
     public void OpenProfileWindow()
     {
-        if (EngineObject.IsAlive(profileWindow) || PopupManager.popupList?.profileWindow is not { } template)
+        if (OpenOnce(profileWindow, PopupManager.popupList?.profileWindow) is { } window)
         {
-            return;
+            profileWindow = window;
+            window.onDone += OnProfileWindowDone;
         }
-        var window = PopupManager.PopWindow(template);
-        if (window is null)
-        {
-            return;
-        }
-        profileWindow = window;
-        window.onDone += OnProfileWindowDone;
     }
 
     private void OnProfileWindowDone()
@@ -123,18 +117,16 @@ public class MainMenuWindow : PopupBaseWindow
     [Bindable]
     public void StartCredits()
     {
-        if (EngineObject.IsAlive(creditsWindow) || PopupManager.popupList?.creditsWindow is not { } template)
+        if (OpenOnce(creditsWindow, PopupManager.popupList?.creditsWindow) is { } window)
         {
-            return;
+            creditsWindow = window;
+            window.onDone += OnCreditsDone;
         }
-        var window = PopupManager.PopWindow(template);
-        if (window is null)
-        {
-            return;
-        }
-        creditsWindow = window;
-        window.onDone += OnCreditsDone;
     }
+
+    // One child window of a kind at a time.
+    private static T? OpenOnce<T>(T? open, T? template) where T : PopupBaseWindow =>
+        EngineObject.IsAlive(open) || template is null ? null : PopupManager.PopWindow(template);
 
     private void OnCreditsDone()
     {

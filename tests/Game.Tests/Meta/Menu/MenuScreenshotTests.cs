@@ -109,7 +109,7 @@ public sealed class MenuScreenshotTests : IDisposable
 
     private static bool IsOrange(Color32 p) => p.R > 180 && p.G is > 90 and < 135 && p.B < 40;
 
-    private static int Count(PngReader png, int x0, int x1, int y0, int y1, Func<Color32, bool> matches)
+    internal static int Count(PngReader png, int x0, int x1, int y0, int y1, Func<Color32, bool> matches)
     {
         int n = 0;
         for (int y = y0; y < y1; y++)

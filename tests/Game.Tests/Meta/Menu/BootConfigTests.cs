@@ -116,4 +116,19 @@ public sealed class BootConfigTests
         Assert.False(Prefs.HasKey(HighmoorSplashScreenManager.GdprAcceptedKey));
         Assert.False(game.Sandbox.Log.Contains("Load First Scene - GDPR Display", LogLevel.Log));
     }
+
+    [Fact]
+    public void WithLinksOffTheSeriesLogoIsHiddenAndMoreGamesOnlyExplains()
+    {
+        using var content = new ConfiguredContent("""{ "supportedLanguages": ["English"], "splashContainer": [], "isDisableExternalLinks": true, "links": { "moreGames": "https://emberwick.example/games" } }""");
+        using var game = new BootedGame();
+        var title = game.BootToTitle();
+
+        Assert.False(title.LUMOLogo!.ActiveSelf);
+        title.OnMoreGames();
+        game.Until(() => game.IsOpen<RunaPopupDialog>(), "the no-connection dialog", 60);
+
+        Assert.Equal("GUI_Menu_NoInternet_Title", game.Popup<RunaPopupDialog>()!.SceneObject.Name);
+        Assert.Empty(game.Host.UrlOpener.Opened);
+    }
 }

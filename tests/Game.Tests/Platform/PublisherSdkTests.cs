@@ -36,6 +36,7 @@ public class PublisherSdkTests
         SdkStartup.Run();
         Assert.Equal(id, SdkStartup.GlobalID);
 
+        Assert.Contains("kLogLevelInfo pubsdk adverts off in this build (application desktop-no-adverts)", sandbox.Log.Messages(LogLevel.Log));
         Assert.True(SdkStartup.LoggerListener(2, "Ads", "no fill"));
         Assert.Contains("kLogLevelError Ads no fill", sandbox.Log.Messages(LogLevel.Log));
         int completed = 0;

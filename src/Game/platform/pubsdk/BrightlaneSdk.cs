@@ -23,11 +23,11 @@ public static class BrightlaneSdk
     private static LoggerListener? _logger;
     private static GlobalIdListener? _globalIdListener;
 
-    /// <summary>Keeps the logger; the SDK's own lines at or under <paramref name="level"/> would reach it.</summary>
+    /// <summary>Keeps the logger, which receives the SDK's own lines from now on.</summary>
     public static void setLogLevel(LogLevel level, LoggerListener logger)
     {
         _logger = logger;
-        Log.Info("Publisher SDK " + Version + " (" + Build + "): no native library in this build; log level " + level);
+        Report("version " + Version + " (" + Build + "), no native library in this build; log level " + level);
     }
 
     /// <summary>Registers the listener (when given), then starts the tracker and the promotion service.</summary>
@@ -48,8 +48,16 @@ public static class BrightlaneSdk
         _globalIdListener(LocalPlayerId());
     }
 
-    /// <summary>Passes a line to the kept logger; true when none is kept.</summary>
-    internal static bool Trampoline(int level, string tag, string message) => _logger?.Invoke(level, tag, message) ?? true;
+    /// <summary>One line of the SDK itself, at information level: to the kept logger, or straight to the log.</summary>
+    internal static void Report(string message)
+    {
+        if (_logger is null)
+        {
+            Log.Info("pubsdk " + message);
+            return;
+        }
+        _logger((int)LogLevel.kLogLevelInfo, "pubsdk", message);
+    }
 
     private static string LocalPlayerId()
     {
@@ -69,7 +77,7 @@ public static class AppEventTracker
     public static bool initialize() => true;
 
     public static void trackEvent(string name, EventParam[] parameters) =>
-        Log.Info("Publisher SDK: event " + name + " with " + parameters.Length + " values not sent (no native library)");
+        BrightlaneSdk.Report("event " + name + " with " + parameters.Length + " values not sent");
 }
 
 /// <summary>The publisher's promotion service; it never shows anything from this build.</summary>
@@ -106,7 +114,7 @@ public static class Promotion
     public static bool enforce(PromotionEvent e, ClosedCallback? closed, ref int errorCode)
     {
         var record = ToNative(e);
-        Log.Info("Publisher SDK: no promotion for event " + record.type + " (" + record.levelChapter + ", " + record.levelNumber + ")");
+        BrightlaneSdk.Report("no promotion for event " + record.type + " (" + record.levelChapter + ", " + record.levelNumber + ")");
         return false;
     }
 
@@ -128,7 +136,7 @@ public static class AdManager
     public static void initialize(InitCompleteDelegate completed, string applicationId)
     {
         _completed = completed;
-        Log.Info("Publisher SDK: adverts off in this build (application " + applicationId + ")");
+        BrightlaneSdk.Report("adverts off in this build (application " + applicationId + ")");
         Completed();
     }
 

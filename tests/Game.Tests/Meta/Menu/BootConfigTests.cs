@@ -45,7 +45,7 @@ public sealed class BootConfigTests
         Assert.True(Config.Instance!.isDisableSDKs);
         Assert.True(Config.Instance.isDisableExternalLinks);
         Assert.False(LinkService.Open(LinkService.PrivacyPolicy));
-        Assert.False(game.Sandbox.Log.Contains("Publisher SDK", LogLevel.Log));
+        Assert.DoesNotContain(game.Sandbox.Log.Messages(LogLevel.Log), m => m.Contains("pubsdk", StringComparison.Ordinal));
         Assert.Contains(game.Sandbox.Log.Messages(LogLevel.Error), m => m.StartsWith("splash screen object null", StringComparison.Ordinal));
     }
 

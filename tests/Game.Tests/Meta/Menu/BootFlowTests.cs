@@ -80,4 +80,22 @@ public sealed class BootFlowTests : IDisposable
         _game.Host.Step(30);
         Assert.Null(_game.Popup<MainMenuWindow>());
     }
+
+    [Fact]
+    public void TheConsentPanelsLanguageButtonSwitchesThePanelToAnotherLanguage()
+    {
+        _game.Boot();
+        _game.Until(() => _game.ConsentShown, "the consent panel");
+        var accept = Objects.Find("MainCanvas/Consent/Panel/AcceptButton/Label")!.GetComponent<Text>()!;
+        Assert.Equal("Accept", accept.text);
+
+        _game.Tap(_game.Find("MainCanvas/LanguageButton"));
+        _game.Until(() => _game.IsOpen<LanguageWindow>(), "the language window", 120);
+        var window = _game.Popup<LanguageWindow>()!;
+        _game.Tap(window.languageButtons.Single(b => b.language == SystemLanguage.French).GetComponent<Button>()!);
+
+        Assert.Equal("Accepter", accept.text);
+        Assert.Equal(SystemLanguage.French, Localization.Instance!.CurrentLanguage);
+        Localization.Instance.CurrentLanguage = SystemLanguage.English;
+    }
 }

@@ -44,5 +44,7 @@ internal static class GameContentTypes
         Emberwick.Scripts.CameraKinds.Register();
         Emberwick.Scripts.ResultKinds.Register();
         Emberwick.Scripts.BarKinds.Register();
+        Emberwick.Scripts.MenuKinds.Register();
+        Emberwick.Scripts.PlatformKinds.Register();
     }
 }

@@ -203,32 +203,35 @@ internal static class Program
     }
 
     /// <summary>
-    /// Has scenes load from their files and asks for the first of the scene list (the game's start scene);
-    /// it loads as the first frame begins, once the window is open and can take textures. With
-    /// <c>--level NAME</c> the game starts from its start scene straight into that level; with
-    /// <c>--scene PATH</c> (or <paramref name="scene"/>) that scene is loaded instead, e.g. "Scenes/Demo".
+    /// Has scenes load from their files and asks for the first of the scene list (the boot scene: splashes,
+    /// consent, then the start scene); it loads as the first frame begins, once the window is open and can
+    /// take textures. With <c>--level NAME</c> the game starts from its start scene straight into that level;
+    /// with <c>--scene PATH</c> (or <paramref name="scene"/>) that scene is loaded instead, e.g. "Scenes/Demo".
     /// </summary>
     internal static void LoadBootScene(HostOptions? options = null, string? scene = null)
     {
         SceneFiles.Install();
-        // Before any scene reads the current language: the saved choice is a position in the narrowed list.
-        Emberwick.Scripts.LoadJsonConfigData.FetchConfig();
-        if (options is not null && options.Extra.TryGetValue("level", out string? level) && level.Length > 0)
-        {
-            Emberwick.Scripts.GameStart.developerStartLevel = level;
-            RequireBoot(SceneManager.LoadSceneAsync("Scenes/Start"));
-            return;
-        }
         if (options is not null && options.Extra.TryGetValue("scene", out string? named) && named.Length > 0)
         {
             scene = named;
         }
-        if (scene is not null)
+        bool level = options is not null && options.Extra.TryGetValue("level", out string? levelName) && levelName.Length > 0;
+        if (!level && scene is null)
         {
-            RequireBoot(SceneManager.LoadSceneAsync(scene));
+            // The boot scene reads the build configuration itself, before anything reads the language.
+            RequireBoot(SceneManager.LoadSceneAsync(0));
             return;
         }
-        RequireBoot(SceneManager.LoadSceneAsync(0));
+        // Starts that skip the boot apply the configuration first: the saved language choice is a
+        // position in the narrowed list.
+        Emberwick.Scripts.LoadJsonConfigData.FetchConfig();
+        if (level)
+        {
+            Emberwick.Scripts.GameStart.developerStartLevel = options!.Extra["level"];
+            RequireBoot(SceneManager.LoadSceneAsync("Scenes/Start"));
+            return;
+        }
+        RequireBoot(SceneManager.LoadSceneAsync(scene!));
     }
 
     /// <summary>A boot scene that cannot be built ends the run instead of leaving an empty game.</summary>

@@ -163,12 +163,18 @@ public abstract partial class PlayerData
     }
 
     /// <summary>
-    /// False for an empty name or one that another existing profile has (ordinal). Every existing slot is
-    /// compared, also those at or above the profile count, since profiles live in slots with gaps.
+    /// False for an empty name, one that another existing profile has (ordinal), or a newly typed one with
+    /// other characters than letters, digits, combining marks, spaces and the marks of <see cref="NameMarks"/>;
+    /// the profile's own stored name always passes. Every existing slot is compared, also those at or above
+    /// the profile count, since profiles live in slots with gaps.
     /// </summary>
     public static bool NameIsValid(string name, int forProfile)
     {
         if (string.IsNullOrEmpty(name))
+        {
+            return false;
+        }
+        if (!string.Equals(name, GetProfileName(forProfile), StringComparison.Ordinal) && !HasOnlyNameCharacters(name))
         {
             return false;
         }
@@ -181,6 +187,23 @@ public abstract partial class PlayerData
             }
             seen++;
             if (index != forProfile && string.Equals(GetProfileName(index), name, StringComparison.Ordinal))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The punctuation a typed profile name may hold besides letters, digits and spaces.</summary>
+    public const string NameMarks = "-_.'";
+
+    private static bool HasOnlyNameCharacters(string name)
+    {
+        foreach (char c in name)
+        {
+            bool allowed = char.IsLetterOrDigit(c) || c == ' ' || NameMarks.Contains(c)
+                || char.GetUnicodeCategory(c) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark;
+            if (!allowed)
             {
                 return false;
             }

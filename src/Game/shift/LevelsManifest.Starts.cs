@@ -6,25 +6,21 @@ namespace Emberwick.Scripts;
 
 public partial class LevelsManifest
 {
-    /// <summary>At start-up: the current intro step while the intro is not completed, else the first location.</summary>
+    /// <summary>
+    /// At start-up: the first location, the menu. The first-run intro levels are reached from there, through
+    /// the world-map start (<see cref="LoadWorldMap"/>), which plays the current intro step until the intro
+    /// is completed.
+    /// </summary>
     public void LoadFirstLocation()
     {
         Log.Info("levelsManifest LoadFirstLocation: " + firstLocation);
-        var intro = IntroFlowManager.Instance;
-        if (intro is null || intro.IntroCompleted())
+        if (firstLocation is null)
         {
-            if (firstLocation is null)
-            {
-                Log.Error("LevelsManifest has no first location");
-                GameStart.Instance?.StartHubAfterFailure(null);
-                return;
-            }
-            StartLocation(firstLocation);
+            Log.Error("LevelsManifest has no first location");
+            GameStart.Instance?.StartHubAfterFailure(null);
+            return;
         }
-        else
-        {
-            StartLevel(intro.BalancingForCurrentStep());
-        }
+        StartLocation(firstLocation);
     }
 
     public static void StartLocation(Location location)

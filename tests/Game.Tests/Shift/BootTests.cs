@@ -11,13 +11,14 @@ namespace Game.Tests.Shift;
 public class BootTests
 {
     [Fact]
-    public void AFirstBootCreatesProfileZeroAndRunsTheIntroStepIntoTheFirstLevel()
+    public void AFirstBootCreatesProfileZeroOpensTheMenuAndTheMapButtonRunsTheIntroStepIntoTheFirstLevel()
     {
         Emberwick.GameContentTypes.Register();
         using var sandbox = new PrefsSandbox();
         SceneFiles.Install();
         LevelsManifest.Refresh();
         GameParameters.Refresh();
+        TitleScreen.ResetRun();
         var order = new List<string>();
         var owner = new object();
         using (GameEventSystem.Context(owner))
@@ -33,6 +34,10 @@ public class BootTests
             sandbox.Log.Clear();
             Engine.Hosting.Device.SleepTimeout = Engine.Hosting.Device.SleepNever;
             SceneManager.LoadScene("Scenes/Start");
+            Assert.True(sandbox.Host.Until(() => TentScreen.Instance is { IsVisible: true, _hintMap.ActiveSelf: true }, 2000), "no tent with its map hint");
+            Assert.True(SceneManager.IsLoaded("Scenes/WorldMap"));
+            Assert.Empty(order);
+            TentScreen.Instance!._mapScreenButton!.onClick.Invoke();
 
             sandbox.Host.WaitUntil(() => order.Count >= 3, "three scenes started", () => string.Join("\n", sandbox.Log.Entries.Select(e => e.Message)), 2000);
 
@@ -49,6 +54,8 @@ public class BootTests
         {
             GameEventSystem.UnregisterFromAllEvents(owner);
             SceneManager.Source = null;
+            TitleScreen.ResetRun();
+            MainMenuManager.IsPlayingCutscene = false;
             GameParameters.Refresh();
             LevelsManifest.Refresh();
         }

@@ -2,12 +2,16 @@ using Emberwick.Scripts;
 using Engine.Content;
 using Engine.Scenes;
 using Engine.Testing;
+using Engine.UI;
 using Game.Tests.Services;
 using Vell;
 
 namespace Game.Tests.Support;
 
-/// <summary>The shipped content booted from "Scenes/Start" on a fresh save, recording every level that becomes ready.</summary>
+/// <summary>
+/// The shipped content booted from "Scenes/Start" on a fresh save, recording every level that becomes ready.
+/// Without a level named, the start opens the menu, and the tent's map button leads into the first-run intro.
+/// </summary>
 internal sealed class ShippedGame : IDisposable
 {
     public ShippedGame()
@@ -16,6 +20,9 @@ internal sealed class ShippedGame : IDisposable
         Sandbox = new PrefsSandbox();
         SceneFiles.Install();
         View = new PlayerView(Sandbox.Host);
+        // A new run of the application: no menu entry seen yet.
+        TitleScreen.ResetRun();
+        MainMenuManager.IsPlayingCutscene = false;
         GameEventSystem.Events.levelReady.AddListener(level => Ready.Add(level.Name), this);
     }
 
@@ -33,7 +40,17 @@ internal sealed class ShippedGame : IDisposable
         GameStart.developerStartLevel = level;
         Sandbox.Log.Clear();
         SceneManager.LoadScene("Scenes/Start");
-        Sandbox.Host.WaitUntil(() => Ready.Count == 1, 2000);
+        if (level is null)
+        {
+            Sandbox.Host.WaitUntil(() => TentScreen.Instance is { IsVisible: true, _hintMap.ActiveSelf: true }
+                && MainMenuManager.Instance?.MenuCanvas is { Enabled: true }, "the tent with its map hint", 2000);
+            // The menu canvas comes back on with the hint and has not been laid out yet.
+            Canvas.ForceUpdateCanvases();
+            var map = TentScreen.Instance!._mapScreenButton!;
+            var canvas = map.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)!.rootCanvas;
+            Sandbox.Host.Input.Tap(UISystem.ScreenRectOf(map.RectTransform, canvas).Center);
+        }
+        Sandbox.Host.WaitUntil(() => Ready.Count == 1, "the first level ready", 2000);
         Sandbox.Host.Step(3);
         View.AssertLevelInView(Ready[0]);
     }
@@ -41,6 +58,8 @@ internal sealed class ShippedGame : IDisposable
     public void Dispose()
     {
         GameStart.developerStartLevel = null;
+        TitleScreen.ResetRun();
+        MainMenuManager.IsPlayingCutscene = false;
         GameEventSystem.UnregisterFromAllEvents(this);
         SceneManager.Source = null;
         Sandbox.Dispose();

@@ -246,8 +246,8 @@ public sealed class PopupStackTests : IDisposable
     [Fact]
     public void Popups_of_a_type_missing_from_the_folder_cannot_be_popped()
     {
-        var ex = Assert.Throws<InvalidOperationException>(() => PopupManager.PopWindow<CreditsWindow>());
-        Assert.Equal("No CreditsWindow found in Resources/Popups", ex.Message);
+        var ex = Assert.Throws<InvalidOperationException>(() => PopupManager.PopWindow<SurveyPopup>());
+        Assert.Equal("No SurveyPopup found in Resources/Popups", ex.Message);
     }
 
     [Fact]

@@ -1,0 +1,28 @@
+using Engine.Content;
+using Engine.UI;
+
+namespace Emberwick.Scripts;
+
+/// <summary>The component kinds of the menu scene and its popups.</summary>
+public static class MenuKinds
+{
+    public static void Register()
+    {
+        ContentTypes.Register<MainMenuManager>();
+        ContentTypes.Register<TitleScreen>();
+        ContentTypes.Register<TentScreen>();
+        ContentTypes.Register<TentTutorialManager>();
+        ContentTypes.Register<DirectorStandIn>();
+        ContentTypes.Register<MainMenuWindow>();
+        ContentTypes.Register<MainMenuLauncher>();
+        ContentTypes.Register<OpenMainMenuButton>();
+        ContentTypes.Register<ProfileWindow>();
+        ContentTypes.Register<ProfileButton>();
+        ContentTypes.Register<CreditsWindow>();
+        ContentTypes.Register<DeactivateInMainMenu>();
+        ContentTypes.Register<MetaGameSectionHeaderUI>();
+        ContentTypes.Register<RectMask2D>();
+        ContentTypes.Register<VerticalLayoutGroup>();
+        ContentTypes.Register<ContentSizeFitter>();
+    }
+}

@@ -1,12 +1,12 @@
 using System.Collections;
 using Engine.Animation;
-using EngineLog = Engine.Logging.Log;
 using Engine.Prefs;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.UI;
 using Vell;
 using XkUtils;
+using EngineLog = Engine.Logging.Log;
 using EngineTime = Engine.Timing.Time;
 
 namespace Emberwick.Scripts;

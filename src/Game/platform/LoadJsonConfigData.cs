@@ -4,9 +4,9 @@ using System.Numerics;
 using System.Text.Json;
 using Engine;
 using Engine.Content;
-using EngineLog = Engine.Logging.Log;
 using Engine.Rendering;
 using Vell;
+using EngineLog = Engine.Logging.Log;
 
 namespace Emberwick.Scripts;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using EngineLog = Engine.Logging.Log;
 using Engine.Rendering;
 using Engine.Routines;
 using Engine.Scenes;
@@ -9,6 +8,7 @@ using Engine.Tweening;
 using Engine.UI;
 using Vell;
 using EngineInput = Engine.Input.Input;
+using EngineLog = Engine.Logging.Log;
 
 namespace Emberwick.Scripts;
 

@@ -1,6 +1,6 @@
+using Engine.Content;
 using Vell;
 using Vell.DebugTools;
-using Engine.Content;
 
 namespace Emberwick.Scripts;
 

@@ -2,11 +2,11 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Audio;
+using Engine.Content;
 using Engine.Rendering;
 using Engine.Scenes;
 using Vell;
 using XkUtils;
-using Engine.Content;
 
 namespace Emberwick.Scripts;
 

@@ -1,10 +1,10 @@
 using System.Runtime.InteropServices;
 using Emberwick.Scripts;
 using Engine.Hosting;
-using LogLevel = Engine.Logging.LogLevel;
 using Engine.Prefs;
 using Game.Tests.Services;
 using pubsdk;
+using LogLevel = Engine.Logging.LogLevel;
 
 namespace Game.Tests.Platform;
 

@@ -32,7 +32,7 @@ public static class Prefs
     }
 
     /// <summary>Flushes and closes the open store; the next use opens the default folder again.</summary>
-    internal static void Close()
+    public static void Close()
     {
         FlushLoggingFailure();
         _store?.Dispose();

@@ -8,7 +8,7 @@ namespace Engine.Tests.Rendering;
 
 public sealed class StaticBackdropTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = DrawingHost();
     private readonly StaticBackdrop _backdrop;
     private readonly ProbeRenderer _sky;
     private readonly ProbeRenderer _hill;

@@ -27,8 +27,6 @@ public sealed class DamagedContentTests : IDisposable
         "Scene 'Scenes/DigSite01_L01' couldn't be loaded: content/Scenes/DigSite01_L01.scene.json: invalid JSON")]
     [InlineData("Templates/Stations/Seat.json", "\"parameters\": \"Stations/Seat\"", "\"parameters\": \"Stations/Nope\"",
         "content/Templates/Stations/Seat.json: object 'Seat', component 'WaitingStation', field 'parameters': nothing at 'Stations/Nope' loads as a StationParameters (the component is left out)")]
-    [InlineData("Resources/Levels/01_FirstFinds.json", "\"episodeNumber\": 1", "\"episodeNumber\": -1",
-        "content/Resources/Levels/01_FirstFinds.json: field 'episodeNumber': -1 is out of range: it must be at least 0")]
     [InlineData("Resources/Parameters/ApplicationParameters.json", "\"maxRatio\": 2.34", "\"maxRatio\": 1e308",
         "content/Resources/Parameters/ApplicationParameters.json: field 'maxRatio': 1e308 is too large for a number")]
     [InlineData("Resources/Parameters/GameParameters.json", "{", "{ \"delayBeforeEndOfShiftPopup\": -1500,",
@@ -44,7 +42,7 @@ public sealed class DamagedContentTests : IDisposable
     {
         Damage(file, find, replace);
 
-        var run = RunGame();
+        var run = RunGame("--level", "01_FirstFinds");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
         Assert.DoesNotContain("Unhandled exception", run.Errors);
@@ -56,7 +54,7 @@ public sealed class DamagedContentTests : IDisposable
     {
         Damage("Scenes/DigSite01_L01.scene.json", "\"objects\": [", "\"objects\": [ {");
 
-        var run = RunGame();
+        var run = RunGame("--level", "01_FirstFinds");
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains(run.ErrorLines, line => line.EndsWith("[error] Level 01_FirstFinds of location DigSite01 cannot start without its scene Scenes/DigSite01_L01", StringComparison.Ordinal));
@@ -64,15 +62,28 @@ public sealed class DamagedContentTests : IDisposable
     }
 
     [Fact]
-    public void A_refused_level_is_left_out_of_its_location_and_the_game_starts_on_the_world_map_hub()
+    public void A_refused_level_is_left_out_of_its_location_and_the_others_still_play()
     {
         Damage("Resources/Levels/01_FirstFinds.json", "\"episodeNumber\": 1", "\"episodeNumber\": -1");
+
+        var run = RunGame("--level", "02_DeeperTrench");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains(run.ErrorLines, line => line.EndsWith("[error] content/Resources/Locations/DigSite01.json: field 'levels[0].balancing': 'Levels/01_FirstFinds' cannot be read as a LevelBalancing; the field is left empty", StringComparison.Ordinal));
+        Assert.Single(run.ErrorLines, line => line.Contains("content/Resources/Levels/01_FirstFinds.json: field 'episodeNumber': -1 is out of range: it must be at least 0", StringComparison.Ordinal));
+        Assert.Contains("Level ready 02_DeeperTrench", run.Output);
+    }
+
+    [Fact]
+    public void A_broken_build_configuration_is_logged_and_the_boot_goes_on_with_the_defaults()
+    {
+        Damage("Data/config.json", "\"supportedLanguages\": [", "\"supportedLanguages\": 5, \"unused\": [");
 
         var run = RunGame();
 
         Assert.Equal(0, run.ExitCode);
-        Assert.Contains(run.ErrorLines, line => line.EndsWith("[error] content/Resources/Locations/DigSite01.json: field 'levels[0].balancing': 'Levels/01_FirstFinds' cannot be read as a LevelBalancing; the field is left empty", StringComparison.Ordinal));
-        Assert.Contains("GameStart Load Location: WorldMapHub", run.Output);
+        Assert.DoesNotContain("Unhandled exception", run.Errors);
+        Assert.Single(run.ErrorLines, line => line.Contains("Data/config.json: json error", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -80,7 +91,7 @@ public sealed class DamagedContentTests : IDisposable
     {
         Damage("Scenes/DigSite01_L01.scene.json", "\"kind\": \"LevelCustomerList\"", "\"kind\": \"" + new string('x', 5000) + "\"");
 
-        var run = RunGame();
+        var run = RunGame("--level", "01_FirstFinds");
 
         Assert.Equal(0, run.ExitCode);
         string line = Assert.Single(run.ErrorLines, l => l.Contains("unknown kind", StringComparison.Ordinal));
@@ -91,8 +102,7 @@ public sealed class DamagedContentTests : IDisposable
     [Theory]
     [InlineData("Scenes/SceneList.json", "\"scenes\": [", "\"scenes\": [], \"unused\": [",
         "content/Scenes/SceneList.json: field 'scenes': empty; the first scene is the one the game starts on")]
-    [InlineData("Scenes/Start.scene.json", "\"objects\": [", "\"objects\": [ {", "content/Scenes/Start.scene.json: invalid JSON")]
-    [InlineData("Data/config.json", "\"supportedLanguages\": [", "\"supportedLanguages\": 5, \"unused\": [", "content/Data/config.json: json error")]
+    [InlineData("Scenes/Boot.scene.json", "\"objects\": [", "\"objects\": [ {", "content/Scenes/Boot.scene.json: invalid JSON")]
     public void A_fault_in_what_the_boot_needs_ends_the_game_with_exit_code_1_and_one_line(string file, string find, string replace, string expected)
     {
         Damage(file, find, replace);
@@ -128,7 +138,7 @@ public sealed class DamagedContentTests : IDisposable
         File.WriteAllText(path, text[..at] + replace + text[(at + find.Length)..]);
     }
 
-    private GameRun RunGame()
+    private GameRun RunGame(params string[] extra)
     {
         string game = typeof(Emberwick.Program).Assembly.Location;
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -138,7 +148,8 @@ public sealed class DamagedContentTests : IDisposable
             RedirectStandardError = true,
             WorkingDirectory = _folder,
         };
-        foreach (string arg in new[] { game, "--headless", "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--prefs", Path.Combine(_folder, "prefs") })
+        string[] args = [game, "--headless", "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--prefs", Path.Combine(_folder, "prefs"), .. extra];
+        foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);
         }

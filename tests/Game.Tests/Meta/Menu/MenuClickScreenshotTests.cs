@@ -27,7 +27,8 @@ public sealed class MenuClickScreenshotTests : IDisposable
         PlayerData.CreateProfile(0, "Ada");
         PlayerData.CreateProfile(3, "Bo");
         PlayerData.SaveObject(TentTutorialManager.TentTutorialPlayedKey, true);
-        Prefs.Save();
+        // The game opening this save is another process: it must find the folder free.
+        Prefs.Close();
         return prefs;
     }
 

@@ -40,7 +40,8 @@ public sealed class MenuScreenshotTests : IDisposable
             PlayerData.CreateProfile(0, "Ada");
             PlayerData.SaveObject(TentTutorialManager.TentTutorialPlayedKey, true);
         }
-        Prefs.Save();
+        // The game opening this save is another process: it must find the folder free.
+        Prefs.Close();
         return prefs;
     }
 

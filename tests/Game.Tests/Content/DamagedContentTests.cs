@@ -140,22 +140,10 @@ public sealed class DamagedContentTests : IDisposable
 
     private GameRun RunGame(params string[] extra)
     {
-        string game = typeof(Emberwick.Program).Assembly.Location;
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = _folder,
-        };
-        string[] args = [game, "--headless", "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--prefs", Path.Combine(_folder, "prefs"), .. extra];
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
+        var start = Window.GameProcess.StartInfo(_folder,
+            ["--headless", "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--prefs", Path.Combine(_folder, "prefs"), .. extra]);
+        start.WorkingDirectory = _folder;
         start.Environment["EMBERWICK_CONTENT"] = Content;
-        start.Environment["XDG_STATE_HOME"] = Path.Combine(_folder, "state");
-        start.Environment["XDG_DATA_HOME"] = Path.Combine(_folder, "data");
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

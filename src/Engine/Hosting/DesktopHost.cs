@@ -97,6 +97,7 @@ public sealed class DesktopHost : Host
         {
             AudioSystem.Install(World, RaylibAudioBackend.TryCreate(audio.GetAwaiter().GetResult()) ?? (IAudioBackend)new SilentAudioBackend());
         }
+        WindowTitle.Attach(Title, static title => Raylib.SetWindowTitle(title));
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         // Paced here rather than by raylib, so that the frame's own cost can be told from the wait.
         Raylib.SetTargetFPS(0);
@@ -147,6 +148,7 @@ public sealed class DesktopHost : Host
             World.RemoveSystem(renderClock);
             Quit();
             _windowInput.Dispose();
+            WindowTitle.Detach();
             Raylib.CloseWindow();
             // Nothing can reach the GPU once the window is gone.
             Graphics.Backend = new HeadlessRenderBackend();

@@ -11,8 +11,11 @@ using static Emberwick.Scripts.CustomerMood;
 
 namespace Game.Tests.Characters;
 
-public class CustomerMoodUITests
+public class CustomerMoodUITests : IDisposable
 {
+    // Listeners outlive the host: one left behind would hear, and keep, the objects of later tests.
+    public void Dispose() => GameEventSystem.UnregisterFromAllEvents(this);
+
     private const float HeartWidth = 20f;
 
     /// <summary>A heart template of <see cref="HeartWidth"/> canvas units, its pictures named after their role.</summary>

@@ -58,8 +58,12 @@ public sealed class RandomPlayTests : IDisposable
             AssertNoError(level);
             heapAfter.Add(SettledHeap());
             // A scene the next level shares stays loaded; what was destroyed must be gone.
-            var kept = played.Where(o => o.Reference.Target is Component c && !EngineObject.IsAlive(c)).Select(o => o.Name).ToList();
-            Assert.True(kept.Count == 0, $"level {level + 1} left {kept.Count} of its objects behind: {string.Join(", ", kept.Take(20))}");
+            var kept = played.Where(o => o.Reference.Target is Component c && !EngineObject.IsAlive(c)).ToList();
+            if (kept.Count > 0)
+            {
+                Assert.Fail($"level {level + 1} left {kept.Count} of its objects behind: {string.Join(", ", kept.Take(20).Select(o => o.Name))}"
+                    + $"; the first is held by {HolderOf(kept)}");
+            }
         }
 
         // The first round fills the caches of a first play; every later one must return to where it left,
@@ -120,6 +124,11 @@ public sealed class RandomPlayTests : IDisposable
         Assert.NotEmpty(objects);
         return objects;
     }
+
+    private static string HolderOf(List<(WeakReference Reference, string Name)> kept) =>
+        kept[0].Reference.Target is { } first
+            ? RetentionPath.Find(first, typeof(World).Assembly, typeof(LevelScheduler).Assembly) ?? "nothing static of the engine or the game"
+            : "nothing any more";
 
     private static long SettledHeap()
     {

@@ -12,8 +12,11 @@ using XkUtils;
 
 namespace Game.Tests.Shift.Balloons;
 
-public class BalloonTests
+public class BalloonTests : IDisposable
 {
+    // Listeners outlive the host: one left behind would hear, and keep, the objects of later tests.
+    public void Dispose() => GameEventSystem.UnregisterFromAllEvents(this);
+
     private static readonly Vector2 TemplatePosition = new(3f, 4f);
     private static readonly Vector2 TemplateSize = new(60f, 50f);
 

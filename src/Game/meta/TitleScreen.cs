@@ -64,5 +64,7 @@ public class TitleScreen : MainMenuPage<TitleScreen>
     {
         _hasBootedBefore = false;
         HasShown = false;
+        XkWorldMapButton.LastSelectedWorldMapButton = -1;
+        WorldMapScreen.GateUnlocked = false;
     }
 }

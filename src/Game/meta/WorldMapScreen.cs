@@ -49,6 +49,17 @@ public class WorldMapScreen : MainMenuPage<WorldMapScreen>
         AllButtons = [.. SceneObject.GetComponentsInChildren<XkWorldMapButton>(includeInactive: true)];
         _firstLevelUnlockedHint?.SetActive(false);
         _scrollSnap?.onPageChange.AddListener(UpdateHeaderButtons);
+        ReportSharedPathKeys();
+    }
+
+    // A path's done key is built from its parent's name: two paths under one name would share it.
+    private void ReportSharedPathKeys()
+    {
+        var paths = SceneObject.GetComponentsInChildren<MapSplineRenderer>(includeInactive: true);
+        foreach (var group in paths.GroupBy(p => p.DoneKey, StringComparer.Ordinal).Where(g => g.Count() > 1))
+        {
+            Engine.Logging.Log.Error("WorldMapScreen: paths share the saved key " + group.Key + "; give their parents distinct names");
+        }
     }
 
     protected override void OnEnable()

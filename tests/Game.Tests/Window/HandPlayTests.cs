@@ -48,7 +48,7 @@ public sealed class HandPlayTests : IDisposable
                 TimeSpan.FromSeconds(120), "the first run did not lead into the first day");
             int result = PlayToContinue(game, hand, "the first day");
             int map = game.WaitFor("Day1;", TimeSpan.FromSeconds(60), "the first day's Continue did not lead to the world map", result);
-            AssertUncovered(hand, "the world map");
+            AwaitUncovered(hand, "the world map");
 
             TapHinted(game, hand, "Day1", map);
             int popup = game.WaitFor("PlayButton;", TimeSpan.FromSeconds(30), "the dig site's button opened no level popup", map);
@@ -57,7 +57,7 @@ public sealed class HandPlayTests : IDisposable
             PlayUntil(game, hand, () => game.Hint().Line > ready && game.Hint().Taps.Count > 0, TimeSpan.FromSeconds(60), "no customer came on the replayed day");
             result = PlayToContinue(game, hand, "the replayed first day");
             game.WaitFor("Day1;", TimeSpan.FromSeconds(60), "the replayed day's Continue did not return to the world map", result);
-            AssertUncovered(hand, "the world map after the replay");
+            AwaitUncovered(hand, "the world map after the replay");
         }
 
         using (var again = new LiveGame(_folder))
@@ -65,7 +65,7 @@ public sealed class HandPlayTests : IDisposable
             var hand = Hand.FindWindow("Emberwick");
             // The title popup's play, the tent's map button, then the map with the same dig site offered.
             PlayUntil(again, hand, () => again.Hint().Taps.Any(t => t.Name == "Day1"), TimeSpan.FromSeconds(90), "the restarted game did not reach the world map");
-            AssertUncovered(hand, "the world map after a restart");
+            AwaitUncovered(hand, "the world map after a restart");
             Assert.DoesNotContain(again.Lines(), l => l.Contains("Level ready", StringComparison.Ordinal));
         }
     }
@@ -159,6 +159,17 @@ public sealed class HandPlayTests : IDisposable
             }
             Thread.Sleep(100);
         }
+    }
+
+    // The menu's loading cover fades out after its scene is in: give it the time a player would.
+    private void AwaitUncovered(Hand hand, string what)
+    {
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (DateTime.UtcNow < until && hand.Look(_folder).ShareOf(LoadingCover, 12) >= CoveredShare)
+        {
+            Thread.Sleep(250);
+        }
+        AssertUncovered(hand, what);
     }
 
     private void AssertUncovered(Hand hand, string what)

@@ -67,8 +67,8 @@ public sealed class TapHints : VellMono
         }
     }
 
-    // In the menu: the consent's accept button, the title popup's or the level popup's play button, the tent's map
-    // button, the world map's selected dig site; nothing while a window is moving or input is blocked.
+    // In the menu: the consent's accept button, the title popup's or the level popup's play button, the tent's
+    // hinted button, the world map's selected dig site; nothing while a window is moving or input is blocked.
     private static Component? MapTap()
     {
         if (PopupBaseWindow.BlockInput)
@@ -96,7 +96,16 @@ public sealed class TapHints : VellMono
         {
             return map.SelectedButton is XkDigsiteButton { UIButton: { interactable: true } button } ? button : null;
         }
-        return TentScreen.Instance is { IsVisible: true, _mapScreenButton: { interactable: true } mapButton } ? mapButton : null;
+        if (TentScreen.Instance is not { IsVisible: true } tent)
+        {
+            return null;
+        }
+        // The tent's museum hint takes the player's tap first; the map button comes back after it.
+        if (tent._hintMuseum is { ActiveSelf: true } && tent._museumButton is { interactable: true } museum)
+        {
+            return museum;
+        }
+        return tent._mapScreenButton is { interactable: true } mapButton ? mapButton : null;
     }
 
     private static ResultScreenPopup? ShownResult()

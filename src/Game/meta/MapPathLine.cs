@@ -3,7 +3,7 @@ using Engine.UI;
 
 namespace Emberwick.Scripts;
 
-/// <summary>A UI polyline: points in canvas units from the centre of its rectangle, y up.</summary>
+/// <summary>A UI polyline: points in canvas units from the centre of its rectangle, y up as in the draw space.</summary>
 public class MapPathLine : Graphic
 {
     public float thickness = 8f;
@@ -34,7 +34,7 @@ public class MapPathLine : Graphic
         var centre = context.ScreenRect.Center;
         for (int i = 0; i < _count; i++)
         {
-            _screen[i] = centre + new Vector2(_points[i].X, -_points[i].Y) * context.PixelsPerUnit;
+            _screen[i] = centre + _points[i] * context.PixelsPerUnit;
         }
         var color = context.Color;
         context.Backend.DrawPolyline(_screen.AsSpan(0, _count), thickness * context.PixelsPerUnit, false, color with { A = color.A * context.GroupAlpha });

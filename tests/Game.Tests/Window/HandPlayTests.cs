@@ -63,7 +63,7 @@ public sealed class HandPlayTests : IDisposable
         using (var again = new LiveGame(_folder))
         {
             var hand = Hand.FindWindow("Emberwick");
-            // The title popup's play, the tent's map button, then the map with the same dig site offered.
+            // The title popup's play, the tent's hinted buttons, then the map with the same dig site offered.
             PlayUntil(again, hand, () => again.Hint().Taps.Any(t => t.Name == "Day1"), TimeSpan.FromSeconds(90), "the restarted game did not reach the world map");
             AwaitUncovered(hand, "the world map after a restart");
             Assert.DoesNotContain(again.Lines(), l => l.Contains("Level ready", StringComparison.Ordinal));

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Emberwick.Scripts;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace Vell.DebugTools;
 
@@ -38,6 +39,10 @@ public sealed class TapHints : VellMono
         {
             _taps.Add(continueButton);
         }
+        if (_taps.Count == 0 && MapTap() is { } mapTap)
+        {
+            _taps.Add(mapTap);
+        }
         _line.Clear().Append("Tap hint:");
         foreach (var target in _taps)
         {
@@ -60,6 +65,47 @@ public sealed class TapHints : VellMono
             _lastScore = score;
             Engine.Logging.Log.Info("Score: " + score.ToString(CultureInfo.InvariantCulture));
         }
+    }
+
+    // In the menu: the consent's accept button, the title popup's or the level popup's play button, the tent's
+    // hinted button, the world map's selected dig site; nothing while a window is moving or input is blocked.
+    private static Component? MapTap()
+    {
+        if (PopupBaseWindow.BlockInput)
+        {
+            return null;
+        }
+        if (Objects.Find("MainCanvas/Consent/Panel/AcceptButton") is { ActiveInHierarchy: true } consent)
+        {
+            return consent.GetComponent<Button>();
+        }
+        if (PopupManager.stack.Count > 0)
+        {
+            return PopupManager.stack[^1] switch
+            {
+                WorldMapPresentLevelPopup { IsOpening: false, IsClosing: false, _playButton: { interactable: true } play } => play,
+                MainMenuWindow { IsOpening: false, IsClosing: false } title => title.Transform.Find("Panel/PlayButton")?.SceneObject.GetComponent<Button>(),
+                _ => null,
+            };
+        }
+        if (MainMenuManager.Instance?.MenuCanvas is not { Enabled: true })
+        {
+            return null;
+        }
+        if (WorldMapScreen.Instance is { IsVisible: true } map)
+        {
+            return map.SelectedButton is XkDigsiteButton { UIButton: { interactable: true } button } ? button : null;
+        }
+        if (TentScreen.Instance is not { IsVisible: true } tent)
+        {
+            return null;
+        }
+        // The tent's museum hint takes the player's tap first; the map button comes back after it.
+        if (tent._hintMuseum is { ActiveSelf: true } && tent._museumButton is { interactable: true } museum)
+        {
+            return museum;
+        }
+        return tent._mapScreenButton is { interactable: true } mapButton ? mapButton : null;
     }
 
     private static ResultScreenPopup? ShownResult()

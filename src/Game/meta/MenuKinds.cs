@@ -24,5 +24,16 @@ public static class MenuKinds
         ContentTypes.Register<RectMask2D>();
         ContentTypes.Register<VerticalLayoutGroup>();
         ContentTypes.Register<ContentSizeFitter>();
+        ContentTypes.Register<ScrollRect>();
+        ContentTypes.Register<ScrollSnap>();
+        ContentTypes.Register<WorldMapScreen>();
+        ContentTypes.Register<XkWorldMapPage>();
+        ContentTypes.Register<XkDigsiteButton>();
+        ContentTypes.Register<XkWorldMapGateButton>();
+        ContentTypes.Register<MapUnlockManager>();
+        ContentTypes.Register<Spline>();
+        ContentTypes.Register<MapSplineRenderer>();
+        ContentTypes.Register<MapPathLine>();
+        ContentTypes.Register<WorldMapPresentLevelPopup>();
     }
 }

@@ -7,8 +7,7 @@ namespace Emberwick.Scripts;
 /// <summary>
 /// The tent hub: buttons to the world map, the museum, the achievement book and the settings, markers for
 /// unseen finds and achievements, and the tutorial hints. The back key presses the settings button. The
-/// museum and achievement pages are not built yet, so their buttons open nothing; until the world-map page
-/// exists the map button goes on through the level flow's world-map start.
+/// museum and achievement pages are not built yet, so their buttons open nothing.
 /// </summary>
 public class TentScreen : MainMenuPage<TentScreen>
 {
@@ -112,12 +111,17 @@ public class TentScreen : MainMenuPage<TentScreen>
         }
     }
 
-    // Stands in for the world-map page: the level flow's world-map start, which plays the first-run intro
-    // levels first.
+    // Before the first-run intro is done the map button plays its next step; afterwards it opens the map page.
     private static void OnMapButton()
     {
         if (PopupBaseWindow.BlockInput)
         {
+            return;
+        }
+        var intro = IntroFlowManager.Instance;
+        if ((intro is null || intro.IntroCompleted()) && WorldMapScreen.Instance is { } map)
+        {
+            map.Show();
             return;
         }
         LevelsManifest.LoadWorldMap();

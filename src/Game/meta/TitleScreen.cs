@@ -5,8 +5,7 @@ namespace Emberwick.Scripts;
 
 /// <summary>
 /// The title page and the menu entry: the first entry of a run once the tent tutorial was played opens the
-/// title popup over the tent; once the player went past the title, later entries open on the world map. The
-/// world-map page is not built yet: until it is, those entries open on the tent too.
+/// title popup over the tent; once the player went past the title, later entries open on the world map.
 /// </summary>
 public class TitleScreen : MainMenuPage<TitleScreen>
 {
@@ -31,7 +30,14 @@ public class TitleScreen : MainMenuPage<TitleScreen>
     {
         if (HasShown)
         {
-            TentScreen.Instance?.Show();
+            if (WorldMapScreen.Instance is { } map)
+            {
+                map.Show();
+            }
+            else
+            {
+                TentScreen.Instance?.Show();
+            }
         }
         else
         {
@@ -58,5 +64,7 @@ public class TitleScreen : MainMenuPage<TitleScreen>
     {
         _hasBootedBefore = false;
         HasShown = false;
+        XkWorldMapButton.LastSelectedWorldMapButton = -1;
+        WorldMapScreen.GateUnlocked = false;
     }
 }

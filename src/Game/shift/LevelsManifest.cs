@@ -149,6 +149,12 @@ public partial class LevelsManifest : DatumSingleton<LevelsManifest>
                     result = SanityCheckResult.Error;
                 }
             }
+            // Per-level keys built from the display name would be shared by two levels of one name.
+            foreach (var group in usedBalancing.Keys.GroupBy(b => b.displayName, StringComparer.Ordinal).Where(g => g.Count() > 1))
+            {
+                report("levels {0} share the display name {1}, so their saved keys would be shared", string.Join(", ", group.Select(b => b.Name)), group.Key);
+                result = SanityCheckResult.Error;
+            }
             // A level asset no location lists can never be played, and saving its result would fail.
             foreach (var balancing in Resources.LoadAll<LevelBalancing>(LevelBalancing.Folder))
             {

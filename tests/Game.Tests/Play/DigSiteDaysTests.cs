@@ -6,7 +6,10 @@ using Vell;
 
 namespace Game.Tests.Play;
 
-/// <summary>The three days of the first dig site, played with taps from the first to the world map.</summary>
+/// <summary>
+/// The three days of the first dig site, each played with taps to its result; Continue returns to the world
+/// map's scene (the menu) after every day, and the next day is started as the map's level popup starts it.
+/// </summary>
 public sealed class DigSiteDaysTests : IDisposable
 {
     private static readonly string[] Days = ["01_FirstFinds", "02_DeeperTrench", "03_BusyDay"];
@@ -15,7 +18,7 @@ public sealed class DigSiteDaysTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    // The world map screen itself is still empty; its scene is what the game goes to.
+    // Started straight into a level, the save has not seen the tent: the menu opens on its tutorial, not the map page.
     private static bool OnWorldMap() => Engine.Scenes.SceneManager.IsLoaded("Scenes/WorldMap");
 
     [Fact]
@@ -41,9 +44,11 @@ public sealed class DigSiteDaysTests : IDisposable
             var continueButton = popup!.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "ContinueButton");
             host.WaitUntil(() => continueButton.IsInteractable() && continueButton.SceneObject.ActiveInHierarchy, 60 * 20);
             player.Tap(continueButton);
-            host.WaitUntil(() => _game.Ready.Count == day + 2 || OnWorldMap(), "nothing came after " + Days[day], 60 * 30);
+            host.WaitUntil(OnWorldMap, "no world map after " + Days[day], 60 * 30);
             if (day + 1 < Days.Length)
             {
+                LevelsManifest.StartLevel(LevelsManifest.Instance!.GetLevelByName(Days[day + 1]));
+                host.WaitUntil(() => _game.Ready.Count == day + 2, "no " + Days[day + 1] + " after the map", 60 * 30);
                 _game.View.AssertLevelInView(Days[day + 1]);
             }
         }

@@ -21,7 +21,7 @@ public sealed class IntroFlowTests : IDisposable
     private void Continue() => GameEventSystem.Events.endOfShiftContinuePressed.Invoke();
 
     [Fact]
-    public void FinishingTheIntroStepSavesItHandsOverTheTutorialArtifactAndGoesOnToTheChainedLevel()
+    public void FinishingTheIntroStepSavesItHandsOverTheTutorialArtifactAndGoesOnToTheWorldMap()
     {
         Boot();
         Assert.Equal(["01_FirstFinds"], _game.Ready);
@@ -29,9 +29,9 @@ public sealed class IntroFlowTests : IDisposable
         Assert.False(IntroFlowManager.Instance!.IntroCompleted());
 
         Continue();
-        _game.Sandbox.Host.WaitUntil(() => _game.Ready.Count == 2, 2000);
+        _game.Sandbox.Host.WaitUntil(() => Engine.Scenes.SceneManager.IsLoaded("Scenes/WorldMap"), "the world map's scene", 2000);
 
-        Assert.Equal(["01_FirstFinds", "02_DeeperTrench"], _game.Ready);
+        Assert.Equal(["01_FirstFinds"], _game.Ready);
         Assert.Equal(1, PlayerData.LoadInt(IntroFlowManager.IntroStepKey, 0));
         Assert.True(IntroFlowManager.Instance!.IntroCompleted());
         Assert.Equal(1, PlayerData.LoadInt("ArtifactFound_SunAmphora", 0));

@@ -112,16 +112,30 @@ public sealed class LevelFlowTests : IDisposable
     public void AfterTheOutroTheChainedLevelStartsOnceTheOldOneIsStopped()
     {
         var start = Started();
-        start.StartLevel(DigSite, 0);
-        CoverOpens();
-        StepUntil("levelReady 01_FirstFinds");
-        _sandbox.Host.Step(3);
-        var scheduler = LevelScheduler.Instance!;
-        _events.Clear();
+        // The shipped days end on the world map; this run chains the first to the second.
+        var first = DigSite.levels![0].balancing!;
+        first.ForceLoadNextLevel = DigSite.levels[1].balancing;
+        try
+        {
+            start.StartLevel(DigSite, 0);
+            CoverOpens();
+            StepUntil("levelReady 01_FirstFinds");
+            _sandbox.Host.Step(3);
+            _events.Clear();
+            var scheduler = LevelScheduler.Instance!;
 
-        GameEventSystem.Events.endOfShiftContinuePressed.Invoke();
-        _sandbox.Host.Step(2);
+            GameEventSystem.Events.endOfShiftContinuePressed.Invoke();
+            _sandbox.Host.Step(2);
+            AssertChained(scheduler);
+        }
+        finally
+        {
+            first.ForceLoadNextLevel = null;
+        }
+    }
 
+    private void AssertChained(LevelScheduler scheduler)
+    {
         Assert.True(_sandbox.Log.Contains("LevelScheduler: OutroFinished"));
         Assert.True(_sandbox.Log.Contains("Outro done, force load next level: 02_DeeperTrench (Emberwick.Scripts.LevelBalancing)"));
         // The outro stops the level, and so does the start of the chained one while the scheduler is still there.

@@ -18,7 +18,7 @@ public sealed class HandPlayTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [HandFact]
-    public void The_first_day_is_played_by_hand_a_trowel_reaches_its_customer_and_Continue_shows_the_second_day_uncovered()
+    public void The_first_day_is_played_by_hand_a_trowel_reaches_its_customer_and_Continue_shows_the_menu_uncovered()
     {
         using var game = new LiveGame(_folder, "--level", "01_FirstFinds");
         var hand = Hand.FindWindow("Emberwick");
@@ -26,22 +26,68 @@ public sealed class HandPlayTests : IDisposable
 
         PlayUntil(game, hand, () => game.Lines().Any(l => l.Contains("Handed over: Trowel", StringComparison.Ordinal)),
             TimeSpan.FromSeconds(150), "no trowel was handed to the customer who asked for one");
-        PlayUntil(game, hand, () => game.Hint().Taps.Any(t => t.Name == "ContinueButton"),
-            TimeSpan.FromSeconds(240), "the first day did not come to its result");
-        Assert.True(game.Score() > 0, "the first day scored nothing:\n" + game.Tail());
+        int result = PlayToContinue(game, hand, "the first day");
 
-        var (_, taps) = game.Hint();
+        // Started straight into the day, the save has not seen the tent: the menu opens on it and its map hint.
+        // The cover must have gone by then and stay gone.
+        game.WaitFor("MapButton;", TimeSpan.FromSeconds(90), "Continue did not lead to the menu", result);
+        AssertUncovered(hand, "the menu");
+        Thread.Sleep(2000);
+        AssertUncovered(hand, "the menu, two seconds on");
+    }
+
+    [HandFact]
+    public void From_a_fresh_save_day_one_is_replayed_from_the_map_and_a_restart_finds_the_map_as_it_was_left()
+    {
+        int ready;
+        using (var game = new LiveGame(_folder))
+        {
+            var hand = Hand.FindWindow("Emberwick");
+            // Consent, the tent's map button: the first run's intro leads into the first day.
+            PlayUntil(game, hand, () => game.Lines().Any(l => l.Contains("Level ready 01_FirstFinds", StringComparison.Ordinal)),
+                TimeSpan.FromSeconds(120), "the first run did not lead into the first day");
+            int result = PlayToContinue(game, hand, "the first day");
+            int map = game.WaitFor("Day1;", TimeSpan.FromSeconds(60), "the first day's Continue did not lead to the world map", result);
+            AwaitUncovered(hand, "the world map");
+
+            TapHinted(game, hand, "Day1", map);
+            int popup = game.WaitFor("PlayButton;", TimeSpan.FromSeconds(30), "the dig site's button opened no level popup", map);
+            TapHinted(game, hand, "PlayButton", popup);
+            ready = game.WaitFor("Level ready 01_FirstFinds", TimeSpan.FromSeconds(60), "Play did not start the first day", popup);
+            PlayUntil(game, hand, () => game.Hint().Line > ready && game.Hint().Taps.Count > 0, TimeSpan.FromSeconds(60), "no customer came on the replayed day");
+            result = PlayToContinue(game, hand, "the replayed first day");
+            game.WaitFor("Day1;", TimeSpan.FromSeconds(60), "the replayed day's Continue did not return to the world map", result);
+            AwaitUncovered(hand, "the world map after the replay");
+        }
+
+        using (var again = new LiveGame(_folder))
+        {
+            var hand = Hand.FindWindow("Emberwick");
+            // The title popup's play, the tent's hinted buttons, then the map with the same dig site offered.
+            PlayUntil(again, hand, () => again.Hint().Taps.Any(t => t.Name == "Day1"), TimeSpan.FromSeconds(90), "the restarted game did not reach the world map");
+            AwaitUncovered(hand, "the world map after a restart");
+            Assert.DoesNotContain(again.Lines(), l => l.Contains("Level ready", StringComparison.Ordinal));
+        }
+    }
+
+    /// <summary>Plays until the result's Continue is advised, taps it, and answers the line it was tapped after.</summary>
+    private static int PlayToContinue(LiveGame game, Hand hand, string what)
+    {
+        PlayUntil(game, hand, () => game.Hint().Taps.Any(t => t.Name == "ContinueButton"),
+            TimeSpan.FromSeconds(240), what + " did not come to its result");
+        Assert.True(game.Score() > 0, what + " scored nothing:\n" + game.Tail());
+        var (line, taps) = game.Hint();
         var continueButton = taps.Single(t => t.Name == "ContinueButton");
         hand.Tap(continueButton.X, continueButton.Y);
-        int ready = game.WaitFor("Level ready 02_DeeperTrench", TimeSpan.FromSeconds(60), "Continue did not start the second day");
+        return line;
+    }
 
-        // The first customer of the day shows the day is in play; the cover must have gone by then and stay gone.
-        PlayUntil(game, hand, () => game.Hint().Line > ready && game.Hint().Taps.Count > 0, TimeSpan.FromSeconds(60), "no customer came on the second day");
-        AssertUncovered(hand, "the second day");
-        Thread.Sleep(2000);
-        AssertUncovered(hand, "the second day, two seconds on");
-        int opened = game.Lines().Skip(ready).Count(l => l.Contains("OnLoadingScreenOpened", StringComparison.Ordinal));
-        Assert.True(opened == 0, "the loading screen opened again once the second day was ready:\n" + game.Tail());
+    private static void TapHinted(LiveGame game, Hand hand, string name, int after)
+    {
+        var (line, taps) = game.Hint();
+        Assert.True(line >= after, $"no hint for {name} after line {after}:\n{game.Tail()}");
+        var target = taps.Single(t => t.Name == name);
+        hand.Tap(target.X, target.Y);
     }
 
     [HandFact]
@@ -113,6 +159,17 @@ public sealed class HandPlayTests : IDisposable
             }
             Thread.Sleep(100);
         }
+    }
+
+    // The menu's loading cover fades out after its scene is in: give it the time a player would.
+    private void AwaitUncovered(Hand hand, string what)
+    {
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (DateTime.UtcNow < until && hand.Look(_folder).ShareOf(LoadingCover, 12) >= CoveredShare)
+        {
+            Thread.Sleep(250);
+        }
+        AssertUncovered(hand, what);
     }
 
     private void AssertUncovered(Hand hand, string what)

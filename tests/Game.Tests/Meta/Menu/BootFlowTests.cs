@@ -65,7 +65,7 @@ public sealed class BootFlowTests : IDisposable
     }
 
     [Fact]
-    public void PlayInTheTitlePopupShowsTheTentAndTheSecondEntryOfTheRunOpensNoTitlePopup()
+    public void PlayInTheTitlePopupShowsTheTentAndTheSecondEntryOfTheRunOpensTheWorldMapWithNoTitlePopup()
     {
         var title = _game.BootToTitle();
 
@@ -74,11 +74,12 @@ public sealed class BootFlowTests : IDisposable
         Assert.True(TitleScreen.HasShown);
         Assert.True(TentScreen.Instance!.IsVisible);
 
-        var first = TentScreen.Instance;
+        var first = WorldMapScreen.Instance;
         LevelsManifest.Instance!.StartLocation(0);
-        _game.Until(() => TentScreen.Instance is { IsVisible: true } tent && tent != first, "the menu scene loaded again");
+        _game.Until(() => WorldMapScreen.Instance is { IsVisible: true } map && map != first, "the menu scene loaded again on the world map");
         _game.Host.Step(30);
         Assert.Null(_game.Popup<MainMenuWindow>());
+        Assert.False(TentScreen.Instance!.IsVisible);
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public sealed class FirstLevelResultTests : IDisposable
     }
 
     [Fact]
-    public void The_first_level_saves_its_result_before_the_popup_shows_and_continuing_starts_the_next_level()
+    public void The_first_level_saves_its_result_before_the_popup_shows_and_continuing_returns_to_the_world_map()
     {
         var popup = PlayToResult();
         var host = _game.Sandbox.Host;
@@ -47,11 +47,9 @@ public sealed class FirstLevelResultTests : IDisposable
         _game.View.AssertShown(popup);
         continueButton.onClick.Invoke();
 
-        host.WaitUntil(() => _game.Ready.Count == 2, 2000);
-        Assert.Equal("02_DeeperTrench", _game.Ready[1]);
-        _game.View.AssertLevelInView("02_DeeperTrench");
-        Assert.Equal("02_DeeperTrench", WorldMap_UI.lastSelectedLevelName.Value);
-        Assert.NotNull(EndOfShiftCamera.Instance);
+        host.WaitUntil(() => Engine.Scenes.SceneManager.IsLoaded("Scenes/WorldMap"), "the world map's scene after Continue", 2000);
+        Assert.Single(_game.Ready);
+        Assert.Equal("01_FirstFinds", WorldMap_UI.lastSelectedLevelName.Value);
         Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
     }
 

@@ -106,6 +106,11 @@ public interface IRenderBackend
 
     void EndMaterial();
 
+    /// <summary>Copies what the current target (the window at the outside) shows so far into <paramref name="destination"/>, scaled to its size; a backend that draws nothing copies nothing.</summary>
+    void CopyTargetInto(IRenderTextureHandle destination)
+    {
+    }
+
     /// <summary>The render texture's pixels, bottom row first (width × height).</summary>
     Color32[] ReadPixels(IRenderTextureHandle target);
 

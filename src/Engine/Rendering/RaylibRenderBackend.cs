@@ -418,7 +418,22 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         var shader = material.Shader.Handle as RaylibShader ?? throw new ArgumentException($"Material {material.Name} has no shader of this backend.", nameof(material));
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginShaderMode(shader.Shader);
-        foreach (var (name, property) in material.Properties)
+        var globals = ShaderGlobals.Current;
+        foreach (var (name, on) in globals.Keywords)
+        {
+            int location = shader.Location(name);
+            if (location >= 0)
+            {
+                Raylib.SetShaderValue(shader.Shader, location, on ? 1f : 0f, ShaderUniformDataType.Float);
+            }
+        }
+        ApplyProperties(shader, globals.Properties);
+        ApplyProperties(shader, material.Properties);
+    }
+
+    private void ApplyProperties(RaylibShader shader, Dictionary<string, MaterialProperty> properties)
+    {
+        foreach (var (name, property) in properties)
         {
             int location = shader.Location(name);
             if (location < 0)
@@ -440,11 +455,39 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
                         Raylib.SetShaderValueTexture(shader.Shader, location, TextureOf(texture.Handle));
                     }
                     break;
+                case MaterialPropertyKind.Matrix:
+                    Raylib.SetShaderValueMatrix(shader.Shader, location, property.Matrix);
+                    break;
             }
         }
     }
 
     public void EndMaterial() => Raylib.EndShaderMode();
+
+    public void CopyTargetInto(IRenderTextureHandle destination)
+    {
+        var into = destination as RaylibRenderTarget ?? throw new ArgumentException($"{destination.GetType().Name} is not a render texture of this backend.", nameof(destination));
+        Rlgl.DrawRenderBatchActive();
+        // Read back what this frame drew so far; a render texture keeps its rows bottom first, the screen image top first.
+        var image = _targets.Count > 0 ? Raylib.LoadImageFromTexture(_targets[^1].Target.RenderTexture.Texture) : Raylib.LoadImageFromScreen();
+        try
+        {
+            if (_targets.Count == 0)
+            {
+                Raylib.ImageFlipVertical(ref image);
+            }
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            if (image.Width != into.Width || image.Height != into.Height)
+            {
+                Raylib.ImageResize(ref image, into.Width, into.Height);
+            }
+            Raylib.UpdateTexture(into.RenderTexture.Texture, image.Data);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
 
     public Color32[] ReadPixels(IRenderTextureHandle target)
     {

@@ -18,6 +18,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private const int StackPoints = 256;
 
     private readonly List<(RaylibRenderTarget Target, int ClipBase)> _targets = [];
+    private readonly List<(Material Material, RaylibShader Shader)> _materials = [];
     private Rect[] _clips = new Rect[8];
     private int _clipCount;
     private int _clipBase;
@@ -418,6 +419,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         var shader = material.Shader.Handle as RaylibShader ?? throw new ArgumentException($"Material {material.Name} has no shader of this backend.", nameof(material));
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginShaderMode(shader.Shader);
+        _materials.Add((material, shader));
         var globals = ShaderGlobals.Current;
         foreach (var (name, on) in globals.Keywords)
         {
@@ -462,7 +464,38 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
     }
 
-    public void EndMaterial() => Raylib.EndShaderMode();
+    public void EndMaterial()
+    {
+        Raylib.EndShaderMode();
+        if (_materials.Count > 0)
+        {
+            _materials.RemoveAt(_materials.Count - 1);
+        }
+        // Materials nest: the one outside carries on with its own shader.
+        if (_materials.Count > 0)
+        {
+            Raylib.BeginShaderMode(_materials[^1].Shader.Shader);
+        }
+    }
+
+    public void SetMaterialOverrides(MaterialPropertyBlock? overrides)
+    {
+        if (_materials.Count == 0)
+        {
+            return;
+        }
+        // Uniforms change between draws: what is batched so far must go out with the values it was drawn with.
+        Rlgl.DrawRenderBatchActive();
+        var (material, shader) = _materials[^1];
+        if (overrides is not null)
+        {
+            ApplyProperties(shader, overrides.Properties);
+        }
+        else
+        {
+            ApplyProperties(shader, material.Properties);
+        }
+    }
 
     public void CopyTargetInto(IRenderTextureHandle destination)
     {

@@ -331,6 +331,11 @@ public sealed class RenderSystem : IFrameSystem
         {
             Backend.BeginMaterial(material);
         }
+        var block = renderer.PropertyBlock is { IsEmpty: false } b ? b : null;
+        if (block is not null)
+        {
+            Backend.SetMaterialOverrides(block);
+        }
         try
         {
             renderer.Draw(context);
@@ -341,6 +346,10 @@ public sealed class RenderSystem : IFrameSystem
         }
         finally
         {
+            if (block is not null)
+            {
+                Backend.SetMaterialOverrides(null);
+            }
             if (material is not null)
             {
                 Backend.EndMaterial();

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Engine;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -178,7 +179,11 @@ public sealed class EmberwickRenderPipeline : IRenderPipeline
         {
             try
             {
-                _litMaterial = new Material(Shader.Load(Asset._litShader));
+                var lit = new Material(Shader.Load(Asset._litShader));
+                // What a renderer's own block may change starts neutral, and comes back to it after that renderer.
+                lit.SetColor(SimpleInstancedMaterialControl.TintName, ColorF.White);
+                lit.SetFloat(SimpleInstancedMaterialControl.EmissionName, 0f);
+                _litMaterial = lit;
             }
             catch (Exception ex) when (ex is IOException or InvalidOperationException)
             {

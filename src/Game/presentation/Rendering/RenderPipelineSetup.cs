@@ -32,6 +32,8 @@ public static class RenderingKinds
     public static void Register()
     {
         ContentTypes.Register<RenderPipelineSetup>();
+        ContentTypes.Register<SimpleInstancedMaterialControl>();
+        ContentTypes.Register<MultipleInstancedMaterialControl>();
         ContentTypes.Register<CameraSettingsHolder>();
         ContentTypes.Register<LightingManager>();
         ContentTypes.Register<AreaLight>();

@@ -501,14 +501,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         var into = destination as RaylibRenderTarget ?? throw new ArgumentException($"{destination.GetType().Name} is not a render texture of this backend.", nameof(destination));
         Rlgl.DrawRenderBatchActive();
-        // Read back what this frame drew so far; a render texture keeps its rows bottom first, the screen image top first.
+        // Read back what this frame drew so far; both read-backs come in the row order the texture upload expects.
         var image = _targets.Count > 0 ? Raylib.LoadImageFromTexture(_targets[^1].Target.RenderTexture.Texture) : Raylib.LoadImageFromScreen();
         try
         {
-            if (_targets.Count == 0)
-            {
-                Raylib.ImageFlipVertical(ref image);
-            }
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             if (image.Width != into.Width || image.Height != into.Height)
             {

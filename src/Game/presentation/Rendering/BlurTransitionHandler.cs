@@ -99,20 +99,22 @@ public sealed class BlurTransitionHandler : VellMono
         float perIterationColorFactor = 1f - (1f - colorFactor) / (2f * Iterations);
         for (int i = 0; i < Iterations; i++)
         {
-            DoBlurIteration(settings, new Vector2(0.001f * i, 0f), perIterationColorFactor);
-            DoBlurIteration(settings, new Vector2(0f, 0.001f * i), perIterationColorFactor);
+            // Every blit between render textures turns the picture upside down; the first one turns it once more
+            // so that the still the camera clears with stands upright.
+            DoBlurIteration(settings, new Vector2(0.001f * i, 0f), perIterationColorFactor, invertUVVertical: i == 0);
+            DoBlurIteration(settings, new Vector2(0f, 0.001f * i), perIterationColorFactor, invertUVVertical: false);
             IterationsDone = i + 1;
             RenderSystem.Current?.RequestPicture();
             yield return null;
         }
     }
 
-    private void DoBlurIteration(CameraSettings settings, Vector2 step, float colorFactor)
+    private void DoBlurIteration(CameraSettings settings, Vector2 step, float colorFactor, bool invertUVVertical)
     {
         var buffers = _buffers!;
         if (_blurMaterial is { } material)
         {
-            material.SetVector(OffsetStepName, new Vector4(step.X, step.Y, 1f, 0f));
+            material.SetVector(OffsetStepName, new Vector4(step.X, step.Y, invertUVVertical ? -1f : 1f, 0f));
             material.SetFloat(ColorFactorName, colorFactor * 0.25f);
         }
         Graphics.Blit(buffers.FrontBuffer, buffers.BackBuffer, _blurMaterial);

@@ -32,6 +32,7 @@ public static class RenderingKinds
     public static void Register()
     {
         ContentTypes.Register<RenderPipelineSetup>();
+        ContentTypes.Register<PerformanceManager>();
         ContentTypes.Register<BlurTransitionHandler>();
         ContentTypes.Register<SimpleInstancedMaterialControl>();
         ContentTypes.Register<MultipleInstancedMaterialControl>();

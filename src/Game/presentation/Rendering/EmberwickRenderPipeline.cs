@@ -47,7 +47,23 @@ public sealed class EmberwickRenderPipeline : IRenderPipeline
     /// <summary>The cameras the last frame drew and the passes each ran, in drawing order.</summary>
     public IReadOnlyList<CameraRun> LastFrame => _lastFrame;
 
-    internal static PipelineState State => _byWorld.GetOrCreateValue(World.Current);
+    private static World? _cachedWorld;
+    private static PipelineState? _cachedState;
+
+    // The last world's state is kept at hand: looking it up in the table every call would allocate.
+    internal static PipelineState State
+    {
+        get
+        {
+            var world = World.Current;
+            if (!ReferenceEquals(world, _cachedWorld) || _cachedState is null)
+            {
+                _cachedState = _byWorld.GetOrCreateValue(world);
+                _cachedWorld = world;
+            }
+            return _cachedState;
+        }
+    }
 
     public static RenderPassType ActivePassesFlags => State.ActivePassesFlags;
 

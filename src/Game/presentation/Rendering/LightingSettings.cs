@@ -8,7 +8,23 @@ public static class LightingSettings
 {
     private static readonly ConditionalWeakTable<World, State> _byWorld = [];
 
-    private static State Values => _byWorld.GetOrCreateValue(World.Current);
+    private static World? _cachedWorld;
+    private static State? _cachedState;
+
+    // The last world's values are kept at hand: looking them up in the table every call would allocate.
+    private static State Values
+    {
+        get
+        {
+            var world = World.Current;
+            if (!ReferenceEquals(world, _cachedWorld) || _cachedState is null)
+            {
+                _cachedState = _byWorld.GetOrCreateValue(world);
+                _cachedWorld = world;
+            }
+            return _cachedState;
+        }
+    }
 
     public static bool IsPastLevel
     {

@@ -41,6 +41,7 @@ internal static class GameContentTypes
         Emberwick.Scripts.CharacterKinds.Register();
         Emberwick.Scripts.ObjectiveKinds.Register();
         Emberwick.Scripts.PresentationKinds.Register();
+        Emberwick.Scripts.RenderingKinds.Register();
         Emberwick.Scripts.CameraKinds.Register();
         Emberwick.Scripts.ResultKinds.Register();
         Emberwick.Scripts.BarKinds.Register();

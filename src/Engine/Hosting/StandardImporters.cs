@@ -21,6 +21,7 @@ internal static class StandardImporters
         Resources.RegisterImporter(["png"], static (full, _) => Sprite.Create(Texture.FromFile(full)));
         Resources.RegisterImporter(["wav", "ogg"], static (full, asset) => AudioClip.FromFile(full, "Resources/" + asset));
         Resources.RegisterImporter(["controller"], static (full, asset) => AnimatorController.FromJson(File.ReadAllText(full), "Resources/" + asset + ".controller"));
+        Resources.RegisterImporter(["mat"], static (full, asset) => Material.FromJson(File.ReadAllText(full), "Resources/" + asset + ".mat"));
         Resources.RegisterImporter(["mixer"], static (full, asset) => AudioMixer.FromJson(File.ReadAllText(full), "Resources/" + asset + ".mixer"));
     }
 }

@@ -106,6 +106,19 @@ public interface IRenderBackend
 
     void EndMaterial();
 
+    /// <summary>
+    /// Draws until the next call use <paramref name="overrides"/> over the values of the material in use; null goes
+    /// back to the material's own. Without a material in use there is nothing to override.
+    /// </summary>
+    void SetMaterialOverrides(MaterialPropertyBlock? overrides)
+    {
+    }
+
+    /// <summary>Copies what the current target (the window at the outside) shows so far into <paramref name="destination"/>, scaled to its size; a backend that draws nothing copies nothing.</summary>
+    void CopyTargetInto(IRenderTextureHandle destination)
+    {
+    }
+
     /// <summary>The render texture's pixels, bottom row first (width × height).</summary>
     Color32[] ReadPixels(IRenderTextureHandle target);
 

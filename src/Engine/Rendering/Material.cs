@@ -28,6 +28,49 @@ public sealed class Material : EngineObject
 
     public Shader Shader { get; set; }
 
+    /// <summary>
+    /// A material file: <c>{"shader": "NAME", "floats": {"_Name": 1.0}}</c>, the shader from content/Shaders;
+    /// a fault throws naming <paramref name="source"/> and the field.
+    /// </summary>
+    public static Material FromJson(string json, string source)
+    {
+        System.Text.Json.JsonElement root;
+        try
+        {
+            root = System.Text.Json.JsonDocument.Parse(json).RootElement;
+        }
+        catch (System.Text.Json.JsonException ex)
+        {
+            throw new Content.ContentException($"{source}: not valid JSON: {ex.Message}", ex);
+        }
+        if (!root.TryGetProperty("shader", out var shaderName) || shaderName.ValueKind != System.Text.Json.JsonValueKind.String)
+        {
+            throw new Content.ContentException($"{source}: field 'shader' must name a shader of content/Shaders.");
+        }
+        Shader shader;
+        try
+        {
+            shader = Shader.Load(shaderName.GetString()!);
+        }
+        catch (Exception ex) when (ex is IOException or InvalidOperationException)
+        {
+            throw new Content.ContentException($"{source}: field 'shader': {ex.Message}", ex);
+        }
+        var material = new Material(shader);
+        if (root.TryGetProperty("floats", out var floats))
+        {
+            foreach (var entry in floats.EnumerateObject())
+            {
+                if (entry.Value.ValueKind != System.Text.Json.JsonValueKind.Number)
+                {
+                    throw new Content.ContentException($"{source}: field 'floats.{entry.Name}' must be a number.");
+                }
+                material.SetFloat(entry.Name, entry.Value.GetSingle());
+            }
+        }
+        return material;
+    }
+
     internal Dictionary<string, MaterialProperty> Properties => _properties;
 
     public bool HasProperty(string name) => _properties.ContainsKey(name);

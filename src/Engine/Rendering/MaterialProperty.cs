@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Rendering;
 
 /// <summary>One uniform value of a material: floats, vectors and colours travel as four floats.</summary>
-public readonly record struct MaterialProperty(MaterialPropertyKind Kind, Vector4 Value, Texture? Texture = null);
+public readonly record struct MaterialProperty(MaterialPropertyKind Kind, Vector4 Value, Texture? Texture = null, Matrix4x4 Matrix = default);
 
 public enum MaterialPropertyKind
 {
@@ -11,4 +11,5 @@ public enum MaterialPropertyKind
     Vector,
     Color,
     Texture,
+    Matrix,
 }

@@ -18,6 +18,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private const int StackPoints = 256;
 
     private readonly List<(RaylibRenderTarget Target, int ClipBase)> _targets = [];
+    private readonly List<(Material Material, RaylibShader Shader)> _materials = [];
     private Rect[] _clips = new Rect[8];
     private int _clipCount;
     private int _clipBase;
@@ -418,7 +419,23 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         var shader = material.Shader.Handle as RaylibShader ?? throw new ArgumentException($"Material {material.Name} has no shader of this backend.", nameof(material));
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginShaderMode(shader.Shader);
-        foreach (var (name, property) in material.Properties)
+        _materials.Add((material, shader));
+        var globals = ShaderGlobals.Current;
+        foreach (var (name, on) in globals.Keywords)
+        {
+            int location = shader.Location(name);
+            if (location >= 0)
+            {
+                Raylib.SetShaderValue(shader.Shader, location, on ? 1f : 0f, ShaderUniformDataType.Float);
+            }
+        }
+        ApplyProperties(shader, globals.Properties);
+        ApplyProperties(shader, material.Properties);
+    }
+
+    private void ApplyProperties(RaylibShader shader, Dictionary<string, MaterialProperty> properties)
+    {
+        foreach (var (name, property) in properties)
         {
             int location = shader.Location(name);
             if (location < 0)
@@ -440,11 +457,66 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
                         Raylib.SetShaderValueTexture(shader.Shader, location, TextureOf(texture.Handle));
                     }
                     break;
+                case MaterialPropertyKind.Matrix:
+                    Raylib.SetShaderValueMatrix(shader.Shader, location, property.Matrix);
+                    break;
             }
         }
     }
 
-    public void EndMaterial() => Raylib.EndShaderMode();
+    public void EndMaterial()
+    {
+        Raylib.EndShaderMode();
+        if (_materials.Count > 0)
+        {
+            _materials.RemoveAt(_materials.Count - 1);
+        }
+        // Materials nest: the one outside carries on with its own shader.
+        if (_materials.Count > 0)
+        {
+            Raylib.BeginShaderMode(_materials[^1].Shader.Shader);
+        }
+    }
+
+    public void SetMaterialOverrides(MaterialPropertyBlock? overrides)
+    {
+        if (_materials.Count == 0)
+        {
+            return;
+        }
+        // Uniforms change between draws: what is batched so far must go out with the values it was drawn with.
+        Rlgl.DrawRenderBatchActive();
+        var (material, shader) = _materials[^1];
+        if (overrides is not null)
+        {
+            ApplyProperties(shader, overrides.Properties);
+        }
+        else
+        {
+            ApplyProperties(shader, material.Properties);
+        }
+    }
+
+    public void CopyTargetInto(IRenderTextureHandle destination)
+    {
+        var into = destination as RaylibRenderTarget ?? throw new ArgumentException($"{destination.GetType().Name} is not a render texture of this backend.", nameof(destination));
+        Rlgl.DrawRenderBatchActive();
+        // Read back what this frame drew so far; both read-backs come in the row order the texture upload expects.
+        var image = _targets.Count > 0 ? Raylib.LoadImageFromTexture(_targets[^1].Target.RenderTexture.Texture) : Raylib.LoadImageFromScreen();
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            if (image.Width != into.Width || image.Height != into.Height)
+            {
+                Raylib.ImageResize(ref image, into.Width, into.Height);
+            }
+            Raylib.UpdateTexture(into.RenderTexture.Texture, image.Data);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
 
     public Color32[] ReadPixels(IRenderTextureHandle target)
     {

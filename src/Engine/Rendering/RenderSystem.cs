@@ -20,6 +20,9 @@ public sealed class RenderSystem : IFrameSystem
     private readonly List<(int Order, IOverlayDrawer Drawer)> _overlays = [];
     private int _frame;
     private bool _pictureRequested;
+    private Camera? _camera;
+    private RenderTexture? _cameraTarget;
+    private RenderContext _context;
 
     private readonly Action<Renderer, RenderContext> _drawOne;
 
@@ -39,6 +42,12 @@ public sealed class RenderSystem : IFrameSystem
     public FramePhase Phase => FramePhase.Render;
 
     public IRenderBackend Backend { get; }
+
+    /// <summary>Draws the cameras of each frame instead of the plain camera loop, when set.</summary>
+    public IRenderPipeline? Pipeline { get; set; }
+
+    /// <summary>Counts the frames that drew.</summary>
+    public int DrawnFrames => _frame;
 
     /// <summary>Whether every frame's render phase draws; when off, only frames a picture was asked for draw.</summary>
     public bool DrawsEveryFrame { get; set; } = true;
@@ -101,9 +110,26 @@ public sealed class RenderSystem : IFrameSystem
         _frame++;
         GatherRenderers();
         GatherCameras();
-        for (int i = 0; i < _cameras.Count; i++)
+        if (Pipeline is { } pipeline)
         {
-            DrawCamera(_cameras[i]);
+            try
+            {
+                pipeline.Render(this, _cameras);
+            }
+            finally
+            {
+                if (_camera is not null)
+                {
+                    EndCamera();
+                }
+            }
+        }
+        else
+        {
+            for (int i = 0; i < _cameras.Count; i++)
+            {
+                DrawCamera(_cameras[i]);
+            }
         }
         for (int i = 0; i < _overlays.Count; i++)
         {
@@ -167,6 +193,22 @@ public sealed class RenderSystem : IFrameSystem
 
     private void DrawCamera(Camera camera)
     {
+        BeginCamera(camera);
+        ClearCamera();
+        DrawCulled();
+        EndCamera();
+    }
+
+    /// <summary>
+    /// Starts drawing one camera: finds the renderers it sees (its culling mask and view) back to front, and
+    /// makes its target and pixel rectangle the place drawn into until <see cref="EndCamera"/>.
+    /// </summary>
+    public void BeginCamera(Camera camera)
+    {
+        if (_camera is not null)
+        {
+            throw new InvalidOperationException($"BeginCamera({camera}) while {_camera} is still drawing.");
+        }
         var view = camera.WorldView;
         int mask = camera.CullingMask;
         _drawList.Clear();
@@ -180,47 +222,119 @@ public sealed class RenderSystem : IFrameSystem
         }
         _drawList.Sort(BackToFront);
 
-        var target = camera.TargetTexture is { } texture && texture.Alive ? texture : null;
-        var context = new RenderContext(camera, camera.View, Backend);
-        int cached = 0;
-        var backdrop = target is null ? CachedBackdrop(camera, context, out cached) : null;
-        if (target is not null)
+        _camera = camera;
+        _cameraTarget = camera.TargetTexture is { } texture && texture.Alive ? texture : null;
+        _context = new RenderContext(camera, camera.View, Backend);
+        if (_cameraTarget is not null)
         {
-            Backend.BeginRenderTexture(target.Target);
+            Backend.BeginRenderTexture(_cameraTarget.Target);
         }
-        var pixels = camera.PixelRect;
-        Backend.BeginClip(pixels);
+        Backend.BeginClip(camera.PixelRect);
+    }
+
+    /// <summary>The renderers the current camera sees, back to front.</summary>
+    public IReadOnlyList<Renderer> CulledRenderers => _drawList;
+
+    /// <summary>Clears the current camera's rectangle as its clear flags say.</summary>
+    public void ClearCamera()
+    {
+        var camera = CurrentCamera;
         if (camera.ClearFlags == CameraClearFlags.SolidColor)
         {
             Backend.Clear(camera.BackgroundColor);
         }
-        if (backdrop is not null)
+    }
+
+    /// <summary>Fills the current camera's rectangle with <paramref name="texture"/> instead of a colour.</summary>
+    public void ClearCameraWith(Texture texture) => Backend.CopyTexture(texture.Handle, CurrentCamera.PixelRect);
+
+    /// <summary>
+    /// Draws the renderers the current camera sees, back to front; with a filter only those it accepts.
+    /// Renderers without a material of their own draw through <paramref name="defaultMaterial"/> when one is
+    /// given, begun once for each run of them. Unfiltered, a static backdrop at the back may come from its cached texture.
+    /// </summary>
+    public void DrawCulled(Func<Renderer, bool>? filter = null, Material? defaultMaterial = null)
+    {
+        var camera = CurrentCamera;
+        int cached = 0;
+        if (filter is null && _cameraTarget is null && CachedBackdrop(camera, _context, out cached) is { } backdrop)
         {
-            Backend.CopyTexture(backdrop.Handle, pixels);
+            Backend.CopyTexture(backdrop.Handle, camera.PixelRect);
         }
-        for (int i = 0; i < _drawList.Count; i++)
+        bool defaultOpen = false;
+        try
         {
-            var renderer = _drawList[i];
-            renderer.DrawnFrame = _frame;
-            if (i >= cached)
+            for (int i = cached; i < _drawList.Count; i++)
             {
-                DrawOne(renderer, context);
+                var renderer = _drawList[i];
+                if (filter is not null && !filter(renderer))
+                {
+                    continue;
+                }
+                bool wantsDefault = defaultMaterial is not null && renderer.Material is null;
+                if (wantsDefault != defaultOpen)
+                {
+                    if (defaultOpen)
+                    {
+                        Backend.EndMaterial();
+                    }
+                    else
+                    {
+                        Backend.BeginMaterial(defaultMaterial!);
+                    }
+                    defaultOpen = wantsDefault;
+                }
+                DrawOne(renderer, _context);
             }
         }
-
-        Backend.EndClip();
-        if (target is not null)
+        finally
         {
-            Backend.EndRenderTexture();
+            if (defaultOpen)
+            {
+                Backend.EndMaterial();
+            }
+        }
+        for (int i = 0; i < cached; i++)
+        {
+            _drawList[i].DrawnFrame = _frame;
         }
     }
 
+    /// <summary>Draws one renderer for the current camera with <paramref name="view"/> in place of the camera's mapping (a mirrored copy).</summary>
+    public void DrawWithView(Renderer renderer, CameraView view)
+    {
+        DrawOne(renderer, _context with { View = view });
+    }
+
+    /// <summary>Copies what the current camera's target shows so far into <paramref name="destination"/>.</summary>
+    public void CaptureInto(RenderTexture destination) => Backend.CopyTargetInto(destination.Target);
+
+    public void EndCamera()
+    {
+        _ = CurrentCamera;
+        Backend.EndClip();
+        if (_cameraTarget is not null)
+        {
+            Backend.EndRenderTexture();
+        }
+        _camera = null;
+        _cameraTarget = null;
+    }
+
+    private Camera CurrentCamera => _camera ?? throw new InvalidOperationException("No camera is drawing: call BeginCamera first.");
+
     private void DrawOne(Renderer renderer, RenderContext context)
     {
+        renderer.DrawnFrame = _frame;
         var material = renderer.Material;
         if (material is not null)
         {
             Backend.BeginMaterial(material);
+        }
+        var block = renderer.PropertyBlock is { IsEmpty: false } b ? b : null;
+        if (block is not null)
+        {
+            Backend.SetMaterialOverrides(block);
         }
         try
         {
@@ -232,6 +346,10 @@ public sealed class RenderSystem : IFrameSystem
         }
         finally
         {
+            if (block is not null)
+            {
+                Backend.SetMaterialOverrides(null);
+            }
             if (material is not null)
             {
                 Backend.EndMaterial();

@@ -32,8 +32,14 @@ public abstract class Renderer : Component
     /// <summary>Draws go through this material's shader when set.</summary>
     public Material? Material { get; set; }
 
+    /// <summary>Values this renderer draws with over its material's (or the pipeline's default material's); null for none.</summary>
+    public MaterialPropertyBlock? PropertyBlock { get; private set; }
+
     /// <summary>Whether some camera drew this renderer in the last rendered frame.</summary>
     public bool IsVisible { get; private set; }
+
+    /// <summary>Keeps <paramref name="block"/> (not a copy) for the coming draws; null removes it.</summary>
+    public void SetPropertyBlock(MaterialPropertyBlock? block) => PropertyBlock = block;
 
     /// <summary>Raised after <see cref="OnBecameVisible"/>.</summary>
     public event Action<Renderer>? BecameVisible;

@@ -175,6 +175,7 @@ public class AskForStationState : CharacterState
         OnDeselected();
         if (station.parameters != myParams!.order.station)
         {
+            station.ErrorBlink();
             return;
         }
         if (station.IsFree())

@@ -45,6 +45,9 @@ public abstract class GameButton : VellMono, ICharacterDestination, IUpgradable
     /// <summary>Where a service's particle effect appears while a customer is worked on here.</summary>
     public AnchorReference FxParticlePoint = new();
 
+    /// <summary>The look this button's feedback goes through; found below the button when not set.</summary>
+    public SimpleInstancedMaterialControl? materialControl;
+
     private Pointable? _boundPointable;
 
     /// <summary>Mixer group of the click sound.</summary>
@@ -82,7 +85,24 @@ public abstract class GameButton : VellMono, ICharacterDestination, IUpgradable
         }
     }
 
-    protected override void Awake() => BindPointable(pointable);
+    protected override void Awake()
+    {
+        materialControl ??= GetComponentInChildren<SimpleInstancedMaterialControl>(includeInactive: true);
+        BindPointable(pointable);
+    }
+
+    /// <summary>The pointer came over the button: it glows.</summary>
+    public virtual void OnPointerEnter() => materialControl?.FadeInEmission();
+
+    public virtual void OnPointerExit() => materialControl?.FadeOutEmission();
+
+    /// <summary>A tap the button cannot take: it flashes in the error colour.</summary>
+    public void ErrorBlink() => materialControl?.ErrorBlink();
+
+    /// <summary>A hint or tip points at the button: it blinks until <see cref="StopHighlightBlink"/>.</summary>
+    public void HighlightBlink() => materialControl?.HighlightBlink();
+
+    public void StopHighlightBlink() => materialControl?.StopHighlightBlink();
 
     /// <summary>A world canvas the button sits in, left without a camera, draws through the play camera.</summary>
     public override IEnumerator Init()
@@ -187,6 +207,8 @@ public abstract class GameButton : VellMono, ICharacterDestination, IUpgradable
             old.OnPointerClicked.RemoveListener(OnClicked);
             old.OnPointerPressed.RemoveListener(OnPointerPressed);
             old.OnPointerReleased.RemoveListener(OnPointerReleased);
+            old.OnPointerEnter.RemoveListener(OnPointerEnter);
+            old.OnPointerExit.RemoveListener(OnPointerExit);
         }
         _boundPointable = target;
         if (target is not null)
@@ -194,6 +216,8 @@ public abstract class GameButton : VellMono, ICharacterDestination, IUpgradable
             target.OnPointerClicked.AddListener(OnClicked);
             target.OnPointerPressed.AddListener(OnPointerPressed);
             target.OnPointerReleased.AddListener(OnPointerReleased);
+            target.OnPointerEnter.AddListener(OnPointerEnter);
+            target.OnPointerExit.AddListener(OnPointerExit);
         }
     }
 

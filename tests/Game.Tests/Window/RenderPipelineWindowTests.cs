@@ -1,0 +1,102 @@
+using System.Numerics;
+using Emberwick.Scripts;
+using Engine;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Tests.Rendering;
+using Vell;
+using Vell.DebugTools;
+
+namespace Game.Tests.Window;
+
+/// <summary>The first level in a real window, drawn through the game's render pipeline.</summary>
+public sealed class RenderPipelineWindowTests
+{
+    private const int Frames = 300;
+
+    private static (float R, float G, float B) Mean(PngReader png, int x0, int x1, int y0, int y1)
+    {
+        double r = 0, g = 0, b = 0;
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                var c = png.At(x, y);
+                r += c.R;
+                g += c.G;
+                b += c.B;
+                n++;
+            }
+        }
+        return ((float)(r / n), (float)(g / n), (float)(b / n));
+    }
+
+    private static PngReader ShootAt(string name, Action<ShippedWindowRun>? inShift = null)
+    {
+        using var run = new ShippedWindowRun("01_FirstFinds");
+        run.InShift().Then(() => run.Frame >= Frames - 30, () => inShift?.Invoke(run));
+        return run.Shoot(name, Frames);
+    }
+
+    [DisplayFact]
+    public void The_ground_takes_the_warmer_light_of_the_late_afternoon()
+    {
+        var morning = ShootAt("morning");
+        var late = ShootAt("late afternoon", _ => LevelScheduler.floatLevelTime = 0.95f * LevelScheduler.Instance!.CurrentLevel!.serviceDuration);
+
+        // Bare sand along the bottom of the window, away from the tray and the stations.
+        var before = Mean(morning, 600, 1000, 20, 90);
+        var after = Mean(late, 600, 1000, 20, 90);
+        Assert.True(after.B < before.B - 15f, $"the sand's blue went from {before.B:F0} to {after.B:F0}: no warmer light late in the shift");
+        Assert.True(Math.Abs(after.R - before.R) < 20f, $"the sand's red went from {before.R:F0} to {after.R:F0}");
+    }
+
+    [DisplayFact]
+    public void A_hovered_station_glows()
+    {
+        Rect tent = default;
+        var plain = ShootAt("tent", _ => tent = TentRect());
+        var hovered = ShootAt("tent hovered", run =>
+        {
+            var station = Objects.Find("Shade tent")!.GetComponent<Station>()!;
+            run.Input.MovePointer(PlayAdvisor.ScreenPointOf(station));
+        });
+
+        var a = Mean(plain, (int)tent.XMin, (int)tent.XMax, (int)tent.YMin, (int)tent.YMax);
+        var b = Mean(hovered, (int)tent.XMin, (int)tent.XMax, (int)tent.YMin, (int)tent.YMax);
+        Assert.True(b.R + b.G + b.B > a.R + a.G + a.B + 30f, $"the tent did not brighten under the pointer: {a} then {b}");
+    }
+
+    [DisplayFact]
+    public void A_popup_shows_a_dimmed_blurred_still_of_the_level_behind_it()
+    {
+        var plain = ShootAt("level");
+        BlurTransitionHandler? blur = null;
+        using var run = new ShippedWindowRun("01_FirstFinds");
+        run.InShift().Then(() => run.Frame >= Frames - 40, () =>
+        {
+            var overlay = new SceneObject("Popup camera").AddComponent<Camera>();
+            overlay.Depth = 50f;
+            overlay.ClearFlags = CameraClearFlags.DepthOnly;
+            overlay.CullingMask = 0;
+            blur = overlay.SceneObject.AddComponent<BlurTransitionHandler>();
+            blur.DoBlur(overlay, onlyFirstCamera: true, doZoomIn: false, colorFactor: 0.3f, onBlurStarted: null);
+        });
+        var still = run.Shoot("blurred still", Frames);
+
+        Assert.False(blur!.FellBackToDimColor, "the blur found no captured frame");
+        Assert.Equal(BlurTransitionHandler.Iterations, blur.IterationsDone);
+        var before = Mean(plain, 300, 1000, 20, 560);
+        var after = Mean(still, 300, 1000, 20, 560);
+        Assert.True(after.R < before.R * 0.8f, $"the still is not dimmed: red {before.R:F0} then {after.R:F0}");
+        Assert.True(after.R > before.R * 0.2f, $"the still is too dark to be the level: red {before.R:F0} then {after.R:F0}");
+    }
+
+    private static Rect TentRect()
+    {
+        var station = Objects.Find("Shade tent")!.GetComponent<Station>()!;
+        var p = PlayAdvisor.ScreenPointOf(station);
+        return new Rect(p.X - 30f, p.Y + 10f, 60f, 50f);
+    }
+}

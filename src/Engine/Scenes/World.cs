@@ -99,7 +99,7 @@ public sealed class World
     }
 
     /// <summary>This world's own <typeparamref name="T"/>, made on first use, so a new world starts without the last one's.</summary>
-    internal T State<T>() where T : class, new()
+    public T State<T>() where T : class, new()
     {
         if (!_state.TryGetValue(typeof(T), out var state))
         {

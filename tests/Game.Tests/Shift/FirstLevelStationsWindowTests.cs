@@ -10,7 +10,8 @@ namespace Game.Tests.Shift;
 /// </summary>
 public sealed class FirstLevelStationsWindowTests : IDisposable
 {
-    private static readonly Color32 Canvas = new(0xF2, 0xE6, 0xCE, 0xFF);
+    // The tent's canvas as the morning light of the shift shows it (its own colour is F2E6CE).
+    private static readonly Color32 Canvas = new(0xF3, 0xDB, 0xB1, 0xFF);
     private static readonly Color32 Wood = new(0xB5, 0x83, 0x5A, 0xFF);
     private static readonly Color32 Terracotta = new(0xC4, 0x6A, 0x3F, 0xFF);
     private static readonly Color32 Parchment = new(0xFF, 0xF4, 0xDC, 0xFF);

@@ -74,7 +74,9 @@ public sealed class RenderPipelineWindowTests
         var plain = ShootAt("level");
         BlurTransitionHandler? blur = null;
         using var run = new ShippedWindowRun("01_FirstFinds");
-        run.InShift().Then(() => run.Frame >= Frames - 40, () =>
+        // Longer than the other shots: a level that comes into play late still leaves the blur its frames.
+        const int blurFrames = Frames + 120;
+        run.InShift().Then(() => run.Frame >= blurFrames - 60, () =>
         {
             var overlay = new SceneObject("Popup camera").AddComponent<Camera>();
             overlay.Depth = 50f;
@@ -83,7 +85,7 @@ public sealed class RenderPipelineWindowTests
             blur = overlay.SceneObject.AddComponent<BlurTransitionHandler>();
             blur.DoBlur(overlay, onlyFirstCamera: true, doZoomIn: false, colorFactor: 0.3f, onBlurStarted: null);
         });
-        var still = run.Shoot("blurred still", Frames);
+        var still = run.Shoot("blurred still", blurFrames);
 
         Assert.False(blur!.FellBackToDimColor, "the blur found no captured frame");
         Assert.Equal(BlurTransitionHandler.Iterations, blur.IterationsDone);

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Logging;
 using Engine.Rendering;
@@ -17,7 +16,6 @@ public sealed class EmberwickRenderPipeline : IRenderPipeline
 
     public const string BackBufferName = "_QzSRPBackBuffer";
 
-    private static readonly ConditionalWeakTable<World, PipelineState> _byWorld = [];
     private readonly RenderPass[] _renderPasses;
     private readonly List<RenderPass> _activePasses = [];
     private readonly List<CameraRun> _lastFrame = [];
@@ -47,23 +45,7 @@ public sealed class EmberwickRenderPipeline : IRenderPipeline
     /// <summary>The cameras the last frame drew and the passes each ran, in drawing order.</summary>
     public IReadOnlyList<CameraRun> LastFrame => _lastFrame;
 
-    private static World? _cachedWorld;
-    private static PipelineState? _cachedState;
-
-    // The last world's state is kept at hand: looking it up in the table every call would allocate.
-    internal static PipelineState State
-    {
-        get
-        {
-            var world = World.Current;
-            if (!ReferenceEquals(world, _cachedWorld) || _cachedState is null)
-            {
-                _cachedState = _byWorld.GetOrCreateValue(world);
-                _cachedWorld = world;
-            }
-            return _cachedState;
-        }
-    }
+    internal static PipelineState State => World.Current.State<PipelineState>();
 
     public static RenderPassType ActivePassesFlags => State.ActivePassesFlags;
 

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Scenes;
 
 namespace Emberwick.Scripts;
@@ -6,25 +5,7 @@ namespace Emberwick.Scripts;
 /// <summary>The light the pipeline passes to the shaders this frame, and which era's outlines to use; one set per world.</summary>
 public static class LightingSettings
 {
-    private static readonly ConditionalWeakTable<World, State> _byWorld = [];
-
-    private static World? _cachedWorld;
-    private static State? _cachedState;
-
-    // The last world's values are kept at hand: looking them up in the table every call would allocate.
-    private static State Values
-    {
-        get
-        {
-            var world = World.Current;
-            if (!ReferenceEquals(world, _cachedWorld) || _cachedState is null)
-            {
-                _cachedState = _byWorld.GetOrCreateValue(world);
-                _cachedWorld = world;
-            }
-            return _cachedState;
-        }
-    }
+    private static State Values => World.Current.State<State>();
 
     public static bool IsPastLevel
     {

@@ -1,5 +1,5 @@
-using Engine.Animation;
 using System.Globalization;
+using Engine.Animation;
 using Engine.Scenes;
 using Engine.UI;
 using Vell;

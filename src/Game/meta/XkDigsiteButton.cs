@@ -1,6 +1,6 @@
+using Engine.UI;
 using Vell;
 using XkUtils;
-using Engine.UI;
 
 namespace Emberwick.Scripts;
 

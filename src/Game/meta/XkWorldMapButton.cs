@@ -1,6 +1,6 @@
-using Vell;
 using Engine.Scenes;
 using Engine.UI;
+using Vell;
 
 namespace Emberwick.Scripts;
 

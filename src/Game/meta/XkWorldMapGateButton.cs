@@ -1,5 +1,5 @@
-using EngineLog = Engine.Logging.Log;
 using Engine.Scenes;
+using EngineLog = Engine.Logging.Log;
 
 namespace Emberwick.Scripts;
 

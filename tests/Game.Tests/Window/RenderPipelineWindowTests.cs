@@ -74,9 +74,10 @@ public sealed class RenderPipelineWindowTests
         var plain = ShootAt("level");
         BlurTransitionHandler? blur = null;
         using var run = new ShippedWindowRun("01_FirstFinds");
-        // Longer than the other shots: a level that comes into play late still leaves the blur its frames.
+        // The blur starts as soon as the shift runs and the shot comes later than the others', so a level that
+        // comes into play late on a busy machine still leaves the blur its frames.
         const int blurFrames = Frames + 120;
-        run.InShift().Then(() => run.Frame >= blurFrames - 60, () =>
+        run.InShift().Then(() => true, () =>
         {
             var overlay = new SceneObject("Popup camera").AddComponent<Camera>();
             overlay.Depth = 50f;

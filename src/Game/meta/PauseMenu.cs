@@ -1,3 +1,4 @@
+using Engine.Scenes;
 using Vell;
 
 namespace Emberwick.Scripts;
@@ -5,10 +6,21 @@ namespace Emberwick.Scripts;
 /// <summary>The pause menu: open, the game is paused; closed, it runs again.</summary>
 public class PauseMenu : PopupBaseWindow
 {
-    private static PauseMenu? menu;
+    // Kept in the world, so a new world (a new run, a test) never sees the last one's menu as open.
+    private static OpenMenu Current => World.Current.State<OpenMenu>();
+
+    private static PauseMenu? menu
+    {
+        get => Current.Menu;
+        set => Current.Menu = value;
+    }
 
     /// <summary>Set when the menu is popped, cleared when it is asked to close.</summary>
-    public static bool IsOpen { get; private set; }
+    public static bool IsOpen
+    {
+        get => Current.IsOpen;
+        private set => Current.IsOpen = value;
+    }
 
     /// <summary>Closes the open menu while the game is paused, otherwise opens it.</summary>
     public static void OnPauseClicked()
@@ -55,5 +67,12 @@ public class PauseMenu : PopupBaseWindow
         {
             menu = null;
         }
+    }
+
+    private sealed class OpenMenu
+    {
+        public PauseMenu? Menu { get; set; }
+
+        public bool IsOpen { get; set; }
     }
 }

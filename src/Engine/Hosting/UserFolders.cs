@@ -34,7 +34,7 @@ public sealed record UserFolders(string Data, string Logs)
         }
     }
 
-    // The base directory specification ignores relative paths.
+    // XDG folders given as relative paths are ignored, as the desktop convention says.
     private static string? Xdg(Func<string, string?> environment, string variable) =>
         environment(variable) is { } value && Path.IsPathFullyQualified(value) ? value : null;
 }

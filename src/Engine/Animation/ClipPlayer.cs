@@ -144,6 +144,27 @@ public sealed class ClipPlayer : Component
         return true;
     }
 
+    /// <summary>
+    /// Lays a blend of clips chosen from outside (a timeline's animation track) over the object's pose at once:
+    /// each clip at its own time and weight, the blend covering the pose by the sum of the weights (at most 1).
+    /// Clip events are not fired.
+    /// </summary>
+    public void PoseBlend(ReadOnlySpan<ClipPose> poses)
+    {
+        float total = 0f;
+        _mixer.BeginLayer();
+        foreach (var pose in poses)
+        {
+            if (pose.Weight > 0f)
+            {
+                Binding(pose.Clip).Sample(_mixer, Math.Clamp(pose.Time, 0f, pose.Clip.Length), pose.Weight);
+                total += pose.Weight;
+            }
+        }
+        _mixer.EndLayer(MathF.Min(1f, total));
+        _mixer.Apply();
+    }
+
     /// <summary>Advances by <paramref name="deltaSeconds"/> (times <see cref="Speed"/>) and applies the blend.</summary>
     public void Update(float deltaSeconds)
     {

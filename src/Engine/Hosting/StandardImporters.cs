@@ -2,6 +2,7 @@ using Engine.Animation;
 using Engine.Audio;
 using Engine.Content;
 using Engine.Rendering;
+using Engine.Timeline;
 
 namespace Engine.Hosting;
 
@@ -23,5 +24,6 @@ internal static class StandardImporters
         Resources.RegisterImporter(["controller"], static (full, asset) => AnimatorController.FromJson(File.ReadAllText(full), "Resources/" + asset + ".controller"));
         Resources.RegisterImporter(["mat"], static (full, asset) => Material.FromJson(File.ReadAllText(full), "Resources/" + asset + ".mat"));
         Resources.RegisterImporter(["mixer"], static (full, asset) => AudioMixer.FromJson(File.ReadAllText(full), "Resources/" + asset + ".mixer"));
+        Resources.RegisterImporter(["timeline"], static (full, asset) => TimelineAsset.FromJson(File.ReadAllText(full), "Resources/" + asset + ".timeline"));
     }
 }

@@ -1,0 +1,8 @@
+namespace Engine.Timeline;
+
+public enum PlayState
+{
+    Stopped,
+    Playing,
+    Paused,
+}

@@ -1,0 +1,48 @@
+namespace Engine.Timeline;
+
+/// <summary>
+/// The registry of track kinds by the name timeline files give them. The engine's built-in kinds are here
+/// from the start; a game registers its own before its timelines are read. Files never name a type.
+/// </summary>
+public static class TrackKinds
+{
+    private static readonly Dictionary<string, TrackKind> _kinds = new(StringComparer.Ordinal)
+    {
+        ["activation"] = ActivationTrack.Kind,
+        ["animation"] = AnimationTrack.Kind,
+        ["audio"] = AudioTrack.Kind,
+        ["signal"] = SignalTrack.Kind,
+    };
+
+    private static readonly object _gate = new();
+
+    /// <summary>Adds or replaces the kind called <paramref name="name"/>.</summary>
+    public static void Register(string name, TrackKind kind)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        if (name == TrackAsset.GroupKind)
+        {
+            throw new ArgumentException("\"group\" is the name of group tracks", nameof(name));
+        }
+        lock (_gate)
+        {
+            _kinds[name] = kind;
+        }
+    }
+
+    public static bool IsKnown(string name)
+    {
+        lock (_gate)
+        {
+            return _kinds.ContainsKey(name);
+        }
+    }
+
+    internal static TrackKind Get(string name)
+    {
+        lock (_gate)
+        {
+            return _kinds[name];
+        }
+    }
+}

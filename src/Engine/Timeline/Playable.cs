@@ -31,7 +31,7 @@ public sealed class Playable
     public double Time { get; internal set; }
 
     /// <summary>
-    /// For a mixer: the timeline time of the frame played before, or NaN on the first frame and after a jump.
+    /// For a mixer: the timeline time of the frame played before (or the time jumped to), NaN on a play's first frame.
     /// </summary>
     public double PreviousTime { get; internal set; } = double.NaN;
 

@@ -19,7 +19,6 @@ public sealed class PlayableDirector : Component
     private TimelineAsset? _asset;
     private double _time;
     private double _previousTime = double.NaN;
-    private bool _freshFrame;
     private bool _evaluating;
     private bool _pauseAsked;
     private bool _stopAsked;
@@ -51,8 +50,8 @@ public sealed class PlayableDirector : Component
     public double Duration => _asset?.Duration ?? 0;
 
     /// <summary>
-    /// The play head, in seconds. Setting it jumps there (clamped to the timeline): the next frame plays from
-    /// it, and markers skipped over are not raised.
+    /// The play head, in seconds. Setting it jumps there (clamped to the timeline): the next frame plays on
+    /// from it, and markers jumped over are not raised.
     /// </summary>
     public double Time
     {
@@ -60,8 +59,7 @@ public sealed class PlayableDirector : Component
         set
         {
             _time = Math.Clamp(value, 0, Duration);
-            _previousTime = double.NaN;
-            _freshFrame = true;
+            _previousTime = _time;
         }
     }
 
@@ -83,7 +81,10 @@ public sealed class PlayableDirector : Component
         Play();
     }
 
-    /// <summary>Plays from the current time, building the graph when there is none; resumes when paused.</summary>
+    /// <summary>
+    /// Plays from the current time; resumes when paused. A fresh play builds the graph and plays the current
+    /// time at once, so clips starting there have begun when this returns; each frame after advances it.
+    /// </summary>
     public void Play()
     {
         if (_asset is null)
@@ -97,10 +98,10 @@ public sealed class PlayableDirector : Component
         }
         _stopAsked = false;
         _pauseAsked = false;
-        if (!IsGraphBuilt)
+        bool fresh = !IsGraphBuilt;
+        if (fresh)
         {
             BuildGraph();
-            _freshFrame = true;
             _previousTime = double.NaN;
         }
         State = PlayState.Playing;
@@ -110,6 +111,10 @@ public sealed class PlayableDirector : Component
             _system.Add(this);
         }
         Played.Invoke(this);
+        if (fresh && !_evaluating)
+        {
+            EvaluateAt(_time, 0);
+        }
     }
 
     /// <summary>Stands still where it is, keeping the graph; clips being played hear their pause.</summary>
@@ -212,15 +217,7 @@ public sealed class PlayableDirector : Component
         {
             return;
         }
-        double delta = 0;
-        if (_freshFrame)
-        {
-            _freshFrame = false;
-        }
-        else
-        {
-            delta = TimeUpdateMode == DirectorUpdateMode.UnscaledGameTime ? Engine.Timing.Time.UnscaledDeltaTime : Engine.Timing.Time.DeltaTime;
-        }
+        double delta = TimeUpdateMode == DirectorUpdateMode.UnscaledGameTime ? Engine.Timing.Time.UnscaledDeltaTime : Engine.Timing.Time.DeltaTime;
         double duration = Duration;
         double next = _time + delta;
         if (next >= duration)

@@ -5,7 +5,7 @@ namespace Engine.Timeline;
 /// <summary>
 /// The built-in "signal" track: each of its markers is raised once when play crosses it, on the director's
 /// <see cref="PlayableDirector.SignalRaised"/> and on every <see cref="ISignalReceiver"/> of the bound object.
-/// A marker the play head lands on at the start or after a jump is raised too; markers jumped over are not.
+/// A marker at the time a play starts from is raised too; markers jumped over are not.
 /// </summary>
 public static class SignalTrack
 {

@@ -40,9 +40,10 @@ public class DirectorTests
         Assert.True(director.SetGenericBinding(asset.Tracks[0].Tracks[0], door));
 
         director.Play(asset);
-        host.Step();
         Assert.Equal((0.0, false), (director.Time, door.ActiveSelf));
         Assert.Equal(["create a", "create b", "play a"], ProbeTrack.Journal);
+        host.Step();
+        Assert.Equal(0.1, director.Time, 5);
 
         Assert.True(host.Until(() => director.Time >= 1.0, 20));
         Assert.True(door.ActiveSelf);
@@ -125,7 +126,7 @@ public class DirectorTests
         game.Play(asset);
 
         Time.TimeScale = 0f;
-        host.Step(11);
+        host.Step(10);
 
         Assert.Equal(1.0, real.Time, 3);
         Assert.Equal(0.0, game.Time);

@@ -187,7 +187,7 @@ public sealed class PlayableDirector : Component
     /// </summary>
     public bool SetGenericBinding(TrackAsset track, object? value)
     {
-        var needed = TrackKinds.IsKnown(track.Kind) ? TrackKinds.Get(track.Kind).BindingType : null;
+        var needed = TrackKinds.Find(track.Kind)?.BindingType;
         if (value is not null && needed is not null && !needed.IsInstanceOfType(value))
         {
             value = value switch

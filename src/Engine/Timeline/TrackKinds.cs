@@ -38,11 +38,14 @@ public static class TrackKinds
         }
     }
 
-    internal static TrackKind Get(string name)
+    /// <summary>The kind called <paramref name="name"/>, or null when none is.</summary>
+    public static TrackKind? Find(string name)
     {
         lock (_gate)
         {
-            return _kinds[name];
+            return _kinds.GetValueOrDefault(name);
         }
     }
+
+    internal static TrackKind Get(string name) => Find(name) ?? throw new KeyNotFoundException($"no track kind '{name}'");
 }

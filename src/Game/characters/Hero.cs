@@ -2,6 +2,7 @@ using System.Collections;
 using Engine;
 using Orrin.Fluxen;
 using Vell;
+using XkUtils;
 using EngineLog = Engine.Logging.Log;
 
 namespace Emberwick.Scripts;
@@ -63,6 +64,7 @@ public class Hero : CharacterBehaviour
             events.levelReady.AddListener(ReplaceOnNavMesh);
             events.levelLoaded.AddListener(OnLevelLoaded);
             events.onClearLevel.AddListener(OnClearLevel);
+            events.cinematicSkipped.AddListener(OnCineSkip);
         }
         base.OnEnable();
     }
@@ -370,6 +372,11 @@ public class Hero : CharacterBehaviour
             body.work = false;
         }
     }
+
+    // A skipped cinematic may leave the hero wherever its timeline had walked him: once it has played out, he goes back.
+    private void OnCineSkip() => this.DelayExec(0.1f, () => this.DelayUntil(
+        static () => CineDirectorController.Instance is not { } player || player.Director.State != Engine.Timeline.PlayState.Playing,
+        static () => Instance?.ReplaceOnNavMesh(null)));
 
     /// <summary>Puts the hero at the checkout's hero point, or on the nearest walkable point close by.</summary>
     public void ReplaceOnNavMesh(LevelComposition? level)

@@ -1,3 +1,4 @@
+using Engine.Timeline;
 using Vell;
 using EngineTime = Engine.Timing.Time;
 
@@ -16,7 +17,7 @@ public class DirectorStandIn : VellMono
     /// <summary>Seconds since the start; back to 0 once stopped.</summary>
     public double time { get; private set; }
 
-    public double duration => playableAsset?.duration ?? 0f;
+    public double duration => playableAsset?.Duration ?? 0;
 
     public void Play()
     {

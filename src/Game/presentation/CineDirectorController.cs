@@ -13,16 +13,12 @@ namespace Emberwick.Scripts;
 /// <summary>
 /// The one player of a level's intro and outro cinematics, kept across scene loads. It is armed when a level
 /// is ready, answers the level flow's intro request, decides at the end of the shift whether the outro plays,
-/// and tells the level flow when a cinematic is over: <c>introFinished</c>, or <c>outroFinished</c>, which is
-/// how the level flow leaves a level.
-/// <para>
-/// There is no timeline player yet. A level whose holder has no timeline for the cinematic goes on without one
-/// (the intro request only closes the loading screen; the outro is finished at once). A level that does name a
-/// timeline gets the whole set-up and tidy-up around it (loading screen, scenes, layout, started and finished
-/// events) with nothing played in between, and a warning says so.
-/// </para>
+/// binds and plays the timeline on its director, and tells the level flow when a cinematic is over:
+/// <c>introFinished</c>, or <c>outroFinished</c>, which is how the level flow leaves a level. A level whose
+/// holder has no timeline for the cinematic goes on without one (the intro request only closes the loading
+/// screen; the outro is finished at once).
 /// </summary>
-public class CineDirectorController : XkUtils.Singleton<CineDirectorController>
+public class CineDirectorController : DirectorController
 {
     public enum eCinematicToPlay
     {
@@ -32,6 +28,11 @@ public class CineDirectorController : XkUtils.Singleton<CineDirectorController>
     }
 
     private const string LevelDesignMarker = "LD";
+
+    private static CineDirectorController? _instance;
+
+    /// <summary>The player, set when the component is created.</summary>
+    public static CineDirectorController? Instance => Engine.Scenes.EngineObject.IsAlive(_instance) ? _instance : null;
 
     /// <summary>Set to 1 each time a cinematic is set up; the analytics send it as "story_step".</summary>
     public int StoryStep;
@@ -45,11 +46,6 @@ public class CineDirectorController : XkUtils.Singleton<CineDirectorController>
     /// <summary>The cinematic actually running; none when idle.</summary>
     public eCinematicToPlay playedCinematic = eCinematicToPlay.none;
 
-    /// <summary>The level the player plays for, from <c>levelReady</c>.</summary>
-    public LevelComposition? levelComposition;
-
-    // The timeline chosen for the cinematic to play; nothing plays it yet.
-    private TimelineAsset? _timeline;
     private WaitForEvent<GameEvent>? _loadingScreenWait;
     private bool _timePaused;
 
@@ -86,6 +82,24 @@ public class CineDirectorController : XkUtils.Singleton<CineDirectorController>
             && result.artifactPiecesFound == pieces && result.artifactPiecesFoundPreviously < pieces;
     }
 
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!Engine.Scenes.EngineObject.IsAlive(_instance))
+        {
+            _instance = this;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+        base.OnDestroy();
+    }
+
     protected override void OnEnable()
     {
         // A reload of the scene that brought the player brings a second copy; the kept one goes on alone.
@@ -103,6 +117,8 @@ public class CineDirectorController : XkUtils.Singleton<CineDirectorController>
             events.onClearLevel.AddListener(OnClearLevel);
             events.cinematicRequested.AddListener(OnCinematicRequested);
             events.endOfShiftContinuePressed.AddListener(OnEndOfShift);
+            events.cinematicSkipped.AddListener(SkipCinematic);
+            events.introFinished.AddListener(OnIntroFinished);
         }
     }
 
@@ -119,6 +135,7 @@ public class CineDirectorController : XkUtils.Singleton<CineDirectorController>
     private void OnClearLevel()
     {
         StopAllRoutines();
+        DestroyDirector();
         _loadingScreenWait?.Dispose();
         _loadingScreenWait = null;
         if (_timePaused)
@@ -138,13 +155,55 @@ public class CineDirectorController : XkUtils.Singleton<CineDirectorController>
         playedCinematic = eCinematicToPlay.none;
     }
 
-    /// <summary>Takes the holder's timeline for the cinematic to play; true when there is one, with its record.</summary>
+    /// <summary>
+    /// An outro skip goes on behind the loading screen (the play routine tidies up); an intro skip jumps the
+    /// timeline near its end.
+    /// </summary>
+    public override void SkipCinematic()
+    {
+        skipped = true;
+        if (cinematicToPlay == eCinematicToPlay.outro)
+        {
+            GameEventSystem.Events.requestOpenLoadingScreen.Invoke();
+            return;
+        }
+        base.SkipCinematic();
+    }
+
+    /// <summary>Puts the holder's timeline for the cinematic to play on the director; true when there is one, with its record.</summary>
     private bool OnCinematicCompositionChanged([NotNullWhen(true)] out CinematicComposition? cinematic)
     {
         var holder = CinematicsHolder.Instance;
         cinematic = CurrentCinematicComposition();
-        _timeline = holder is not null && cinematic is not null ? holder.GetTimelineAssetFor(cinematicToPlay) : null;
-        return _timeline is not null;
+        var timeline = holder is not null && cinematic is not null ? holder.GetTimelineAssetFor(cinematicToPlay) : null;
+        Director.PlayableAsset = timeline;
+        return timeline is not null;
+    }
+
+    // The level flow skipped the intro (a replayed level): the scene still takes the intro's end state.
+    private void OnIntroFinished()
+    {
+        if (playedCinematic != eCinematicToPlay.none || LevelScheduler.Instance is null || CinematicsHolder.Instance?.IntroAsset is not { } intro)
+        {
+            return;
+        }
+        Director.PlayableAsset = intro;
+        cinematicToPlay = eCinematicToPlay.intro;
+        RebindTracks();
+        Director.Play();
+        SkipCinematic();
+        cinematicToPlay = eCinematicToPlay.none;
+        StartRoutine(PlaceHeroOnceStopped());
+    }
+
+    private IEnumerator PlaceHeroOnceStopped()
+    {
+        while (Director.State == Engine.Timeline.PlayState.Playing)
+        {
+            yield return null;
+        }
+        Hero.Instance?.ReplaceOnNavMesh(levelComposition);
+        skipped = false;
     }
 
     private void OnCinematicRequested()
@@ -155,7 +214,7 @@ public class CineDirectorController : XkUtils.Singleton<CineDirectorController>
             return;
         }
         GameEventSystem.Events.requestCloseLoadingScreen.Invoke();
-        _timeline = null;
+        Director.PlayableAsset = null;
     }
 
     private void OnEndOfShift()
@@ -183,6 +242,7 @@ public class CineDirectorController : XkUtils.Singleton<CineDirectorController>
             _loadingScreenWait = null;
         }
 
+        skipped = false;
         StoryStep = 1;
         TimeScale.Pause();
         _timePaused = true;
@@ -194,13 +254,16 @@ public class CineDirectorController : XkUtils.Singleton<CineDirectorController>
         yield return null;
         CleanSubLocations();
         SpreadLocations();
+        RebindTracks();
         playedCinematic = cinematicToPlay;
         Device.SleepTimeout = Device.SleepNever;
+        var director = Director;
+        director.Time = 0;
         yield return WaitForEndOfFrame.Instance;
 
         _timePaused = false;
         TimeScale.Play();
-        EngineLog.Warning("No timeline player: the " + playedCinematic + " timeline '" + _timeline?.Name + "' is not played");
+        director.Play();
         if (playedCinematic == eCinematicToPlay.intro)
         {
             var tutorial = GameParameters.Instance?.TutorialLevel;
@@ -216,9 +279,21 @@ public class CineDirectorController : XkUtils.Singleton<CineDirectorController>
         }
         events.requestCloseLoadingScreen.Invoke();
 
+        // A skip pressed before the timeline really started is forgotten.
+        while (director.Time < 0.01 && director.State == Engine.Timeline.PlayState.Playing)
+        {
+            yield return null;
+        }
+        skipped = false;
+        while (!skipped && director.Time > 0 && director.Time < director.Duration)
+        {
+            yield return null;
+        }
+
         BalloonManager.ClearAllBalloons();
         yield return UnloadScenesForCurrentCinematic();
         yield return new WaitForSeconds(0.1f);
+        director.Stop();
         SendCinematicFinishedEvent();
     }
 

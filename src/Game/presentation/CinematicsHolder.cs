@@ -1,3 +1,5 @@
+using Engine.Timeline;
+
 namespace Emberwick.Scripts;
 
 /// <summary>Names a level's intro and outro timelines; a level without one has no intro to play.</summary>

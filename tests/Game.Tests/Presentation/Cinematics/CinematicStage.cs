@@ -1,6 +1,7 @@
 using Emberwick.Scripts;
 using Engine.Scenes;
 using Engine.Testing;
+using Engine.Timeline;
 using Game.Tests.Shift;
 using Vell;
 
@@ -50,14 +51,19 @@ internal sealed class CinematicStage : IDisposable
 
     public Engine.Hosting.HeadlessHost Host => Shift.Host;
 
-    /// <summary>A holder for the level's timelines, either of them left out.</summary>
-    public CinematicsHolder Holder(bool intro, bool outro)
+    /// <summary>A holder for the level's timelines of one second each, either of them left out.</summary>
+    public CinematicsHolder Holder(bool intro, bool outro) =>
+        Holder(intro ? Timeline("Intro_01", """{ "duration": 1 }""") : null, outro ? Timeline("Outro_01", """{ "duration": 1 }""") : null);
+
+    public CinematicsHolder Holder(TimelineAsset? intro, TimelineAsset? outro)
     {
         var holder = new SceneObject("Cinematics").AddComponent<CinematicsHolder>();
-        holder.IntroAsset = intro ? new TimelineAsset { Name = "Intro_01" } : null;
-        holder.OutroAsset = outro ? new TimelineAsset { Name = "Outro_01" } : null;
+        holder.IntroAsset = intro;
+        holder.OutroAsset = outro;
         return holder;
     }
+
+    public static TimelineAsset Timeline(string name, string json) => TimelineAsset.FromJson(json, $"Resources/Timelines/{name}.timeline");
 
     /// <summary>The level is loaded and ready, as the level flow announces it; its shift begins.</summary>
     public void Ready() => Shift.Ready();

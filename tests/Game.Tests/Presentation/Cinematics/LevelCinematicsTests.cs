@@ -47,17 +47,21 @@ public class LevelCinematicsTests
         stage.Holder(intro: true, outro: false);
         int sleepWhileStarted = 0;
         float timeScaleWhileStarted = -1f;
+        double startedAt = 0, finishedAt = 0;
         GameEventSystem.Events.introStarted.AddListener(() =>
         {
             sleepWhileStarted = Device.SleepTimeout;
             timeScaleWhileStarted = EngineTime.TimeScale;
+            startedAt = EngineTime.Seconds;
         }, stage);
+        GameEventSystem.Events.introFinished.AddListener(() => finishedAt = EngineTime.Seconds, stage);
 
         stage.Ready();
         stage.StepUntil("startOfShift");
 
         Assert.Equal(["cinematicRequested", "locationLayoutModified", "introStarted", "requestCloseLoadingScreen", "introFinished", "locationLayoutModified", "startOfShift"], stage.Raised);
-        Assert.True(stage.Shift.Log.Contains("No timeline player: the intro timeline 'Intro_01' is not played", LogLevel.Warning));
+        Assert.InRange(finishedAt - startedAt, 1.0, 1.3);
+        Assert.Equal((Engine.Timeline.PlayState.Stopped, 0.0), (stage.Player.Director.State, stage.Player.Director.Time));
         Assert.Equal(Device.SleepNever, sleepWhileStarted);
         Assert.Equal(1f, timeScaleWhileStarted);
         Assert.Equal(Device.SleepSystem, Device.SleepTimeout);

@@ -20,6 +20,7 @@ public static class PresentationKinds
         ContentTypes.Register<VFXMessageFeedbackUI>();
         ContentTypes.Register<VFXSimpleText>();
         ContentTypes.Register<WorkClock_UI>();
+        ContentTypes.Register<Skip>();
         StateMachineBehaviour.RegisterKind<VFXAnimationState>();
     }
 }

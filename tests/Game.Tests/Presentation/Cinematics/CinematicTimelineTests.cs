@@ -1,9 +1,11 @@
 using System.Collections;
 using Emberwick.Scripts;
+using Engine.Content;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Testing;
 using Engine.Timeline;
+using Engine.UI;
 using Vell;
 using EngineTime = Engine.Timing.Time;
 
@@ -61,6 +63,33 @@ public class CinematicTimelineTests
         Assert.Equal(10f - 2f / 30f, (float)skippedTo, 4);
         Assert.InRange(finishedAt - skippedAt, 0.05, 0.3);
         Assert.Equal(["last"], board.Heard);
+    }
+
+    [Fact]
+    public void The_skip_button_shows_two_and_a_half_seconds_into_the_intro_and_a_tap_on_it_skips_the_intro()
+    {
+        using var stage = new CinematicStage();
+        stage.Holder(CinematicStage.Timeline("Intro_01", """{ "frameRate": 30, "duration": 10 }"""), null);
+        var skip = Templates.Instantiate("UI/SkipCanvas").GetComponent<Skip>()!;
+        int skips = 0;
+        GameEventSystem.Events.cinematicSkipped.AddListener(() => skips++, stage);
+
+        stage.Ready();
+        stage.StepUntil("introStarted");
+        Assert.True(skip.SkipDialogPanel!.ActiveSelf);
+        stage.Host.StepSeconds(2.4f);
+        Assert.False(skip.SkipCutSceneButton!.SceneObject.ActiveSelf);
+        stage.Host.StepSeconds(0.2f);
+        Assert.True(skip.SkipCutSceneButton.SceneObject.ActiveInHierarchy);
+
+        stage.Host.Tap(skip.SkipCutSceneButton.GetComponent<RectTransform>()!);
+        Assert.False(skip.SkipDialogPanel.ActiveSelf);
+        stage.StepUntil("introFinished");
+
+        Assert.Equal(1, skips);
+        Assert.InRange(stage.Raised.Count(e => e == "introFinished"), 1, 1);
+        Assert.False(skip.SkipDialogPanel.ActiveSelf);
+        Assert.True(skip.SkipCutSceneButton.SceneObject.ActiveSelf, "the button is ready for the next cinematic");
     }
 
     [Fact]

@@ -116,8 +116,16 @@ public class Customer : CharacterBehaviour
 
     public override float Speed => base.Speed * speedBonus;
 
-    /// <summary>Takes the mood from the customer's own object.</summary>
-    public void LinkParameters() => mood = GetComponent<CustomerMood>();
+    /// <summary>The looks of the customer's parts, for its glow and blinks.</summary>
+    public SimpleInstancedMaterialControl[] materialControlers = [];
+
+    /// <summary>Takes the mood and the material controls of its active parts from the customer's own object.</summary>
+    public void LinkParameters()
+    {
+        var controls = SceneObject.GetComponentsInChildren<SimpleInstancedMaterialControl>(includeInactive: false);
+        materialControlers = [.. controls];
+        mood = GetComponent<CustomerMood>();
+    }
 
     /// <summary>Keeps the spawn description, sets up the hearts and applies the constraints.</summary>
     public void SetParameters(CustomerParameters param)
@@ -367,10 +375,12 @@ public class Customer : CharacterBehaviour
         return true;
     }
 
+    /// <summary>Hand up and blinking until deselected.</summary>
     public void OnSelected()
     {
         handUp = true;
         Character?.AnimatorSetBool("handUp", true);
+        HighlightBlink();
         GameEventSystem.Events.customerSelected.Invoke(this);
     }
 
@@ -378,7 +388,80 @@ public class Customer : CharacterBehaviour
     {
         handUp = false;
         Character?.AnimatorSetBool("handUp", false);
+        StopHighlightBlink();
         GameEventSystem.Events.customerDeselected.Invoke(this);
+    }
+
+    public void HighlightBlink()
+    {
+        for (int i = materialControlers.Length - 1; i >= 0; i--)
+        {
+            materialControlers[i].HighlightBlink();
+        }
+    }
+
+    public virtual void StopHighlightBlink()
+    {
+        for (int i = materialControlers.Length - 1; i >= 0; i--)
+        {
+            materialControlers[i].StopHighlightBlink();
+        }
+    }
+
+    /// <summary>The hover glow, whatever the customer is doing (the checkout line's spots use it).</summary>
+    public void HighlightFade()
+    {
+        for (int i = materialControlers.Length - 1; i >= 0; i--)
+        {
+            materialControlers[i].FadeInEmission();
+        }
+    }
+
+    public void StopHighlightFade()
+    {
+        for (int i = materialControlers.Length - 1; i >= 0; i--)
+        {
+            materialControlers[i].FadeOutEmission();
+        }
+    }
+
+    /// <summary>Every glow and blink stops at once, back to the customer's own look.</summary>
+    public void StopAllHighlights()
+    {
+        for (int i = materialControlers.Length - 1; i >= 0; i--)
+        {
+            materialControlers[i].StopHighlight();
+        }
+    }
+
+    /// <summary>The pointer over the customer (or over its seat, station or balloon): it glows while it can be sent somewhere.</summary>
+    public void OnPointerEnter()
+    {
+        if (IsAskingForStation())
+        {
+            HighlightFade();
+        }
+    }
+
+    /// <summary>Also fades a glow that began while asking, so a customer sent away under the pointer does not keep it.</summary>
+    public void OnPointerExit()
+    {
+        if (IsAskingForStation() || HoldsHoverGlow())
+        {
+            StopHighlightFade();
+        }
+    }
+
+    private bool HoldsHoverGlow()
+    {
+        for (int i = 0; i < materialControlers.Length; i++)
+        {
+            if (materialControlers[i].OverrideBlinking)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void EnqueueOrderStep()

@@ -231,6 +231,7 @@ public class Hero : CharacterBehaviour
             return;
         }
         EnqueueCharacterDestination(button);
+        button.Highlight();
         if (button.CreateStateParams() is { } steps)
         {
             EnqueueStateParams(steps);
@@ -274,6 +275,7 @@ public class Hero : CharacterBehaviour
             return;
         }
         var customer = station.IsOccupied() ? station.GetOccupant() : station.IsReserved() ? station.customerReservation : null;
+        station.Highlight();
         if (customer is null)
         {
             EngineLog.Info("#input# StationClickExit: no costumer " + station);
@@ -352,8 +354,15 @@ public class Hero : CharacterBehaviour
         }
     }
 
-    private void OnHeroArrivedAtDestination(ICharacterDestination? destination) =>
+    /// <summary>A button the hero was sent to stops blinking once he is there.</summary>
+    private void OnHeroArrivedAtDestination(ICharacterDestination? destination)
+    {
+        if (destination is GameButton button)
+        {
+            button.StopHighlight();
+        }
         currentStation = destination as Station;
+    }
 
     private void OnWorkStarting(GameButton button)
     {

@@ -443,25 +443,27 @@ public class Customer : CharacterBehaviour
         }
     }
 
-    /// <summary>Also fades a glow that began while asking, so a customer sent away under the pointer does not keep it.</summary>
     public void OnPointerExit()
     {
-        if (IsAskingForStation() || HoldsHoverGlow())
+        if (IsAskingForStation())
         {
             StopHighlightFade();
         }
     }
 
-    private bool HoldsHoverGlow()
+    /// <summary>
+    /// A customer that stops asking while the pointer is still over it lets its hover glow fade: no exit will come
+    /// for it any more (its seat is free, the pointer moved nowhere), and it would walk on glowing.
+    /// </summary>
+    public void FadeOutHeldHoverGlow()
     {
-        for (int i = 0; i < materialControlers.Length; i++)
+        for (int i = materialControlers.Length - 1; i >= 0; i--)
         {
             if (materialControlers[i].OverrideBlinking)
             {
-                return true;
+                materialControlers[i].FadeOutEmission();
             }
         }
-        return false;
     }
 
     private void EnqueueOrderStep()

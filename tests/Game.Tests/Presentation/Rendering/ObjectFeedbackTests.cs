@@ -55,6 +55,46 @@ public sealed class ObjectFeedbackTests
     }
 
     [Fact]
+    public void ACustomerSentOnWhileThePointerRestsOnItsSeatLetsItsGlowFade()
+    {
+        using var game = new ShippedGame();
+        game.Boot("01_FirstFinds");
+        var host = game.Sandbox.Host;
+        var customer = SeatedAskingCustomer(game);
+        var state = (AskForStationState)customer.Machine!.currentState!;
+        host.Input.MovePointer(PlayAdvisor.ScreenPointOf(customer.currentStation!));
+        host.StepSeconds(0.12f);
+        Assert.Equal(0.5f, customer.materialControlers[0].emission);
+
+        // As a station freeing up sends a waiting customer on by itself: the pointer never leaves the seat.
+        state.GoToStation(Station.GetBestAvailableStationWithParameters(state.myParams!.order.station!));
+        host.StepSeconds(0.12f);
+
+        Assert.False(customer.IsAskingForStation());
+        Assert.All(customer.materialControlers, c => Assert.Equal(0f, c.emission));
+    }
+
+    [Fact]
+    public void HoveringTheStationBalloonOfACustomerWhoCanBeSentOnMakesTheCustomerGlow()
+    {
+        using var game = new ShippedGame();
+        game.Boot("01_FirstFinds");
+        var host = game.Sandbox.Host;
+        var customer = SeatedAskingCustomer(game);
+        StationBalloon? balloon = null;
+        host.WaitUntil(() => (balloon = Objects.FindObjectsOfType<StationBalloon>().FirstOrDefault(b => b.Customer == customer && b.pointable is { Enabled: true })) is not null, "the customer's station balloon", 300);
+        host.StepSeconds(0.5f);
+
+        host.Input.MovePointer(PlayAdvisor.ScreenPointOf(balloon!));
+        host.StepSeconds(0.3f);
+        Assert.All(customer.materialControlers, c => Assert.Equal(0.5f, c.emission));
+
+        host.Input.MovePointer(Away);
+        host.StepSeconds(0.12f);
+        Assert.All(customer.materialControlers, c => Assert.Equal(0f, c.emission));
+    }
+
+    [Fact]
     public void ASelectedCustomerBlinksUntilAWrongStationTapDeselectsIt()
     {
         using var game = new ShippedGame();

@@ -275,7 +275,6 @@ public class Hero : CharacterBehaviour
             return;
         }
         var customer = station.IsOccupied() ? station.GetOccupant() : station.IsReserved() ? station.customerReservation : null;
-        station.Highlight();
         if (customer is null)
         {
             EngineLog.Info("#input# StationClickExit: no costumer " + station);
@@ -285,6 +284,8 @@ public class Hero : CharacterBehaviour
         {
             return;
         }
+        // Only a station the hero is going to (or already goes to) blinks: nothing else would ever stop the blink.
+        station.Highlight();
         if (QueueHasParams([step])
             && customer.currentOrder?.service is ProductRequest or HeroService { resultGame.gameBlueprint: not null })
         {

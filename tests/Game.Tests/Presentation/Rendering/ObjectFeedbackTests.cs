@@ -194,6 +194,23 @@ public sealed class ObjectFeedbackTests
     }
 
     [Fact]
+    public void AStationTappedWithNoOneToServeWhileTheHeroIsBusyDoesNotStartBlinking()
+    {
+        using var game = new ShippedGame();
+        game.Boot("01_FirstFinds");
+        var host = game.Sandbox.Host;
+        var tent = Objects.Find("Shade tent")!.GetComponent<Station>()!;
+        Assert.True(tent.IsFree());
+
+        host.Tap(PlayAdvisor.ScreenPointOf(Rack()));
+        host.Tap(PlayAdvisor.ScreenPointOf(tent));
+        host.Input.MovePointer(Away);
+        host.StepSeconds(0.6f);
+
+        Assert.Equal(0f, PartOf(tent).emission);
+    }
+
+    [Fact]
     public void AnItemButtonWhoseStockRunsOutIsGreyedUntilItHasStockAgain()
     {
         using var game = new ShippedGame();

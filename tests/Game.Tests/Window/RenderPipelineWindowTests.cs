@@ -69,6 +69,25 @@ public sealed class RenderPipelineWindowTests
     }
 
     [DisplayFact]
+    public void An_item_button_out_of_stock_is_drawn_greyed()
+    {
+        Rect rack = default;
+        var plain = ShootAt("rack", _ => rack = RackRect());
+        var empty = ShootAt("rack empty", _ =>
+        {
+            var button = Objects.Find("Trowel rack")!.GetComponent<ProductButton>()!;
+            button.hasStock = true;
+            button.maxQuantity = 3;
+            button.CurrentQuantity = 0;
+            button.CheckMaterialForQuantity();
+        });
+
+        var a = Mean(plain, (int)rack.XMin, (int)rack.XMax, (int)rack.YMin, (int)rack.YMax);
+        var b = Mean(empty, (int)rack.XMin, (int)rack.XMax, (int)rack.YMin, (int)rack.YMax);
+        Assert.True(b.R + b.G + b.B < a.R + a.G + a.B - 30f, $"the empty rack is not greyed: {a} then {b}");
+    }
+
+    [DisplayFact]
     public void A_hovered_customer_on_a_seat_glows()
     {
         var plain = ShootSeatedCustomer("customer", hover: false, out var a);
@@ -142,6 +161,12 @@ public sealed class RenderPipelineWindowTests
         var after = Mean(still, 300, 1000, 20, 560);
         Assert.True(after.R < before.R * 0.8f, $"the still is not dimmed: red {before.R:F0} then {after.R:F0}");
         Assert.True(after.R > before.R * 0.2f, $"the still is too dark to be the level: red {before.R:F0} then {after.R:F0}");
+    }
+
+    private static Rect RackRect()
+    {
+        var p = PlayAdvisor.ScreenPointOf(Objects.Find("Trowel rack")!.GetComponent<ProductButton>()!);
+        return new Rect(p.X - 20f, p.Y - 5f, 40f, 30f);
     }
 
     private static Rect TentRect()

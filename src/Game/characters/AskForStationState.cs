@@ -81,6 +81,7 @@ public class AskForStationState : CharacterState
         ignoreEvents = true;
         base.end();
         OnDeselected();
+        _customer?.FadeOutHeldHoverGlow();
         GameEventSystem.UnregisterFromAllEvents(this);
     }
 

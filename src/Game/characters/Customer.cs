@@ -116,8 +116,16 @@ public class Customer : CharacterBehaviour
 
     public override float Speed => base.Speed * speedBonus;
 
-    /// <summary>Takes the mood from the customer's own object.</summary>
-    public void LinkParameters() => mood = GetComponent<CustomerMood>();
+    /// <summary>The looks of the customer's parts, for its glow and blinks.</summary>
+    public SimpleInstancedMaterialControl[] materialControlers = [];
+
+    /// <summary>Takes the mood and the material controls of its active parts from the customer's own object.</summary>
+    public void LinkParameters()
+    {
+        var controls = SceneObject.GetComponentsInChildren<SimpleInstancedMaterialControl>(includeInactive: false);
+        materialControlers = [.. controls];
+        mood = GetComponent<CustomerMood>();
+    }
 
     /// <summary>Keeps the spawn description, sets up the hearts and applies the constraints.</summary>
     public void SetParameters(CustomerParameters param)
@@ -367,10 +375,12 @@ public class Customer : CharacterBehaviour
         return true;
     }
 
+    /// <summary>Hand up and blinking until deselected.</summary>
     public void OnSelected()
     {
         handUp = true;
         Character?.AnimatorSetBool("handUp", true);
+        HighlightBlink();
         GameEventSystem.Events.customerSelected.Invoke(this);
     }
 
@@ -378,7 +388,82 @@ public class Customer : CharacterBehaviour
     {
         handUp = false;
         Character?.AnimatorSetBool("handUp", false);
+        StopHighlightBlink();
         GameEventSystem.Events.customerDeselected.Invoke(this);
+    }
+
+    public void HighlightBlink()
+    {
+        for (int i = materialControlers.Length - 1; i >= 0; i--)
+        {
+            materialControlers[i].HighlightBlink();
+        }
+    }
+
+    public virtual void StopHighlightBlink()
+    {
+        for (int i = materialControlers.Length - 1; i >= 0; i--)
+        {
+            materialControlers[i].StopHighlightBlink();
+        }
+    }
+
+    /// <summary>The hover glow, whatever the customer is doing (the checkout line's spots use it).</summary>
+    public void HighlightFade()
+    {
+        for (int i = materialControlers.Length - 1; i >= 0; i--)
+        {
+            materialControlers[i].FadeInEmission();
+        }
+    }
+
+    public void StopHighlightFade()
+    {
+        for (int i = materialControlers.Length - 1; i >= 0; i--)
+        {
+            materialControlers[i].FadeOutEmission();
+        }
+    }
+
+    /// <summary>Every glow and blink stops at once, back to the customer's own look.</summary>
+    public void StopAllHighlights()
+    {
+        for (int i = materialControlers.Length - 1; i >= 0; i--)
+        {
+            materialControlers[i].StopHighlight();
+        }
+    }
+
+    /// <summary>The pointer over the customer (or over its seat, station or balloon): it glows while it can be sent somewhere.</summary>
+    public void OnPointerEnter()
+    {
+        if (IsAskingForStation())
+        {
+            HighlightFade();
+        }
+    }
+
+    public void OnPointerExit()
+    {
+        if (IsAskingForStation())
+        {
+            StopHighlightFade();
+        }
+    }
+
+    /// <summary>
+    /// A customer that stops asking while the pointer is still over it lets its hover glow fade: no exit will come
+    /// for it any more (its seat is free, the pointer moved nowhere), and it would walk on glowing.
+    /// </summary>
+    public void FadeOutHeldHoverGlow()
+    {
+        for (int i = materialControlers.Length - 1; i >= 0; i--)
+        {
+            if (materialControlers[i].OverrideBlinking)
+            {
+                materialControlers[i].FadeOutEmission();
+            }
+        }
     }
 
     private void EnqueueOrderStep()

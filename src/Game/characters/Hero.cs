@@ -233,6 +233,7 @@ public class Hero : CharacterBehaviour
             return;
         }
         EnqueueCharacterDestination(button);
+        button.Highlight();
         if (button.CreateStateParams() is { } steps)
         {
             EnqueueStateParams(steps);
@@ -285,6 +286,8 @@ public class Hero : CharacterBehaviour
         {
             return;
         }
+        // Only a station the hero is going to (or already goes to) blinks: nothing else would ever stop the blink.
+        station.Highlight();
         if (QueueHasParams([step])
             && customer.currentOrder?.service is ProductRequest or HeroService { resultGame.gameBlueprint: not null })
         {
@@ -354,8 +357,15 @@ public class Hero : CharacterBehaviour
         }
     }
 
-    private void OnHeroArrivedAtDestination(ICharacterDestination? destination) =>
+    /// <summary>A button the hero was sent to stops blinking once he is there.</summary>
+    private void OnHeroArrivedAtDestination(ICharacterDestination? destination)
+    {
+        if (destination is GameButton button)
+        {
+            button.StopHighlight();
+        }
         currentStation = destination as Station;
+    }
 
     private void OnWorkStarting(GameButton button)
     {

@@ -25,6 +25,8 @@ public class ScoreBarStar : VellMono
     /// <summary>Optional text holding the threshold.</summary>
     public Text? scoreText;
     public bool changeTextColorIfUnlocked;
+    /// <summary>The look <see cref="scoreText"/> takes once the marker is reached (with <see cref="changeTextColorIfUnlocked"/>).</summary>
+    public TextMaterial? unlockedTextMaterial;
 
     private Image? _lockedImage;
 
@@ -44,7 +46,7 @@ public class ScoreBarStar : VellMono
         }
     }
 
-    /// <summary>Shows or hides the filled look, painted white.</summary>
+    /// <summary>Shows or hides the filled look, painted white; a shown marker's text may take its unlocked look.</summary>
     public void ShowStar(bool show)
     {
         if (filledImage is not null)
@@ -54,6 +56,7 @@ public class ScoreBarStar : VellMono
         }
         if (show && changeTextColorIfUnlocked && scoreText is not null)
         {
+            unlockedTextMaterial?.ApplyTo(scoreText);
             scoreText.color = ColorF.White;
         }
     }

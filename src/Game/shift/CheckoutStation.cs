@@ -265,15 +265,30 @@ public class CheckoutStation : Station
         StartSeriesWhenReady();
     }
 
+    /// <summary>The checkout never flashes an error: the line is not a station of the wrong kind.</summary>
+    public override void ErrorBlink()
+    {
+    }
+
+    /// <summary>The customer standing on the spot glows under the pointer.</summary>
+    [Bindable]
+    public void OnPointerEnterCustomerPoint(int index) => OccupantOf(index)?.HighlightFade();
+
+    [Bindable]
+    public void OnPointerExitCustomerPoint(int index) => OccupantOf(index)?.StopHighlightFade();
+
     /// <summary>A click on a customer's spot counts as a click on the checkout while someone stands there.</summary>
     [Bindable]
     public void OnPointerClickCustomerPoint(int index)
     {
-        if (index >= 0 && index < customerSpots.Length && customerSpots[index].IsOccupied())
+        if (OccupantOf(index) is not null)
         {
             OnClicked();
         }
     }
+
+    private Customer? OccupantOf(int index) =>
+        index >= 0 && index < customerSpots.Length && customerSpots[index].IsOccupied() ? customerSpots[index].GetOccupant() : null;
 
     private void OnCustomerArrives(CustomerStationData data)
     {
@@ -318,11 +333,25 @@ public class CheckoutStation : Station
     private void MoveLineUp()
     {
         int last = customerSpots.Length - 1;
+        // Whoever moves along stops glowing: the pointer no longer points at the spot it glowed on.
+        for (int i = 0; i < last; i++)
+        {
+            var spot = customerSpots[i];
+            if (spot.IsOccupied())
+            {
+                spot.GetOccupant()!.StopHighlightBlink();
+            }
+            else if (spot.IsReserved())
+            {
+                spot.GetCustomerReservation()!.StopAllHighlights();
+            }
+        }
         for (int i = 0; i < last; i++)
         {
             var spot = customerSpots[i];
             if (spot.IsTaken())
             {
+                (spot.IsOccupied() ? spot.GetOccupant() : spot.GetCustomerReservation())!.StopAllHighlights();
                 continue;
             }
             int j = i + 1;

@@ -97,12 +97,18 @@ public abstract class GameButton : VellMono, ICharacterDestination, IUpgradable
     public virtual void OnPointerExit() => materialControl?.FadeOutEmission();
 
     /// <summary>A tap the button cannot take: it flashes in the error colour.</summary>
-    public void ErrorBlink() => materialControl?.ErrorBlink();
+    public virtual void ErrorBlink() => materialControl?.ErrorBlink();
 
-    /// <summary>A hint or tip points at the button: it blinks until <see cref="StopHighlightBlink"/>.</summary>
-    public void HighlightBlink() => materialControl?.HighlightBlink();
+    /// <summary>The hero took a tap on the button, or a hint points at it: it blinks until <see cref="StopHighlight"/>.</summary>
+    public void Highlight() => materialControl?.HighlightBlink();
 
-    public void StopHighlightBlink() => materialControl?.StopHighlightBlink();
+    public void StopHighlight() => materialControl?.StopHighlightBlink();
+
+    /// <summary>Looks again for the material controls below the button (after parts were added or swapped).</summary>
+    public void CheckForMaterialsToControl() => materialControl?.CheckForMaterialsToControl();
+
+    /// <summary>Tints the button's look from now on; item buttons grey out this way when their stock runs out.</summary>
+    public void MaterialControllerSetDefaultTintAndApply(Engine.ColorF color) => materialControl?.SetDefaultTintAndApply(color);
 
     /// <summary>A world canvas the button sits in, left without a camera, draws through the play camera.</summary>
     public override IEnumerator Init()

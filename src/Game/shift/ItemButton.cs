@@ -72,6 +72,37 @@ public abstract class ItemButton : ServiceButton
     public override void OnPointerPressed()
     {
         base.OnPointerPressed();
+        StartPressScale();
+    }
+
+    /// <summary>Back to full size after the shrink, or at once when the shrink is over.</summary>
+    public override void OnPointerReleased()
+    {
+        base.OnPointerReleased();
+        ScaleBack();
+    }
+
+    /// <summary>The glow; a finger held down that slides back onto the button shrinks it again.</summary>
+    public override void OnPointerEnter()
+    {
+        base.OnPointerEnter();
+        if (pointable is { isPressed: true })
+        {
+            StartPressScale();
+        }
+    }
+
+    public override void OnPointerExit()
+    {
+        base.OnPointerExit();
+        if (pointable is { isPressed: true })
+        {
+            ScaleBack();
+        }
+    }
+
+    private void StartPressScale()
+    {
         if (_doScale is { IsActive: true })
         {
             _doScale.Complete();
@@ -79,10 +110,8 @@ public abstract class ItemButton : ServiceButton
         _doScale = Tweens.Scale(Transform, GameParameters.Instance!.itemButtonScaleOnPressed, PressScaleSeconds);
     }
 
-    /// <summary>Back to full size after the shrink, or at once when the shrink is over.</summary>
-    public override void OnPointerReleased()
+    private void ScaleBack()
     {
-        base.OnPointerReleased();
         float shrinkLeft = _doScale is { IsActive: true } shrink ? Math.Max(shrink.FullDuration - shrink.Elapsed, 0f) : 0f;
         _doScale = Tweens.Scale(Transform, Vector3.One, PressScaleSeconds).SetDelay(shrinkLeft);
     }
@@ -151,12 +180,20 @@ public abstract class ItemButton : ServiceButton
 
     public virtual void ConsumeItem()
     {
-        if (hasStock && _currentQuantity > 0)
+        if (hasStock)
         {
-            CurrentQuantity = _currentQuantity - 1;
+            if (_currentQuantity > 0)
+            {
+                CurrentQuantity = _currentQuantity - 1;
+            }
+            CheckMaterialForQuantity();
         }
         GameEventSystem.Events.consumeItem.Invoke(this);
     }
+
+    /// <summary>An empty button is drawn in the not-available tint, any other in its own colours; the stock flag is not asked.</summary>
+    public void CheckMaterialForQuantity() =>
+        MaterialControllerSetDefaultTintAndApply(_currentQuantity <= 0 ? GameParameters.Instance!.productButtonNotAvailableColor : ColorF.White);
 
     public virtual void OnWorkStarting(GameButton button)
     {
@@ -212,6 +249,10 @@ public abstract class ItemButton : ServiceButton
             if (_currentQuantity > old)
             {
                 GameEventSystem.Events.restockCount.Invoke(new ItemButtonRestock { button = this, count = _currentQuantity - old });
+            }
+            if (_currentQuantity > 0)
+            {
+                MaterialControllerSetDefaultTintAndApply(ColorF.White);
             }
             Objects.Destroy(flying);
         });

@@ -101,6 +101,41 @@ public class ServiceBalloon : Balloon
         GameEventSystem.Events.serviceBalloonClicked.Invoke(Customer);
     }
 
+    /// <summary>The hover goes to the customer when it is the one that can be sent somewhere, else to its station.</summary>
+    [Bindable]
+    public void OnPointerEnter()
+    {
+        if (Customer?.currentStation is not { } station)
+        {
+            return;
+        }
+        if (station.IsOccupied() && (Customer is PersistentCustomer || Customer.IsAskingForStation()))
+        {
+            Customer.OnPointerEnter();
+        }
+        else
+        {
+            station.OnPointerEnter();
+        }
+    }
+
+    [Bindable]
+    public void OnPointerExit()
+    {
+        if (Customer?.currentStation is not { } station)
+        {
+            return;
+        }
+        if (station.IsOccupied() && Customer.IsAskingForStation())
+        {
+            Customer.OnPointerExit();
+        }
+        else
+        {
+            station.OnPointerExit();
+        }
+    }
+
     /// <summary>Gives <paramref name="image"/> the overwrite's place and size, unless its size is zero.</summary>
     public static void ApplyLayout(Image image, PositionSizeOverwrite? overwrite)
     {

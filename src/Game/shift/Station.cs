@@ -280,6 +280,40 @@ public class Station : GameButton
             : heroPoints.NearestNavmeshPoint(character);
     }
 
+    /// <summary>A customer here asking where to go next glows in the station's place.</summary>
+    public override void OnPointerEnter()
+    {
+        if (CustomerAskingHere() is { } customer)
+        {
+            customer.OnPointerEnter();
+        }
+        else
+        {
+            base.OnPointerEnter();
+        }
+    }
+
+    public override void OnPointerExit()
+    {
+        if (CustomerAskingHere() is { } customer)
+        {
+            customer.OnPointerExit();
+        }
+        else
+        {
+            base.OnPointerExit();
+        }
+    }
+
+    private Customer? CustomerAskingHere() => IsOccupied() && GetOccupant() is { } occupant && occupant.IsAskingForStation() ? occupant : null;
+
+    /// <summary>The error flash, with the station's error sound.</summary>
+    public override void ErrorBlink()
+    {
+        base.ErrorBlink();
+        SFXSingletonPlayer.StaticPlay(GameParameters.Instance?.sendStationErrorSFX, audioMixerGroup);
+    }
+
     /// <summary>The game-button click, then <c>stationClicked</c> with this station.</summary>
     public override void OnClicked()
     {

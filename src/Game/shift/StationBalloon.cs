@@ -42,4 +42,51 @@ public class StationBalloon : Balloon
         }
         GameEventSystem.Events.stationBalloonClicked.Invoke(Customer);
     }
+
+    /// <summary>The hover goes to the asking customer at its station, else to the station.</summary>
+    [Bindable]
+    public void OnPointerEnter()
+    {
+        if (HoverTarget() is { } station)
+        {
+            if (station.IsOccupied() && Customer!.IsAskingForStation())
+            {
+                Customer.OnPointerEnter();
+            }
+            else
+            {
+                station.OnPointerEnter();
+            }
+        }
+    }
+
+    [Bindable]
+    public void OnPointerExit()
+    {
+        if (HoverTarget() is { } station)
+        {
+            if (station.IsOccupied() && Customer!.IsAskingForStation())
+            {
+                Customer.OnPointerExit();
+            }
+            else
+            {
+                station.OnPointerExit();
+            }
+        }
+    }
+
+    private Station? HoverTarget()
+    {
+        if (Customer is null)
+        {
+            return null;
+        }
+        if (Customer.currentStation is not { } station)
+        {
+            EngineLog.Error("Customer " + Customer.SceneObject.Name + "has no station");
+            return null;
+        }
+        return station;
+    }
 }

@@ -68,6 +68,73 @@ public sealed class RenderPipelineWindowTests
         Assert.True(b.R + b.G + b.B > a.R + a.G + a.B + 30f, $"the tent did not brighten under the pointer: {a} then {b}");
     }
 
+    [DisplayFact]
+    public void An_item_button_out_of_stock_is_drawn_greyed()
+    {
+        Rect rack = default;
+        var plain = ShootAt("rack", _ => rack = RackRect());
+        var empty = ShootAt("rack empty", _ =>
+        {
+            var button = Objects.Find("Trowel rack")!.GetComponent<ProductButton>()!;
+            button.hasStock = true;
+            button.maxQuantity = 3;
+            button.CurrentQuantity = 0;
+            button.CheckMaterialForQuantity();
+        });
+
+        var a = Mean(plain, (int)rack.XMin, (int)rack.XMax, (int)rack.YMin, (int)rack.YMax);
+        var b = Mean(empty, (int)rack.XMin, (int)rack.XMax, (int)rack.YMin, (int)rack.YMax);
+        Assert.True(b.R + b.G + b.B < a.R + a.G + a.B - 30f, $"the empty rack is not greyed: {a} then {b}");
+    }
+
+    [DisplayFact]
+    public void A_hovered_customer_on_a_seat_glows()
+    {
+        var plain = ShootSeatedCustomer("customer", hover: false, out var a);
+        var hovered = ShootSeatedCustomer("customer hovered", hover: true, out var b);
+
+        var before = Mean(plain, (int)a.XMin, (int)a.XMax, (int)a.YMin, (int)a.YMax);
+        var after = Mean(hovered, (int)b.XMin, (int)b.XMax, (int)b.YMin, (int)b.YMax);
+        Assert.True(after.R + after.G + after.B > before.R + before.G + before.B + 30f, $"the customer did not brighten under the pointer: {before} then {after}");
+    }
+
+    // The first customer takes a seat a few seconds into the shift; the shot comes once its glow has settled.
+    private static PngReader ShootSeatedCustomer(string name, bool hover, out Rect body)
+    {
+        const int frames = 600;
+        Rect rect = default;
+        int seatedAt = 0;
+        Customer? customer = null;
+        using var run = new ShippedWindowRun("01_FirstFinds");
+        run.InShift()
+            .Then(() => (customer = SeatedAskingCustomer()) is not null, () => seatedAt = run.Frame)
+            .Then(() => run.Frame >= seatedAt + 20, () =>
+            {
+                rect = TorsoRect(customer!);
+                if (hover)
+                {
+                    run.Input.MovePointer(PlayAdvisor.ScreenPointOf(customer!.currentStation!));
+                }
+            });
+        bool stillAsking = false;
+        run.Then(() => run.Frame >= frames - 2, () => stillAsking = customer!.IsAskingForStation());
+        var shot = run.Shoot(name, frames);
+        Assert.True(stillAsking, "the customer left its seat before the shot");
+        body = rect;
+        return shot;
+    }
+
+    private static Customer? SeatedAskingCustomer() =>
+        Objects.FindObjectsOfType<Customer>().FirstOrDefault(c => c.IsAskingForStation() && c.currentStation is WaitingStation seat && seat.GetOccupant() == c);
+
+    private static Rect TorsoRect(Customer customer)
+    {
+        var feet = customer.Transform.Position;
+        var low = Camera.Main!.WorldToScreenPoint(new Vector3(feet.X - 0.18f, feet.Y + 0.25f, feet.Z));
+        var high = Camera.Main!.WorldToScreenPoint(new Vector3(feet.X + 0.18f, feet.Y + 0.8f, feet.Z));
+        return new Rect(low.X, low.Y, high.X - low.X, high.Y - low.Y);
+    }
+
     [DisplayFact(Skip = "Passes alone and in any order of its own class, but after some other test in the same process the blur never runs an iteration; skipped until that left-over state is found.")]
     public void A_popup_shows_a_dimmed_blurred_still_of_the_level_behind_it()
     {
@@ -94,6 +161,12 @@ public sealed class RenderPipelineWindowTests
         var after = Mean(still, 300, 1000, 20, 560);
         Assert.True(after.R < before.R * 0.8f, $"the still is not dimmed: red {before.R:F0} then {after.R:F0}");
         Assert.True(after.R > before.R * 0.2f, $"the still is too dark to be the level: red {before.R:F0} then {after.R:F0}");
+    }
+
+    private static Rect RackRect()
+    {
+        var p = PlayAdvisor.ScreenPointOf(Objects.Find("Trowel rack")!.GetComponent<ProductButton>()!);
+        return new Rect(p.X - 20f, p.Y - 5f, 40f, 30f);
     }
 
     private static Rect TentRect()

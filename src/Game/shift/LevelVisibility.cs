@@ -8,7 +8,7 @@ namespace Emberwick.Scripts;
 
 /// <summary>
 /// An object of a location's common scenes that some levels hide: the level flow shows or hides it as
-/// each level starts.
+/// each level starts. Scene files hold such objects switched off, so that only the level shows them.
 /// </summary>
 public class LevelVisibility : VellMono
 {

@@ -58,26 +58,14 @@ public class EndOfShiftPopup : ResultScreenPopup
 
     public override void OnOpening()
     {
-        SetOwnButtonsInteractable(false);
+        SetInteractable(false, continueButton, restartButton);
         base.OnOpening();
     }
 
     public override void OnOpened()
     {
-        SetOwnButtonsInteractable(true);
+        SetInteractable(true, continueButton, restartButton);
         base.OnOpened();
-    }
-
-    private void SetOwnButtonsInteractable(bool interactable)
-    {
-        if (continueButton is not null)
-        {
-            continueButton.interactable = interactable;
-        }
-        if (restartButton is not null)
-        {
-            restartButton.interactable = interactable;
-        }
     }
 
     public override IEnumerator FillScore()

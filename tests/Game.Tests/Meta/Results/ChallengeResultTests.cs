@@ -46,9 +46,11 @@ public class ChallengeResultTests
     }
 
     [Theory]
-    [InlineData(250, "endOfShiftContinuePressed")]
-    [InlineData(50, "outroFinished")]
-    public void TheChallengePopupFillsItsStampsAndGoesOnToTheOutroOnlyWithAStar(int score, string raised)
+    // The bar is full at one and a half times the last threshold; a higher score stops it there.
+    [InlineData(250, 250, "endOfShiftContinuePressed")]
+    [InlineData(50, 50, "outroFinished")]
+    [InlineData(600, 450, "endOfShiftContinuePressed")]
+    public void TheChallengePopupFillsItsStampsAndGoesOnToTheOutroOnlyWithAStar(int score, int shownScore, string raised)
     {
         using var stage = ChallengeStage();
         stage.OnShiftEnd = s => s.currentScore = score;
@@ -56,9 +58,12 @@ public class ChallengeResultTests
         var bar = Assert.IsType<PastScoreBarXk>(popup.ScoreBar);
 
         stage.UntilOpened();
-        stage.Shift.StepUntil(() => bar.CurrentScoreDisplayValue >= score);
+        stage.Shift.StepUntil(() => bar.CurrentScoreDisplayValue >= shownScore);
+        stage.Shift.Host.Step(30);
+        Assert.Equal(shownScore, bar.CurrentScoreDisplayValue, 0.01f);
+        Assert.Equal(score >= 450, bar.CurrentFill >= 1f);
         bool[] shown = [.. bar._stamps.Select(stamp => stamp!.filledImage!.color.A > 0f)];
-        Assert.Equal([score >= 100, score >= 200, false], shown);
+        Assert.Equal([score >= 100, score >= 200, score >= 300], shown);
         stage.Press(popup._mapButton!);
 
         Assert.Equal(raised, stage.Raised[^1]);

@@ -9,6 +9,7 @@ public static class BarKinds
     {
         ContentTypes.Register<ScoreBarStar>();
         ContentTypes.Register<PresentScoreBarXk>();
+        ContentTypes.Register<PastScoreBarXk>();
         ContentTypes.Register<JadeUI>();
         ContentTypes.Register<TimerUI>();
         ContentTypes.Register<GameBarUIPresent>();

@@ -173,15 +173,18 @@ public class ResultScreenPopup : PopupBaseWindow
         base.OnOpened();
     }
 
-    private void SetButtonsInteractable(bool interactable)
+    private void SetButtonsInteractable(bool interactable) => SetInteractable(interactable, _mapButton, _restartButton);
+
+    /// <summary>Lets the player press the buttons that are set, or not.</summary>
+    protected static void SetInteractable(bool interactable, Button? first, Button? second)
     {
-        if (_mapButton is not null)
+        if (first is not null)
         {
-            _mapButton.interactable = interactable;
+            first.interactable = interactable;
         }
-        if (_restartButton is not null)
+        if (second is not null)
         {
-            _restartButton.interactable = interactable;
+            second.interactable = interactable;
         }
     }
 

@@ -18,6 +18,8 @@ public static class ServiceKinds
         ContentTypes.Register<PastRankMenu>();
         ContentTypes.Register<EndOfShiftPresentPopup>();
         ContentTypes.Register<EndOfShiftPastPopup>();
+        ContentTypes.Register<EndOfChallengePopup>();
+        ContentTypes.Register<EndOfShiftPopup>();
         ContentTypes.Register<LoadingScreenManager>();
         ContentTypes.Register<EscapeInputCheck>();
         ContentTypes.Register<HighmoorPointerManager>();

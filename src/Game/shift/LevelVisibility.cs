@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Engine.Scenes;
 using Vell;
@@ -7,7 +8,7 @@ namespace Emberwick.Scripts;
 
 /// <summary>
 /// An object of a location's common scenes that some levels hide: the level flow shows or hides it as
-/// each level starts.
+/// each level starts. Scene files hold such objects switched off, so that only the level shows them.
 /// </summary>
 public class LevelVisibility : VellMono
 {
@@ -21,6 +22,9 @@ public class LevelVisibility : VellMono
 
     public bool isHiddenFor(LevelBalancing level) => HiddenInThose.Contains(level);
 
+    /// <summary>Whether the listed levels switch the object off; a kind that only changes its look keeps it on.</summary>
+    protected virtual bool HidesObject => true;
+
     /// <summary>Shows or hides the object for the level; true when it was active though the level hides it.</summary>
     public virtual bool ApplyVisibilityFor(LevelBalancing? level)
     {
@@ -33,6 +37,9 @@ public class LevelVisibility : VellMono
         SceneObject.SetActive(!hide);
         return wronglyActive;
     }
+
+    /// <summary>Switches the object off, as packaged scenes hold it.</summary>
+    public virtual void SetInvisible() => SceneObject.SetActive(false);
 
     /// <summary>Applies every level-visibility object, active or not, to the level.</summary>
     public static void ApplyAllVisibilitiesFor(LevelBalancing? level)
@@ -51,11 +58,58 @@ public class LevelVisibility : VellMono
         }
     }
 
+    /// <summary>Shows every level-visibility object, as in no level.</summary>
+    public static void ShowAll() => ApplyAllVisibilitiesFor(null);
+
+    /// <summary>Switches every level-visibility object off.</summary>
+    public static void HideAll()
+    {
+        foreach (var visibility in Objects.FindObjectsOfType<LevelVisibility>(includeInactive: true))
+        {
+            visibility.SetInvisible();
+        }
+    }
+
+    /// <summary>Lists or unlists the level so that the object is hidden in it or not.</summary>
+    public void SetHiddenFor(LevelBalancing level, bool hidden)
+    {
+        if (ShouldHide(level) == hidden)
+        {
+            return;
+        }
+        if (hidden)
+        {
+            HiddenInThose.Add(level);
+        }
+        else
+        {
+            HiddenInThose.Remove(level);
+        }
+    }
+
+    /// <summary>Forgets every level and shows the object.</summary>
+    public void Clear()
+    {
+        HiddenInThose.Clear();
+        SceneObject.SetActive(true);
+    }
+
     protected override void Awake()
     {
         // Hidden until a level shows it, so a level that hides it never has it show for a frame.
-        if (LevelScheduler.Instance is not { } scheduler || ShouldHide(scheduler.CurrentLevel))
+        if (HidesObject && (LevelScheduler.Instance is not { } scheduler || ShouldHide(scheduler.CurrentLevel)))
         {
+            SceneObject.SetActive(false);
+        }
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        EngineLog.Info(SceneObject.Name + " Start " + SceneObject.ActiveSelf.ToString(CultureInfo.InvariantCulture));
+        if (HidesObject && ShouldHide(LevelScheduler.Instance?.CurrentLevel))
+        {
+            EngineLog.Error(SceneObject.Name + " is active... should not", this);
             SceneObject.SetActive(false);
         }
     }

@@ -13,6 +13,10 @@ public static class ShiftKinds
         ContentTypes.Register<IntroFlowManager>();
         ContentTypes.Register<LevelCustomerList>();
         ContentTypes.Register<LevelVisibility>();
+        ContentTypes.Register<SpritePerVisibility>();
+        ContentTypes.Register<SaveDisabled>();
+        ContentTypes.Register<EnvironmentChecker>();
+        ContentTypes.Register<LDChecker>();
         ContentTypes.Register<CinematicsHolder>();
         ContentTypes.Register<CineDirectorController>();
         ContentTypes.Register<CreditsEndManager>();

@@ -11,7 +11,7 @@ namespace Vell.DebugTools;
 /// With <c>--tap-hints</c>: logs where to tap next (<see cref="PlayAdvisor"/>, then a shown result popup's Continue),
 /// as window pixels from the top left, each time the advice changes; also each score change and each product
 /// handed over. Lets a test outside the process play the real window with real pointer events. A second line,
-/// "Buttons:", names what the player could press besides: the controls of the topmost popup, or the hourglass of a
+/// "Buttons:" (entries ended by "|"), names what the player could press besides: the controls of the topmost popup, or the hourglass of a
 /// running shift.
 /// </summary>
 public sealed class TapHints : VellMono
@@ -46,10 +46,11 @@ public sealed class TapHints : VellMono
         {
             _taps.Add(mapTap);
         }
-        LogOnChange("Tap hint:", _taps, ref _lastHint);
+        LogOnChange("Tap hint:", ';', _taps, ref _lastHint);
         _taps.Clear();
         OtherButtons(_taps);
-        LogOnChange("Buttons:", _taps, ref _lastButtons);
+        // Another separator, so that a wait for a hinted name never stops at this line.
+        LogOnChange("Buttons:", '|', _taps, ref _lastButtons);
         int score = (int)(ScoreSystem.Instance?.currentScore ?? 0f);
         if (score != _lastScore)
         {
@@ -58,13 +59,13 @@ public sealed class TapHints : VellMono
         }
     }
 
-    private void LogOnChange(string kind, List<Component> targets, ref string last)
+    private void LogOnChange(string kind, char separator, List<Component> targets, ref string last)
     {
         _line.Clear().Append(kind);
         foreach (var target in targets)
         {
             Vector2 at = PlayAdvisor.ScreenPointOf(target);
-            _line.Append(CultureInfo.InvariantCulture, $" {MathF.Round(at.X)},{MathF.Round(Engine.Input.Input.ScreenHeight - at.Y)} {target.SceneObject.Name};");
+            _line.Append(CultureInfo.InvariantCulture, $" {MathF.Round(at.X)},{MathF.Round(Engine.Input.Input.ScreenHeight - at.Y)} {target.SceneObject.Name}{separator}");
         }
         if (targets.Count == 0)
         {

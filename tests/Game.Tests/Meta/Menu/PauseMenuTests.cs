@@ -299,6 +299,19 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void With_outward_links_off_in_the_build_support_and_our_page_are_not_shown()
+    {
+        InShift();
+        Config.Instance!.isDisableExternalLinks = true;
+
+        var menu = OpenFromHourglass();
+
+        Assert.False(menu.supportButton!.ActiveSelf);
+        Assert.False(menu.facebookButton!.ActiveSelf);
+        Assert.True(menu.backToMapButton!.ActiveSelf && menu.tryAgainButton!.ActiveSelf && menu.quitButton!.ActiveSelf);
+    }
+
+    [Fact]
     public void Support_makes_the_promotion_call_and_without_a_network_shows_the_no_network_question()
     {
         InShift();

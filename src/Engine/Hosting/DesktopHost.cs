@@ -87,6 +87,7 @@ public sealed class DesktopHost : Host
         // opens on another thread while the window opens.
         var audio = World.GetSystem<AudioSystem>() is null ? Task.Run(RaylibAudioBackend.OpenDevice) : null;
         string? renderer = OpenWindow();
+        Device.GraphicsDeviceName = renderer ?? "";
         prepared?.GetAwaiter().GetResult();
         if (!Multisampled)
         {
@@ -107,7 +108,7 @@ public sealed class DesktopHost : Host
         try
         {
             int frame = 0;
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !World.QuitRequested)
             {
                 long start = Stopwatch.GetTimestamp();
                 frame++;

@@ -23,6 +23,15 @@ public static class Device
 
     public static IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
 
+    /// <summary>A phone or tablet; never on the desktop, where quitting and full screen are the player's to choose.</summary>
+    public static bool IsHandheld => false;
+
+    /// <summary>What the machine is, for a version line: the operating system's own description.</summary>
+    public static string ModelName => System.Runtime.InteropServices.RuntimeInformation.OSDescription;
+
+    /// <summary>The graphics driver's name once a window is open (its GL renderer); empty without a window.</summary>
+    public static string GraphicsDeviceName { get; internal set; } = "";
+
     /// <summary>Opens an absolute http or https address; anything else is logged and ignored.</summary>
     public static bool OpenUrl(string url)
     {

@@ -27,6 +27,11 @@ public sealed class HeadlessRenderBackend : IRenderBackend
 
     public void SetScreenSize(int width, int height) => RequestedScreenSize = (width, height);
 
+    /// <summary>Only a flag here: what was last asked for.</summary>
+    public bool IsFullScreen { get; private set; }
+
+    public void SetFullScreen(bool fullScreen) => IsFullScreen = fullScreen;
+
     /// <summary>How many calls of <paramref name="kind"/> were made since the last <see cref="ResetCounts"/>.</summary>
     public int Count(RenderCall kind) => _counts[(int)kind];
 

@@ -18,6 +18,17 @@ public interface IRenderBackend
     {
     }
 
+    /// <summary>Whether the window fills the display without a border; false for a backend without a window.</summary>
+    bool IsFullScreen => false;
+
+    /// <summary>
+    /// Switches the window to full screen (borderless, at the display's size) or back to the window it was; a
+    /// backend without a window ignores it.
+    /// </summary>
+    void SetFullScreen(bool fullScreen)
+    {
+    }
+
     void DrawRectangle(Rect rect, ColorF color);
 
     /// <summary>A rectangle with rounded corners; <paramref name="radius"/> in pixels.</summary>

@@ -29,6 +29,17 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public void SetScreenSize(int width, int height) => Raylib.SetWindowSize(width, height);
 
+    public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Borderless at the monitor's size; raylib keeps the window's place and size to go back to.</summary>
+    public void SetFullScreen(bool fullScreen)
+    {
+        if (fullScreen != IsFullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
     private float TargetHeight => _targets.Count > 0 ? _targets[^1].Target.Height : Raylib.GetScreenHeight();
 
     public void DrawRectangle(Rect rect, ColorF color) => Raylib.DrawRectangleRec(ToRaylib(rect), ToRaylib(color));

@@ -9,4 +9,11 @@ public static class Screen
 
     /// <summary>Resizes the screen to <paramref name="width"/> × <paramref name="height"/> pixels, keeping the full-screen mode.</summary>
     public static void SetResolution(int width, int height) => Graphics.Backend.SetScreenSize(width, height);
+
+    /// <summary>Full screen (borderless, at the display's size) or the window; headless, a flag that changes nothing else.</summary>
+    public static bool FullScreen
+    {
+        get => Graphics.Backend.IsFullScreen;
+        set => Graphics.Backend.SetFullScreen(value);
+    }
 }

@@ -78,6 +78,12 @@ public sealed class World
 
     public bool IsQuitting { get; private set; }
 
+    /// <summary>Set by <see cref="RequestQuit"/>: the window's host ends its loop after this frame; a headless host only keeps the flag.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to quit once the frame is over, as closing the window does.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Raised once when the host starts quitting, before quit hooks and before objects die.</summary>
     public event Action? ApplicationQuitting;
 

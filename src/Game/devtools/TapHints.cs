@@ -10,13 +10,16 @@ namespace Vell.DebugTools;
 /// <summary>
 /// With <c>--tap-hints</c>: logs where to tap next (<see cref="PlayAdvisor"/>, then a shown result popup's Continue),
 /// as window pixels from the top left, each time the advice changes; also each score change and each product
-/// handed over. Lets a test outside the process play the real window with real pointer events.
+/// handed over. Lets a test outside the process play the real window with real pointer events. A second line,
+/// "Buttons:" (entries ended by "|"), names what the player could press besides: the controls of the topmost popup, or the hourglass of a
+/// running shift.
 /// </summary>
 public sealed class TapHints : VellMono
 {
     private readonly List<Component> _taps = [];
     private readonly StringBuilder _line = new();
     private string _lastHint = "";
+    private string _lastButtons = "";
     private int _lastScore = -1;
 
     /// <summary>Adds the hints, kept across scene loads, to the running game.</summary>
@@ -43,27 +46,60 @@ public sealed class TapHints : VellMono
         {
             _taps.Add(mapTap);
         }
-        _line.Clear().Append("Tap hint:");
-        foreach (var target in _taps)
-        {
-            Vector2 at = PlayAdvisor.ScreenPointOf(target);
-            _line.Append(CultureInfo.InvariantCulture, $" {MathF.Round(at.X)},{MathF.Round(Engine.Input.Input.ScreenHeight - at.Y)} {target.SceneObject.Name};");
-        }
-        if (_taps.Count == 0)
-        {
-            _line.Append(" none");
-        }
-        string hint = _line.ToString();
-        if (hint != _lastHint)
-        {
-            _lastHint = hint;
-            Engine.Logging.Log.Info(hint);
-        }
+        LogOnChange("Tap hint:", ';', _taps, ref _lastHint);
+        _taps.Clear();
+        OtherButtons(_taps);
+        // Another separator, so that a wait for a hinted name never stops at this line.
+        LogOnChange("Buttons:", '|', _taps, ref _lastButtons);
         int score = (int)(ScoreSystem.Instance?.currentScore ?? 0f);
         if (score != _lastScore)
         {
             _lastScore = score;
             Engine.Logging.Log.Info("Score: " + score.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    private void LogOnChange(string kind, char separator, List<Component> targets, ref string last)
+    {
+        _line.Clear().Append(kind);
+        foreach (var target in targets)
+        {
+            Vector2 at = PlayAdvisor.ScreenPointOf(target);
+            _line.Append(CultureInfo.InvariantCulture, $" {MathF.Round(at.X)},{MathF.Round(Engine.Input.Input.ScreenHeight - at.Y)} {target.SceneObject.Name}{separator}");
+        }
+        if (targets.Count == 0)
+        {
+            _line.Append(" none");
+        }
+        string line = _line.ToString();
+        if (line != last)
+        {
+            last = line;
+            Engine.Logging.Log.Info(line);
+        }
+    }
+
+    // The shown controls of the topmost popup that is not moving; without a popup, the hourglass of a running shift.
+    private void OtherButtons(List<Component> into)
+    {
+        var stack = PopupManager.stack;
+        if (stack.Count > 0)
+        {
+            if (stack[^1] is { IsOpening: false, IsClosing: false } top && top.SceneObject.ActiveInHierarchy)
+            {
+                foreach (var control in top.SceneObject.GetComponentsInChildren<Selectable>())
+                {
+                    if (control.SceneObject.ActiveInHierarchy && control.IsInteractable())
+                    {
+                        into.Add(control);
+                    }
+                }
+            }
+            return;
+        }
+        if (GameStart.HasBeenInstantiated && GameStart.Instance is { PauseAllowed: true } && Objects.FindObjectOfType<TimerUI>() is { } hourglass)
+        {
+            into.Add(hourglass);
         }
     }
 

@@ -11,6 +11,8 @@ public static class LinkService
 {
     public const string PrivacyPolicy = "privacyPolicy";
     public const string MoreGames = "moreGames";
+    public const string Support = "support";
+    public const string Social = "social";
 
     /// <summary>Whether the link can be opened now: links on and the id configured.</summary>
     public static bool CanOpen(string id) =>

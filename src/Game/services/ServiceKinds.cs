@@ -15,6 +15,10 @@ public static class ServiceKinds
         ContentTypes.Register<HorizontalLayoutGroup>();
         ContentTypes.Register<UI_Blocker>();
         ContentTypes.Register<PauseMenu>();
+        ContentTypes.Register<Slider>();
+        ContentTypes.Register<Toggle>();
+        ContentTypes.Register<AudioManager>();
+        ContentTypes.Register<MusicManager>();
         ContentTypes.Register<PastRankMenu>();
         ContentTypes.Register<EndOfShiftPresentPopup>();
         ContentTypes.Register<EndOfShiftPastPopup>();

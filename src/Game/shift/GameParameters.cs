@@ -29,6 +29,10 @@ public class GameParameters : DatumSingleton<GameParameters>
     public string? OptionalFound;
     public string? CurrencyFound;
     public string? MouseFound;
+
+    /// <summary>Title and message keys of the dialog shown when an outward service has no network.</summary>
+    public string? noInternetTitle;
+    public string? noInternetMessage;
     public ColorF DefaultScorebarColoer = new(1f, 1f, 1f, 1f);
     public ColorF NoMoreScoreColor = new(1f, 0f, 0f, 1f);
     /// <summary>Milliseconds.</summary>

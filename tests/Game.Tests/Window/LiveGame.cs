@@ -56,17 +56,22 @@ internal sealed class LiveGame : IDisposable
     /// The taps the game advises now (window pixels from the top left, with the object's name), from its latest
     /// hint, and the number of that hint's line (-1 before the first).
     /// </summary>
-    public (int Line, List<(int X, int Y, string Name)> Taps) Hint()
+    public (int Line, List<(int X, int Y, string Name)> Taps) Hint() => Latest("Tap hint:", ';');
+
+    /// <summary>The other controls the game shows now (the topmost popup's, or the hourglass), as <see cref="Hint"/> gives its taps.</summary>
+    public (int Line, List<(int X, int Y, string Name)> Taps) Buttons() => Latest("Buttons:", '|');
+
+    private (int Line, List<(int X, int Y, string Name)> Taps) Latest(string kind, char separator)
     {
         var lines = Lines();
-        int line = lines.FindLastIndex(l => l.StartsWith("Tap hint:", StringComparison.Ordinal));
+        int line = lines.FindLastIndex(l => l.StartsWith(kind, StringComparison.Ordinal));
         var taps = new List<(int, int, string)>();
         if (line < 0)
         {
             return (line, taps);
         }
         string hint = lines[line];
-        foreach (string part in hint["Tap hint:".Length..].Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        foreach (string part in hint[kind.Length..].Split(separator, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             if (part == "none")
             {

@@ -65,6 +65,21 @@ internal sealed class XwdImage
         return seen == 0 ? 0f : (float)near / seen;
     }
 
+    /// <summary>How many pixels of the box from (<paramref name="x0"/>, <paramref name="y0"/>) to (<paramref name="x1"/>, <paramref name="y1"/>), top left first, are within <paramref name="tolerance"/> of <paramref name="color"/>.</summary>
+    public int Count(Color32 color, int tolerance, int x0, int y0, int x1, int y1)
+    {
+        int near = 0;
+        for (int y = Math.Max(0, y0); y < Math.Min(Height, y1); y++)
+        {
+            for (int x = Math.Max(0, x0); x < Math.Min(Width, x1); x++)
+            {
+                var c = At(x, y);
+                near += Math.Abs(c.R - color.R) <= tolerance && Math.Abs(c.G - color.G) <= tolerance && Math.Abs(c.B - color.B) <= tolerance ? 1 : 0;
+            }
+        }
+        return near;
+    }
+
     private static byte Channel(uint value, uint mask) =>
         mask == 0 ? (byte)0 : (byte)((value & mask) >> System.Numerics.BitOperations.TrailingZeroCount(mask));
 }

@@ -75,7 +75,8 @@ public sealed class PopupStackTests : IDisposable
 
         Assert.Equal(["PauseMenu"], StackNames());
         Assert.False(EngineObject.IsAlive(b));
-        Assert.Equal(0, _stage.Pointer.BlockedBy);
+        // The blocker's bit is gone; the pause menu keeps its own while it is open.
+        Assert.Equal((int)PointerManager.eBlockedBy.Pause_Menu, _stage.Pointer.BlockedBy);
         Assert.True(a.SceneObject.ActiveSelf);
     }
 

@@ -33,7 +33,8 @@ public sealed class PopupWindowTests : IDisposable
 
         Assert.Equal(["PopupOpen"], sounding);
         Assert.Equal(["UI_Blocker", "PauseMenu"], stack);
-        var centre = image.At(image.Width / 2, image.Height / 2);
+        // The panel's margin beside its column of buttons.
+        var centre = image.At(image.Width / 2 - 170, image.Height / 2);
         Assert.True(centre.R > 230 && centre.G > 220 && centre.B > 190, $"centre is {centre}");
         // At the edge the pause menu's blocker colour (#3B2A20, alpha A0) lies over the window's clear colour.
         var clear = run.Host.ClearColor;

@@ -174,9 +174,15 @@ public sealed class WorldMapTests : IDisposable
     [InlineData(5, 2)]
     public void The_chain_runs_over_both_pages_and_the_day_after_the_last_found_opens_on_its_page(int found, int page)
     {
-        var map = VisitWith(() => SeedChapter(found));
+        var unlocked = new List<XkMapButtonBase>();
+        var map = VisitWith(() =>
+        {
+            SeedChapter(found);
+            GameEventSystem.Events.newLevelUnlocked.AddListener(unlocked.Add, this);
+        });
         _game.Host.Step(5);
         UntilOpeningsPlayed();
+        GameEventSystem.UnregisterFromAllEvents(this);
 
         var next = Day(found + 1);
         Assert.Same(next, map.SelectedButton);
@@ -186,8 +192,9 @@ public sealed class WorldMapTests : IDisposable
         {
             Assert.True(Day(day).UIButton!.interactable == day <= found + 1, "day " + day + " with " + found + " found");
         }
-        // A chain head opens without a key of its own; every other reachable day has played its opening.
+        // A chain head opens without a key of its own; every other newly reachable day has played its opening.
         Assert.Equal(found >= 1, PlayerData.HasKey(next.PlayerDataUnlockedKey));
+        Assert.Equal(found >= 1 ? [next] : [], unlocked);
         Assert.False(PlayerData.HasKey(Gate.PlayerDataUnlockedKey));
         Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
     }

@@ -75,6 +75,19 @@ public sealed class WorldMapWindowTests
         return run;
     }
 
+    /// <summary>Shoots the run's last frame, then closes it and puts the device's language back.</summary>
+    private static PngReader ShootAndClose(ShippedWindowRun run, string name, string deviceLanguage)
+    {
+        try
+        {
+            return run.Shoot(name, Frames);
+        }
+        finally
+        {
+            Close(run, deviceLanguage);
+        }
+    }
+
     private static void Close(ShippedWindowRun run, string deviceLanguage)
     {
         run.Dispose();
@@ -151,18 +164,11 @@ public sealed class WorldMapWindowTests
                 Button(1, "Day3").SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!.text,
                 Localization.Localize("GUI_Level_Title_03")!);
         });
-        try
-        {
-            var png = run.Shoot("map page 1 " + language, Frames);
-            Assert.Equal((0, true, seen.Expected), (seen.Page, seen.Open, seen.Title));
-            Assert.True(ColourAround(png, drawn, PathDrawn), $"no drawn path at {drawn}");
-            Assert.True(ColourAround(png, ahead, PathAhead), $"no path ahead at {ahead}");
-            Assert.False(ColourAround(png, ahead, PathDrawn, radius: 1, tolerance: 12), $"the path past the third day is drawn at {ahead}");
-        }
-        finally
-        {
-            Close(run, deviceLanguage);
-        }
+        var png = ShootAndClose(run, "map page 1 " + language, deviceLanguage);
+        Assert.Equal((0, true, seen.Expected), (seen.Page, seen.Open, seen.Title));
+        Assert.True(ColourAround(png, drawn, PathDrawn), $"no drawn path at {drawn}");
+        Assert.True(ColourAround(png, ahead, PathAhead), $"no path ahead at {ahead}");
+        Assert.False(ColourAround(png, ahead, PathDrawn, radius: 1, tolerance: 12), $"the path past the third day is drawn at {ahead}");
     }
 
     // Four days found: the map opens on the second page, its path drawn from the page's edge to the fifth day.
@@ -181,17 +187,10 @@ public sealed class WorldMapWindowTests
             ahead = PathPoint(2, 80);
             seen = (WorldMapScreen.Instance!._scrollSnap!.CurrentPage, Button(2, "Day5").UIButton!.interactable, Button(2, "Day6").UIButton!.interactable);
         });
-        try
-        {
-            var png = run.Shoot("map page 2 " + language, Frames);
-            Assert.Equal((1, true, false), seen);
-            Assert.True(ColourAround(png, drawn, PathDrawn), $"no drawn path at {drawn}");
-            Assert.True(ColourAround(png, ahead, PathAhead), $"no path ahead at {ahead}");
-        }
-        finally
-        {
-            Close(run, deviceLanguage);
-        }
+        var png = ShootAndClose(run, "map page 2 " + language, deviceLanguage);
+        Assert.Equal((1, true, false), seen);
+        Assert.True(ColourAround(png, drawn, PathDrawn), $"no drawn path at {drawn}");
+        Assert.True(ColourAround(png, ahead, PathAhead), $"no path ahead at {ahead}");
     }
 
     [DisplayTheory]
@@ -219,16 +218,9 @@ public sealed class WorldMapWindowTests
             panel = new Rect(name.XMin, name.YMin - 80f, name.Width, 60f);
             seen = (popup._levelName.text, Localization.Localize("GUI_Level_Title_05")!);
         });
-        try
-        {
-            var png = run.Shoot("level popup " + language, Frames);
-            Assert.Equal(seen.Expected, seen.Name);
-            Assert.True(ShareOf(png, panel, Parchment) > 0.3f, $"no parchment under the level name at {panel}");
-        }
-        finally
-        {
-            Close(run, deviceLanguage);
-        }
+        var png = ShootAndClose(run, "level popup " + language, deviceLanguage);
+        Assert.Equal(seen.Expected, seen.Name);
+        Assert.True(ShareOf(png, panel, Parchment) > 0.3f, $"no parchment under the level name at {panel}");
     }
 
     // The whole chapter found: the gate at the end of the second page stands open.
@@ -251,18 +243,11 @@ public sealed class WorldMapWindowTests
             var map = WorldMapScreen.Instance!;
             seen = (map._scrollSnap!.CurrentPage, map.SelectedButton!.SceneObject.Name, gate._graphicsUnlocked!.ActiveSelf, gate.UIButton!.interactable);
         });
-        try
-        {
-            var png = run.Shoot("gate " + language, Frames);
-            Assert.Equal((1, "Gate", true, true), seen);
-            Assert.True(ColourAround(png, toGate, PathDrawn), $"the path to the gate is not drawn at {toGate}");
-            var inner = new Rect(open.XMin + 10f, open.YMin + 3f, open.Width - 20f, open.Height - 6f);
-            // The open look is the palette's "good" green, shaded by the panel it is drawn on.
-            Assert.True(ShareOf(png, inner, c => c.G > c.R + 40 && c.G > c.B + 40) > 0.6f, $"the gate's open look is not shown at {open}");
-        }
-        finally
-        {
-            Close(run, deviceLanguage);
-        }
+        var png = ShootAndClose(run, "gate " + language, deviceLanguage);
+        Assert.Equal((1, "Gate", true, true), seen);
+        Assert.True(ColourAround(png, toGate, PathDrawn), $"the path to the gate is not drawn at {toGate}");
+        var inner = new Rect(open.XMin + 10f, open.YMin + 3f, open.Width - 20f, open.Height - 6f);
+        // The open look is the palette's "good" green, shaded by the panel it is drawn on.
+        Assert.True(ShareOf(png, inner, c => c.G > c.R + 40 && c.G > c.B + 40) > 0.6f, $"the gate's open look is not shown at {open}");
     }
 }

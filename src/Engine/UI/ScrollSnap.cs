@@ -101,6 +101,8 @@ public sealed class ScrollSnap : Component, IBeginDragHandler, IEndDragHandler
         {
             scroll.StopMovement();
             var p = content.anchoredPosition;
+            // Asked for in the frame its canvas was made, the page may have moved since once laid out.
+            _targetX = p.X + OffsetToCentre(_targetPage);
             float t = MathF.Min(1f, transitionSpeed * Time.UnscaledDeltaTime);
             p.X += (_targetX - p.X) * t;
             bool arrived = MathF.Abs(_targetX - p.X) < SnapDistance;

@@ -228,6 +228,12 @@ public class WorldMapScreen : MainMenuPage<WorldMapScreen>
     /// <summary>The chapter before <paramref name="nextButton"/> is complete: its path fills while the view moves on.</summary>
     public void PageDone(XkMapButtonBase nextButton)
     {
+        // A map opened afresh selects the latest reachable button, which is the next page's first: the page
+        // that is done is the one before it.
+        if (nextButton is XkWorldMapButton next && GetPageIndexForButton(next) > 0)
+        {
+            _activeWorldMapPage = GetPageIndexForButton(next) - 1;
+        }
         if (_scrollSnap is null || _activeWorldMapPage < 0 || _activeWorldMapPage >= _mapSplines.Length)
         {
             GameEventSystem.Events.newLevelUnlocked.Invoke(nextButton);

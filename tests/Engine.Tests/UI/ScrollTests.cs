@@ -105,6 +105,25 @@ public class ScrollTests
         Assert.Equal(3, snap.PageCount);
     }
 
+    // A page asked for in the frame its canvas is made is laid out only later: the glide ends where it is then.
+    [Fact]
+    public void APageLaidOutAgainDuringTheGlideIsStillCentredWhenItEnds()
+    {
+        using var ui = new UIScene();
+        var (_, snap, content) = Pages(ui);
+
+        snap.GoToScreen(1);
+        for (int i = 0; i < content.Transform.ChildCount; i++)
+        {
+            var page = content.Transform.GetChild(i).SceneObject.GetComponent<RectTransform>()!;
+            page.anchoredPosition += new Vector2(50f, 0f);
+        }
+        ui.Host.WaitUntil(() => !snap.IsGliding, 600);
+
+        Assert.Equal(-250f, content.anchoredPosition.X, 3);
+        Assert.Equal(1, snap.CurrentPage);
+    }
+
     private static (ScrollRect Scroll, RectTransform Content) List(UIScene ui)
     {
         var view = UIScene.Element("View", ui.Canvas, 100f, 100f, 200f, 100f);

@@ -7,13 +7,11 @@ using Vell;
 namespace Game.Tests.Play;
 
 /// <summary>
-/// The three days of the first dig site, each played with taps to its result; Continue returns to the world
+/// The three days of each dig site, each played with taps to its result; Continue returns to the world
 /// map's scene (the menu) after every day, and the next day is started as the map's level popup starts it.
 /// </summary>
 public sealed class DigSiteDaysTests : IDisposable
 {
-    private static readonly string[] Days = ["01_FirstFinds", "02_DeeperTrench", "03_BusyDay"];
-
     private readonly ShippedGame _game = new();
 
     public void Dispose() => _game.Dispose();
@@ -21,48 +19,56 @@ public sealed class DigSiteDaysTests : IDisposable
     // Started straight into a level, the save has not seen the tent: the menu opens on its tutorial, not the map page.
     private static bool OnWorldMap() => Engine.Scenes.SceneManager.IsLoaded("Scenes/WorldMap");
 
-    [Fact]
-    public void Each_day_is_played_to_its_result_and_continued_and_the_saved_results_outlive_a_restart()
+    // The first run's intro is the first day: a save that starts on the second site has played it.
+    [Theory]
+    [InlineData("01_FirstFinds", "02_DeeperTrench", "03_BusyDay", false)]
+    [InlineData("04_OasisWell", "05_PalmShade", "06_LastTrench", true)]
+    public void Each_day_is_played_to_its_result_and_continued_and_the_saved_results_outlive_a_restart(string first, string second, string third, bool introPlayed)
     {
-        _game.Boot(Days[0]);
+        string[] days = [first, second, third];
+        if (introPlayed)
+        {
+            PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1);
+        }
+        _game.Boot(days[0]);
         var host = _game.Sandbox.Host;
         var player = new ScriptedPlayer(host);
         var scores = new List<int>();
 
-        for (int day = 0; day < Days.Length; day++)
+        for (int day = 0; day < days.Length; day++)
         {
-            Assert.Equal(Days[day], _game.Ready[day]);
+            Assert.Equal(days[day], _game.Ready[day]);
             ResultScreenPopup? popup = null;
             host.WaitUntil(() =>
             {
                 player.Act();
                 popup = PopupManager.stack.OfType<ResultScreenPopup>().FirstOrDefault(p => p.IsVisible());
                 return popup is not null;
-            }, "no result popup on " + Days[day], 60 * 60 * 5);
+            }, "no result popup on " + days[day], 60 * 60 * 5);
             _game.View.AssertShown(popup!);
             scores.Add((int)ScoreSystem.Instance!.currentScore);
             var continueButton = popup!.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "ContinueButton");
             host.WaitUntil(() => continueButton.IsInteractable() && continueButton.SceneObject.ActiveInHierarchy, 60 * 20);
             player.Tap(continueButton);
-            host.WaitUntil(OnWorldMap, "no world map after " + Days[day], 60 * 30);
-            if (day + 1 < Days.Length)
+            host.WaitUntil(OnWorldMap, "no world map after " + days[day], 60 * 30);
+            if (day + 1 < days.Length)
             {
-                LevelsManifest.StartLevel(LevelsManifest.Instance!.GetLevelByName(Days[day + 1]));
-                host.WaitUntil(() => _game.Ready.Count == day + 2, "no " + Days[day + 1] + " after the map", 60 * 30);
-                _game.View.AssertLevelInView(Days[day + 1]);
+                LevelsManifest.StartLevel(LevelsManifest.Instance!.GetLevelByName(days[day + 1]));
+                host.WaitUntil(() => _game.Ready.Count == day + 2, "no " + days[day + 1] + " after the map", 60 * 30);
+                _game.View.AssertLevelInView(days[day + 1]);
             }
         }
         Assert.True(OnWorldMap());
         Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
 
         _game.Sandbox.Restart();
-        for (int day = 0; day < Days.Length; day++)
+        for (int day = 0; day < days.Length; day++)
         {
-            var level = LevelsManifest.Instance!.GetLevelByName(Days[day])!;
+            var level = LevelsManifest.Instance!.GetLevelByName(days[day])!;
             var saved = ScoreSystem.GetLevelResult(level);
             Assert.NotNull(saved);
             Assert.Equal((scores[day], 2, 1), (saved!.bestScore, saved.dayCount, saved.playedCount));
-            Assert.True(scores[day] > 0, Days[day] + " scored nothing");
+            Assert.True(scores[day] > 0, days[day] + " scored nothing");
         }
     }
 }

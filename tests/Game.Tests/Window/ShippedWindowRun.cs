@@ -11,7 +11,8 @@ using Engine.Tests.Rendering;
 namespace Game.Tests.Window;
 
 /// <summary>
-/// The shipped game in a real window, started into one level on a fresh save, with a script of steps: each waits
+/// The shipped game in a real window, started into one level (or, without one, into the menu) on a fresh or seeded
+/// save, with a script of steps: each waits
 /// for its condition (checked at the start of every frame) and then acts, one after another. Pointer input comes
 /// from <see cref="Input"/>, the screen size from the window; sounds go nowhere.
 /// </summary>
@@ -20,11 +21,12 @@ internal sealed class ShippedWindowRun : IDisposable
     private readonly Queue<(Func<bool> When, Action Act)> _steps = new();
     private readonly string _folder = Directory.CreateTempSubdirectory("emberwick-shipped-window-").FullName;
 
-    public ShippedWindowRun(string level)
+    public ShippedWindowRun(string? level, Action? seedSave = null)
     {
         Prefs.Open(Path.Combine(_folder, "prefs"));
+        seedSave?.Invoke();
         Emberwick.GameContentTypes.Register();
-        Host = new DesktopHost("Emberwick " + level);
+        Host = new DesktopHost("Emberwick " + (level ?? "menu"));
         AudioSystem.Install(Host.World, new SilentAudioBackend());
         Host.InputSource = new ScriptedFrames(this);
         GameStart.developerStartLevel = level;

@@ -7,11 +7,14 @@ namespace Game.Tests.Meta.WorldMap;
 
 /// <summary>
 /// The world map of the shipped menu, reached with taps after the first-run intro: the first visit, the level
-/// popup and its play button, and the unlock chain opened by saved results whose pieces are all found.
+/// popup and its play button, and the unlock chain across chapter 1's two pages opened by saved results whose
+/// pieces are all found.
 /// </summary>
 public sealed class WorldMapTests : IDisposable
 {
-    private const string Page = "MenuCanvas/WorldMapScreen/View/Content/WorldMapPage1/Buttons/";
+    private const string Pages = "MenuCanvas/WorldMapScreen/View/Content/WorldMapPage";
+
+    private static readonly string[] Levels = ["01_FirstFinds", "02_DeeperTrench", "03_BusyDay", "04_OasisWell", "05_PalmShade", "06_LastTrench"];
 
     private readonly BootedGame _game = new();
 
@@ -19,10 +22,12 @@ public sealed class WorldMapTests : IDisposable
 
     private static LevelBalancing Level(string name) => LevelsManifest.Instance!.GetLevelByName(name)!;
 
-    private static T Button<T>(string name) where T : XkWorldMapButton =>
-        Engine.Scenes.Objects.Find(Page + name)!.GetComponent<T>()!;
+    private static T Button<T>(int page, string name) where T : XkWorldMapButton =>
+        Engine.Scenes.Objects.Find(Pages + page + "/Buttons/" + name)!.GetComponent<T>()!;
 
-    private static XkDigsiteButton Day(int day) => Button<XkDigsiteButton>("Day" + day);
+    private static XkDigsiteButton Day(int day) => Button<XkDigsiteButton>(day <= 3 ? 1 : 2, "Day" + day);
+
+    private static XkWorldMapGateButton Gate => Button<XkWorldMapGateButton>(2, "Gate");
 
     private static bool MapShown => WorldMapScreen.Instance is { IsVisible: true };
 
@@ -140,32 +145,192 @@ public sealed class WorldMapTests : IDisposable
         GameEventSystem.UnregisterFromAllEvents(this);
     }
 
+    /// <summary>Days 1 to <paramref name="found"/> found, and every opening up to them already played.</summary>
+    private static void SeedChapter(int found)
+    {
+        for (int day = 1; day <= found; day++)
+        {
+            SeedFound(Levels[day - 1]);
+            if (day >= 2)
+            {
+                PlayerData.SaveInt(XkMapButtonBase.UnlockedKeyPrefix + Levels[day - 1], 1);
+            }
+        }
+        if (found >= 4)
+        {
+            PlayerData.SaveInt(MapSplineRenderer.DoneKeyPrefix + "WorldMapPage1", 1);
+        }
+    }
+
+    private void UntilOpeningsPlayed() =>
+        _game.Until(() => !PopupBaseWindow.BlockInput && WorldMapScreen.Instance is { _scrollSnap.IsGliding: false }, "the openings played", 1200);
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(3, 2)]
+    [InlineData(4, 2)]
+    [InlineData(5, 2)]
+    public void The_chain_runs_over_both_pages_and_the_day_after_the_last_found_opens_on_its_page(int found, int page)
+    {
+        var unlocked = new List<XkMapButtonBase>();
+        var map = VisitWith(() =>
+        {
+            SeedChapter(found);
+            GameEventSystem.Events.newLevelUnlocked.AddListener(unlocked.Add, this);
+        });
+        _game.Host.Step(5);
+        UntilOpeningsPlayed();
+        GameEventSystem.UnregisterFromAllEvents(this);
+
+        var next = Day(found + 1);
+        Assert.Same(next, map.SelectedButton);
+        Assert.Equal(page - 1, map.ActivePage);
+        Assert.Equal(page - 1, map._scrollSnap!.CurrentPage);
+        for (int day = 1; day <= 6; day++)
+        {
+            Assert.True(Day(day).UIButton!.interactable == day <= found + 1, "day " + day + " with " + found + " found");
+        }
+        // A chain head opens without a key of its own; every other newly reachable day has played its opening.
+        Assert.Equal(found >= 1, PlayerData.HasKey(next.PlayerDataUnlockedKey));
+        Assert.Equal(found >= 1 ? [next] : [], unlocked);
+        Assert.False(PlayerData.HasKey(Gate.PlayerDataUnlockedKey));
+        Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(2)]
+    public void The_first_dig_site_of_the_second_page_opens_through_the_page_done_sequence(int lastClicked)
+    {
+        var unlocked = new List<XkMapButtonBase>();
+        var played = new List<XkMapButtonBase>();
+        // What the map looks like when the next page's first dig site is announced.
+        var atUnlock = (PageDone: false, FirstPathFull: false, FastScroll: false, Interactable: true, Key: true);
+        var map = VisitWith(() =>
+        {
+            SeedChapter(3);
+            XkWorldMapButton.LastSelectedWorldMapButton = lastClicked;
+            GameEventSystem.Events.newLevelUnlocked.AddListener(b =>
+            {
+                var screen = WorldMapScreen.Instance!;
+                atUnlock = (PlayerData.LoadInt(MapSplineRenderer.DoneKeyPrefix + "WorldMapPage1", 0) == 1,
+                    screen._mapSplines[0].UnlockedSteps == screen._mapSplines[0].TotalSteps,
+                    screen._scrollSnap!.transitionSpeed == screen._onPageDoneSwapSpeed,
+                    Day(4).UIButton!.interactable,
+                    PlayerData.HasKey(Day(4).PlayerDataUnlockedKey));
+                unlocked.Add(b);
+            }, this);
+            GameEventSystem.Events.xkUnlockPlayed.AddListener(played.Add, this);
+        });
+        var secondPath = map._mapSplines[1];
+        const float normalSpeed = 7.5f; // the snap view's own speed, which the scene leaves as it is
+
+        // The first button of a page does not announce itself: the page-done sequence fills the page's path first.
+        _game.Until(() => unlocked.Count > 0, "the next page's first dig site announced", 600);
+        Assert.Same(Day(4), unlocked.Single());
+        Assert.Equal((true, true, true, false, false), atUnlock);
+
+        _game.Until(() => played.Count > 0, "the second page's path drawn to its first dig site", 600);
+        Assert.Same(Day(4), played.Single());
+        Assert.True(PlayerData.HasKey(Day(4).PlayerDataUnlockedKey));
+        Assert.Equal(MapSplineRenderer.SamplesPerCurve, secondPath.UnlockedSteps);
+        UntilOpeningsPlayed();
+        _game.Host.Step(150);
+        Assert.Equal(normalSpeed, map._scrollSnap!.transitionSpeed);
+        Assert.Equal(1, map._scrollSnap.CurrentPage);
+        Assert.Same(Day(4), map.SelectedButton);
+        Assert.True(Day(4).UIButton!.interactable);
+        Assert.False(Day(5).UIButton!.interactable);
+
+        // The next visit finds the first page's path done and the second page's first curve drawn, with nothing to play.
+        unlocked.Clear();
+        map = VisitAgain();
+        _game.Host.Step(60);
+        Assert.Empty(unlocked);
+        Assert.Equal(map._mapSplines[0].TotalSteps, map._mapSplines[0].UnlockedSteps);
+        Assert.Equal(MapSplineRenderer.SamplesPerCurve, map._mapSplines[1].UnlockedSteps);
+        GameEventSystem.UnregisterFromAllEvents(this);
+    }
+
     [Fact]
     public void After_the_chapter_s_last_day_the_gate_writes_its_key_at_start_up_and_the_map_selects_an_open_level()
     {
-        var map = VisitWith(() =>
-        {
-            SeedFound("01_FirstFinds");
-            SeedFound("02_DeeperTrench");
-            SeedFound("03_BusyDay");
-            PlayerData.SaveInt("UnlockedLevel_02_DeeperTrench", 1);
-            PlayerData.SaveInt("UnlockedLevel_03_BusyDay", 1);
-        });
-        var gate = Button<XkWorldMapGateButton>("Gate");
+        var map = VisitWith(() => SeedChapter(6));
         Assert.True(PlayerData.HasKey("UnlockedLevel_Gate_0"));
         Assert.True(WorldMapScreen.GateUnlocked);
-        Assert.Same(Day(3), map.SelectedButton);
-        Assert.False(gate.UIButton!.interactable);
-        Assert.True(gate._graphicsUnlocked!.ActiveSelf);
+        Assert.Same(Day(6), map.SelectedButton);
+        Assert.Equal(1, map.ActivePage);
+        Assert.False(Gate.UIButton!.interactable);
+        Assert.True(Gate._graphicsUnlocked!.ActiveSelf);
+        _game.Host.Step(120);
 
         // The next visit consumes the gate's flag with nothing remembered yet: the latest open button is chosen.
         map = VisitAgain();
-        gate = Button<XkWorldMapGateButton>("Gate");
+        _game.Host.Step(120);
         Assert.False(WorldMapScreen.GateUnlocked);
-        Assert.True(gate.UIButton!.interactable);
-        Assert.Same(gate, map.GetLatestAvailableLevelButton());
-        Assert.Same(gate, map.SelectedButton);
+        Assert.True(Gate.UIButton!.interactable);
+        Assert.Same(Gate, map.GetLatestAvailableLevelButton());
+        Assert.Same(Gate, map.SelectedButton);
+        Assert.Equal(1, map._scrollSnap!.CurrentPage);
+        Assert.Equal(map._mapSplines[1].TotalSteps, map._mapSplines[1].UnlockedSteps);
+        Assert.All(map.AllButtons, b => Assert.True(b.UIButton!.interactable, b.SceneObject.Name));
+
+        // A tap on the open gate does nothing, and a tap on a day of the first page still opens its popup.
+        _game.Tap(Gate.UIButton!);
+        _game.Host.Step(30);
+        Assert.Empty(PopupManager.stack);
+        map.SwitchToPage(0);
+        _game.Until(() => map._scrollSnap!.CurrentPage == 0 && !map._scrollSnap.IsGliding, "the first page");
+        _game.Tap(Day(2).UIButton!);
+        _game.Until(() => _game.IsOpen<WorldMapPresentLevelPopup>(), "the level popup");
         Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_button_that_skips_its_events_writes_its_key_at_every_start_up_and_plays_no_opening()
+    {
+        var unlocked = new List<XkMapButtonBase>();
+        _game.BootToTent();
+        SeedFound("01_FirstFinds");
+        PlayerData.SaveInt(WorldMapScreen.FirstLevelHintKey, 1);
+        GameEventSystem.Events.newLevelUnlocked.AddListener(unlocked.Add, this);
+        Engine.Scenes.SceneManager.Source = new SkippingEvents(Pages + "1/Buttons/Day2", Pages + "1/Buttons/Day3");
+
+        VisitAgain();
+        Assert.True(Day(2)._skipEvents);
+        Assert.True(PlayerData.HasKey(Day(2).PlayerDataUnlockedKey));
+        Assert.True(Day(2).UIButton!.interactable);
+        // Day 3's predecessor is not completed: not interactable, so its switch is never looked at.
+        Assert.False(PlayerData.HasKey(Day(3).PlayerDataUnlockedKey));
+        Assert.False(Day(3).UIButton!.interactable);
+
+        PlayerData.Delete(Day(2).PlayerDataUnlockedKey);
+        VisitAgain();
+        _game.Host.Step(90);
+        Assert.True(PlayerData.HasKey(Day(2).PlayerDataUnlockedKey));
+        Assert.Empty(unlocked);
+        Assert.False(PopupBaseWindow.BlockInput);
+        GameEventSystem.UnregisterFromAllEvents(this);
+    }
+
+    /// <summary>The shipped scenes, with the map buttons at the given paths authored to skip their opening events.</summary>
+    private sealed class SkippingEvents(params string[] buttons) : Engine.Scenes.ISceneSource
+    {
+        private readonly Engine.Content.SceneFileSource _files = new();
+
+        public void Populate(Engine.Scenes.Scene scene)
+        {
+            _files.Populate(scene);
+            foreach (var path in buttons)
+            {
+                if (Engine.Scenes.Objects.Find(path)?.GetComponent<XkMapButtonBase>() is { } button)
+                {
+                    button._skipEvents = true;
+                }
+            }
+        }
     }
 
     [Theory]

@@ -52,6 +52,7 @@ public abstract class XkMinigame<TPreset> : VellMono, IXkMinigame, IWinnableMini
     [NonSerialized] protected bool _tutorialDone;
     [NonSerialized] private Routine? _delayStartTutorial;
     [NonSerialized] private bool _closed;
+    [NonSerialized] private readonly LevelCanvasCover _levelCanvases = new();
 
     public TPreset? Preset { get; private set; }
 
@@ -131,12 +132,15 @@ public abstract class XkMinigame<TPreset> : VellMono, IXkMinigame, IWinnableMini
         _blurTransitionHandler = SceneObject.AddComponent<BlurTransitionHandler>();
         if (Camera is not null)
         {
-            _blurTransitionHandler.DoBlur(Camera, onlyFirstCamera: true, doZoomIn: true, colorFactor: 1f, onBlurStarted: null);
+            // The still is taken at the frame's last camera: with the minigame's own camera off, that is the level's
+            // camera, which a capture asked for the first camera never reaches when it is the only one drawing.
+            _blurTransitionHandler.DoBlur(Camera, onlyFirstCamera: false, doZoomIn: true, colorFactor: 1f, onBlurStarted: null);
         }
         else
         {
             Engine.Logging.Log.Error($"Minigame {SceneObject.Name} has no camera among its objects", this);
         }
+        _levelCanvases.Hide(SceneObject);
         var items = _compatibleItemTypes;
         if (items.Count > 0 && !items.Contains(HeroService.MinigameItemToUse))
         {
@@ -160,6 +164,12 @@ public abstract class XkMinigame<TPreset> : VellMono, IXkMinigame, IWinnableMini
         }
         StartTutorial();
         SFXSingletonPlayer.StaticPlay(GameParameters.Instance?.miniGameOpenSFX, GameParameters.Instance?.miniGameAMG);
+    }
+
+    protected override void OnDestroy()
+    {
+        _levelCanvases.Show();
+        base.OnDestroy();
     }
 
     /// <summary>Builds the game's pieces; runs to its first wait during the opening.</summary>

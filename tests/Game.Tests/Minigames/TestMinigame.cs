@@ -14,6 +14,9 @@ namespace Game.Tests.Minigames;
 /// </summary>
 internal sealed class TestMinigame : XkMinigame<MiniGamePreset>
 {
+    /// <summary>Where the game's camera and pieces stand, far from the level.</summary>
+    public static readonly Vector3 Stage = new(3000f, 0f, 0f);
+
     public float paintRadius = 0.35f;
     public bool ordered;
 
@@ -47,13 +50,12 @@ internal sealed class TestMinigame : XkMinigame<MiniGamePreset>
         holder.SetActive(false);
         var root = new SceneObject(name);
         root.Transform.SetParent(holder.Transform);
-        root.Transform.Position = new Vector3(3000f, 0f, 0f);
         var game = root.AddComponent<TestMinigame>();
         game._noTutorial = true;
         game._minigameTimeBar = Resources.Load<XkMinigameBar>("Minigames/TimeBar");
         var camera = new SceneObject("Camera");
         camera.Transform.SetParent(root.Transform);
-        camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        camera.Transform.LocalPosition = Stage + new Vector3(0f, 0f, -10f);
         camera.AddComponent<Camera>().OrthographicSize = 1f;
         return game;
     }
@@ -63,7 +65,7 @@ internal sealed class TestMinigame : XkMinigame<MiniGamePreset>
     {
         var piece = new SceneObject(name);
         piece.Transform.SetParent(Transform);
-        piece.Transform.LocalPosition = local;
+        piece.Transform.LocalPosition = Stage + local;
         piece.Transform.LocalScale = new Vector3(scale, scale, 1f);
         var renderer = piece.AddComponent<SpriteRenderer>();
         renderer.Sprite = Resources.Load<Sprite>("Characters/Hearts/Full");

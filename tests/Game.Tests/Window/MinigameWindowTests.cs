@@ -1,6 +1,6 @@
 using Emberwick.Scripts;
-using Engine.Content;
 using Engine;
+using Engine.Content;
 using Engine.Rendering;
 using Engine.Tests.Rendering;
 

@@ -64,6 +64,7 @@ public sealed class WashingMinigameTests : IDisposable
 
         Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted"), _events);
         Assert.True(PointerManager.Instance!.IsBlockedBy(8));
+        Assert.False(GameStart.Instance!.PauseAllowed);
         Assert.Same(WashFinds._firstPlayMinigame, game.BasePreset);
         Assert.Equal(1, PlayerData.LoadInt("MinigamePlayed_WashFinds", 0));
         hand.WaitForTimeBar();
@@ -90,6 +91,7 @@ public sealed class WashingMinigameTests : IDisposable
         Assert.Equal(Math.Min(heartsBefore + hearts, mood.maxHearts), mood.fullHearts);
         Assert.Equal(0, WashFinds.ChallengeScore);
         Assert.False(PointerManager.Instance.IsBlockedBy(8));
+        Assert.True(GameStart.Instance.PauseAllowed);
         Assert.Equal(1, PlayerData.LoadInt("MinigameTutDone_Washing(Clone)", 0));
         Host.Step(30);
         Assert.True(LevelScheduler.levelTime > clock, "the level clock runs again");
@@ -153,5 +155,57 @@ public sealed class WashingMinigameTests : IDisposable
 
         Assert.Equal(4, WashFinds.FinalScore);
         Assert.False(DevMinigameWin.WinOpenMinigame());
+    }
+
+    [Fact]
+    public void With_two_finds_the_second_shows_only_once_the_first_is_clean()
+    {
+        var hard = Resources.Load<WashingMinigamePreset>("Minigames/Presets/WashFindsHard")!;
+        var twoFinds = new MiniGame
+        {
+            Name = "WashTwo",
+            _minigameBlueprint = WashFinds._minigameBlueprint,
+            _levelPresets = [new MiniGame.LevelPresets(LevelScheduler.Instance!.CurrentLevel, [hard])],
+        };
+        twoFinds.Run(null, false);
+        var game = (WashingMinigame)XkMinigameManager.Live!;
+        var hand = new WashingHand(Host, game);
+        hand.WaitForTimeBar();
+        var pieces = game.GetComponentsInChildren<ClothingPiece>();
+
+        Assert.Equal(2, pieces.Count);
+        Assert.Equal([ClothingPiece.ClothingState.InBasket, ClothingPiece.ClothingState.Inactive], pieces.Select(p => p.State));
+        hand.LayOnBoard(pieces[0]);
+        for (int rise = 0; rise <= hard.StrokeCount; rise++)
+        {
+            Assert.Equal(ClothingPiece.ClothingState.Inactive, pieces[1].State);
+            hand.Dip(pieces[0]);
+        }
+        hand.Release();
+        Host.Step(2);
+        Assert.Equal(ClothingPiece.ClothingState.Done, pieces[0].State);
+        Assert.Equal(ClothingPiece.ClothingState.InBasket, pieces[1].State);
+        Assert.False(game.Won);
+    }
+
+    [Fact]
+    public void A_returning_player_sees_the_hint_after_three_seconds_unless_they_touch_first()
+    {
+        PlayerData.SaveInt("MinigameTutDone_Washing(Clone)", 1);
+        var game = Open(null);
+        var hint = game.TutorialAnimation!.SceneObject;
+        Assert.False(hint.ActiveSelf);
+        Host.StepSeconds(3.1f);
+        Assert.True(hint.ActiveSelf);
+        game.CloseMinigame();
+        Host.Step();
+
+        game = Open(null);
+        hint = game.TutorialAnimation!.SceneObject;
+        Host.StepSeconds(1f);
+        Host.Input.Tap(new System.Numerics.Vector2(20f, 20f));
+        Host.Step(2);
+        Host.StepSeconds(3f);
+        Assert.False(hint.ActiveSelf);
     }
 }

@@ -358,12 +358,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         {
             throw new InvalidOperationException($"Could not create a {width}×{height} render texture.");
         }
-        Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
-        var target = new RaylibRenderTarget(texture);
-        BeginRenderTexture(target);
-        Clear(ColorF.Clear);
-        EndRenderTexture();
-        return target;
+        return Cleared(texture);
     }
 
     public IRenderTextureHandle CreateRenderTexture(int width, int height, RenderTextureFormat format)
@@ -387,6 +382,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             Id = frameBuffer,
             Texture = new Texture2D { Id = textureId, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale },
         };
+        return Cleared(texture);
+    }
+
+    /// <summary>A new render texture as a target of this backend: filtered bilinearly, cleared to zero.</summary>
+    private RaylibRenderTarget Cleared(RenderTexture2D texture)
+    {
         Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
         var target = new RaylibRenderTarget(texture);
         BeginRenderTexture(target);

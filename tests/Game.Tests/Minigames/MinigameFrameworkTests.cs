@@ -181,6 +181,27 @@ public sealed class MinigameFrameworkTests : IDisposable
     }
 
     [Fact]
+    public void A_piece_is_clicked_only_in_the_frame_the_pointer_is_pressed_over_its_collider()
+    {
+        var template = TestMinigame.Template("Clicks");
+        var piece = template.AddPiece("Box");
+        piece.SceneObject.AddComponent<Engine.Physics.BoxCollider2D>().Size = new Vector2(0.5f, 0.5f);
+        var game = Open(Asset(template, Preset("Long", 60000, 1000)));
+        var box = game.GetComponentsInChildren<TestPiece>().Single();
+
+        Host.Input.MovePointer(HostDriving.ScreenPointOf(box.Transform.Position, game.Camera));
+        Host.Input.Press();
+        Host.Step(5);
+        Assert.Equal(1, box.clickedFrames);
+        Host.Input.Release();
+        Host.Input.MovePointer(HostDriving.ScreenPointOf(box.Transform.Position + new Vector3(0.4f, 0f, 0f), game.Camera));
+        Host.Step();
+        Host.Input.Press();
+        Host.Step();
+        Assert.Equal(1, box.clickedFrames);
+    }
+
+    [Fact]
     public void Heart_markers_sit_where_their_heart_is_lost_and_turn_lost_only_after_their_first_second()
     {
         var game = Open(Asset(TestMinigame.Template("Game"), Preset("Markers", 5000, 1000, 3000, 6000)));

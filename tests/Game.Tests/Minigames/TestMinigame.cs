@@ -78,14 +78,24 @@ internal sealed class TestMinigame : XkMinigame<MiniGamePreset>
     {
         var piece = new SceneObject(name);
         piece.Transform.SetParent(Transform);
+        piece.Transform.LocalPosition = Stage;
         return piece.AddComponent<TestPiece>();
     }
 }
 
-/// <summary>A win piece a test marks done.</summary>
+/// <summary>A win piece a test marks done; it counts the frames in which it was clicked.</summary>
 internal sealed class TestPiece : MinigameWinBehaviour<TestMinigame>
 {
     public bool done;
+    public int clickedFrames;
 
     public override bool IsDone => done;
+
+    protected override void Update()
+    {
+        if (IsClicked)
+        {
+            clickedFrames++;
+        }
+    }
 }

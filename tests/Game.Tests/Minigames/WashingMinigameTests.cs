@@ -59,12 +59,14 @@ public sealed class WashingMinigameTests : IDisposable
         var customer = FirstCustomer();
         var mood = customer.mood!;
         int heartsBefore = mood.fullHearts;
+        var tray = Engine.UI.UISystem.Current.Canvases.Single(c => c.SceneObject.Name == "TrayCanvas");
         var game = Open(customer);
         var hand = new WashingHand(Host, game);
 
         Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted"), _events);
         Assert.True(PointerManager.Instance!.IsBlockedBy(8));
         Assert.False(GameStart.Instance!.PauseAllowed);
+        Assert.False(tray.Enabled, "the level's tray shows over the minigame");
         Assert.Same(WashFinds._firstPlayMinigame, game.BasePreset);
         Assert.Equal(1, PlayerData.LoadInt("MinigamePlayed_WashFinds", 0));
         hand.WaitForTimeBar();
@@ -92,6 +94,7 @@ public sealed class WashingMinigameTests : IDisposable
         Assert.Equal(0, WashFinds.ChallengeScore);
         Assert.False(PointerManager.Instance.IsBlockedBy(8));
         Assert.True(GameStart.Instance.PauseAllowed);
+        Assert.True(tray.Enabled);
         Assert.Equal(1, PlayerData.LoadInt("MinigameTutDone_Washing(Clone)", 0));
         Host.Step(30);
         Assert.True(LevelScheduler.levelTime > clock, "the level clock runs again");

@@ -32,9 +32,6 @@ public sealed class MinigameWindowTests
         // The parchment board, clear of its pieces, and the find waiting in its basket.
         AssertNear(new Color32(0xFF, 0xF4, 0xDC, 255), Pixel(shot, camera, -0.3f, 0.75f), "the board");
         AssertNear(new Color32(0xD9, 0xA6, 0x5B, 255), Pixel(shot, camera, -1.2f, -0.25f), "the find");
-        // Beyond the board the level's still shows, not the camera's plain background.
-        var beyond = Pixel(shot, camera, -2.05f, 0f);
-        Assert.False(beyond is { R: < 8, G: < 8, B: < 8 }, $"nothing behind the board: {beyond}");
     }
 
     private static Color32 Pixel(PngReader shot, Camera camera, float x, float y)

@@ -201,6 +201,32 @@ public sealed class MinigameFrameworkTests : IDisposable
         Assert.Equal(1, box.clickedFrames);
     }
 
+    [Theory]
+    [InlineData(6f, 3)]
+    [InlineData(1f, 1)]
+    public void Shuffled_pieces_land_inside_the_area_apart_and_those_left_without_room_go(float areaWidth, int kept)
+    {
+        var template = TestMinigame.Template("Shuffle");
+        template._randomSpriteArea = new Engine.Rect(TestMinigame.Stage.X - areaWidth / 2f, -0.5f, areaWidth, 1f);
+        for (int i = 0; i < 3; i++)
+        {
+            template.AddPiece("Box " + i).SceneObject.AddComponent<Engine.Physics.BoxCollider2D>().Size = new Vector2(0.9f, 0.9f);
+        }
+        var game = Open(Asset(template, Preset("Long", 60000, 1000)));
+
+        game.ShuffleWinBehaviours(1f, allowOverlap: false);
+        Host.Step();
+
+        var placed = game.GetComponentsInChildren<TestPiece>();
+        Assert.Equal(kept, placed.Count);
+        float reach = areaWidth / 2f - 0.45f + 0.001f;
+        Assert.All(placed, p => Assert.InRange(p.Transform.Position.X, TestMinigame.Stage.X - reach, TestMinigame.Stage.X + reach));
+        for (int i = 1; i < placed.Count; i++)
+        {
+            Assert.False(placed[i].Bounds.Overlaps(placed[i - 1].Bounds), "two shuffled pieces overlap");
+        }
+    }
+
     [Fact]
     public void Heart_markers_sit_where_their_heart_is_lost_and_turn_lost_only_after_their_first_second()
     {

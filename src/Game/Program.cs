@@ -17,6 +17,7 @@ internal static class Program
         new("--scene", "PATH", "open another scene instead, e.g. Scenes/Demo, the engine's demo scene"),
         new("--frame-log", "FILE", "write each window frame's game time and draw time to FILE"),
         new("--tap-hints", null, "log where a careful player would tap next, each score change and each product handed over"),
+        new("--dev", null, "developer helpers for tests: F4 wins the open minigame"),
         new("--version", null, "print the version and exit"),
         new("--help", null, "print this list and exit"),
     ];
@@ -168,12 +169,16 @@ internal static class Program
         }
     }
 
-    /// <summary>With <c>--tap-hints</c> the game logs where to tap next, for tests that play the real window.</summary>
+    /// <summary>With <c>--tap-hints</c> the game logs where to tap next, for tests that play the real window; <c>--dev</c> adds the developer helpers.</summary>
     private static void InstallDevTools(HostOptions options)
     {
         if (options.Extra.ContainsKey("tap-hints"))
         {
             Vell.DebugTools.TapHints.Install();
+        }
+        if (options.Extra.ContainsKey("dev"))
+        {
+            Vell.DebugTools.DevMinigameWin.Install();
         }
     }
 

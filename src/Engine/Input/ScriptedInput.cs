@@ -21,6 +21,9 @@ public sealed class ScriptedInput : IInputSource
 
     public void MovePointer(Vector2 position) => _pointer = position;
 
+    /// <summary>Where the pointer will be in the next frame.</summary>
+    public Vector2 PointerPosition => _pointer;
+
     /// <summary>Holds the button down; pressed and released again before the next poll, it still counts as a press.</summary>
     public void Press(int button = 0)
     {

@@ -32,6 +32,38 @@ public abstract class Collider2D : Component
 
     internal ReadOnlySpan<Vector2> WorldPoints => _points;
 
+    /// <summary>Whether the shape, where the transform puts it now, contains the world point (its edge included).</summary>
+    public bool OverlapPoint(Vector2 point)
+    {
+        Refresh();
+        return IsCircle ? Vector2.DistanceSquared(point, WorldCenter) <= WorldRadius * WorldRadius : Shapes2D.PolygonContains(WorldPoints, point);
+    }
+
+    /// <summary>The world rectangle around the shape, where the transform puts it now.</summary>
+    public Rect Bounds
+    {
+        get
+        {
+            Refresh();
+            if (IsCircle)
+            {
+                return new Rect(WorldCenter.X - WorldRadius, WorldCenter.Y - WorldRadius, 2f * WorldRadius, 2f * WorldRadius);
+            }
+            if (_points.Length == 0)
+            {
+                return new Rect(WorldCenter.X, WorldCenter.Y, 0f, 0f);
+            }
+            var min = _points[0];
+            var max = _points[0];
+            foreach (var p in _points)
+            {
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+            return Rect.FromMinMax(min, max);
+        }
+    }
+
     /// <summary>Bit of the object's layer.</summary>
     internal int LayerBit => 1 << SceneObject.Layer;
 

@@ -159,8 +159,7 @@ public static class Physics2D
         {
             return false;
         }
-        c.Refresh();
-        return c.IsCircle ? Vector2.DistanceSquared(p, c.WorldCenter) <= c.WorldRadius * c.WorldRadius : Shapes2D.PolygonContains(c.WorldPoints, p);
+        return c.OverlapPoint(p);
     }
 
     private static bool TouchesCircle(Collider2D c, Vector2 center, float radius, int mask)

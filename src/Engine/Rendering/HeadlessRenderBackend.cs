@@ -146,6 +146,8 @@ public sealed class HeadlessRenderBackend : IRenderBackend
 
     public IRenderTextureHandle CreateRenderTexture(int width, int height) => new HeadlessTexture(width, height);
 
+    public IRenderTextureHandle CreateRenderTexture(int width, int height, RenderTextureFormat format) => new HeadlessTexture(width, height);
+
     public void ReleaseRenderTexture(IRenderTextureHandle target)
     {
     }

@@ -102,6 +102,10 @@ public interface IRenderBackend
     /// <summary>An RGBA8 texture to draw into, cleared to transparent.</summary>
     IRenderTextureHandle CreateRenderTexture(int width, int height);
 
+    /// <summary>A texture of <paramref name="format"/> to draw into, cleared to zero.</summary>
+    IRenderTextureHandle CreateRenderTexture(int width, int height, RenderTextureFormat format) =>
+        format == RenderTextureFormat.Rgba8 ? CreateRenderTexture(width, height) : throw new NotSupportedException($"This backend makes no {format} render textures.");
+
     void ReleaseRenderTexture(IRenderTextureHandle target);
 
     /// <summary>

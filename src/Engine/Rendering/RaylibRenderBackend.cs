@@ -369,6 +369,36 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         {
             throw new InvalidOperationException($"Could not create a {width}×{height} render texture.");
         }
+        return Cleared(texture);
+    }
+
+    public IRenderTextureHandle CreateRenderTexture(int width, int height, RenderTextureFormat format)
+    {
+        if (format == RenderTextureFormat.Rgba8)
+        {
+            return CreateRenderTexture(width, height);
+        }
+        RequireWindow("render texture");
+        // Raylib only makes RGBA8 render textures: a single-channel one is a frame buffer around a grayscale texture,
+        // which OpenGL keeps as one red channel.
+        uint frameBuffer = Rlgl.LoadFramebuffer();
+        uint textureId = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedGrayscale, 1);
+        Rlgl.FramebufferAttach(frameBuffer, textureId, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (frameBuffer == 0 || textureId == 0 || !Rlgl.FramebufferComplete(frameBuffer))
+        {
+            throw new InvalidOperationException($"Could not create a {width}×{height} {format} render texture.");
+        }
+        var texture = new RenderTexture2D
+        {
+            Id = frameBuffer,
+            Texture = new Texture2D { Id = textureId, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale },
+        };
+        return Cleared(texture);
+    }
+
+    /// <summary>A new render texture as a target of this backend: filtered bilinearly, cleared to zero.</summary>
+    private RaylibRenderTarget Cleared(RenderTexture2D texture)
+    {
         Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
         var target = new RaylibRenderTarget(texture);
         BeginRenderTexture(target);

@@ -1,25 +1,34 @@
 namespace Engine.Rendering;
 
 /// <summary>
-/// A texture cameras and code draw into (RGBA8); it can be shown as a sprite or raw image like any texture.
+/// A texture cameras and code draw into (RGBA8, or one 8-bit channel for masks); it can be shown as a sprite or raw
+/// image like any texture.
 /// </summary>
 public sealed class RenderTexture : Texture
 {
-    private RenderTexture(IRenderBackend backend, IRenderTextureHandle handle, string name)
+    private RenderTexture(IRenderBackend backend, IRenderTextureHandle handle, string name, RenderTextureFormat format)
         : base(backend, handle, name)
     {
         Target = handle;
+        Format = format;
     }
 
     public IRenderTextureHandle Target { get; }
 
-    /// <summary>A new render texture, cleared to transparent.</summary>
-    public static RenderTexture Create(int width, int height, string name = "RenderTexture")
+    public RenderTextureFormat Format { get; }
+
+    /// <summary>A new RGBA8 render texture, cleared to transparent.</summary>
+    public static RenderTexture Create(int width, int height, string name = "RenderTexture") =>
+        Create(width, height, RenderTextureFormat.Rgba8, name);
+
+    /// <summary>A new render texture of <paramref name="format"/>, cleared to zero.</summary>
+    public static RenderTexture Create(int width, int height, RenderTextureFormat format, string name = "RenderTexture")
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         var backend = Graphics.Backend;
-        return new RenderTexture(backend, backend.CreateRenderTexture(width, height), name);
+        var handle = format == RenderTextureFormat.Rgba8 ? backend.CreateRenderTexture(width, height) : backend.CreateRenderTexture(width, height, format);
+        return new RenderTexture(backend, handle, name, format);
     }
 
     /// <summary>Fills the whole texture with <paramref name="color"/>.</summary>

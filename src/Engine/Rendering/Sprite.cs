@@ -48,6 +48,23 @@ public sealed class Sprite : EngineObject, UI.IUISprite
     /// <summary>Size in world units.</summary>
     public Vector2 Size => Rect.Size / PixelsPerUnit;
 
+    /// <summary>
+    /// The corners of the shape the sprite covers, in world units around its pivot (bottom left, top left, top right,
+    /// bottom right): the rectangle of the sprite.
+    /// </summary>
+    public Vector2[] Vertices
+    {
+        get
+        {
+            var min = -Pivot * Size;
+            var max = min + Size;
+            return [min, new Vector2(min.X, max.Y), max, new Vector2(max.X, min.Y)];
+        }
+    }
+
+    /// <summary>The shape's triangles, three indices into <see cref="Vertices"/> each.</summary>
+    public ushort[] Triangles => [0, 1, 2, 2, 3, 0];
+
     /// <summary>The rectangle as the backend reads it: y down from the texture's top row.</summary>
     public Rect SourceRect => new(Rect.X, Texture.Height - Rect.YMax, Rect.Width, Rect.Height);
 

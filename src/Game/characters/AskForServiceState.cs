@@ -21,6 +21,9 @@ public class AskForServiceState : CharacterState
 
     private TimedAnimation _currentWaitForHeroAnimation;
 
+    /// <summary>The launcher of the service's result game, made when the hero starts; none for a service without a game.</summary>
+    public StartGameWithClient? aGame;
+
     /// <summary>The tray slot of the product the hero is handing over, from the start of his work to its end.</summary>
     private Inventory.Slot? _handedOver;
 
@@ -31,6 +34,7 @@ public class AskForServiceState : CharacterState
         base.begin();
         myParams = (AskForServiceParam)baseParam!;
         _customer = (Customer)Brain;
+        aGame = null;
         var station = _customer.currentStation;
         serviceAsked = ServiceAt(station);
         if (serviceAsked is not null)
@@ -105,6 +109,7 @@ public class AskForServiceState : CharacterState
         if (serviceAsked is HeroService heroService)
         {
             body?.PlaySFX(heroService.onDeliveredSFX);
+            StartResultGame(customer, heroService);
         }
         GameEventSystem.Events.heroStartedCustomerInteraction.Invoke(customer);
         if (serviceAsked is { } receiving && body is not null && receiving.customerReceiveAnimation.HasClip())
@@ -140,8 +145,29 @@ public class AskForServiceState : CharacterState
             _handedOver = null;
             GameEventSystem.Events.inventoryProductConsumed.Invoke(request.product!);
         }
+        // A minigame gives its own hearts.
+        bool endsInMinigame = aGame?.gameToStart?.gameBlueprint is MiniGame;
         GameEventSystem.Events.customerWaitingForHeroInteractionStop.Invoke(_customer);
-        StartRoutine(CustomerWorks(true));
+        StartRoutine(CustomerWorks(!endsInMinigame));
+    }
+
+    /// <summary>The service's game starts half-way through the hero's work, or as the work starts.</summary>
+    private void StartResultGame(Customer customer, HeroService service)
+    {
+        if (!service.HasGame())
+        {
+            return;
+        }
+        var launcher = new StartGameWithClient { customer = customer, gameToStart = service.resultGame };
+        aGame = launcher;
+        if (service.StartGameDuringHeroWork && Hero.Instance is { } hero)
+        {
+            hero.DelayExec(service.heroTimedAnimation.duration / 2000f, launcher.Execute);
+        }
+        else
+        {
+            launcher.Execute();
+        }
     }
 
     /// <summary>The customer's own work after the hero's, then its next order.</summary>

@@ -1,8 +1,13 @@
+using Engine.Scenes;
+
 namespace Emberwick.Scripts;
 
 /// <summary>Holds the minigame that is open.</summary>
 public static class XkMinigameManager
 {
-    /// <summary>Set when a minigame initialises; counts as empty once its scene object is gone.</summary>
+    /// <summary>Set when a minigame initialises, never cleared; counts as empty once its scene object is gone.</summary>
     public static IXkMinigame? CurrentMinigame;
+
+    /// <summary>The current minigame while its scene object lives, else null.</summary>
+    public static IXkMinigame? Live => CurrentMinigame is EngineObject obj && !EngineObject.IsAlive(obj) ? null : CurrentMinigame;
 }

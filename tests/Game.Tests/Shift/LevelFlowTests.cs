@@ -60,7 +60,7 @@ public sealed class LevelFlowTests : IDisposable
 
         start.StartLevel(DigSite, 7);
         CoverOpens();
-        Assert.True(_sandbox.Log.Contains("Level index out of range for location DigSite01(7/3)", LogLevel.Error));
+        Assert.True(_sandbox.Log.Contains("Level index out of range for location DigSite01(7/4)", LogLevel.Error));
         CoverOpens();
         StepUntil("requestCloseLoadingScreen");
 

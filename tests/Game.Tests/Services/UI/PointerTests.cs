@@ -159,7 +159,24 @@ public sealed class PointerTests : IDisposable
         Assert.True(_stage.Log.Contains("Hitbox[1] of 'Crate' is invalid.", LogLevel.Error));
     }
 
-    private sealed class OpenMinigame : Emberwick.Scripts.IXkMinigame;
+    private sealed class OpenMinigame : Emberwick.Scripts.IXkMinigame
+    {
+        public Engine.Rendering.Camera? Camera => null;
+
+        public Vector3 MouseWorldSpacePosition => Vector3.Zero;
+
+        public Emberwick.Scripts.MiniGamePreset? BasePreset => null;
+
+        public float TimeLeftInSeconds => 1f;
+
+        public void Initialize(Emberwick.Scripts.MiniGamePreset preset, Emberwick.Scripts.MiniGame owner, Emberwick.Scripts.Customer? customer)
+        {
+        }
+
+        public void RemoveTime(int milliseconds)
+        {
+        }
+    }
 
     [Fact]
     public void While_a_minigame_is_open_the_pointed_object_leaves_and_nothing_is_clicked()

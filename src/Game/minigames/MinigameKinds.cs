@@ -1,0 +1,23 @@
+using Engine.Content;
+
+namespace Emberwick.Scripts;
+
+/// <summary>The minigame components that templates may place, and the minigame data assets.</summary>
+public static class MinigameKinds
+{
+    public static void Register()
+    {
+        ContentTypes.Register<MiniGame>();
+        ContentTypes.Register<MiniGamePreset>();
+        ContentTypes.Register<XkMinigameBar>();
+        ContentTypes.Register<StarIndicator>();
+        ContentTypes.Register<MiniGameTimer_UI>();
+        ContentTypes.Register<MiniGameTopBar_UI>();
+        ContentTypes.Register<MinigameTutorial>();
+        ContentTypes.Register<DigGroundHandler>();
+        ContentTypes.Register<SpriteFillMinigameHandler>();
+        ContentTypes.Register<WashingMinigame>();
+        ContentTypes.Register<WashingMinigamePreset>();
+        ContentTypes.Register<ClothingPiece>();
+    }
+}

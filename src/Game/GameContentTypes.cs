@@ -47,5 +47,6 @@ internal static class GameContentTypes
         Emberwick.Scripts.BarKinds.Register();
         Emberwick.Scripts.MenuKinds.Register();
         Emberwick.Scripts.PlatformKinds.Register();
+        Emberwick.Scripts.DayMapKinds.Register();
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Events;
 using Engine.Routines;
 using Engine.UI;
 using Vell;
@@ -126,7 +127,8 @@ public class WorldMap_UI : Singleton<WorldMap_UI>
         onFinished();
     }
 
-    /// <summary>Back to the main menu's location.</summary>
+    /// <summary>Back to the main menu's location; bound to the map's back control.</summary>
+    [Bindable]
     public void GotoMainMenu()
     {
         if (mainMenu is not null)

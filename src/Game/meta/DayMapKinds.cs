@@ -1,0 +1,17 @@
+using Engine.Content;
+
+namespace Emberwick.Scripts;
+
+/// <summary>The component kinds of the day-numbered map and its level popups.</summary>
+public static class DayMapKinds
+{
+    public static void Register()
+    {
+        ContentTypes.Register<WorldMap_UI>();
+        ContentTypes.Register<WorldMapDayButton_UI>();
+        ContentTypes.Register<WorldMapCharacterVisibility>();
+        ContentTypes.Register<WorldMapLevelPopup>();
+        ContentTypes.Register<WorldMapChallengePopup>();
+        ContentTypes.Register<ScoreBar_UI>();
+    }
+}

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Engine.Scenes;
 using Engine.UI;
@@ -59,16 +58,16 @@ public class WorldMapLevelPopup : PopupBaseWindow
         {
             levelNumberText.text = p_balancing.levelNumber.ToString("00", CultureInfo.InvariantCulture);
         }
-        StartRoutine(DestroyWhenHeld());
     }
 
-    private IEnumerator DestroyWhenHeld()
+    // Checked every frame from set-up on: the popup is still hidden when it is set up, too early for a routine.
+    protected override void Update()
     {
-        while (WorldMapDayButton_UI.preventPopups is null)
+        base.Update();
+        if (balancing is not null && WorldMapDayButton_UI.preventPopups is not null)
         {
-            yield return null;
+            Objects.Destroy(SceneObject);
         }
-        Objects.Destroy(SceneObject);
     }
 
     /// <summary>The play button: starts the level and closes the popup without its close sound.</summary>

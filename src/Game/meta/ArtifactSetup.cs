@@ -34,6 +34,8 @@ public class ArtifactSetup : DataAsset, IMuseumObject
     /// <summary>Pieces already in place before any is found.</summary>
     public int _preassembledArtifactPieces;
     public ArtifactPuzzleComplexity _artifactPuzzleComplexity = ArtifactPuzzleComplexity.Complex;
+    /// <summary>The model of the artifact with one image per piece, shown by the level popup; optional.</summary>
+    public UIArtifactPieceCollection? _uiArtifactPieceCollectionBlueprint;
 
     [JsonIgnore]
     public SceneObject? NewHighlight { get; set; }
@@ -41,6 +43,7 @@ public class ArtifactSetup : DataAsset, IMuseumObject
     public bool IsTutorialArtifact => _isTutorialArtifact;
     public int PreassembledArtifactPieces => _preassembledArtifactPieces;
     public ArtifactPuzzleComplexity ArtifactPuzzleComplexity => _artifactPuzzleComplexity;
+    public UIArtifactPieceCollection? UIArtifactPieceCollectionBlueprint => _uiArtifactPieceCollectionBlueprint;
     public bool CanDoPuzzle => true;
 
     public string? DisplayName => Localization.Localize(_artifactName);

@@ -2,7 +2,7 @@ using Engine.Content;
 
 namespace Emberwick.Scripts;
 
-/// <summary>The component kinds of the day-numbered map and its level popups.</summary>
+/// <summary>The component kinds of the day-numbered map and its level popups, and of the artifact piece models.</summary>
 public static class DayMapKinds
 {
     public static void Register()
@@ -13,5 +13,7 @@ public static class DayMapKinds
         ContentTypes.Register<WorldMapLevelPopup>();
         ContentTypes.Register<WorldMapChallengePopup>();
         ContentTypes.Register<ScoreBar_UI>();
+        ContentTypes.Register<UIArtifactPieceCollection>();
+        ContentTypes.Register<ArtifactPieceCollectionTag>();
     }
 }

@@ -72,11 +72,10 @@ public sealed class DayMapScreenshotTests : IDisposable
         _ = process.StandardError.ReadToEndAsync();
         if (click is { } at)
         {
-            string window = WaitForWindow(process);
+            var hand = Hand.FindWindow("Emberwick");
             // The map lays itself out and its buttons play what is new before the click.
             Thread.Sleep(2500);
-            Xdotool("mousemove", "--window", window, at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture),
-                "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+            hand.Tap(at.X, at.Y);
         }
         Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not quit");
         Assert.True(process.ExitCode == 0, $"the game exited with {process.ExitCode}:\n{output}");
@@ -107,7 +106,7 @@ public sealed class DayMapScreenshotTests : IDisposable
         Assert.True(Count(png, 950, 1090, 240, 360, p => Near(p, Lock, 16)) > 8000, "day 3 is not locked");
     }
 
-    [DisplayTheory]
+    [HandTheory]
     [InlineData("en")]
     [InlineData("ar")]
     public void A_click_on_day_one_opens_its_popup_with_the_best_score_on_the_bar_and_two_stars_reached(string language)
@@ -139,33 +138,4 @@ public sealed class DayMapScreenshotTests : IDisposable
 
     private static int Count(PngReader png, int x0, int x1, int y0, int y1, Func<Color32, bool> matches) =>
         MenuScreenshotTests.Count(png, x0, x1, y0, y1, matches);
-
-    private static string WaitForWindow(Process game)
-    {
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-        while (DateTime.UtcNow < until && !game.HasExited)
-        {
-            string found = Xdotool("search", "--name", "Emberwick");
-            if (found.Split('\n', StringSplitOptions.RemoveEmptyEntries) is [var first, ..])
-            {
-                return first;
-            }
-            Thread.Sleep(100);
-        }
-        Assert.Fail("the game's window never opened");
-        return "";
-    }
-
-    private static string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-        using var process = Process.Start(start)!;
-        string output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return output;
-    }
 }

@@ -218,4 +218,27 @@ public sealed class DayMapTests : IDisposable
         Assert.True(Day(2).glow!.ActiveSelf);
         Assert.False(Day(3).glow!.ActiveSelf);
     }
+
+    [Fact]
+    public void For_a_challenge_the_bar_uses_diamonds_and_its_animated_fill_adds_one_for_each_marker_above_the_best()
+    {
+        Open(() => PlayerData.SaveInt(ScoreSystem.TotalDiamondsKey, 5));
+        _game.Host.Step(90);
+        var bar = TapDay(1).scoreBar!;
+        var challenge = new LevelBalancing { isChallenge = true, levelNumber = 4, starScore = [100, 200, 300] };
+
+        bar.InitWithBalancing(challenge);
+        bar.previousBestStars = 1;
+        Assert.All(bar.stars, s => Assert.False(s.SceneObject.ActiveSelf));
+        Assert.Equal(bar.diamonds, bar.currentScoreBarStars);
+        Assert.Equal("5", bar.coinsReceivedText!.text);
+
+        bar.AnimateForScore(250);
+        _game.Until(() => bar.scoreText!.text == "250", "the fill reaching 250");
+        Assert.Equal([true, true, false], bar.diamonds.Select(d => d.filledImage!.Enabled && d.filledImage.color.A > 0f));
+        Assert.Equal("6", bar.coinsReceivedText.text);
+        Assert.InRange(bar.CurrentFill, 0.5f, 0.75f);
+        _game.Host.Step(240);
+        Assert.Equal("250", bar.scoreText!.text);
+    }
 }

@@ -241,4 +241,16 @@ public sealed class DayMapTests : IDisposable
         _game.Host.Step(240);
         Assert.Equal("250", bar.scoreText!.text);
     }
+
+    [Fact]
+    public void Opened_on_its_own_as_the_developer_switch_opens_it_the_popup_s_play_starts_the_level()
+    {
+        PlayerData.CreateProfile(0, "Ada");
+        SceneManager.LoadScene("Scenes/DayMap");
+        _game.Until(() => WorldMap_UI.Instance is { DisplayedPage: 0 }, "the day map");
+        _game.Host.Step(30);
+
+        _game.Tap(TapDay(1).playButton!);
+        _game.Until(() => LevelScheduler.Instance?.CurrentLevel?.Name == "01_FirstFinds", "day 1 started");
+    }
 }

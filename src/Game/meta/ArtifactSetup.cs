@@ -34,8 +34,6 @@ public class ArtifactSetup : DataAsset, IMuseumObject
     /// <summary>Pieces already in place before any is found.</summary>
     public int _preassembledArtifactPieces;
     public ArtifactPuzzleComplexity _artifactPuzzleComplexity = ArtifactPuzzleComplexity.Complex;
-    /// <summary>The model of the artifact with one image per piece, shown by the level popup; optional.</summary>
-    public UIArtifactPieceCollection? _uiArtifactPieceCollectionBlueprint;
 
     [JsonIgnore]
     public SceneObject? NewHighlight { get; set; }
@@ -43,7 +41,6 @@ public class ArtifactSetup : DataAsset, IMuseumObject
     public bool IsTutorialArtifact => _isTutorialArtifact;
     public int PreassembledArtifactPieces => _preassembledArtifactPieces;
     public ArtifactPuzzleComplexity ArtifactPuzzleComplexity => _artifactPuzzleComplexity;
-    public UIArtifactPieceCollection? UIArtifactPieceCollectionBlueprint => _uiArtifactPieceCollectionBlueprint;
     public bool CanDoPuzzle => true;
 
     public string? DisplayName => Localization.Localize(_artifactName);
@@ -55,6 +52,7 @@ public class ArtifactSetup : DataAsset, IMuseumObject
 
     public List<ArtifactPieceConfig> Pieces => DataContainer?._pieces ?? [];
     public Sprite? PreviewImage => DataContainer?._previewImage;
+    public UIArtifactPieceCollection? UIArtifactPieceCollectionBlueprint => DataContainer?._uiArtifactPieceCollectionBlueprint;
     public int ArtifactPieceAmount => Pieces.Count;
 
     public bool IsFound() => PlayerData.LoadInt(FoundKeyPrefix + Name, 0) == 1;

@@ -48,5 +48,6 @@ internal static class GameContentTypes
         Emberwick.Scripts.MenuKinds.Register();
         Emberwick.Scripts.PlatformKinds.Register();
         Emberwick.Scripts.MinigameKinds.Register();
+        Emberwick.Scripts.DayMapKinds.Register();
     }
 }

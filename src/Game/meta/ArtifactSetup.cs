@@ -52,6 +52,7 @@ public class ArtifactSetup : DataAsset, IMuseumObject
 
     public List<ArtifactPieceConfig> Pieces => DataContainer?._pieces ?? [];
     public Sprite? PreviewImage => DataContainer?._previewImage;
+    public UIArtifactPieceCollection? UIArtifactPieceCollectionBlueprint => DataContainer?._uiArtifactPieceCollectionBlueprint;
     public int ArtifactPieceAmount => Pieces.Count;
 
     public bool IsFound() => PlayerData.LoadInt(FoundKeyPrefix + Name, 0) == 1;

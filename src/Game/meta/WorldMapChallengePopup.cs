@@ -1,5 +1,4 @@
-using Vell;
-
 namespace Emberwick.Scripts;
 
-public class WorldMapChallengePopup : PopupBaseWindow;
+/// <summary>The day-numbered map's level popup for a challenge level.</summary>
+public class WorldMapChallengePopup : WorldMapLevelPopup;

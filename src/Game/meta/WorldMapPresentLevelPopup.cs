@@ -5,8 +5,9 @@ using Vell;
 namespace Emberwick.Scripts;
 
 /// <summary>
-/// The level start popup of a dig site: its name, the found marker and the play button. A dig site whose whole
-/// story was told asks before it is replayed.
+/// The level start popup of a dig site: its name, the found marker, the score bar at the score of the next
+/// piece to find, the artifact with the pieces found so far, and the play button. A dig site whose whole story
+/// was told asks before it is replayed.
 /// </summary>
 public class WorldMapPresentLevelPopup : PopupBaseWindow
 {
@@ -15,6 +16,10 @@ public class WorldMapPresentLevelPopup : PopupBaseWindow
 
     public SceneObject? _foundMouse;
     public Text? _levelName;
+    /// <summary>The score bar in its result-screen form.</summary>
+    public AbstractScoreBarXk? _scoreBar;
+    /// <summary>Where the artifact's piece collection is placed.</summary>
+    public RectTransform? _artifactPiecesCollectionParent;
     public SceneObject? objectiveHolder;
     public SceneObject? _mouseHolder;
     public Button? _playButton;
@@ -34,6 +39,7 @@ public class WorldMapPresentLevelPopup : PopupBaseWindow
     {
         leavingWorldMap = false;
         _balancing = balancing;
+        _scoreBar?.InitWithBalancing(balancing, true);
         _foundMouse?.SetActive(result is { mouseFound: true });
         if (_levelName is not null)
         {
@@ -43,6 +49,14 @@ public class WorldMapPresentLevelPopup : PopupBaseWindow
         {
             objectiveHolder?.SetActive(false);
             _mouseHolder?.SetActive(false);
+        }
+        _scoreBar?.SetForScore(result?.nextArtifactCumulativeFindScore ?? 0, null);
+        if (balancing.Artifact is { UIArtifactPieceCollectionBlueprint: { } model } artifact && _artifactPiecesCollectionParent?.Transform is { } parent)
+        {
+            var pieces = Objects.Instantiate(model, parent);
+            pieces.Transform.Position = parent.Position;
+            pieces.Transform.Rotation = parent.Rotation;
+            pieces.Setup(artifact, result?.artifactPiecesFound ?? 0);
         }
     }
 

@@ -72,6 +72,7 @@ public class GameStart : AutoSingleton<GameStart>
 
     public override IEnumerator Init()
     {
+        // A scene opened on its own (the developer switch) may already have asked for a level; that start stands.
         yield return null;
         EngineLog.Info("GameStart Start");
         if (PlayerData.ProfilesCount == 0)
@@ -88,7 +89,7 @@ public class GameStart : AutoSingleton<GameStart>
         {
             StartDeveloperLevel(manifest, developerStartLevel);
         }
-        else
+        else if (locationToStart is null)
         {
             manifest.LoadFirstLocation();
         }

@@ -6,19 +6,19 @@ namespace Game.Tests.Window;
 /// </summary>
 public sealed class HandFactAttribute : FactAttribute
 {
-    public HandFactAttribute()
+    public HandFactAttribute() => Skip = SkipReason();
+
+    /// <summary>Why real pointer events cannot be sent here, or null when they can.</summary>
+    internal static string? SkipReason()
     {
         if (!DisplayFactAttribute.HasDisplay())
         {
-            Skip = "No display: DISPLAY is not set. Run under `xvfb-run -a dotnet test` (CI does) to open the window.";
+            return "No display: DISPLAY is not set. Run under `xvfb-run -a dotnet test` (CI does) to open the window.";
         }
-        else if (!OperatingSystem.IsLinux())
+        if (!OperatingSystem.IsLinux())
         {
-            Skip = "Real pointer events are sent with xdotool, on X11 only.";
+            return "Real pointer events are sent with xdotool, on X11 only.";
         }
-        else if (Hand.MissingTool() is { } tool)
-        {
-            Skip = $"{tool} is not installed: it sends the pointer events and reads the window (CI installs it).";
-        }
+        return Hand.MissingTool() is { } tool ? $"{tool} is not installed: it sends the pointer events and reads the window (CI installs it)." : null;
     }
 }

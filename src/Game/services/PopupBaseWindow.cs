@@ -45,8 +45,6 @@ public class PopupBaseWindow : BaseWindow
     /// <summary>Read by the screen-ratio enforcer when the popup opens or closes.</summary>
     public bool enforceScreenRatio;
 
-    private static bool _blockInput;
-    private static Routine? _blockInputReset;
 
     /// <summary>Whether the popup is on the stack.</summary>
     public bool isOnStack { get; internal set; }
@@ -60,26 +58,34 @@ public class PopupBaseWindow : BaseWindow
     /// </summary>
     public static bool BlockInput
     {
-        get => _blockInput;
+        get => World.Current.State<InputBlock>().Blocked;
         set
         {
-            _blockInput = value;
+            // Held by the world: a block left by a run that ended mid-transition never reaches the next run.
+            var block = World.Current.State<InputBlock>();
+            block.Blocked = value;
             // On the shared host, so the reset outlives the scene and the window that blocked.
             var host = ScriptletExtensions.DelayExecInstance.Instance;
             if (!EngineObject.IsAlive(host))
             {
                 return;
             }
-            host.StopRoutine(_blockInputReset);
-            _blockInputReset = value ? host.StartRoutine(ResetBlockInput()) : null;
+            host.StopRoutine(block.Reset);
+            block.Reset = value ? host.StartRoutine(ResetBlockInput(block)) : null;
         }
     }
 
-    private static IEnumerator ResetBlockInput()
+    private static IEnumerator ResetBlockInput(InputBlock block)
     {
         yield return new WaitForSeconds(3f);
-        _blockInput = false;
-        _blockInputReset = null;
+        block.Blocked = false;
+        block.Reset = null;
+    }
+
+    private sealed class InputBlock
+    {
+        public bool Blocked;
+        public Routine? Reset;
     }
 
     public bool CloseOnBackButton() => closeOnBackButton;

@@ -68,7 +68,7 @@ public sealed class RenderPipelineWindowTests
         Assert.True(b.R + b.G + b.B > a.R + a.G + a.B + 30f, $"the tent did not brighten under the pointer: {a} then {b}");
     }
 
-    [DisplayFact(Skip = "Passes alone and in any order of its own class, but after some other test in the same process the blur never runs an iteration; skipped until that left-over state is found.")]
+    [DisplayFact]
     public void A_popup_shows_a_dimmed_blurred_still_of_the_level_behind_it()
     {
         var plain = ShootAt("level");

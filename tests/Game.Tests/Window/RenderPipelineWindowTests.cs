@@ -96,6 +96,46 @@ public sealed class RenderPipelineWindowTests
         Assert.True(after.R > before.R * 0.2f, $"the still is too dark to be the level: red {before.R:F0} then {after.R:F0}");
     }
 
+    [DisplayFact]
+    public void A_mirror_below_the_tent_shows_the_tent_turned_over()
+    {
+        float line = 0f, x = 0f;
+        var camera = default(Camera);
+        var shot = ShootAt("mirror", _ =>
+        {
+            var feet = Objects.Find("Shade tent")!.Transform.Position;
+            (x, line) = (feet.X, feet.Y);
+            // A plain crate for glass, 2 units a side, over everything else around it, its top edge at the tent's feet.
+            var glass = new SceneObject("Mirror");
+            glass.SetActive(false);
+            glass.Transform.Position = new Vector3(feet.X, line - 1f, feet.Z);
+            var sprite = glass.AddComponent<SpriteRenderer>();
+            sprite.Sprite = Sprite.Create(Texture.Load("Engine/Crate.png"), pixelsPerUnit: 32f);
+            sprite.SortingOrder = 30000;
+            glass.AddComponent<Mirror>()._reflectionHeightOffset = 0f;
+            glass.SetActive(true);
+            camera = Camera.Main;
+        });
+
+        var lineAt = camera!.WorldToScreenPoint(new Vector3(0f, line, 0f));
+        var left = camera.WorldToScreenPoint(new Vector3(x - 0.6f, 0f, 0f));
+        int x0 = (int)left.X;
+        int x1 = x0 + (int)(1.2f * camera.PixelsPerUnit);
+        int y = (int)MathF.Round(lineAt.Y);
+        double off = 0, spread = 0;
+        var first = Mean(shot, x0, x1, y + 3, y + 4);
+        const int rows = 30;
+        for (int k = 3; k < 3 + rows; k++)
+        {
+            var above = Mean(shot, x0, x1, y + k, y + k + 1);
+            var below = Mean(shot, x0, x1, y - k - 1, y - k);
+            off += Math.Abs(above.R - below.R) + Math.Abs(above.G - below.G) + Math.Abs(above.B - below.B);
+            spread += Math.Abs(above.R - first.R) + Math.Abs(above.G - first.G) + Math.Abs(above.B - first.B);
+        }
+        Assert.True(spread / rows > 15.0, $"the rows above the mirror hardly change ({spread / rows:F1}): nothing to tell a turned-over copy by");
+        Assert.True(off / rows < 12.0, $"the mirror's rows differ from the rows above the line turned over by {off / rows:F1} a row");
+    }
+
     private static Rect TentRect()
     {
         var station = Objects.Find("Shade tent")!.GetComponent<Station>()!;

@@ -97,6 +97,26 @@ public sealed class RenderPipelineWindowTests
     }
 
     [DisplayFact]
+    public void The_result_popup_stands_over_a_dimmed_blurred_still_of_the_level()
+    {
+        var plain = ShootAt("level before its result");
+        BlurTransitionHandler? blur = null;
+        using var run = new ShippedWindowRun("01_FirstFinds");
+        run.InShift()
+            .Then(() => true, LevelScheduler.FinishLevel)
+            .Then(() => (blur = PopupManager.stack.OfType<ResultScreenPopup>().FirstOrDefault()?.BlurTransition) is not null, () => { });
+        var still = run.Shoot("result over the still", Frames + 300);
+
+        Assert.False(blur!.FellBackToDimColor, "the result popup's blur found no captured frame");
+        Assert.Equal(BlurTransitionHandler.Iterations, blur.IterationsDone);
+        // The sand left of the posed hero, below the bar: what shows there is the level, darker.
+        var before = Mean(plain, 400, 560, 20, 140);
+        var after = Mean(still, 400, 560, 20, 140);
+        Assert.True(after.R < before.R * 0.8f, $"the level behind the result is not dimmed: red {before.R:F0} then {after.R:F0}");
+        Assert.True(after.R > before.R * 0.2f, $"the still behind the result is too dark to be the level: red {before.R:F0} then {after.R:F0}");
+    }
+
+    [DisplayFact]
     public void A_mirror_below_the_tent_shows_the_tent_turned_over()
     {
         float line = 0f, x = 0f;

@@ -55,14 +55,17 @@ public abstract class RefleftionRenderingObject : SpecialRenderPassObject
         }
     }
 
-    /// <summary>The part of <see cref="Surface"/> the copy covers: none of it above the image of the line.</summary>
+    /// <summary>
+    /// The part of <see cref="Surface"/> the copy covers: none of it above the image of the line, and none at all
+    /// when the stretch would flatten the copy to nothing or turn it back up.
+    /// </summary>
     public Rect CopyRect
     {
         get
         {
             var surface = Surface;
             float top = Math.Min(surface.YMax, ReflectionLine + ReflectionLift);
-            return top <= surface.YMin || surface.Width <= 0f ? default : Rect.FromMinMax(surface.Min, new Vector2(surface.XMax, top));
+            return top <= surface.YMin || surface.Width <= 0f || !(ReflectionStretch > 0f) ? default : Rect.FromMinMax(surface.Min, new Vector2(surface.XMax, top));
         }
     }
 

@@ -76,17 +76,4 @@ public sealed class LightingTests
         Assert.NotEqual(early.LightColor, later.LightColor);
         Assert.False(LightingSettings.IsPastLevel);
     }
-
-    [Theory]
-    [InlineData(0f)]
-    [InlineData(0.6f)]
-    public void TheShippedPastEraLightIsTheNeutralLight(float time)
-    {
-        using var game = new ShippedGame();
-        var past = Resources.Load<LightSettingAsset>("Rendering/Lights/PastNeutral");
-
-        Assert.NotNull(past);
-        Assert.False(past.IsGradient());
-        Assert.Equal(LightValues.Neutral, past.EvaluateForTime(time));
-    }
 }

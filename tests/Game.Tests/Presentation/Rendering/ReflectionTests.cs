@@ -101,7 +101,7 @@ public sealed class ReflectionTests : IDisposable
 
         Assert.Equal(first.GetReflectionMatrix(), ShaderGlobals.Current.GetMatrix(ReflectionsPass.TransformationName));
         Assert.Equal([above], first.ReflectedRenderers);
-        // A surface without a sprite has no rectangle to show a copy in.
+        // A surface without a sprite has no rectangle to show a copy in, nor one whose stretch is not positive.
         Assert.Empty(second.ReflectedRenderers);
         Assert.Equal(default, second.CopyRect);
 
@@ -115,5 +115,7 @@ public sealed class ReflectionTests : IDisposable
         Assert.Equal(0, (int)(EmberwickRenderPipeline.ActivePassesFlags & RenderPassType.Reflections));
         // The mirror's own sprite and the box: no copy and nothing drawn into a reflections texture.
         Assert.Equal(2, _host.Backend.Count(RenderCall.Texture));
+        var flat = Surface<WaterReflection>(w => w._reflectionStretch = 0f);
+        Assert.Equal(default, flat.CopyRect);
     }
 }

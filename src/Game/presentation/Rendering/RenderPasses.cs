@@ -191,7 +191,8 @@ public sealed class ReflectionsPass : RenderPass
         var reflected = surface.ReflectedList;
         reflected.Clear();
         var shown = surface.CopyRect;
-        if (shown.Width <= 0f || shown.Height <= 0f || surface.GetComponent<ReflectionCopy>() is not { } copy)
+        // A surface this camera does not see needs no copy drawn for it.
+        if (shown.Width <= 0f || shown.Height <= 0f || !shown.Overlaps(context.Camera.WorldView) || surface.GetComponent<ReflectionCopy>() is not { } copy)
         {
             return;
         }

@@ -4,6 +4,7 @@ using Emberwick.Scripts;
 using Engine.Content;
 using Engine.Hosting;
 using Engine.Prefs;
+using Engine.Rendering;
 using Engine.Scenes;
 using Game.Tests.Play;
 using Level.Bench;
@@ -22,10 +23,21 @@ using Vell;
 //                 (window when measured, else headless)
 //   load          ms from asking for the level to the level being ready (warm)
 //   RSS           peak resident memory, MB (the window's when measured, else this process's)
+// A second table gives the cost of drawing a frame of the level, headless (the backend draws nothing, so this is
+// the CPU side: gathering, culling, sorting, the passes and their globals), in a third play whose steady frames
+// are each drawn once to settle what the step changed, then once by the engine's plain camera loop and once
+// through the game's render pipeline.
+//   drawn         frames drawn each way, after the first 60 of each
+//   µs/draw       time of one draw, P50/P99
+//   B/draw        managed bytes allocated by one draw
 var levels = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).DefaultIfEmpty("01_FirstFinds").ToList();
 bool window = args.Contains("--window");
 Emberwick.GameContentTypes.Register();
 
+var draws = new List<string[]>
+{
+    new[] { "level", "drawn", "plain µs/draw P50/P99", "pipeline µs/draw P50/P99", "plain B/draw", "pipeline B/draw" },
+};
 var table = new List<string[]>
 {
     new[] { "level", "sim/wall cold", "sim/wall warm", "B/frame", "B/copy balloon heart customer (plan | deep)", "game P50/P99", "frame P50/P99", "first", "ready", "load", "RSS" },
@@ -34,10 +46,20 @@ foreach (string level in levels)
 {
     var cold = LevelRun.Play(level, measureCopies: false);
     var warm = LevelRun.Play(level, measureCopies: true);
-    if (cold is null || warm is null)
+    var drawn = new DrawCost();
+    if (cold is null || warm is null || LevelRun.Play(level, measureCopies: false, drawn) is null)
     {
         return 1;
     }
+    draws.Add(
+    [
+        level,
+        F($"{drawn.Frames}"),
+        F($"{drawn.Plain.P(0.5):0.0}/{drawn.Plain.P(0.99):0.0}"),
+        F($"{drawn.Pipeline.P(0.5):0.0}/{drawn.Pipeline.P(0.99):0.0}"),
+        F($"{drawn.Plain.BytesPerDraw:0}"),
+        F($"{drawn.Pipeline.BytesPerDraw:0}"),
+    ]);
     var shown = window ? WindowRun.Measure(level) : null;
     table.Add(
     [
@@ -55,6 +77,8 @@ foreach (string level in levels)
     ]);
 }
 Print(table);
+Console.WriteLine();
+Print(draws);
 return 0;
 
 static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
@@ -85,7 +109,7 @@ namespace Level.Bench
     {
         private const int MaxFrames = 60 * 60 * 10;
 
-        public static LevelRun? Play(string level, bool measureCopies)
+        public static LevelRun? Play(string level, bool measureCopies, DrawCost? draws = null)
         {
             string prefs = Path.Combine(Path.GetTempPath(), "emberwick-bench-" + Guid.NewGuid().ToString("N"));
             var host = new HeadlessHost();
@@ -127,6 +151,7 @@ namespace Level.Bench
                     {
                         steadyBytes += bytes;
                         steadyFrames++;
+                        draws?.Draw(host.RenderSystem);
                     }
                 }
                 var wall = Stopwatch.GetElapsedTime(started);
@@ -143,6 +168,80 @@ namespace Level.Bench
             {
                 host.Dispose();
                 Directory.Delete(prefs, recursive: true);
+            }
+        }
+    }
+
+    /// <summary>The cost of drawing the same frame by the plain camera loop and through the game's render pipeline.</summary>
+    internal sealed class DrawCost
+    {
+        private bool _plainFirst;
+
+        public Way Plain { get; } = new();
+
+        public Way Pipeline { get; } = new();
+
+        public int Frames => Pipeline.Count;
+
+        public void Draw(RenderSystem system)
+        {
+            if (system.Pipeline is not { } pipeline)
+            {
+                throw new InvalidOperationException("The level draws through no render pipeline.");
+            }
+            system.DrawsEveryFrame = true;
+            // The first draw after a step lays out what the step changed (texts, first sights of a renderer):
+            // that draw is not counted, and each way goes first every other frame after it.
+            _plainFirst = !_plainFirst;
+            try
+            {
+                system.Run();
+                for (int i = 0; i < 2; i++)
+                {
+                    bool plain = (i == 0) == _plainFirst;
+                    system.Pipeline = plain ? null : pipeline;
+                    (plain ? Plain : Pipeline).Measure(system);
+                }
+            }
+            finally
+            {
+                system.Pipeline = pipeline;
+                system.DrawsEveryFrame = false;
+            }
+        }
+
+        /// <summary>One way of drawing: the time and the bytes of each draw.</summary>
+        internal sealed class Way
+        {
+            // The first draws load what drawing needs once (the pipeline's lit shader, fonts, cached textures).
+            private const int WarmUp = 60;
+
+            private readonly List<double> _micros = [];
+            private long _bytes;
+            private int _seen;
+
+            public int Count => _micros.Count;
+
+            public double BytesPerDraw => _micros.Count == 0 ? 0 : (double)_bytes / _micros.Count;
+
+            public void Measure(RenderSystem system)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                long started = Stopwatch.GetTimestamp();
+                system.Run();
+                double micros = Stopwatch.GetElapsedTime(started).TotalMicroseconds;
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (++_seen > WarmUp)
+                {
+                    _micros.Add(micros);
+                    _bytes += bytes;
+                }
+            }
+
+            public double P(double q)
+            {
+                var sorted = _micros.Order().ToList();
+                return sorted.Count == 0 ? 0 : sorted[Math.Min(sorted.Count - 1, (int)(q * sorted.Count))];
             }
         }
     }

@@ -104,6 +104,9 @@ public sealed class RenderSystem : IFrameSystem
     {
         if (!WillDraw)
         {
+            // A host that draws only on request may not draw again for long: what it saw last must not keep
+            // destroyed renderers alive in the meantime.
+            DropDestroyed(_visible);
             return;
         }
         _pictureRequested = false;
@@ -144,6 +147,21 @@ public sealed class RenderSystem : IFrameSystem
             }
         }
         ReportVisibility();
+        // Gathered anew for each frame drawn; kept, they would hold the last one's objects until the next.
+        _renderers.Clear();
+        _drawList.Clear();
+        _cameras.Clear();
+    }
+
+    private static void DropDestroyed(List<Renderer> renderers)
+    {
+        for (int i = renderers.Count - 1; i >= 0; i--)
+        {
+            if (!renderers[i].Alive)
+            {
+                renderers.RemoveAt(i);
+            }
+        }
     }
 
     private void GatherRenderers()

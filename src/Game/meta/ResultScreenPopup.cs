@@ -29,8 +29,11 @@ public class ResultScreenPopup : PopupBaseWindow
     public Transform? _endOfShiftCharacterPosition;
     /// <summary>The mouse badge: an image, with an optional animator that plays its reward.</summary>
     public SceneObject? _mouseReward;
-    /// <summary>Shows the end-of-shift camera's picture of the posed hero, above the dimmed level and below the panel.</summary>
+    /// <summary>Shows the end-of-shift camera's picture: the posed hero on the blurred still of the level, below the panel.</summary>
     public RawImage? _heroView;
+
+    /// <summary>How much of the level's light the blurred still behind the popup keeps.</summary>
+    public const float BlurColorFactor = 0.3f;
 
     protected ScoreSystem? _currentScore;
     protected ScoreSystem.LevelResult? _result;
@@ -43,6 +46,7 @@ public class ResultScreenPopup : PopupBaseWindow
     /// <summary>The stars of the hero's pose, 0 to 3.</summary>
     protected int starsObtained;
     protected bool _mouseFoundBefore;
+    private BlurTransitionHandler? _blurTransitionHandler;
 
     /// <summary>The popup's bar, else the first one under the first result popup of the main canvas.</summary>
     public AbstractScoreBarXk? ScoreBar
@@ -63,6 +67,9 @@ public class ResultScreenPopup : PopupBaseWindow
 
     /// <summary>The stars the hero's pose shows.</summary>
     public int StarsObtained => starsObtained;
+
+    /// <summary>The blur this popup started on the end-of-shift camera; none before it opened or without that camera.</summary>
+    public BlurTransitionHandler? BlurTransition => EngineObject.IsAlive(_blurTransitionHandler) ? _blurTransitionHandler : null;
 
     protected override void Awake()
     {
@@ -143,6 +150,13 @@ public class ResultScreenPopup : PopupBaseWindow
     public override void OnOpening()
     {
         endOfShiftCamera = EndOfShiftCamera.Instance;
+        if (endOfShiftCamera?.selfCamera is { } camera)
+        {
+            // The camera that draws the posed hero clears to a dimmed, blurred still of the level, which it hides.
+            _blurTransitionHandler = camera.SceneObject.AddComponent<BlurTransitionHandler>();
+            _blurTransitionHandler.DoBlur(camera, onlyFirstCamera: true, doZoomIn: false, BlurColorFactor, onBlurStarted: null);
+            camera.Enabled = true;
+        }
         if (endOfShiftCamera is not null && _endOfShiftCharacterPosition is not null)
         {
             var marker = _endOfShiftCharacterPosition;
@@ -253,6 +267,11 @@ public class ResultScreenPopup : PopupBaseWindow
     {
         base.OnClosed();
         endOfShiftCamera?.ShowCharacter(false, 0f, Vector3.One, Vector3.Zero);
+        // Enabled for the blur even when there was no hero to pose; it must not go on drawing over the next screen.
+        if (BlurTransition?.Camera is { } blurCamera && EngineObject.IsAlive(blurCamera))
+        {
+            blurCamera.Enabled = false;
+        }
         foreach (var action in extraStuffOnClosed)
         {
             action();
@@ -260,5 +279,15 @@ public class ResultScreenPopup : PopupBaseWindow
         extraStuffOnClosed.Clear();
         // The popup outlives the level it showed: it must not keep that level's score system alive.
         _currentScore = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (EngineObject.IsAlive(_blurTransitionHandler))
+        {
+            Objects.Destroy(_blurTransitionHandler);
+        }
+        _blurTransitionHandler = null;
     }
 }

@@ -48,6 +48,11 @@ public class StoredScriptable : XkUtils.ScriptableSingleton<StoredScriptable>
     public int value = 3;
 }
 
+public class WorldScriptable : XkUtils.ScriptableSingleton<WorldScriptable>
+{
+    public int value;
+}
+
 public class SingletonTests
 {
     [Fact]
@@ -280,6 +285,36 @@ public class SingletonTests
         try
         {
             Assert.Same(stored, StoredScriptable.Instance);
+        }
+        finally
+        {
+            DataAssetLoader.Load = previous;
+        }
+    }
+
+    [Fact]
+    public void EachWorldLoadsItsOwnScriptableAssetAndKeepsIt()
+    {
+        var previous = DataAssetLoader.Load;
+        int loads = 0;
+        DataAssetLoader.Load = (t, p) => t == typeof(WorldScriptable) ? new WorldScriptable { value = ++loads } : null;
+        try
+        {
+            WorldScriptable first;
+            using (new HeadlessHost())
+            {
+                first = WorldScriptable.Instance;
+                Assert.Same(first, WorldScriptable.Instance);
+            }
+            // The last run's copy still reads as alive, but what it holds (materials, shaders) belongs to that run.
+            using (new HeadlessHost())
+            {
+                var second = WorldScriptable.Instance;
+                Assert.NotSame(first, second);
+                Assert.Equal(2, second.value);
+                Assert.Same(second, WorldScriptable.Instance);
+            }
+            Assert.Equal(2, loads);
         }
         finally
         {

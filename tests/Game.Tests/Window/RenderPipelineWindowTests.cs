@@ -135,7 +135,7 @@ public sealed class RenderPipelineWindowTests
         return new Rect(low.X, low.Y, high.X - low.X, high.Y - low.Y);
     }
 
-    [DisplayFact(Skip = "Passes alone and in any order of its own class, but after some other test in the same process the blur never runs an iteration; skipped until that left-over state is found.")]
+    [DisplayFact]
     public void A_popup_shows_a_dimmed_blurred_still_of_the_level_behind_it()
     {
         var plain = ShootAt("level");
@@ -167,6 +167,66 @@ public sealed class RenderPipelineWindowTests
     {
         var p = PlayAdvisor.ScreenPointOf(Objects.Find("Trowel rack")!.GetComponent<ProductButton>()!);
         return new Rect(p.X - 20f, p.Y - 5f, 40f, 30f);
+    }
+
+    [DisplayFact]
+    public void The_result_popup_stands_over_a_dimmed_blurred_still_of_the_level()
+    {
+        var plain = ShootAt("level before its result");
+        BlurTransitionHandler? blur = null;
+        using var run = new ShippedWindowRun("01_FirstFinds");
+        run.InShift()
+            .Then(() => true, LevelScheduler.FinishLevel)
+            .Then(() => (blur = PopupManager.stack.OfType<ResultScreenPopup>().FirstOrDefault()?.BlurTransition) is not null, () => { });
+        var still = run.Shoot("result over the still", Frames + 300);
+
+        Assert.False(blur!.FellBackToDimColor, "the result popup's blur found no captured frame");
+        Assert.Equal(BlurTransitionHandler.Iterations, blur.IterationsDone);
+        // The sand left of the posed hero, below the bar: what shows there is the level, darker.
+        var before = Mean(plain, 400, 560, 20, 140);
+        var after = Mean(still, 400, 560, 20, 140);
+        Assert.True(after.R < before.R * 0.8f, $"the level behind the result is not dimmed: red {before.R:F0} then {after.R:F0}");
+        Assert.True(after.R > before.R * 0.2f, $"the still behind the result is too dark to be the level: red {before.R:F0} then {after.R:F0}");
+    }
+
+    [DisplayFact]
+    public void A_mirror_below_the_tent_shows_the_tent_turned_over()
+    {
+        float line = 0f, x = 0f;
+        var camera = default(Camera);
+        var shot = ShootAt("mirror", _ =>
+        {
+            var feet = Objects.Find("Shade tent")!.Transform.Position;
+            (x, line) = (feet.X, feet.Y);
+            // A plain crate for glass, 2 units a side, over everything else around it, its top edge at the tent's feet.
+            var glass = new SceneObject("Mirror");
+            glass.SetActive(false);
+            glass.Transform.Position = new Vector3(feet.X, line - 1f, feet.Z);
+            var sprite = glass.AddComponent<SpriteRenderer>();
+            sprite.Sprite = Sprite.Create(Texture.Load("Engine/Crate.png"), pixelsPerUnit: 32f);
+            sprite.SortingOrder = 30000;
+            glass.AddComponent<Mirror>()._reflectionHeightOffset = 0f;
+            glass.SetActive(true);
+            camera = Camera.Main;
+        });
+
+        var lineAt = camera!.WorldToScreenPoint(new Vector3(0f, line, 0f));
+        var left = camera.WorldToScreenPoint(new Vector3(x - 0.6f, 0f, 0f));
+        int x0 = (int)left.X;
+        int x1 = x0 + (int)(1.2f * camera.PixelsPerUnit);
+        int y = (int)MathF.Round(lineAt.Y);
+        double off = 0, spread = 0;
+        var first = Mean(shot, x0, x1, y + 3, y + 4);
+        const int rows = 30;
+        for (int k = 3; k < 3 + rows; k++)
+        {
+            var above = Mean(shot, x0, x1, y + k, y + k + 1);
+            var below = Mean(shot, x0, x1, y - k - 1, y - k);
+            off += Math.Abs(above.R - below.R) + Math.Abs(above.G - below.G) + Math.Abs(above.B - below.B);
+            spread += Math.Abs(above.R - first.R) + Math.Abs(above.G - first.G) + Math.Abs(above.B - first.B);
+        }
+        Assert.True(spread / rows > 15.0, $"the rows above the mirror hardly change ({spread / rows:F1}): nothing to tell a turned-over copy by");
+        Assert.True(off / rows < 12.0, $"the mirror's rows differ from the rows above the line turned over by {off / rows:F1} a row");
     }
 
     private static Rect TentRect()

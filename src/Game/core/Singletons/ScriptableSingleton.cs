@@ -9,6 +9,8 @@ namespace XkUtils;
 public abstract class ScriptableSingleton<T> : DataAsset where T : ScriptableSingleton<T>, new()
 {
     private static T? cachedInstance;
+    // A new world is a new run: its store loads its own copy, whose materials live on that run's backend.
+    private static World? cachedWorld;
 
     public static string FileName => typeof(T).Name;
 
@@ -18,8 +20,9 @@ public abstract class ScriptableSingleton<T> : DataAsset where T : ScriptableSin
     {
         get
         {
-            if (!EngineObject.IsAlive(cachedInstance))
+            if (!EngineObject.IsAlive(cachedInstance) || cachedWorld != World.Current)
             {
+                cachedWorld = World.Current;
                 cachedInstance = DataAssetLoader.Load(typeof(T), ResourcePath) as T;
             }
             if (!EngineObject.IsAlive(cachedInstance))

@@ -258,6 +258,22 @@ internal sealed class PipelineState
         return false;
     }
 
+    /// <summary>Whether <paramref name="renderer"/> belongs to any enabled special object: those draw in their own passes or show the others.</summary>
+    public bool OwnsAny(Renderer renderer)
+    {
+        foreach (var list in _lists.Values)
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (ReferenceEquals(list[i].SceneObject, renderer.SceneObject))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
     public RenderTexture BackBuffer(int width, int height) => _backBuffer = Sized(_backBuffer, width, height, EmberwickRenderPipeline.BackBufferName);
 
     /// <summary><paramref name="kept"/> when it is alive and of that size, else a new texture in its place.</summary>

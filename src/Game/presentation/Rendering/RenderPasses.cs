@@ -141,9 +141,15 @@ public sealed class ClearPass : RenderPass
     }
 }
 
-/// <summary>Fills the reflections texture while a mirror or water surface is enabled, and passes the first one's matrix.</summary>
+/// <summary>
+/// While a mirror or water surface is enabled: passes the first one's matrix, and draws into the reflections
+/// texture, for each surface, what stands above its line where its mirrored copy will show.
+/// </summary>
 public sealed class ReflectionsPass : RenderPass
 {
+    public const string TextureName = "_ReflectionsTexture";
+    public const string TransformationName = "_ReflectionTransformation";
+
     public override RenderPassType Type => RenderPassType.Reflections;
 
     protected override void DoRender(in PassContext context, IReadOnlyList<SpecialRenderPassObject> specialObjects)
@@ -153,11 +159,80 @@ public sealed class ReflectionsPass : RenderPass
         var texture = state.ReflectionsTexture = PipelineState.Sized(state.ReflectionsTexture, Math.Max(1, backend.ScreenWidth), Math.Max(1, backend.ScreenHeight), "_ReflectionsRT");
         texture.Clear(ColorF.Clear);
         var globals = Globals;
-        globals.SetTexture("_ReflectionsTexture", texture);
+        globals.SetTexture(TextureName, texture);
         if (specialObjects.Count > 0 && specialObjects[0] is RefleftionRenderingObject first)
         {
-            globals.SetMatrix("_ReflectionTransformation", first.GetReflectionMatrix());
+            globals.SetMatrix(TransformationName, first.GetReflectionMatrix());
         }
+        for (int i = 0; i < specialObjects.Count; i++)
+        {
+            if (specialObjects[i] is RefleftionRenderingObject surface && IndexOf(specialObjects, surface) == i)
+            {
+                DrawSourceOf(context, surface, texture, state);
+            }
+        }
+    }
+
+    // The list may hold a surface twice; it is drawn once.
+    private static int IndexOf(IReadOnlyList<SpecialRenderPassObject> objects, SpecialRenderPassObject obj)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (ReferenceEquals(objects[i], obj))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    private static void DrawSourceOf(in PassContext context, RefleftionRenderingObject surface, RenderTexture texture, PipelineState state)
+    {
+        var reflected = surface.ReflectedList;
+        reflected.Clear();
+        var shown = surface.CopyRect;
+        // A surface this camera does not see needs no copy drawn for it.
+        if (shown.Width <= 0f || shown.Height <= 0f || !shown.Overlaps(context.Camera.WorldView) || surface.GetComponent<ReflectionCopy>() is not { } copy)
+        {
+            return;
+        }
+        var source = surface.SourceOf(shown);
+        float line = surface.ReflectionLine;
+        var culled = context.System.CulledRenderers;
+        for (int i = 0; i < culled.Count; i++)
+        {
+            var renderer = culled[i];
+            if (state.OwnsAny(renderer))
+            {
+                continue;
+            }
+            var bounds = renderer.Bounds;
+            if (bounds.YMax > line && bounds.Overlaps(source))
+            {
+                reflected.Add(renderer);
+            }
+        }
+        var view = context.Camera.View;
+        if (reflected.Count > 0)
+        {
+            var backend = Graphics.Backend;
+            using (texture.BeginDraw())
+            {
+                backend.BeginClip(ReflectionCopy.Pixels(view, source));
+                try
+                {
+                    for (int i = 0; i < reflected.Count; i++)
+                    {
+                        context.System.DrawWithView(reflected[i], view);
+                    }
+                }
+                finally
+                {
+                    backend.EndClip();
+                }
+            }
+        }
+        copy.Filled(texture, context.Camera, context.System.DrawnFrames, source, shown);
     }
 }
 

@@ -42,6 +42,7 @@ public static class RenderingKinds
         ContentTypes.Register<PastTransitionImage>();
         ContentTypes.Register<Mirror>();
         ContentTypes.Register<WaterReflection>();
+        ContentTypes.Register<ReflectionCopy>();
         ContentTypes.Register<LightSettingAsset>();
         ContentTypes.Register<LightingGradient>();
     }

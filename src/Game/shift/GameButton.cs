@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Audio;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Orrin.Fluxen;
@@ -30,6 +31,12 @@ public abstract class GameButton : VellMono, ICharacterDestination, IUpgradable
 
     /// <summary>Number of shop upgrades applied; below 0 the button is not available for play.</summary>
     public int currentUpgradeLevel;
+
+    /// <summary>The upgrades the shop sells for this button, in buying order.</summary>
+    public List<ShopUpgrade> availableUpgrades = [];
+
+    /// <summary>The outline the shop draws around the button.</summary>
+    public Sprite? shopOutlineSprite;
 
     public AnchorReference shopOutlinePosition = new();
 
@@ -61,6 +68,18 @@ public abstract class GameButton : VellMono, ICharacterDestination, IUpgradable
     {
         get => currentUpgradeLevel;
         set => currentUpgradeLevel = value;
+    }
+
+    public List<ShopUpgrade> AvailableUpgrades
+    {
+        get => availableUpgrades;
+        set => availableUpgrades = value;
+    }
+
+    public Sprite? ShopOutlineSprite
+    {
+        get => shopOutlineSprite;
+        set => shopOutlineSprite = value;
     }
 
     public Vector2 ShopOutlinePosition
@@ -115,6 +134,45 @@ public abstract class GameButton : VellMono, ICharacterDestination, IUpgradable
     }
 
     public bool IsAvailableForGameplay() => currentUpgradeLevel >= 0;
+
+    public bool FullyUpgraded() => currentUpgradeLevel >= availableUpgrades.Count;
+
+    /// <summary>Shows or hides the look controller's sprite; nothing when the button is drawn otherwise.</summary>
+    public void DisplayUpgradable(bool display)
+    {
+        if (materialControl?.GetSpriteRenderer() is { } sprite)
+        {
+            sprite.Enabled = display;
+        }
+    }
+
+    /// <summary>
+    /// The look of upgrade number <paramref name="upgrade"/> (sprite, outline, parts shown and hidden), then its
+    /// bonuses from the last to the first; the button is switched off and on again next frame so its enable hook
+    /// sees the new tuning. Nothing below 0.
+    /// </summary>
+    public virtual void ApplyUpgradeLevel(int upgrade)
+    {
+        if (upgrade < 0 || upgrade >= availableUpgrades.Count)
+        {
+            return;
+        }
+        var step = availableUpgrades[upgrade];
+        if (step.inGameSprite is not null && materialControl?.GetSpriteRenderer() is { } sprite)
+        {
+            sprite.Sprite = step.inGameSprite;
+        }
+        shopOutlineSprite = step.newShopOutlineSprite;
+        UpgradeParts.Apply(Transform, step, this);
+        for (int i = step.bonuses.Count - 1; i >= 0; i--)
+        {
+            step.bonuses[i]?.ApplyToUpgradable(this);
+        }
+        UpgradeParts.Reactivate(this);
+        materialControl?.UpdateSprite();
+    }
+
+    public SimpleInstancedMaterialControl? GetMaterialControler() => materialControl;
 
     /// <summary>At least one shop upgrade is applied.</summary>
     public bool IsUpgraded() => currentUpgradeLevel > 0;

@@ -9,7 +9,7 @@ namespace Vell.DebugTools;
 /// <summary>
 /// What a careful player taps next on a shift: a seated customer and then a free station of the kind it asks
 /// for; else the station of whoever waits for the hero, after the rack of a requested product the hero does
-/// not carry. Nothing while the hero still has work queued. The headless players and the window's tap hints
+/// not carry; in the shop before a shift, its play button. Nothing while the hero still has work queued. The headless players and the window's tap hints
 /// follow the same advice.
 /// </summary>
 public static class PlayAdvisor
@@ -30,6 +30,12 @@ public static class PlayAdvisor
     private static void Advise(List<Component> taps)
     {
         taps.Clear();
+        // Before the shift the shop waits for its play button; buying is the player's own choice.
+        if (Shop.Instance is { IsShopping: true, playButton: { } play })
+        {
+            taps.Add(play);
+            return;
+        }
         Objects.FindObjectsOfType(_customers);
         foreach (var customer in _customers)
         {

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using Engine.Events;
 using Engine.Audio;
 using Engine.Scenes;
 using Engine.UI;
@@ -50,6 +51,9 @@ public class Shop : VellMono
     public SFX? buttonClickSFX;
 
     private int _currentPlayerMoney;
+
+    /// <summary>Ends shopping; the advice of the headless players taps it.</summary>
+    public Button? playButton;
 
     /// <summary>The live price tags.</summary>
     public List<ShopButton> shopButtons = [];
@@ -205,6 +209,7 @@ public class Shop : VellMono
     }
 
     /// <summary>The play button: its click, then the end of shopping.</summary>
+    [Bindable]
     public void OnShopPlayButtonPressed()
     {
         SFXSingletonPlayer.StaticPlay(buttonClickSFX, audioMixerGroup);

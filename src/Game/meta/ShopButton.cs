@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Engine.Events;
 using Engine.Audio;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -80,6 +81,7 @@ public class ShopButton : VellMono
         {
             objectOutline.sprite = outline;
             objectOutline.SetNativeSize();
+            objectOutline.SceneObject.SetActive(true);
         }
         var outlinePosition = upgradable.ShopOutlinePosition;
         Transform.Position = new Vector3(outlinePosition.X, outlinePosition.Y, z);
@@ -92,6 +94,7 @@ public class ShopButton : VellMono
     }
 
     /// <summary>The tag's tap: its sound, then the popup.</summary>
+    [Bindable]
     public void OnButtonClicked()
     {
         SFXSingletonPlayer.StaticPlay(onClickSFX, audioMixerGroup);
@@ -135,6 +138,11 @@ public class ShopButton : VellMono
         if (boughtVFX is not null)
         {
             boughtVFX.Transform.SetParent(Transform.Parent, true);
+            // Out of the tag's canvas the effect draws through a canvas of its own.
+            if (boughtVFX.GetComponent<Canvas>() is { } effectCanvas)
+            {
+                effectCanvas.worldCamera = PlaneProj.GetMainCamera();
+            }
             boughtVFX.SetActive(true);
         }
         SFXSingletonPlayer.StaticPlay(GameParameters.Instance?.shopPurchaseSFX, GameParameters.Instance?.scoreAMG);

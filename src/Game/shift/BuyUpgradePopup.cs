@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Engine;
+using Engine.Events;
 using Engine.Rendering;
 using Engine.UI;
 using Vell;
@@ -114,6 +115,7 @@ public class BuyUpgradePopup : PopupBaseWindow
     }
 
     /// <summary>The buy button: its click, the purchase through the tag, and the window closes.</summary>
+    [Bindable]
     public void OnBuyButtonPressed()
     {
         SFXSingletonPlayer.StaticPlay(onClickedSFX, audioMixerGroup);

@@ -18,7 +18,18 @@ internal sealed class ShopStage : IDisposable
 
     private readonly ShippedGame _game = new();
 
-    public ShopStage()
+    public ShopStage() => Listen();
+
+    /// <summary>The application starts again on the same save.</summary>
+    public void Restart()
+    {
+        GameEventSystem.UnregisterFromAllEvents(this);
+        _game.Restart();
+        Events.Clear();
+        Listen();
+    }
+
+    private void Listen()
     {
         using (GameEventSystem.Context(this))
         {
@@ -74,7 +85,8 @@ internal sealed class ShopStage : IDisposable
     {
         var popup = OpenPopup(identifier);
         Player.Tap(popup.buyButton!);
-        Host.WaitUntil(() => !PopupManager.stack.OfType<BuyUpgradePopup>().Any(p => p.IsVisible()), "the buy popup closed", 600);
+        Host.WaitUntil(() => PopupManager.stack.Count == 0 && !PopupBaseWindow.BlockInput
+            && !Objects.FindObjectsOfType<UI_Blocker>().Exists(b => b.IsVisible()), "the buy popup and its blocker gone", 600);
     }
 
     public void TapPlay()

@@ -38,7 +38,7 @@ public sealed class ShopPurchaseTests : IDisposable
         string[] entries = ShopStage.SavedEntries();
         Assert.Equal("Market stall;3", entries[0]);
         Assert.Equal(
-            ["Seat 1;0", "Seat 2;0", "Seat 3;0", "Shade tent;1", "Trowel rack;0"],
+            ["Finds desk;0", "Seat 1;0", "Seat 2;0", "Seat 3;0", "Shade tent;1", "Sorting table;0", "Tool crates;0", "Trowel rack;0"],
             entries.Skip(1).Order(StringComparer.Ordinal));
         Assert.Contains(_stage.Events, e => e.Name == "upgradeBought Shade tent");
         // The tent's second level is still for sale, now out of reach.
@@ -99,7 +99,7 @@ public sealed class ShopPurchaseTests : IDisposable
     [Fact]
     public void With_nothing_left_to_sell_the_shop_never_shows_and_shopping_ends_on_the_next_frame()
     {
-        _stage.Boot(Day2, money: 5000, purchases: "Shade tent;2,Seat 1;1,Seat 2;1,Seat 3;1,Trowel rack;2");
+        _stage.Boot(Day2, money: 5000, purchases: "Shade tent;2,Seat 1;1,Seat 2;1,Seat 3;1,Trowel rack;2,Sorting table;1,Tool crates;1,Finds desk;1");
         _stage.Host.WaitUntil(() => _stage.Events.Exists(e => e.Name == "shoppingFinished"), "shopping finished", 60 * 30);
 
         var open = _stage.Events.Single(e => e.Name == "openShop");

@@ -134,6 +134,8 @@ public class BuyableObject : VellMono, IUpgradable
             step.bonuses[i]?.ApplyToUpgradable(this);
         }
         UpgradeParts.Reactivate(this);
+        // The enable hook above still saw the level before this upgrade; an applied upgrade means it shows.
+        DisplayUpgradable(true);
         materialControler?.UpdateSprite();
     }
 

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
-using Engine.Events;
 using Engine.Audio;
+using Engine.Events;
 using Engine.Scenes;
 using Engine.UI;
 using Vell;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Engine.Events;
 using Engine.Audio;
+using Engine.Events;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;

@@ -11,8 +11,6 @@ namespace Emberwick.Scripts;
 /// </summary>
 public class BuyableObject : VellMono, IUpgradable
 {
-    private const float DegreesPerRadian = 57.29578f;
-
     /// <summary>The decoration's picture.</summary>
     public SpriteRenderer? spriteRenderer;
 
@@ -55,25 +53,18 @@ public class BuyableObject : VellMono, IUpgradable
 
     public Vector2 ShopOutlinePosition
     {
-        get => Flat(shopOutlinePosition.WorldPosition);
+        get => ShopPlacement.Flat(shopOutlinePosition);
         set => shopOutlinePosition.ScreenOffset = value;
     }
 
     public Vector2 ShopPriceTagPosition
     {
-        get => Flat(shopPriceTagPosition.WorldPosition);
+        get => ShopPlacement.Flat(shopPriceTagPosition);
         set => shopPriceTagPosition.ScreenOffset = value;
     }
 
     /// <summary>180 minus the tag's ground-plane facing in degrees, as for game buttons.</summary>
-    public float ShopPriceTagRotation
-    {
-        get
-        {
-            var d = shopPriceTagPosition.WorldDirection;
-            return 180f - MathF.Atan2(d.X, d.Z) * DegreesPerRadian;
-        }
-    }
+    public float ShopPriceTagRotation => ShopPlacement.TagRotation(shopPriceTagPosition);
 
     protected override void Awake()
     {
@@ -177,6 +168,4 @@ public class BuyableObject : VellMono, IUpgradable
             _listensToShiftStart = false;
         }
     }
-
-    private static Vector2 Flat(Vector3 world) => new(world.X, world.Y);
 }

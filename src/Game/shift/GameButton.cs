@@ -18,8 +18,6 @@ namespace Emberwick.Scripts;
 /// </summary>
 public abstract class GameButton : VellMono, ICharacterDestination, IUpgradable
 {
-    private const float DegreesPerRadian = 57.29578f;
-
     /// <summary>The hitbox that receives the pointer; <see cref="SetPointable"/> replaces it.</summary>
     public Pointable? pointable;
 
@@ -84,25 +82,18 @@ public abstract class GameButton : VellMono, ICharacterDestination, IUpgradable
 
     public Vector2 ShopOutlinePosition
     {
-        get => FlatWorldPosition(shopOutlinePosition);
+        get => ShopPlacement.Flat(shopOutlinePosition);
         set => shopOutlinePosition.ScreenOffset = value;
     }
 
     public Vector2 ShopPriceTagPosition
     {
-        get => FlatWorldPosition(shopPriceTagPosition);
+        get => ShopPlacement.Flat(shopPriceTagPosition);
         set => shopPriceTagPosition.ScreenOffset = value;
     }
 
     /// <summary>180 minus the tag's ground-plane facing in degrees: along +z gives 180, along +x gives 90.</summary>
-    public float ShopPriceTagRotation
-    {
-        get
-        {
-            var d = shopPriceTagPosition.WorldDirection;
-            return 180f - MathF.Atan2(d.X, d.Z) * DegreesPerRadian;
-        }
-    }
+    public float ShopPriceTagRotation => ShopPlacement.TagRotation(shopPriceTagPosition);
 
     protected override void Awake()
     {
@@ -277,11 +268,5 @@ public abstract class GameButton : VellMono, ICharacterDestination, IUpgradable
             target.OnPointerEnter.AddListener(OnPointerEnter);
             target.OnPointerExit.AddListener(OnPointerExit);
         }
-    }
-
-    private static Vector2 FlatWorldPosition(AnchorReference reference)
-    {
-        var world = reference.WorldPosition;
-        return new Vector2(world.X, world.Y);
     }
 }

@@ -26,15 +26,11 @@ public sealed class ShopWindowTests
     [DisplayFact]
     public void After_buying_the_awning_the_tent_wears_it_and_the_other_tags_wait_over_their_stations()
     {
-        using var run = new ShippedWindowRun("02_DeeperTrench");
-        PlayerData.SaveInt(ScoreSystem.PlayerMoneyKey, 250);
-        PlayerData.SaveString(Shop.PresentGlobalKey + Shop.PurchasesSuffix, "");
+        using var run = ShopWithTagTapped("Shade tent");
         BuyUpgradePopup? popup = null;
         bool bought = false;
         Vector2 awning = default;
-        run.Then(() => Shop.Instance is { IsShopping: true } && run.Frame > 5, () => run.Input.Tap(TagPoint("Shade tent")))
-            .Then(() => (popup = PopupManager.stack.OfType<BuyUpgradePopup>().FirstOrDefault(p => p.IsVisible() && !p.IsOpening)) is not null
-                && !PopupBaseWindow.BlockInput, () => run.Input.Tap(PlayAdvisor.ScreenPointOf(popup!.buyButton!)))
+        run.Then(() => (popup = OpenPopup()) is not null && !PopupBaseWindow.BlockInput, () => run.Input.Tap(PlayAdvisor.ScreenPointOf(popup!.buyButton!)))
             .Then(() => PopupManager.stack.Count == 0 && !Objects.FindObjectsOfType<UI_Blocker>().Exists(b => b.IsVisible()), () =>
             {
                 var tent = Objects.Find("Stations/Shade tent")!;
@@ -61,12 +57,9 @@ public sealed class ShopWindowTests
     [DisplayFact]
     public void The_buy_popup_shows_the_upgrade_picture_its_texts_and_a_live_green_buy_button()
     {
-        using var run = new ShippedWindowRun("02_DeeperTrench");
-        PlayerData.SaveInt(ScoreSystem.PlayerMoneyKey, 250);
-        PlayerData.SaveString(Shop.PresentGlobalKey + Shop.PurchasesSuffix, "");
+        using var run = ShopWithTagTapped("Trowel rack");
         BuyUpgradePopup? popup = null;
-        run.Then(() => Shop.Instance is { IsShopping: true } && run.Frame > 5, () => run.Input.Tap(TagPoint("Trowel rack")))
-            .Then(() => (popup = PopupManager.stack.OfType<BuyUpgradePopup>().FirstOrDefault(p => p.IsVisible() && !p.IsOpening)) is not null, () => { });
+        run.Then(() => (popup = OpenPopup()) is not null, () => { });
 
         var png = run.Shoot("buy popup", 300);
 
@@ -77,6 +70,17 @@ public sealed class ShopWindowTests
         Assert.True(Count(png, 700, 940, 160, 260, Green) > 4000, "no green buy button at the panel's bottom right");
         Assert.True(Count(png, 380, 600, 280, 460, Steel) > 100, "no picture of the rack's trowels");
     }
+
+    // Day 2 on a save with 250 cash and nothing bought; once the shop is up, a tap on the tag of one station.
+    private static ShippedWindowRun ShopWithTagTapped(string identifier)
+    {
+        var run = new ShippedWindowRun("02_DeeperTrench");
+        PlayerData.SaveInt(ScoreSystem.PlayerMoneyKey, 250);
+        PlayerData.SaveString(Shop.PresentGlobalKey + Shop.PurchasesSuffix, "");
+        return run.Then(() => Shop.Instance is { IsShopping: true } && run.Frame > 5, () => run.Input.Tap(TagPoint(identifier)));
+    }
+
+    private static BuyUpgradePopup? OpenPopup() => PopupManager.stack.OfType<BuyUpgradePopup>().FirstOrDefault(p => p.IsVisible() && !p.IsOpening);
 
     private static Vector2 TagPoint(string identifier) =>
         PlayAdvisor.ScreenPointOf(Shop.Instance!.shopButtons.Single(t => t.upgradable!.GetIdentifier() == identifier).priceTagImage!);

@@ -96,4 +96,31 @@ public sealed class BonusTests : IDisposable
         Assert.Null(bare.parameters);
         Assert.Contains(_stage.Stage.Log.Messages(Engine.Logging.LogLevel.Error), m => m.Contains("Station '") && m.Contains("' has no StationParameters to instantiate!"));
     }
+
+    [Fact]
+    public void A_work_half_done_when_it_is_slowed_keeps_its_done_half_and_a_revert_then_gives_it_back()
+    {
+        var tent = _stage.AddStation("Tent", Kind(Rest(1000)));
+        var visitor = new SceneObject("Visitor");
+        var body = visitor.AddComponent<Character>();
+        var customer = visitor.AddComponent<Customer>();
+        customer.parameters = new CustomerParameters();
+        tent.occupant = customer;
+        LevelScheduler.levelTime = 0;
+        body.CurrentAnimWaitFor = new WaitForDurationInLevel(1000);
+        var clock = new SceneObject("Clock").AddComponent<WorkClock_UI>();
+        (clock.StartTime, clock.EndTime) = (0, 1000);
+        body.CurrentWorkClock = clock;
+        var slow = new NegativeBonusGlobalCustomerWorkSpeed { bonusValue = 2f };
+
+        LevelScheduler.levelTime = 500;
+        slow.ApplyToUpgradable(null);
+        Assert.Equal((-500, 1500), (body.CurrentAnimWaitFor.StartTime, body.CurrentAnimWaitFor.EndTime));
+        Assert.Equal((-500, 1500), (clock.StartTime, clock.EndTime));
+
+        slow.RevertBonus(null);
+        Assert.Equal((0, 1000), (body.CurrentAnimWaitFor.StartTime, body.CurrentAnimWaitFor.EndTime));
+        Assert.Equal((0, 1000), (clock.StartTime, clock.EndTime));
+        LevelScheduler.levelTime = 0;
+    }
 }

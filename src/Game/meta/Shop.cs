@@ -117,7 +117,7 @@ public class Shop : VellMono
     /// <summary>Opens the shop: world taps blocked, the shop music, the balance loaded, the offers found and shown.</summary>
     public void InitShop()
     {
-        PointerManager.Instance?.BlockFor((int)PointerManager.eBlockedBy.Shop);
+        PointerManager.Instance?.BlockFor((int)HighmoorPointerManager.eHighmoorBlockedBy.Shop);
         MusicManager.Instance?.Play(GameParameters.Instance?.enteringShopMusic, true);
         _currentPlayerMoney = PlayerData.LoadInt(ScoreSystem.PlayerMoneyKey, 0);
         FindPurchasableUpgradables();
@@ -235,7 +235,7 @@ public class Shop : VellMono
             Objects.Destroy(tag.SceneObject);
         }
         shopButtons.Clear();
-        PointerManager.Instance?.UnblockFor((int)PointerManager.eBlockedBy.Shop);
+        PointerManager.Instance?.UnblockFor((int)HighmoorPointerManager.eHighmoorBlockedBy.Shop);
         GameEventSystem.Events.shoppingFinished.Invoke();
     }
 

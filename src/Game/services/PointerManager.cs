@@ -24,10 +24,9 @@ public abstract class PointerManager : Singleton<PointerManager>
         Blocker_UI = 2,
         Pause_Menu = 4,
         Minigame_Blocker = 8,
-        Shop = 16,
     }
 
-    private static readonly eBlockedBy[] _blockers = [eBlockedBy.BaseGesture, eBlockedBy.Blocker_UI, eBlockedBy.Pause_Menu, eBlockedBy.Minigame_Blocker, eBlockedBy.Shop];
+    private static readonly eBlockedBy[] _blockers = [eBlockedBy.BaseGesture, eBlockedBy.Blocker_UI, eBlockedBy.Pause_Menu, eBlockedBy.Minigame_Blocker];
 
     /// <summary>Every registered pointable, in registration order; examined newest first.</summary>
     public static List<Pointable> pointableObjects = new(1000);

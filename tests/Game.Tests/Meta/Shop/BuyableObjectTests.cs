@@ -52,9 +52,12 @@ public sealed class BuyableObjectTests : IDisposable
         var shop = _stage.WaitForShop();
         Assert.True(_flag!.spriteRenderer!.Enabled, "not shown while the shop is open");
         Assert.Contains(shop.shopButtons, t => t.upgradable == _flag);
+        int shopBit = (int)HighmoorPointerManager.eHighmoorBlockedBy.Shop;
+        Assert.True(PointerManager.Instance!.IsBlockedBy(shopBit), "world taps are taken while shopping");
 
         _stage.TapPlay();
 
+        Assert.False(PointerManager.Instance.IsBlockedBy(shopBit));
         Assert.False(_flag.spriteRenderer.Enabled);
         Assert.False(_flag.IsAvailableForGameplay());
     }

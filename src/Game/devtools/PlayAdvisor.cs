@@ -9,8 +9,8 @@ namespace Vell.DebugTools;
 /// <summary>
 /// What a careful player taps next on a shift: a seated customer and then a free station of the kind it asks
 /// for; else the station of whoever waits for the hero, after the rack of a requested product the hero does
-/// not carry; in the shop before a shift, its play button. Nothing while the hero still has work queued. The headless players and the window's tap hints
-/// follow the same advice.
+/// not carry; in the shop before a shift, its play button. Nothing while the hero still has work queued. The
+/// headless players and the window's tap hints follow the same advice.
 /// </summary>
 public static class PlayAdvisor
 {

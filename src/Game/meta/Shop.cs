@@ -198,6 +198,8 @@ public class Shop : VellMono
         }
         SaveLocationPurchases(CurrentLevelKey(), GeneratePurchaseList());
         currentPlayerMoney = _currentPlayerMoney - price;
+        EngineLog.Info("Upgrade bought: " + upgradable.GetIdentifier() + " to level " + upgradable.CurrentUpgradeLevel.ToString(CultureInfo.InvariantCulture)
+            + " for " + price.ToString(CultureInfo.InvariantCulture));
         GameEventSystem.Events.upgradeBought.Invoke(upgradable);
         return true;
     }

@@ -9,8 +9,9 @@ namespace Vell.DebugTools;
 /// <summary>
 /// What a careful player taps next on a shift: a seated customer and then a free station of the kind it asks
 /// for; else the station of whoever waits for the hero, after the rack of a requested product the hero does
-/// not carry. Nothing while the hero still has work queued. The headless players and the window's tap hints
-/// follow the same advice.
+/// not carry; in the shop before a shift, the first upgrade the cash covers (its tag, then the popup's buy button),
+/// then the play button. Nothing while the hero still has work queued. The headless players and the window's tap
+/// hints follow the same advice.
 /// </summary>
 public static class PlayAdvisor
 {
@@ -30,6 +31,11 @@ public static class PlayAdvisor
     private static void Advise(List<Component> taps)
     {
         taps.Clear();
+        if (Shop.Instance is { IsShopping: true } shop)
+        {
+            AdviseInShop(shop, taps);
+            return;
+        }
         Objects.FindObjectsOfType(_customers);
         foreach (var customer in _customers)
         {
@@ -62,6 +68,39 @@ public static class PlayAdvisor
             }
             taps.Add(station);
             return;
+        }
+    }
+
+    // In the shop: the buy button of an open popup that can buy; else the first tag the balance covers; else play.
+    private static void AdviseInShop(Shop shop, List<Component> taps)
+    {
+        foreach (var window in PopupManager.stack)
+        {
+            if (window is BuyUpgradePopup { IsOpening: false, IsClosing: false, buyButton: { } buy } && window.IsVisible())
+            {
+                if (buy.interactable && !PopupBaseWindow.BlockInput)
+                {
+                    taps.Add(buy);
+                }
+                return;
+            }
+        }
+        if (PopupManager.stack.Count > 0)
+        {
+            return;
+        }
+        foreach (var tag in shop.shopButtons)
+        {
+            if (tag is { upgradable: { } upgradable, priceTagImage: { } image } && !upgradable.FullyUpgraded()
+                && upgradable.AvailableUpgrades[upgradable.CurrentUpgradeLevel].price <= shop.currentPlayerMoney)
+            {
+                taps.Add(image);
+                return;
+            }
+        }
+        if (shop.playButton is { } play)
+        {
+            taps.Add(play);
         }
     }
 

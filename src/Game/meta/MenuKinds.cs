@@ -35,5 +35,7 @@ public static class MenuKinds
         ContentTypes.Register<MapSplineRenderer>();
         ContentTypes.Register<MapPathLine>();
         ContentTypes.Register<WorldMapPresentLevelPopup>();
+        ContentTypes.Register<Shop>();
+        ContentTypes.Register<ShopButton>();
     }
 }

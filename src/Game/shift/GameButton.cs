@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Audio;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Orrin.Fluxen;
@@ -17,8 +18,6 @@ namespace Emberwick.Scripts;
 /// </summary>
 public abstract class GameButton : VellMono, ICharacterDestination, IUpgradable
 {
-    private const float DegreesPerRadian = 57.29578f;
-
     /// <summary>The hitbox that receives the pointer; <see cref="SetPointable"/> replaces it.</summary>
     public Pointable? pointable;
 
@@ -30,6 +29,12 @@ public abstract class GameButton : VellMono, ICharacterDestination, IUpgradable
 
     /// <summary>Number of shop upgrades applied; below 0 the button is not available for play.</summary>
     public int currentUpgradeLevel;
+
+    /// <summary>The upgrades the shop sells for this button, in buying order.</summary>
+    public List<ShopUpgrade> availableUpgrades = [];
+
+    /// <summary>The outline the shop draws around the button.</summary>
+    public Sprite? shopOutlineSprite;
 
     public AnchorReference shopOutlinePosition = new();
 
@@ -63,27 +68,32 @@ public abstract class GameButton : VellMono, ICharacterDestination, IUpgradable
         set => currentUpgradeLevel = value;
     }
 
+    public List<ShopUpgrade> AvailableUpgrades
+    {
+        get => availableUpgrades;
+        set => availableUpgrades = value;
+    }
+
+    public Sprite? ShopOutlineSprite
+    {
+        get => shopOutlineSprite;
+        set => shopOutlineSprite = value;
+    }
+
     public Vector2 ShopOutlinePosition
     {
-        get => FlatWorldPosition(shopOutlinePosition);
+        get => ShopPlacement.Flat(shopOutlinePosition);
         set => shopOutlinePosition.ScreenOffset = value;
     }
 
     public Vector2 ShopPriceTagPosition
     {
-        get => FlatWorldPosition(shopPriceTagPosition);
+        get => ShopPlacement.Flat(shopPriceTagPosition);
         set => shopPriceTagPosition.ScreenOffset = value;
     }
 
     /// <summary>180 minus the tag's ground-plane facing in degrees: along +z gives 180, along +x gives 90.</summary>
-    public float ShopPriceTagRotation
-    {
-        get
-        {
-            var d = shopPriceTagPosition.WorldDirection;
-            return 180f - MathF.Atan2(d.X, d.Z) * DegreesPerRadian;
-        }
-    }
+    public float ShopPriceTagRotation => ShopPlacement.TagRotation(shopPriceTagPosition);
 
     protected override void Awake()
     {
@@ -121,6 +131,45 @@ public abstract class GameButton : VellMono, ICharacterDestination, IUpgradable
     }
 
     public bool IsAvailableForGameplay() => currentUpgradeLevel >= 0;
+
+    public bool FullyUpgraded() => currentUpgradeLevel >= availableUpgrades.Count;
+
+    /// <summary>Shows or hides the look controller's sprite; nothing when the button is drawn otherwise.</summary>
+    public void DisplayUpgradable(bool display)
+    {
+        if (materialControl?.GetSpriteRenderer() is { } sprite)
+        {
+            sprite.Enabled = display;
+        }
+    }
+
+    /// <summary>
+    /// The look of upgrade number <paramref name="upgrade"/> (sprite, outline, parts shown and hidden), then its
+    /// bonuses from the last to the first; the button is switched off and on again next frame so its enable hook
+    /// sees the new tuning. Nothing below 0.
+    /// </summary>
+    public virtual void ApplyUpgradeLevel(int upgrade)
+    {
+        if (upgrade < 0 || upgrade >= availableUpgrades.Count)
+        {
+            return;
+        }
+        var step = availableUpgrades[upgrade];
+        if (step.inGameSprite is not null && materialControl?.GetSpriteRenderer() is { } sprite)
+        {
+            sprite.Sprite = step.inGameSprite;
+        }
+        shopOutlineSprite = step.newShopOutlineSprite;
+        UpgradeParts.Apply(Transform, step, this);
+        for (int i = step.bonuses.Count - 1; i >= 0; i--)
+        {
+            step.bonuses[i]?.ApplyToUpgradable(this);
+        }
+        UpgradeParts.Reactivate(this);
+        materialControl?.UpdateSprite();
+    }
+
+    public SimpleInstancedMaterialControl? GetMaterialControler() => materialControl;
 
     /// <summary>At least one shop upgrade is applied.</summary>
     public bool IsUpgraded() => currentUpgradeLevel > 0;
@@ -225,11 +274,5 @@ public abstract class GameButton : VellMono, ICharacterDestination, IUpgradable
             target.OnPointerEnter.AddListener(OnPointerEnter);
             target.OnPointerExit.AddListener(OnPointerExit);
         }
-    }
-
-    private static Vector2 FlatWorldPosition(AnchorReference reference)
-    {
-        var world = reference.WorldPosition;
-        return new Vector2(world.X, world.Y);
     }
 }

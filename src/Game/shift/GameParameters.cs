@@ -258,7 +258,17 @@ public class GameParameters : DatumSingleton<GameParameters>
             events.digObjectFound.AddListener(OnDigObjectFound);
             // A level left while a find was out would otherwise keep later levels slow.
             events.levelLoaded.AddListener(_ => ResetDigFindTimeFactor());
+            // Nor may a bonus of one level carry into the next.
+            events.levelLoaded.AddListener(_ => ResetClassWideBonuses());
         }
+    }
+
+    /// <summary>Walking speeds at factor 1 and no slowed customer work in force.</summary>
+    public static void ResetClassWideBonuses()
+    {
+        Hero.speedBonus = 1f;
+        Customer.speedBonus = 1f;
+        NegativeBonusGlobalCustomerWorkSpeed._activeCount = 0;
     }
 
     /// <summary>Factor 1 and no dig find out.</summary>

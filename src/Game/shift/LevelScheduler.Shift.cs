@@ -50,7 +50,7 @@ public partial class LevelScheduler
 
         var tutorialLevel = GameParameters.Instance?.TutorialLevel;
         bool pastLevel = level is not null && level.IsPastLevel();
-        Shop.LoadAndApplyLocationPurchases(pastLevel ? level!.location?.Name ?? "" : Shop.PresentGlobalKey);
+        Shop.LoadAndApplyLocationPurchases(Shop.KeyFor(level));
         bool hasIntro = CinematicsHolder.Instance is { IntroAsset: not null };
         bool introSkipped = !pastLevel && level is not null && ScoreSystem.HasLevelResult(level) && level != tutorialLevel;
         if (!skipIntro && hasIntro && !introSkipped)

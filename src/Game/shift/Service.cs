@@ -34,6 +34,9 @@ public abstract class Service : DataAsset
     /// <summary>The class name, a blank and the asset name.</summary>
     public override string ToString() => GetType().Name + " " + Name;
 
+    /// <summary>A copy of this service, of the same name, for a station whose tuning a bonus changes.</summary>
+    public Service Copy() => (Service)MemberwiseClone();
+
     public abstract Sprite? GetBalloonSprite();
 
     /// <summary>The most hearts this service can add to a customer's mood.</summary>

@@ -41,5 +41,7 @@ public static class ShiftKinds
         ContentTypes.Register<TreatmentWithLuggage>();
         ContentTypes.Register<ProductRequest>();
         ContentTypes.Register<SelfTreatment>();
+        ContentTypes.Register<BuyableObject>();
+        ContentTypes.Register<BuyUpgradePopup>();
     }
 }

@@ -418,6 +418,22 @@ public class Station : GameButton
 
     public Sprite? GetBallonSprite() => parameters?.balloonSprite;
 
+    /// <summary>
+    /// The game-button upgrade, then the station's own copy of its kind takes the upgrade's balloon picture and
+    /// placement, when the upgrade gives one; other stations of the kind keep theirs.
+    /// </summary>
+    public override void ApplyUpgradeLevel(int upgrade)
+    {
+        base.ApplyUpgradeLevel(upgrade);
+        if (upgrade < 0 || upgrade >= availableUpgrades.Count || availableUpgrades[upgrade].balloonSprite is not { } balloon
+            || !Bonus.InstantiateStationParameters(this))
+        {
+            return;
+        }
+        parameters!.balloonSprite = balloon;
+        parameters.PositionSizeOverwrite = availableUpgrades[upgrade].BalloonPositionSizeOverwrite;
+    }
+
     public bool IsOrderByPriority() => parameters is { orderByPriority: true };
 
     /// <summary>Breaks or mends the station, only when it offers one of the listed services.</summary>

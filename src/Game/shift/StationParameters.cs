@@ -42,6 +42,14 @@ public class StationParameters : DataAsset
 
     public int Count => services?.Length ?? 0;
 
+    /// <summary>A copy of this kind, of the same name, with its own service array (the services themselves shared).</summary>
+    public StationParameters Copy()
+    {
+        var copy = (StationParameters)MemberwiseClone();
+        copy.services = services is null ? null : (Service[])services.Clone();
+        return copy;
+    }
+
     public static bool operator ==(StationParameters? a, StationParameters? b)
     {
         if (a is null || b is null)

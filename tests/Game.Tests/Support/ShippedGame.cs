@@ -18,18 +18,13 @@ internal sealed class ShippedGame : IDisposable
     {
         Emberwick.GameContentTypes.Register();
         Sandbox = new PrefsSandbox();
-        SceneFiles.Install();
-        View = new PlayerView(Sandbox.Host);
-        // A new run of the application: no menu entry seen yet.
-        TitleScreen.ResetRun();
-        MainMenuManager.IsPlayingCutscene = false;
-        GameEventSystem.Events.levelReady.AddListener(level => Ready.Add(level.Name), this);
+        View = Start();
     }
 
     public PrefsSandbox Sandbox { get; }
 
     /// <summary>What the player sees on the sandbox's host.</summary>
-    public PlayerView View { get; }
+    public PlayerView View { get; private set; }
 
     /// <summary>The levels that became ready, in order.</summary>
     public List<string> Ready { get; } = [];
@@ -53,6 +48,25 @@ internal sealed class ShippedGame : IDisposable
         Sandbox.Host.WaitUntil(() => Ready.Count == 1, "the first level ready", 2000);
         Sandbox.Host.Step(3);
         View.AssertLevelInView(Ready[0]);
+    }
+
+    /// <summary>The application starts again on the same save, nothing booted yet and no level recorded.</summary>
+    public void Restart()
+    {
+        GameEventSystem.UnregisterFromAllEvents(this);
+        Sandbox.Restart();
+        Ready.Clear();
+        View = Start();
+    }
+
+    private PlayerView Start()
+    {
+        SceneFiles.Install();
+        // A new run of the application: no menu entry seen yet.
+        TitleScreen.ResetRun();
+        MainMenuManager.IsPlayingCutscene = false;
+        GameEventSystem.Events.levelReady.AddListener(level => Ready.Add(level.Name), this);
+        return new PlayerView(Sandbox.Host);
     }
 
     public void Dispose()

@@ -138,7 +138,7 @@ public sealed class HandPlayTests : IDisposable
     /// Taps what the game's latest hint advises, then waits for the advice to change before tapping again (or
     /// three seconds, in case a tap was lost), until <paramref name="done"/>. A shown result's Continue is left alone.
     /// </summary>
-    private static void PlayUntil(LiveGame game, Hand hand, Func<bool> done, TimeSpan timeout, string failure)
+    internal static void PlayUntil(LiveGame game, Hand hand, Func<bool> done, TimeSpan timeout, string failure)
     {
         var until = DateTime.UtcNow + timeout;
         int actedOn = -1;

@@ -1,0 +1,4 @@
+namespace Emberwick.Scripts;
+
+/// <summary>Only the score multiplier.</summary>
+public class BonusNone : Bonus;

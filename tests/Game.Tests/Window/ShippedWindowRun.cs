@@ -1,4 +1,5 @@
 using Emberwick.Scripts;
+using Engine;
 using Engine.Audio;
 using Engine.Content;
 using Engine.Hosting;
@@ -18,11 +19,16 @@ namespace Game.Tests.Window;
 /// </summary>
 internal sealed class ShippedWindowRun : IDisposable
 {
+    // The level draws its customers, their seats and their delays at random; every run starts the draws from the
+    // same seed, so two shots of a level differ only by what their scripts do.
+    private const int DrawSeed = 1;
+
     private readonly Queue<(Func<bool> When, Action Act)> _steps = new();
     private readonly string _folder = Directory.CreateTempSubdirectory("emberwick-shipped-window-").FullName;
 
     public ShippedWindowRun(string? level, Action? seedSave = null)
     {
+        RandomSource.Shared.Reseed(DrawSeed);
         Prefs.Open(Path.Combine(_folder, "prefs"));
         seedSave?.Invoke();
         Emberwick.GameContentTypes.Register();

@@ -17,6 +17,8 @@ internal static class Program
         new("--scene", "PATH", "open another scene instead, e.g. Scenes/Demo, the engine's demo scene"),
         new("--frame-log", "FILE", "write each window frame's game time and draw time to FILE"),
         new("--tap-hints", null, "log where a careful player would tap next, each score change and each product handed over"),
+        new("--dev", null, "developer run: the cheats and the developer panel (F1)"),
+        new("--cheat", "NAME:ARGS", "with --dev, run that cheat in the first frame, e.g. SetTimeScale:2 or RepeatLastCheat"),
         new("--version", null, "print the version and exit"),
         new("--help", null, "print this list and exit"),
     ];
@@ -168,12 +170,24 @@ internal static class Program
         }
     }
 
-    /// <summary>With <c>--tap-hints</c> the game logs where to tap next, for tests that play the real window.</summary>
-    private static void InstallDevTools(HostOptions options)
+    /// <summary>
+    /// With <c>--tap-hints</c> the game logs where to tap next, for tests that play the real window; with
+    /// <c>--dev</c> the cheats run and the developer panel is there, and <c>--cheat</c> runs one at the start.
+    /// </summary>
+    internal static void InstallDevTools(HostOptions options)
     {
         if (options.Extra.ContainsKey("tap-hints"))
         {
             Vell.DebugTools.TapHints.Install();
+        }
+        if (options.Extra.ContainsKey("dev"))
+        {
+            Vell.DebugTools.CheatManager.DeveloperMode = true;
+            Vell.DebugTools.DeveloperPanel.Install();
+        }
+        if (options.Extra.TryGetValue("cheat", out string? cheat) && cheat.Length > 0)
+        {
+            Vell.DebugTools.CommandLineCheat.Install(cheat);
         }
     }
 

@@ -4,8 +4,9 @@ using EngineLog = Engine.Logging.Log;
 namespace Vell.DebugTools;
 
 /// <summary>
-/// Runs the cheat of <c>--cheat Name:arg1,arg2</c> in the first frame of the run, its arguments given as they
-/// would be typed into the developer panel; then removes itself.
+/// Runs the cheats of <c>--cheat Name:arg1,arg2;Other</c> in the first frame of the run, in order, their
+/// arguments given as they would be typed into the developer panel; a cheat with parameters named without any
+/// waits for them in the panel, as when started by name. Then removes itself.
 /// </summary>
 public sealed class CommandLineCheat : VellMono
 {
@@ -22,7 +23,10 @@ public sealed class CommandLineCheat : VellMono
     protected override void Update()
     {
         Objects.Destroy(SceneObject);
-        RunLine(line);
+        foreach (string cheat in line.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            RunLine(cheat);
+        }
     }
 
     /// <summary>Starts the cheat named before the colon and gives it the comma-separated arguments after it.</summary>
@@ -37,6 +41,11 @@ public sealed class CommandLineCheat : VellMono
             return false;
         }
         var manager = CheatManager.Instance!;
+        if (colon < 0 && info.TakesParameters)
+        {
+            manager.Call(info);
+            return true;
+        }
         var call = manager.GetBuilder(info);
         if (arguments.Length != call.Parameters.Length)
         {

@@ -107,7 +107,7 @@ public sealed class CheatTests : IDisposable
 
     [Theory]
     [InlineData("NoSuchCheat", "--cheat: there is no cheat named 'NoSuchCheat'.")]
-    [InlineData("SetTimeScale", "--cheat: SetTimeScale takes 1 argument(s), got 0.")]
+    [InlineData("SetTimeScale:1,2", "--cheat: SetTimeScale takes 1 argument(s), got 2.")]
     [InlineData("SetTimeScale:fast", "--cheat: 'fast' does not fit the parameter scale of SetTimeScale.")]
     public void A_command_line_cheat_that_does_not_fit_is_refused_with_the_reason(string line, string error)
     {
@@ -152,6 +152,20 @@ public sealed class CheatTests : IDisposable
 
         CheatManager.Instance.StartCheat(nameof(CheatManager.RepeatLastCheat));
         Assert.Equal(["SetTimeScale(3)", "RepeatLastCheat()", "SetTimeScale(3)"], PostedSince(before));
+    }
+
+    [Fact]
+    public void Command_line_cheats_run_in_order_and_one_named_without_its_arguments_waits_in_the_panel()
+    {
+        int before = CheatMessages.Messages.Count;
+        StartDevRun("--dev", "--cheat", "ToggleFPSCounter; SetTimeScale");
+        Host.Step(2);
+
+        Assert.Equal(["ToggleFPSCounter()"], PostedSince(before));
+        Assert.NotNull(FPSCount.Instance);
+        Assert.Equal(nameof(TimeScale.SetTimeScale), CheatManager.Instance!.builder!.toBeCalled.Name);
+        Assert.Equal("Enter scale", Item("EnterButton").SceneObject.GetComponentInChildren<Text>()!.text);
+        Objects.Destroy(FPSCount.Instance!.SceneObject);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ internal static class Program
         new("--frame-log", "FILE", "write each window frame's game time and draw time to FILE"),
         new("--tap-hints", null, "log where a careful player would tap next, each score change and each product handed over"),
         new("--dev", null, "developer run: the cheats and the developer panel (F1)"),
-        new("--cheat", "NAME:ARGS", "in a developer run, run cheats in the first frame, e.g. SetTimeScale:2 or ToggleFPSCounter;SetTimeScale"),
+        new("--cheat", "CHEATS", "in a developer run, run cheats (NAME:ARG,ARG;NAME) in the first frame, e.g. SetTimeScale:2"),
         new("--event-log", "FILE", "write a line for each click, work step, spawn, end of shift and end of level to FILE"),
         new("--version", null, "print the version and exit"),
         new("--help", null, "print this list and exit"),

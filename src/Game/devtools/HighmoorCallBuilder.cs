@@ -2,7 +2,10 @@ using Emberwick.Scripts;
 
 namespace Vell.DebugTools;
 
-/// <summary>The game's call builder: levels and locations are picked from the content manifest by asset name.</summary>
+/// <summary>
+/// The game's call builder: levels and locations are picked from the content manifest by asset name, saved
+/// level results by their save key.
+/// </summary>
 public sealed class HighmoorCallBuilder(CheatInfo info) : CallBuilder(info)
 {
     public override IReadOnlyList<(string Label, object Value)> Choices(Type type)
@@ -18,6 +21,20 @@ public sealed class HighmoorCallBuilder(CheatInfo info) : CallBuilder(info)
                     if (level?.balancing is { } balancing)
                     {
                         choices.Add((balancing.Name, balancing));
+                    }
+                }
+            }
+        }
+        else if (type == typeof(HighmoorPlayerData.CheatLevelResultAndBalancing))
+        {
+            foreach (var location in locations)
+            {
+                foreach (var level in location.levels ?? [])
+                {
+                    if (level?.balancing is { } balancing && ScoreSystem.GetLevelResult(balancing) is { } result)
+                    {
+                        var saved = new HighmoorPlayerData.CheatLevelResultAndBalancing(balancing, result);
+                        choices.Add((saved.ToString(), saved));
                     }
                 }
             }

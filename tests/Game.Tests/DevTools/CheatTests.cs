@@ -169,6 +169,28 @@ public sealed class CheatTests : IDisposable
     }
 
     [Fact]
+    public void A_saved_result_is_picked_in_the_panel_by_its_save_key_and_forgotten()
+    {
+        GameContentTypes.Register();
+        StartDevRun("--dev");
+        var level = LevelsManifest.Instance!.GetLevelByName("01_FirstFinds")!;
+        string key = ScoreSystem.KeyForLocationAndBalancing(level.location!, level);
+        ScoreSystem.SaveLevelResult(level, new ScoreSystem.LevelResult { bestScore = 10 });
+        CheatManager.Instance!.StartCheat(nameof(HighmoorPlayerData.DeleteProgress));
+        Host.Step(2);
+        int before = CheatMessages.Messages.Count;
+
+        Host.Tap(Item("Choice_" + key));
+
+        Assert.Equal(["DeleteProgress(" + key + ")"], PostedSince(before));
+        Assert.False(ScoreSystem.HasLevelResult(level));
+        CheatManager.Instance.StartCheat(nameof(HighmoorPlayerData.DeleteProgress));
+        Host.Step(2);
+        Assert.Null(Objects.Find("DeveloperPanel/Panel/Choice_" + key));
+        Assert.NotNull(Objects.Find("DeveloperPanel/Panel/Calling"));
+    }
+
+    [Fact]
     public void Escape_in_a_typed_parameter_drops_the_call()
     {
         StartDevRun("--dev");

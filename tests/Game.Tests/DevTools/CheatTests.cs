@@ -52,6 +52,11 @@ public sealed class CheatTests : IDisposable
         // This assembly's cheats are not the game's, whatever their names.
         Assert.Null(CheatSettings.Find(nameof(TwinA.Twin)));
         Assert.Equal(infos.Count, infos.Select(i => i.Name).Distinct().Count());
+        // Outside a level the in-game cheats are not offered.
+        Assert.False(CheatManager.Instance!.ShouldShowCategory(CheatCategory.InGame));
+        Assert.True(CheatManager.Instance.ShouldShowCategory(CheatCategory.Data));
+        var ex = Assert.Throws<ArgumentOutOfRangeException>(() => CheatManager.Instance.ShouldShowCategory((CheatCategory)5));
+        Assert.Equal("category", ex.ParamName);
     }
 
     [Fact]

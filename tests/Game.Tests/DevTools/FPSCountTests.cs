@@ -45,3 +45,53 @@ public sealed class FPSCountTests
         Assert.Null(FPSCount.Instance);
     }
 }
+
+public sealed class DeveloperMessagesTests
+{
+    [Fact]
+    public void A_pass_draws_the_newest_first_and_drops_a_message_in_the_first_pass_after_its_lifetime_also_while_paused()
+    {
+        using var host = new HeadlessHost();
+        var drawn = new List<string>();
+        DrainAll(host);
+
+        CheatMessages.Display("A", 0f);
+        CheatMessages.Display("B", 2f);
+        CheatMessages.Display("C\nsecond line", 0f);
+        Vell.TimeScale.Pause();
+        try
+        {
+            CheatMessages.DrawPass(drawn.Add);
+            Assert.Equal(["C\nsecond line", "B", "A"], drawn);
+
+            host.StepSeconds(2.1f);
+            drawn.Clear();
+            CheatMessages.DrawPass(drawn.Add);
+            Assert.Equal(["C\nsecond line", "B", "A"], drawn);
+            drawn.Clear();
+            CheatMessages.DrawPass(drawn.Add);
+            Assert.Equal(["C\nsecond line", "A"], drawn);
+
+            host.StepSeconds(3f);
+            drawn.Clear();
+            CheatMessages.DrawPass(drawn.Add);
+            CheatMessages.DrawPass(_ => drawn.Add("again"));
+            Assert.Equal(["C\nsecond line", "A"], drawn);
+        }
+        finally
+        {
+            Vell.TimeScale.Reset();
+        }
+    }
+
+    // Messages of earlier tests live in the same process: let them all run out first.
+    private static void DrainAll(HeadlessHost host)
+    {
+        while (CheatMessages.Messages.Count > 0)
+        {
+            double latest = CheatMessages.Messages.Max(m => m.lifeTime);
+            host.StepSeconds((float)Math.Max(latest - Engine.Timing.Time.RealtimeSinceStartup, 0) + 0.1f);
+            CheatMessages.DrawPass(_ => { });
+        }
+    }
+}

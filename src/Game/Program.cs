@@ -17,7 +17,9 @@ internal static class Program
         new("--scene", "PATH", "open another scene instead, e.g. Scenes/Demo, the engine's demo scene"),
         new("--frame-log", "FILE", "write each window frame's game time and draw time to FILE"),
         new("--tap-hints", null, "log where a careful player would tap next, each score change and each product handed over"),
-        new("--dev", null, "developer helpers for tests: F4 wins the open minigame"),
+        new("--dev", null, "developer run: the cheats and the developer panel (F1); F4 wins the open minigame"),
+        new("--cheat", "CHEATS", "in a developer run, run cheats (NAME:ARG,ARG;NAME) in the first frame, e.g. SetTimeScale:2"),
+        new("--event-log", "FILE", "write a line for each click, work step, spawn, end of shift and end of level to FILE"),
         new("--version", null, "print the version and exit"),
         new("--help", null, "print this list and exit"),
     ];
@@ -91,7 +93,7 @@ internal static class Program
                 return 2;
             }
             LoadBootScene(options);
-            InstallDevTools(options);
+            using var headlessEventLog = InstallDevTools(options);
             host.Step(options.Frames > 0 ? options.Frames : 600);
             return 0;
         }
@@ -100,7 +102,7 @@ internal static class Program
         {
             return 2;
         }
-        InstallDevTools(options);
+        using var eventLog = InstallDevTools(options);
         if (options.Extra.TryGetValue("frame-log", out string? frameLog) && frameLog.Length > 0)
         {
             desktop.FrameLogPath = frameLog;
@@ -169,8 +171,12 @@ internal static class Program
         }
     }
 
-    /// <summary>With <c>--tap-hints</c> the game logs where to tap next, for tests that play the real window; <c>--dev</c> adds the developer helpers.</summary>
-    private static void InstallDevTools(HostOptions options)
+    /// <summary>
+    /// With <c>--tap-hints</c> the game logs where to tap next, for tests that play the real window; with
+    /// <c>--dev</c> the cheats run and the developer panel is there, and <c>--cheat</c> runs one at the start;
+    /// with <c>--event-log</c> the game-event lines go to a file of their own, open until the returned log is disposed.
+    /// </summary>
+    internal static PrefixLogSink? InstallDevTools(HostOptions options)
     {
         if (options.Extra.ContainsKey("tap-hints"))
         {
@@ -179,7 +185,21 @@ internal static class Program
         if (options.Extra.ContainsKey("dev"))
         {
             Vell.DebugTools.DevMinigameWin.Install();
+            Vell.DebugTools.CheatManager.DeveloperMode = true;
+            Vell.DebugTools.DeveloperPanel.Install();
         }
+        if (options.Extra.TryGetValue("cheat", out string? cheat) && cheat.Length > 0)
+        {
+            Vell.DebugTools.CommandLineCheat.Install(cheat);
+        }
+        if (!options.Extra.TryGetValue("event-log", out string? eventLog) || eventLog.Length == 0)
+        {
+            return null;
+        }
+        Vell.DebugTools.GameLog.Install();
+        var sink = new PrefixLogSink(new FileLogSink(Path.GetFullPath(eventLog), $"{Title} {BuildVersion.Text} events"), Vell.DebugTools.GameLog.LinePrefix);
+        Log.AddSink(sink);
+        return sink;
     }
 
     /// <summary>What the boot needs is broken: one line for the player, the trace for the log file.</summary>

@@ -10,7 +10,7 @@ namespace Emberwick.Scripts;
 /// The brain of a visiting customer: from its waiting seat it walks its order list, asking for a station and a
 /// service for each order, then pays its hearts at the checkout and leaves; its patience is its <see cref="CustomerMood"/>.
 /// </summary>
-public class Customer : CharacterBehaviour
+public partial class Customer : CharacterBehaviour
 {
     /// <summary>Multiplier of every customer's walking speed; the customer-speed bonus sets it.</summary>
     public static float speedBonus = 1f;

@@ -11,7 +11,7 @@ namespace Emberwick.Scripts;
 /// The player's worker: every tap arrives as a game event and becomes a walk and a work step appended to
 /// a first-in first-out queue; the head runs and is removed when it finishes. Owns the level's inventory.
 /// </summary>
-public class Hero : CharacterBehaviour
+public partial class Hero : CharacterBehaviour
 {
     /// <summary>The hero of the loaded level.</summary>
     public static Hero? Instance;

@@ -45,4 +45,21 @@ public static class CheatMessages
         }
         messages[^1].Append(" " + addendum);
     }
+
+    /// <summary>
+    /// One draw pass: hands every live message to <paramref name="draw"/>, newest first (it sits on the bottom
+    /// edge, older ones above it), then drops those whose lifetime has passed, drawn this one last time.
+    /// </summary>
+    public static void DrawPass(Action<string> draw)
+    {
+        double now = Time.RealtimeSinceStartup;
+        for (int i = messages.Count - 1; i >= 0; i--)
+        {
+            draw(messages[i].text);
+            if (messages[i].lifeTime < now)
+            {
+                messages.RemoveAt(i);
+            }
+        }
+    }
 }

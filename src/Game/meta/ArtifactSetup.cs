@@ -11,7 +11,7 @@ namespace Emberwick.Scripts;
 /// One artifact. Its asset name is its identity: the found key and the path of its pieces
 /// ("ArtifactData/" and the name) are made from it.
 /// </summary>
-public class ArtifactSetup : DataAsset, IMuseumObject
+public partial class ArtifactSetup : DataAsset, IMuseumObject
 {
     public const string FoundKeyPrefix = "ArtifactFound_";
     public const string NewArtifactFoundKey = "NewArtifactFound";

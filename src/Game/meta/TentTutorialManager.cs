@@ -11,7 +11,7 @@ namespace Emberwick.Scripts;
 /// The tent's tutorials, remembered per profile: the first-run cutscene, which ends on the map hint, and the
 /// one-time museum hint once a chosen artifact has been found.
 /// </summary>
-public class TentTutorialManager : XkUtils.Singleton<TentTutorialManager>
+public partial class TentTutorialManager : XkUtils.Singleton<TentTutorialManager>
 {
     /// <summary>Profile key written once the cutscene has been seen; only its presence counts.</summary>
     public const string TentTutorialPlayedKey = "TentTutorialPlayed";

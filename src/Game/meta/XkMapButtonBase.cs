@@ -8,7 +8,7 @@ namespace Emberwick.Scripts;
 /// is found reachable the map plays its opening sequence, and only when that sequence names it back
 /// (<see cref="EventHolder.xkUnlockPlayed"/>) is its opening saved per profile.
 /// </summary>
-public abstract class XkMapButtonBase : VellMono
+public abstract partial class XkMapButtonBase : VellMono
 {
     public const string UnlockedKeyPrefix = "UnlockedLevel_";
 

@@ -10,7 +10,7 @@ namespace Emberwick.Scripts;
 /// Picks the graphics quality by itself on a fresh install: once a level is busy it measures the frame rate,
 /// steps the quality down when too slow and up when fast enough, until it holds. The player's own choice ends it.
 /// </summary>
-public class PerformanceManager : PersistentSingleton<PerformanceManager>
+public partial class PerformanceManager : PersistentSingleton<PerformanceManager>
 {
     public const string QualityKey = "Quality";
     public const string ProbingKey = "QualityProbing";
@@ -33,7 +33,7 @@ public class PerformanceManager : PersistentSingleton<PerformanceManager>
     // Read from the save file on each use: the file is the one source of truth across runs and profiles.
     private static SavedQuality currentQuality => new();
     private static SavedBool _isProbing => new(ProbingKey, true);
-    private int defaultHeigth = 1080;
+    internal int defaultHeigth = 1080;
 
     /// <summary>The render height the current quality asks for.</summary>
     public int RequestedHeight { get; private set; }

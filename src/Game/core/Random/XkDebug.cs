@@ -1,7 +1,7 @@
 namespace XkUtils;
 
 /// <summary>Small helpers of the game utility library.</summary>
-public static class XkDebug
+public static partial class XkDebug
 {
     /// <summary>Fisher-Yates in place, from the end, with the calling thread's generator.</summary>
     public static void Shuffle<T>(this IList<T> list)

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Emberwick;
+using Engine.Content;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Scenes;
+
+// What characters cost to draw: N copies of each customer body and the hero stand in rows in front of one
+// camera, stepped on the headless host with the headless backend, and the frame cost is reported for each N
+// (wall time per frame, managed bytes per frame, backend calls per frame). The characters stand idle: only
+// their drawing and animation run, no customer brain.
+int[] counts = ArgValues(args, "--counts", [0, 10, 50, 100, 200]);
+int frames = ArgValue(args, "--frames", 600);
+GameContentTypes.Register();
+string[] bodies = ["Characters/CustomerSlim", "Characters/CustomerStocky", "Characters/CustomerTall", "Characters/Hero"];
+
+Console.WriteLine("characters  ms/frame  B/frame  calls/frame");
+foreach (int n in counts)
+{
+    using var host = new HeadlessHost();
+    // Every frame is drawn, as in the window.
+    host.RenderSystem.DrawsEveryFrame = true;
+    var camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+    camera.OrthographicSize = 6f;
+    for (int i = 0; i < n; i++)
+    {
+        var copy = Templates.Instantiate(bodies[i % bodies.Length]);
+        foreach (var brain in copy.GetComponents<Component>())
+        {
+            if (brain is Emberwick.Scripts.CharacterBehaviour)
+            {
+                brain.Enabled = false;
+            }
+        }
+        copy.Transform.Position = new Vector3(-9f + i % 20 * 0.9f, -5f + i / 20 * 1.1f, 0f);
+    }
+    host.Step(120); // warm up: first draws, animator states, JIT
+    host.Backend.ResetCounts();
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    long started = Stopwatch.GetTimestamp();
+    host.Step(frames);
+    var elapsed = Stopwatch.GetElapsedTime(started);
+    long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+    int calls = 0;
+    foreach (var kind in Enum.GetValues<RenderCall>())
+    {
+        calls += host.Backend.Count(kind);
+    }
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"{n,10}  {elapsed.TotalMilliseconds / frames,8:0.000}  {allocated / frames,7}  {calls / frames,11}"));
+}
+return 0;
+
+static int ArgValue(string[] args, string name, int fallback)
+{
+    int at = Array.IndexOf(args, name);
+    return at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : fallback;
+}
+
+static int[] ArgValues(string[] args, string name, int[] fallback)
+{
+    int at = Array.IndexOf(args, name);
+    return at >= 0 && at + 1 < args.Length
+        ? [.. args[at + 1].Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture))]
+        : fallback;
+}

@@ -22,5 +22,6 @@ public static class PresentationKinds
         ContentTypes.Register<WorkClock_UI>();
         ContentTypes.Register<Skip>();
         StateMachineBehaviour.RegisterKind<VFXAnimationState>();
+        GameTrackKinds.Register();
     }
 }

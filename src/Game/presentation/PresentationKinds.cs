@@ -21,6 +21,8 @@ public static class PresentationKinds
         ContentTypes.Register<VFXSimpleText>();
         ContentTypes.Register<WorkClock_UI>();
         ContentTypes.Register<Skip>();
+        ContentTypes.Register<Engine.Timeline.PlayableDirector>();
+        ContentTypes.Register<Engine.Audio.AudioSource>();
         StateMachineBehaviour.RegisterKind<VFXAnimationState>();
         GameTrackKinds.Register();
     }

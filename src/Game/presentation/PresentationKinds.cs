@@ -23,6 +23,11 @@ public static class PresentationKinds
         ContentTypes.Register<Skip>();
         ContentTypes.Register<Engine.Timeline.PlayableDirector>();
         ContentTypes.Register<Engine.Audio.AudioSource>();
+        ContentTypes.Register<TellStoryDirectorController>();
+        ContentTypes.Register<TellStoryEvent>();
+        ContentTypes.Register<EveryDigFindFoundTellStory>();
+        ContentTypes.Register<TellStoryUIFader>();
+        ContentTypes.Register<FlashbackManager>();
         StateMachineBehaviour.RegisterKind<VFXAnimationState>();
         GameTrackKinds.Register();
     }

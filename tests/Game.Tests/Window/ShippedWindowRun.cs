@@ -11,7 +11,7 @@ using Engine.Tests.Rendering;
 namespace Game.Tests.Window;
 
 /// <summary>
-/// The shipped game in a real window, started into one level on a fresh save, with a script of steps: each waits
+/// The shipped game in a real window, started into one level (or, without one, the menu) on a fresh save, with a script of steps: each waits
 /// for its condition (checked at the start of every frame) and then acts, one after another. Pointer input comes
 /// from <see cref="Input"/>, the screen size from the window; sounds go nowhere.
 /// </summary>
@@ -20,11 +20,11 @@ internal sealed class ShippedWindowRun : IDisposable
     private readonly Queue<(Func<bool> When, Action Act)> _steps = new();
     private readonly string _folder = Directory.CreateTempSubdirectory("emberwick-shipped-window-").FullName;
 
-    public ShippedWindowRun(string level)
+    public ShippedWindowRun(string? level)
     {
         Prefs.Open(Path.Combine(_folder, "prefs"));
         Emberwick.GameContentTypes.Register();
-        Host = new DesktopHost("Emberwick " + level);
+        Host = new DesktopHost("Emberwick " + (level ?? "menu"));
         AudioSystem.Install(Host.World, new SilentAudioBackend());
         Host.InputSource = new ScriptedFrames(this);
         GameStart.developerStartLevel = level;
@@ -34,6 +34,9 @@ internal sealed class ShippedWindowRun : IDisposable
             SceneManager.LoadScene("Scenes/Start");
         });
     }
+
+    /// <summary>Frames (at 60 a second) the first day's intro holds its shift back when a player watches it.</summary>
+    public const int FirstDayIntroFrames = 285;
 
     public DesktopHost Host { get; }
 

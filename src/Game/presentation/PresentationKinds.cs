@@ -28,6 +28,7 @@ public static class PresentationKinds
         ContentTypes.Register<EveryDigFindFoundTellStory>();
         ContentTypes.Register<TellStoryUIFader>();
         ContentTypes.Register<FlashbackManager>();
+        ContentTypes.Register<CinematicParallax>();
         StateMachineBehaviour.RegisterKind<VFXAnimationState>();
         GameTrackKinds.Register();
     }

@@ -17,6 +17,7 @@ public sealed class CinematicWindowTests
     private static readonly Color32 Ink = new(0x3B, 0x2A, 0x20, 0xFF);
     private static readonly Color32 Teal = new(0x2E, 0x9C, 0x9A, 0xFF);
     private static readonly Color32 Gold = new(0xF2, 0xB1, 0x34, 0xFF);
+    private static readonly Color32 White = new(0xFF, 0xFF, 0xFF, 0xFF);
 
     private static PngReader ShootIntroAt(double seconds, string name)
     {
@@ -37,10 +38,10 @@ public sealed class CinematicWindowTests
     {
         var png = ShootIntroAt(0.35, "intro dawn");
 
-        int card = Count(png, 380, 900, 380, 560, Parchment, 40);
-        Assert.InRange(card, 1, 60000);
-        Assert.True(Count(png, 0, 1280, 0, 60, Ink, 20) > 20000, "no letterbox bar along the bottom");
-        Assert.True(Brightness(png, 0, 1280, 80, 360) < 110, $"the site is not still dark: brightness {Brightness(png, 0, 1280, 80, 360)}");
+        double site = Brightness(png, 0, 1280, 80, 360);
+        Assert.True(site < 60, $"the site is not still dark: brightness {site}");
+        Assert.True(Brightness(png, 420, 860, 420, 540) > site + 60, "no title card coming up over the dark site");
+        Assert.True(Count(png, 0, 1280, 0, 35, IsDark) > 40000, "no letterbox bar along the bottom");
     }
 
     [DisplayFact]
@@ -60,7 +61,8 @@ public sealed class CinematicWindowTests
         var png = ShootIntroAt(4.1, "intro end");
 
         Assert.True(Count(png, 380, 900, 380, 560, Parchment, 16) < 2000, "the title card is still up");
-        Assert.True(Count(png, 1060, 1280, 620, 720, IsGold) > 1000, "no skip button in the corner");
+        Assert.True(Count(png, 1080, 1260, 30, 85, IsOrange) > 5000, "no skip button in the lower right corner");
+        Assert.True(Count(png, 0, 1280, 0, 25, IsDark) < 5000, "the letterbox bars are still up");
     }
 
     [DisplayFact]
@@ -80,12 +82,14 @@ public sealed class CinematicWindowTests
         Assert.True(held, "the cutscene never reached the guide's welcome");
         Assert.True(Count(png, 760, 1000, 60, 260, Teal, 16) > 3000, "no guide in teal at the right of the table");
         Assert.True(Count(png, 280, 520, 60, 260, Gold, 16) > 3000, "no hero in gold at the left of the table");
-        Assert.True(Count(png, 660, 1140, 340, 480, Parchment, 16) > 20000, "no welcome bubble above the guide");
+        Assert.True(Count(png, 670, 1110, 370, 455, White, 8) > 20000, "no welcome bubble above the guide");
         Assert.True(MainMenuManager.IsPlayingCutscene);
         MainMenuManager.IsPlayingCutscene = false;
     }
 
-    private static bool IsGold(Color32 p) => p.R > 190 && p.G is > 130 and < 200 && p.B < 90;
+    private static bool IsOrange(Color32 p) => p.R > 200 && p.G is > 90 and < 150 && p.B < 60;
+
+    private static bool IsDark(Color32 p) => p.R < 70 && p.G < 60 && p.B < 50;
 
     private static double Brightness(PngReader png, int x0, int x1, int y0, int y1)
     {

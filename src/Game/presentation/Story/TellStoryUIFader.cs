@@ -1,8 +1,8 @@
 using System.Collections;
 using Engine.UI;
 using Vell;
-using EngineTime = Engine.Timing.Time;
 using EngineLog = Engine.Logging.Log;
+using EngineTime = Engine.Timing.Time;
 
 namespace Emberwick.Scripts;
 

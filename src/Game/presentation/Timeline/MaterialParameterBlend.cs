@@ -1,3 +1,4 @@
+using Engine.Scenes;
 using Engine.Timeline;
 
 namespace Emberwick.Scripts;
@@ -12,6 +13,9 @@ public readonly record struct MaterialParameterPerBehaviour(int inputClipIndex, 
 internal static class MaterialParameterBlend
 {
     private const float NoWeight = 0.001f;
+
+    /// <summary>The scene object a material track is bound to, none when it is gone.</summary>
+    public static SceneObject? LiveObject(object? binding) => binding is SceneObject { Alive: true } bound ? bound : null;
 
     public static MaterialParameter Blend(MaterialParameter @default, List<MaterialParameterPerBehaviour> entries, Playable mixer)
     {

@@ -19,11 +19,7 @@ public sealed class TimelineMaterialPropertyBlockMixerBehaviour : PlayableBehavi
 
     public override void ProcessFrame(Playable playable, FrameInfo info, object? binding)
     {
-        var bound = binding as SceneObject;
-        if (bound is not null && !bound.Alive)
-        {
-            bound = null;
-        }
+        var bound = MaterialParameterBlend.LiveObject(binding);
         if (!ReferenceEquals(bound, targetRootObject))
         {
             Reset();

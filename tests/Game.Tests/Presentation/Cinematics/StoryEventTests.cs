@@ -2,8 +2,8 @@ using Emberwick.Scripts;
 using Engine.Scenes;
 using Engine.Testing;
 using Engine.UI;
-using Vell;
 using Game.Tests.Shift;
+using Vell;
 using Vell.DebugTools;
 
 namespace Game.Tests.Presentation.Cinematics;

@@ -10,12 +10,14 @@ namespace Engine.Rendering;
 public sealed class Material : EngineObject
 {
     private readonly Dictionary<string, MaterialProperty> _properties;
+    private readonly HashSet<string> _keywords;
 
     public Material(Shader shader)
     {
         Shader = shader;
         Name = shader.Name;
         _properties = new Dictionary<string, MaterialProperty>(StringComparer.Ordinal);
+        _keywords = new HashSet<string>(StringComparer.Ordinal);
     }
 
     /// <summary>A copy with the same shader and values; later changes to either leave the other alone.</summary>
@@ -24,6 +26,7 @@ public sealed class Material : EngineObject
         Shader = source.Shader;
         Name = source.Name;
         _properties = new Dictionary<string, MaterialProperty>(source._properties, StringComparer.Ordinal);
+        _keywords = new HashSet<string>(source._keywords, StringComparer.Ordinal);
     }
 
     public Shader Shader { get; set; }
@@ -92,4 +95,17 @@ public sealed class Material : EngineObject
     public ColorF GetColor(string name) => _properties.TryGetValue(name, out var p) ? new ColorF(p.Value.X, p.Value.Y, p.Value.Z, p.Value.W) : ColorF.Clear;
 
     public Texture? GetTexture(string name) => _properties.TryGetValue(name, out var p) ? p.Texture : null;
+
+    /// <summary>Integers travel as floats, like every other shader number.</summary>
+    public void SetInt(string name, int value) => SetFloat(name, value);
+
+    /// <summary>The value truncated toward zero, or 0 when unset.</summary>
+    public int GetInt(string name) => (int)GetFloat(name);
+
+    /// <summary>Switches on a shader variant of this material.</summary>
+    public void EnableKeyword(string keyword) => _keywords.Add(keyword);
+
+    public void DisableKeyword(string keyword) => _keywords.Remove(keyword);
+
+    public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
 }

@@ -12,7 +12,6 @@ public static class MenuKinds
         ContentTypes.Register<TitleScreen>();
         ContentTypes.Register<TentScreen>();
         ContentTypes.Register<TentTutorialManager>();
-        ContentTypes.Register<DirectorStandIn>();
         ContentTypes.Register<MainMenuWindow>();
         ContentTypes.Register<MainMenuLauncher>();
         ContentTypes.Register<OpenMainMenuButton>();

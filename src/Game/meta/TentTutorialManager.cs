@@ -1,8 +1,11 @@
 using System.Collections;
 using Engine;
+using Engine.Animation;
+using Engine.Audio;
 using Engine.Logging;
 using Engine.Routines;
 using Engine.Scenes;
+using Engine.Timeline;
 using Vell;
 
 namespace Emberwick.Scripts;
@@ -19,7 +22,7 @@ public partial class TentTutorialManager : XkUtils.Singleton<TentTutorialManager
     /// <summary>Profile key: 1 once the museum hint was shown.</summary>
     public const string MuseumTutorialKey = "TutorialIntro_TentMenuTutorialMuseum";
 
-    public DirectorStandIn? _tentCutscene;
+    public PlayableDirector? _tentCutscene;
 
     /// <summary>The artifact whose finding brings the museum hint.</summary>
     public ArtifactSetup? _museumTutorialAfter;
@@ -50,16 +53,22 @@ public partial class TentTutorialManager : XkUtils.Singleton<TentTutorialManager
         GameEventSystem.Events.introStarted.Invoke();
         MainMenuManager.IsPlayingCutscene = true;
         RebindTracks();
+        director.Time = 0;
         director.Play();
-        while (director.time < 0.01)
+        while (director.Time < 0.01 && director.State == PlayState.Playing)
         {
             yield return null;
         }
         // A skip raised before the timeline started moving is forgotten.
         _skipped = false;
-        while (!_skipped && director.time > 0 && director.time < director.duration)
+        while (!_skipped && director.Time > 0 && director.Time < director.Duration)
         {
             yield return null;
+        }
+        if (_skipped && director.PlayableAsset is { } asset && director.State == PlayState.Playing)
+        {
+            // The tent stays on screen after a skip: its last frames still set where everyone ends up.
+            director.Time = director.Duration - 2.0 / asset.FrameRate;
         }
         BalloonManager.ClearAllBalloons();
         yield return new WaitForSeconds(0.2f);
@@ -91,15 +100,78 @@ public partial class TentTutorialManager : XkUtils.Singleton<TentTutorialManager
         }
     }
 
-    /// <summary>Binds the cutscene's tracks to the scene; this timeline format has no tracks yet.</summary>
+    /// <summary>
+    /// Binds every track of the cutscene to the scene object its group is named after; two tracks of one group
+    /// share one look-up. What cannot be bound is logged and left out.
+    /// </summary>
     public void RebindTracks()
     {
         Log.Info("DirectorContoller.RebindTracks");
-        if (_tentCutscene?.playableAsset is null)
+        if (_tentCutscene?.PlayableAsset is not { } asset)
         {
             Log.Info("Timeline asset is null");
             return;
         }
         trackBindings = [];
+        foreach (var track in asset.OutputTracks)
+        {
+            if (CustomTrackKinds.DrivesNoObject(track.Kind))
+            {
+                continue;
+            }
+            string group = track.Parent?.Name ?? asset.Name;
+            if (trackBindings.TryGetValue(group, out var known) && !known.Alive)
+            {
+                Log.Warning("Found an old object for " + group + " in dictionnary");
+            }
+            if (!trackBindings.TryGetValue(group, out var bound) || !bound.Alive)
+            {
+                Log.Info(group + " not in dictionnary");
+                bound = Objects.Find(group);
+                if (bound is not null)
+                {
+                    Log.Info("Added " + bound.Transform.HierarchyPath + " in dictionnary");
+                    trackBindings[group] = bound;
+                }
+            }
+            if (bound is null)
+            {
+                Log.Warning("Director controller couldn't find an object named '" + group + "'");
+                continue;
+            }
+            Bind(track, bound, group, _tentCutscene);
+        }
+    }
+
+    private static void Bind(TrackAsset track, SceneObject bound, string group, PlayableDirector director)
+    {
+        if (CustomTrackKinds.IsCustom(track.Kind))
+        {
+            CustomTrackKinds.Bind(track, bound, director);
+            return;
+        }
+        switch (track.Kind)
+        {
+            case "animation":
+                if (bound.GetComponentInChildren<Animator>(includeInactive: true) is { } animator)
+                {
+                    director.SetGenericBinding(track, animator.SceneObject);
+                }
+                else
+                {
+                    Log.Error("Trying to bind object " + bound.Name + " without Animator ( from " + group + ")");
+                }
+                break;
+            case "activation":
+            case "signal":
+                director.SetGenericBinding(track, bound);
+                break;
+            case "audio" when bound.GetComponent<AudioSource>() is { } source:
+                director.SetGenericBinding(track, source);
+                break;
+            default:
+                Log.Warning("Couldn't rebind track with name : " + track.Name);
+                break;
+        }
     }
 }

@@ -235,8 +235,11 @@ public partial class ScoreSystem
         }
     }
 
-    // Levels have no everything-found story yet; the flag still records that its moment came.
-    private void StartEverythingFoundStory() => _everythingFoundTellStoryPlayed = true;
+    private void StartEverythingFoundStory()
+    {
+        _everythingFoundTellStoryPlayed = true;
+        EveryDigFindFoundTellStory.Instance?.Trigger();
+    }
 
     /// <summary>Takes over the present-era level's find list and its saved pacing state.</summary>
     private void RestoreDigFinds(LevelBalancing level)

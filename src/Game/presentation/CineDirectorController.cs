@@ -285,11 +285,14 @@ public class CineDirectorController : DirectorController
             yield return null;
         }
         skipped = false;
+        CinematicCommentsManager.Play(director);
         while (!skipped && director.Time > 0 && director.Time < director.Duration)
         {
+            CinematicCommentsManager.Tick(director);
             yield return null;
         }
 
+        CinematicCommentsManager.Stop();
         BalloonManager.ClearAllBalloons();
         yield return UnloadScenesForCurrentCinematic();
         yield return new WaitForSeconds(0.1f);

@@ -21,6 +21,15 @@ public static class PresentationKinds
         ContentTypes.Register<VFXSimpleText>();
         ContentTypes.Register<WorkClock_UI>();
         ContentTypes.Register<Skip>();
+        ContentTypes.Register<Engine.Timeline.PlayableDirector>();
+        ContentTypes.Register<Engine.Audio.AudioSource>();
+        ContentTypes.Register<TellStoryDirectorController>();
+        ContentTypes.Register<TellStoryEvent>();
+        ContentTypes.Register<EveryDigFindFoundTellStory>();
+        ContentTypes.Register<TellStoryUIFader>();
+        ContentTypes.Register<FlashbackManager>();
+        ContentTypes.Register<CinematicParallax>();
         StateMachineBehaviour.RegisterKind<VFXAnimationState>();
+        GameTrackKinds.Register();
     }
 }

@@ -14,6 +14,7 @@ public sealed class FirstLevelCustomerTests : IDisposable
     public FirstLevelCustomerTests()
     {
         _game.Boot("01_FirstFinds");
+        _game.WatchIntro();
         _player = new ScriptedPlayer(_game.Sandbox.Host);
     }
 

@@ -26,6 +26,7 @@ public sealed class FirstLevelPopupTests : IDisposable
     public void The_pause_menu_and_its_dark_overlay_cover_the_tray_and_keep_its_items_from_taps()
     {
         _game.Boot("01_FirstFinds");
+        _game.SkipIntro();
         var host = _game.Sandbox.Host;
         var player = new ScriptedPlayer(host);
         var inventory = Hero.Instance!.Inventory!;

@@ -34,6 +34,7 @@ public sealed class FirstLevelServiceTests : IDisposable
             events.heroMistake.AddListener(b => Record("heroMistake " + b?.SceneObject.Name));
         }
         _game.Boot("01_FirstFinds");
+        _game.SkipIntro();
         _player = new ScriptedPlayer(_game.Sandbox.Host);
     }
 

@@ -69,6 +69,20 @@ internal sealed class ShippedGame : IDisposable
         return new PlayerView(Sandbox.Host);
     }
 
+    /// <summary>Watches the first day's intro to its end, as a player who lets it play, until the shift runs.</summary>
+    public void WatchIntro() =>
+        Sandbox.Host.WaitUntil(() => LevelScheduler.Instance is { gameStarted: true }, "the shift under way once the intro has played", 900);
+
+    /// <summary>Taps the intro's skip button as soon as it shows, as an impatient player does, and waits until the shift runs.</summary>
+    public void SkipIntro()
+    {
+        var host = Sandbox.Host;
+        Skip? skip = null;
+        host.WaitUntil(() => (skip = Objects.FindObjectOfType<Skip>()) is { SkipCutSceneButton.SceneObject.ActiveInHierarchy: true }, "the intro's skip button", 300);
+        host.Tap(skip!.SkipCutSceneButton!.GetComponent<RectTransform>()!);
+        host.WaitUntil(() => LevelScheduler.Instance is { gameStarted: true }, "the shift under way after the skip", 120);
+    }
+
     public void Dispose()
     {
         GameStart.developerStartLevel = null;

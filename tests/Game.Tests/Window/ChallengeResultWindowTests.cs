@@ -33,7 +33,7 @@ public sealed class ChallengeResultWindowTests
             }
         });
 
-        var shot = run.Shoot("challenge result", 900);
+        var shot = run.Shoot("challenge result", 900 + ShippedWindowRun.FirstDayIntroFrames);
 
         Assert.True(ScoreSystem.GetLevelResult(LevelsManifest.Instance!.GetLevelByName("01_FirstFinds")!) is { starsReached: 2 });
         bool IsGold(Rect stamp)

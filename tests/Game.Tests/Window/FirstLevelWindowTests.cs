@@ -25,7 +25,7 @@ public sealed class FirstLevelWindowTests
         using var run = new ShippedWindowRun("01_FirstFinds");
         run.InShift().Then(() => LevelScheduler.levelTime > 500, PauseMenu.OnPauseClicked);
 
-        var png = run.Shoot("paused", 480);
+        var png = run.Shoot("paused", 480 + ShippedWindowRun.FirstDayIntroFrames);
         bool paused = PauseManager.IsPaused;
         // Game time is held by a static switch that outlives the window.
         PauseManager.IsPaused = false;
@@ -39,7 +39,7 @@ public sealed class FirstLevelWindowTests
     [DisplayFact]
     public void While_the_hero_walks_to_the_rack_the_trowels_slot_looks_like_an_empty_one()
     {
-        const int frames = 400;
+        const int frames = 400 + ShippedWindowRun.FirstDayIntroFrames;
         using var run = new ShippedWindowRun("01_FirstFinds");
         Rect reserved = default, empty = default;
         bool walking = false;
@@ -83,7 +83,7 @@ public sealed class FirstLevelWindowTests
     [DisplayFact]
     public void After_a_resize_to_four_by_three_a_seated_customers_hearts_stay_over_its_head()
     {
-        const int frames = 700;
+        const int frames = 700 + ShippedWindowRun.FirstDayIntroFrames;
         using var run = new ShippedWindowRun("01_FirstFinds");
         Customer? seated = null;
         Vector2 anchor = default;
@@ -107,7 +107,7 @@ public sealed class FirstLevelWindowTests
     public void Trying_again_shows_the_score_bar_empty_though_the_first_play_filled_a_third()
     {
         using var run = new ShippedWindowRun("01_FirstFinds");
-        const int frames = 1400;
+        const int frames = 1400 + ShippedWindowRun.FirstDayIntroFrames;
         int loads = 0;
         int settled = 0;
         float fill = -1f;

@@ -12,7 +12,8 @@ namespace Game.Tests.Window;
 /// <summary>The first level in a real window, drawn through the game's render pipeline.</summary>
 public sealed class RenderPipelineWindowTests
 {
-    private const int Frames = 300;
+    // The shift starts once the first day's intro has played.
+    private const int Frames = 300 + ShippedWindowRun.FirstDayIntroFrames;
 
     private static (float R, float G, float B) Mean(PngReader png, int x0, int x1, int y0, int y1)
     {
@@ -102,7 +103,7 @@ public sealed class RenderPipelineWindowTests
     // The first customer takes a seat a few seconds into the shift; the shot comes once its glow has settled.
     private static PngReader ShootSeatedCustomer(string name, bool hover, out Rect body)
     {
-        const int frames = 600;
+        const int frames = 600 + ShippedWindowRun.FirstDayIntroFrames;
         Rect rect = default;
         int seatedAt = 0;
         Customer? customer = null;

@@ -43,6 +43,9 @@ internal sealed class ShippedWindowRun : IDisposable
         });
     }
 
+    /// <summary>Frames (at 60 a second) the first day's intro holds its shift back when a player watches it.</summary>
+    public const int FirstDayIntroFrames = 285;
+
     public DesktopHost Host { get; }
 
     public ScriptedInput Input { get; } = new();

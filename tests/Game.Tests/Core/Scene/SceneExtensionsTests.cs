@@ -162,12 +162,15 @@ public class SceneExtensionsTests
         var level = SceneManager.ActiveScene;
         var a = new SceneObject("Floor");
         var b = new SceneObject("Walls");
+        b.Transform.Position = new Vector3(2f, 3f, 0f);
 
         level.MoveRootObjectsTo(new Vector3(10f, 0f, 0f));
         level.SetRootObjectsActivation(false);
 
         Assert.Equal(new Vector3(10f, 0f, 0f), a.Transform.Position);
-        Assert.Equal(new Vector3(10f, 0f, 0f), b.Transform.Position);
+        Assert.Equal(new Vector3(12f, 3f, 0f), b.Transform.Position);
+        level.MoveRootObjectsTo(Vector3.Zero);
+        Assert.Equal((Vector3.Zero, new Vector3(2f, 3f, 0f)), (a.Transform.Position, b.Transform.Position));
         Assert.False(a.ActiveSelf);
         Assert.False(b.ActiveSelf);
     }

@@ -1,5 +1,10 @@
+using System.Numerics;
 using Emberwick.Scripts;
 using Engine.Hosting;
+using Engine.Scenes;
+using Engine.Testing;
+using Engine.Timeline;
+using Engine.UI;
 using Vell;
 
 namespace Game.Tests.Meta.Menu;
@@ -20,14 +25,14 @@ public sealed class TentTutorialTests : IDisposable
     }
 
     [Fact]
-    public void ASkipBeforeTheTimelineMovesIsForgottenALaterOneEndsTheCutsceneAfterAFifthOfASecond()
+    public void ASkipBeforeTheTimelineMovesIsForgottenALaterOneEndsTheCutsceneAfterAFifthOfASecondWithEveryoneInPlace()
     {
         AcceptConsent();
         var director = TentTutorialManager.Instance!._tentCutscene!;
         GameEventSystem.Events.cinematicSkipped.Invoke();
         _game.Host.Step(30);
         Assert.True(MainMenuManager.IsPlayingCutscene);
-        Assert.True(director.time > 0.3);
+        Assert.True(director.Time > 0.3);
 
         GameEventSystem.Events.cinematicSkipped.Invoke();
         _game.Host.StepSeconds(0.1f);
@@ -37,6 +42,36 @@ public sealed class TentTutorialTests : IDisposable
         Assert.False(MainMenuManager.IsPlayingCutscene);
         Assert.True(PlayerData.HasKey(TentTutorialManager.TentTutorialPlayedKey));
         Assert.True(TentScreen.Instance!._hintMap!.ActiveSelf);
+        var guide = Objects.Find("TentGuide")!;
+        Assert.Equal(new Vector3(3.0f, -4.3f, 0f), Rounded(guide.Transform.LocalPosition));
+        Assert.Equal(0f, Objects.Find("TentGuideSays")!.GetComponent<CanvasGroup>()!.alpha, 3);
+        Assert.Equal(0f, Objects.Find("TentHeroSays")!.GetComponent<CanvasGroup>()!.alpha, 3);
+    }
+
+    [Fact]
+    public void TheCutsceneBindsTheTentsPeopleByNameTheGuideComesInAndSpeaksThenTheHeroAnswersAndTheMapHintShows()
+    {
+        AcceptConsent();
+        var manager = TentTutorialManager.Instance!;
+        var guide = manager.trackBindings["TentGuide"];
+        var guideSays = Objects.Find("TentGuideSays")!.GetComponent<CanvasGroup>()!;
+        var heroSays = Objects.Find("TentHeroSays")!.GetComponent<CanvasGroup>()!;
+        Assert.Equal(["TentGuide", "TentHero", "TentGuideSays", "TentHeroSays", "TentChime"], manager.trackBindings.Keys);
+
+        _game.Host.WaitUntil(() => manager._tentCutscene!.Time > 0.1, "the cutscene under way", 60);
+        Assert.False(guide.ActiveSelf);
+        _game.Host.WaitUntil(() => guideSays.alpha > 0.99f, "the guide's welcome", 300);
+        Assert.True(guide.ActiveSelf);
+        Assert.Equal(0f, heroSays.alpha);
+        Assert.Equal("Welcome to the dig! Your first site is waiting.", guideSays.GetComponentInChildren<Text>()!.text);
+        _game.Host.WaitUntil(() => heroSays.alpha > 0.99f, "the hero's answer", 300);
+        Assert.True(guideSays.alpha < 0.01f);
+        Assert.True(MainMenuManager.IsPlayingCutscene);
+        _game.Until(() => _game.TentWithMapHint, "the map hint");
+
+        Assert.True(guide.ActiveSelf, "the guide stays in the tent");
+        Assert.Equal(0f, heroSays.alpha, 3);
+        Assert.Equal(PlayState.Stopped, manager._tentCutscene!.State);
     }
 
     [Fact]
@@ -95,4 +130,6 @@ public sealed class TentTutorialTests : IDisposable
             }
         }
     }
+
+    private static Vector3 Rounded(Vector3 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2), MathF.Round(v.Z, 2));
 }

@@ -291,7 +291,8 @@ public class LevelCinematicsTests
         GameEventSystem.Events.cinematicRequested.Invoke();
         stage.StepUntil("introFinished");
 
-        Assert.Equal(["Tent_ld 50", "Tent 50", "Scenery 100", "Level A 0", "Level B 0", "destroyed Mice Objectives Ground", "extra checkout off"], seen);
+        // Each scene moves as a whole: its roots, authored at x 3, keep that place within it.
+        Assert.Equal(["Tent_ld 53", "Tent 53", "Scenery 103", "Level A 3", "Level B 3", "destroyed Mice Objectives Ground", "extra checkout off"], seen);
         Assert.True(stage.Shift.Log.Contains("There is more than one location to be moved at position (0,0,0)", LogLevel.Warning));
         Assert.False(SceneManager.IsLoaded("Extra A"));
         Assert.False(SceneManager.IsLoaded("Extra B"));

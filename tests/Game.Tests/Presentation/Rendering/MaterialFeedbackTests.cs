@@ -20,6 +20,7 @@ public sealed class MaterialFeedbackTests
     {
         using var game = new ShippedGame();
         game.Boot("01_FirstFinds");
+        game.SkipIntro();
         var host = game.Sandbox.Host;
         var tent = StationNamed("Shade tent");
         var part = FirstPart(tent);

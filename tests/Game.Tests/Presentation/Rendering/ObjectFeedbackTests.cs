@@ -131,6 +131,7 @@ public sealed class ObjectFeedbackTests
     {
         using var game = new ShippedGame();
         game.Boot("01_FirstFinds");
+        game.WatchIntro();
         var host = game.Sandbox.Host;
         var customer = SeatedAskingCustomer(game);
         var checkout = CheckoutStation.Instance!;
@@ -159,6 +160,7 @@ public sealed class ObjectFeedbackTests
     {
         using var game = new ShippedGame();
         game.Boot("01_FirstFinds");
+        game.WatchIntro();
         var host = game.Sandbox.Host;
         var rack = Rack();
         var part = PartOf(rack);
@@ -215,6 +217,7 @@ public sealed class ObjectFeedbackTests
     {
         using var game = new ShippedGame();
         game.Boot("01_FirstFinds");
+        game.WatchIntro();
         var host = game.Sandbox.Host;
         var rack = Rack();
         var parts = rack.materialControl!.SceneObject.GetComponentsInChildren<SimpleInstancedMaterialControl>(includeInactive: true);

@@ -5,8 +5,8 @@ namespace Emberwick.Scripts;
 
 public abstract partial class XkMapButtonBase
 {
-    /// <summary>The object of the first chapter's page on the world map.</summary>
-    public const string FirstChapterPage = "WorldMapPage1";
+    /// <summary>The objects of the first chapter's pages on the world map.</summary>
+    public static readonly string[] FirstChapterPages = ["WorldMapPage1", "WorldMapPage2"];
 
     /// <summary>Every map button becomes interactable, and every loaded one opens.</summary>
     [CheatFunction(CheatCategory.Data, true)]
@@ -37,24 +37,27 @@ public abstract partial class XkMapButtonBase
     }
 
     [CheatFunction(CheatCategory.Data, true)]
-    public static void UnlockCh1With3Stars() => UnlockChapter(FirstChapterPage, 16, 3);
+    public static void UnlockCh1With3Stars() => UnlockChapter(FirstChapterPages, 16, 3);
 
     [CheatFunction(CheatCategory.Data, true)]
-    public static void UnlockCh1With1Stars() => UnlockChapter(FirstChapterPage, 16, 1);
+    public static void UnlockCh1With1Stars() => UnlockChapter(FirstChapterPages, 16, 1);
 
     /// <summary>
-    /// Opens every button of the page object and saves each of its levels numbered up to
+    /// Opens every button of the chapter's page objects and saves each of their levels numbered up to
     /// <paramref name="lastLevelNumber"/> as played: past-era levels with <paramref name="starsReached"/> stars,
-    /// present-era ones with every piece found. Only that page's levels: other chapters stay as they are.
-    /// Nothing without the page loaded.
+    /// present-era ones with every piece found. Only those pages' levels: other chapters stay as they are.
+    /// Pages that are not loaded are left out.
     /// </summary>
-    public static void UnlockChapter(string pageObjectName, int lastLevelNumber, int starsReached)
+    public static void UnlockChapter(IReadOnlyList<string> pageObjectNames, int lastLevelNumber, int starsReached)
     {
-        if (Objects.Find(pageObjectName) is not { } page)
+        var buttons = new List<XkMapButtonBase>();
+        foreach (string name in pageObjectNames)
         {
-            return;
+            if (Objects.Find(name) is { } page)
+            {
+                buttons.AddRange(page.GetComponentsInChildren<XkMapButtonBase>());
+            }
         }
-        var buttons = page.GetComponentsInChildren<XkMapButtonBase>();
         foreach (var button in buttons)
         {
             button.Unlock();

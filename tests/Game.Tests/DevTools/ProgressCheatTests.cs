@@ -30,7 +30,7 @@ public sealed class ProgressCheatTests : IDisposable
     }
 
     private static List<XkDigsiteButton> FirstChapterDigSites() =>
-        Objects.Find(XkMapButtonBase.FirstChapterPage)!.GetComponentsInChildren<XkDigsiteButton>(includeInactive: true);
+        XkMapButtonBase.FirstChapterPages.SelectMany(page => Objects.Find(page)!.GetComponentsInChildren<XkDigsiteButton>(includeInactive: true)).ToList();
 
     [Fact]
     public void Chapter_one_with_three_stars_finds_every_piece_of_its_dig_sites_and_the_next_visit_opens_them_all()
@@ -60,5 +60,7 @@ public sealed class ProgressCheatTests : IDisposable
         Assert.NotEmpty(following);
         _game.Until(() => following.All(b => b.IsUnlocked), "every following dig site of the first chapter opened", 6000);
         Assert.All(FirstChapterDigSites(), b => Assert.True(b.IsInteractable, b.SceneObject.Name));
+        // The second page's first dig site opened through the first page's page-done sequence.
+        Assert.True(PlayerData.HasKey("MapSplineDone_WorldMapPage1"));
     }
 }

@@ -27,6 +27,7 @@ public sealed class MinigameFrameworkTests : IDisposable
             events.miniGameFinished.AddListener(_ => _events.Add("miniGameFinished"));
         }
         _game.Boot("01_FirstFinds");
+        _game.WatchIntro();
     }
 
     private Engine.Hosting.HeadlessHost Host => _game.Sandbox.Host;

@@ -38,7 +38,8 @@ public sealed class MultipleInstancedMaterialControl : SimpleInstancedMaterialCo
     public override void SetDefaultTintAndApply(Engine.ColorF color)
     {
         base.SetDefaultTintAndApply(color);
-        Forward(c => c.SetDefaultTintAndApply(color));
+        // A hidden part (an upgrade not bought yet) takes the look too, so it shows right when it appears.
+        ForwardAll(c => c.SetDefaultTintAndApply(color));
     }
 
     public override void FadeInEmission(float emissionValue, int fadeDuration)
@@ -75,6 +76,21 @@ public sealed class MultipleInstancedMaterialControl : SimpleInstancedMaterialCo
     {
         base.BlinkEmission(emission, numberOfBlinks, blinkDuration);
         Forward(c => c.BlinkEmission(emission, numberOfBlinks, blinkDuration));
+    }
+
+    private void ForwardAll(Action<SimpleInstancedMaterialControl> operation)
+    {
+        if (controlled is null)
+        {
+            return;
+        }
+        for (int i = 0; i < controlled.Count; i++)
+        {
+            if (EngineObject.IsAlive(controlled[i]))
+            {
+                operation(controlled[i]);
+            }
+        }
     }
 
     private void Forward(Action<SimpleInstancedMaterialControl> operation)

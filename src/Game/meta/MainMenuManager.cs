@@ -15,8 +15,17 @@ public class MainMenuManager : Vell.Singleton<MainMenuManager>
 {
     private static readonly string[] _originObjects = ["_____LD", "_____ENVIRONMENT_____", "_____CINE_NAV"];
 
-    /// <summary>True while the tent cutscene plays; kept across scene loads.</summary>
-    public static bool IsPlayingCutscene { get; set; }
+    /// <summary>True while the tent cutscene plays; kept across scene loads, not across runs.</summary>
+    public static bool IsPlayingCutscene
+    {
+        get => Engine.Scenes.World.Current.State<CutsceneState>().Playing;
+        set => Engine.Scenes.World.Current.State<CutsceneState>().Playing = value;
+    }
+
+    private sealed class CutsceneState
+    {
+        public bool Playing;
+    }
 
     /// <summary>The canvas popups open on; the main canvas when unset.</summary>
     public Canvas? _popupCanvas;

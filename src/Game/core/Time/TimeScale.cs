@@ -11,10 +11,27 @@ namespace Vell;
 public static class TimeScale
 {
     /// <summary>Pauses not yet matched by a <see cref="Play"/>; never negative.</summary>
-    public static int pauseCount { get; private set; }
+    public static int pauseCount
+    {
+        get => State.PauseCount;
+        private set => State.PauseCount = value;
+    }
 
     /// <summary>The scale restored when the last pause ends; not above 0 counts as 1.</summary>
-    private static float previousTimeScale;
+    private static float previousTimeScale
+    {
+        get => State.PreviousTimeScale;
+        set => State.PreviousTimeScale = value;
+    }
+
+    // Held by the world: a run that ends paused never leaves the next one paused.
+    private static PauseState State => Engine.Scenes.World.Current.State<PauseState>();
+
+    private sealed class PauseState
+    {
+        public int PauseCount;
+        public float PreviousTimeScale;
+    }
 
     public static void Pause()
     {

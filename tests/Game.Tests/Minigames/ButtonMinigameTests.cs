@@ -1,3 +1,4 @@
+using System.Numerics;
 using Emberwick.Scripts;
 using Engine.Content;
 using Engine.Hosting;
@@ -32,6 +33,7 @@ public sealed class ButtonMinigameTests : IDisposable
             events.miniGameFinished.AddListener(m => Record("miniGameFinished " + m.Name));
             events.heroNeedsWorkClock.AddListener(_ => Record("heroNeedsWorkClock"));
             events.lootToInventory.AddListener(l => Record("lootToInventory " + l.loot.product?.Name));
+            events.restock.AddListener(_ => Record("restock"));
         }
     }
 
@@ -91,17 +93,7 @@ public sealed class ButtonMinigameTests : IDisposable
         int clock = LevelScheduler.levelTime;
         if (wash)
         {
-            // The washing day draws its easy or its hard preset: one find or two, one after the other.
-            foreach (var piece in game.GetComponentsInChildren<ClothingPiece>())
-            {
-                hand.LayOnBoard(piece);
-                while (!piece.IsDone)
-                {
-                    hand.Dip(piece);
-                }
-                hand.Release();
-                Host.Step(2);
-            }
+            WashEveryFind(game, hand);
             Assert.Equal(clock, LevelScheduler.levelTime);
         }
         Host.WaitUntil(() => XkMinigameManager.Live is null, "the minigame closed", 30 * 60);
@@ -116,6 +108,86 @@ public sealed class ButtonMinigameTests : IDisposable
         // The work animation plays in level time once the game is over.
         Assert.InRange(At("workFinished Muddy trowels").Time - At("miniGameFinished WashFinds").Time, 500, 550);
         Assert.True(GameStart.Instance.PauseAllowed, "pausing allowed again after a game opened from a button");
+        Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
+    }
+
+    /// <summary>The washing day draws its easy or its hard preset: one find or two, one after the other.</summary>
+    private void WashEveryFind(WashingMinigame game, WashingHand hand)
+    {
+        foreach (var piece in game.GetComponentsInChildren<ClothingPiece>())
+        {
+            hand.LayOnBoard(piece);
+            while (!piece.IsDone)
+            {
+                hand.Dip(piece);
+            }
+            hand.Release();
+            Host.Step(2);
+        }
+    }
+
+    /// <summary>An empty drying rack of clean trowels and a rinse tub that refills it once a wash is played, by the basin.</summary>
+    private static (ProductButton Rack, RestockButton Tub) DryingRackAndRinseTub()
+    {
+        var rack = ItemButtonAt<ProductButton>("Drying rack", new Vector3(-1.2f, -4.4f, 0f), button =>
+        {
+            button.loot = new LootObject(Resources.Load<Product>("Products/Trowel")!);
+            button.hasStock = true;
+            button.maxQuantity = 2;
+        });
+        var tub = ItemButtonAt<RestockButton>("Rinse tub", new Vector3(-3.4f, -4.4f, 0f), button =>
+        {
+            button.restock = new Restock { itemButtons = [rack], quantity = 2 };
+            button.gameBeforeRestock = new StartGame { gameBlueprint = WashFinds };
+            button.workAnimation = new TimedAnimation { duration = 800 };
+        });
+        return (rack, tub);
+    }
+
+    private static T ItemButtonAt<T>(string name, Vector3 at, Action<T> setUp) where T : ItemButton, new()
+    {
+        var obj = new SceneObject(name);
+        obj.SetActive(false);
+        obj.Transform.Position = at;
+        var button = obj.AddComponent<T>();
+        button.SetPointable(obj.AddComponent<Pointable>());
+        button.heroPoints.Add(button, new AnchorPoint(), nameof(GameButton.heroPoints));
+        setUp(button);
+        obj.SetActive(true);
+        GameEventSystem.Events.locationLayoutModified.Invoke();
+        return button;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_rinse_tub_opens_the_washing_game_before_it_refills_the_rack_won_or_lost(bool wash)
+    {
+        InShift();
+        PlayerData.SaveInt(WashFinds.WasMinigamePlayedKey, 1);
+        var (rack, tub) = DryingRackAndRinseTub();
+        Assert.Equal(0, rack.CurrentQuantity);
+
+        new ScriptedPlayer(Host).Tap(tub);
+        Host.WaitUntil(() => XkMinigameManager.Live is WashingMinigame, "the washing minigame from the tub", 60 * 10);
+        var game = (WashingMinigame)XkMinigameManager.Live!;
+        Assert.Equal(["workStarting Rinse tub", "aboutToOpenMinigame WashFinds", "miniGameStarted WashFinds"], _events.Select(e => e.Event));
+        var hand = new WashingHand(Host, game);
+        hand.WaitForTimeBar();
+        if (wash)
+        {
+            WashEveryFind(game, hand);
+        }
+        Host.WaitUntil(() => XkMinigameManager.Live is null, "the minigame closed", 30 * 60);
+        Assert.Equal(0, rack.CurrentQuantity);
+        Host.WaitUntil(() => rack.CurrentQuantity == 2, "the rack refilled", 60 * 3);
+        Host.WaitUntil(() => _events.Any(e => e.Event == "workFinished Rinse tub"), "the work over", 60);
+
+        Assert.Equal(
+            ["workStarting Rinse tub", "aboutToOpenMinigame WashFinds", "miniGameStarted WashFinds", "miniGameFinished WashFinds", "restock", "workFinished Rinse tub"],
+            _events.Select(e => e.Event));
+        // One restock per animation length of level time, counted from the end of the game.
+        Assert.InRange(At("restock").Time - At("miniGameFinished WashFinds").Time, 800, 850);
         Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
     }
 

@@ -208,6 +208,23 @@ public sealed class ButtonMinigameTests : IDisposable
     }
 
     [Fact]
+    public void A_game_before_the_loot_that_cannot_open_closes_at_once_and_the_hero_still_takes_the_trowel()
+    {
+        InShift();
+        var unmade = new MiniGame { Name = "Unmade" };
+        Bucket().gameBeforeLoot = new StartGame { gameBlueprint = unmade };
+
+        new ScriptedPlayer(Host).Tap(Bucket());
+        Host.WaitUntil(() => HeroHolds("Trowel"), "the trowel in the tray", 60 * 10);
+
+        Assert.Equal(
+            ["workStarting Muddy trowels", "aboutToOpenMinigame Unmade", "miniGameFinished Unmade", "heroNeedsWorkClock", "workFinished Muddy trowels", "lootToInventory Trowel"],
+            _events.Select(e => e.Event));
+        Assert.Contains(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error), m => m.Contains("MiniGame Unmade"));
+        Assert.True(GameStart.Instance!.PauseAllowed);
+    }
+
+    [Fact]
     public void A_minigame_that_opens_closes_the_open_pause_menu_and_the_hourglass_opens_it_again_once_the_game_is_over()
     {
         InShift();

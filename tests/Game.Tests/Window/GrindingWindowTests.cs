@@ -63,7 +63,7 @@ public sealed class GrindingWindowTests
         // Rubbing back and forth at 12 units a second.
         for (int i = 0; i < 36; i++)
         {
-            float x = (i / 4 % 2 == 0 ? i % 4 : 4 - i % 4) * 0.2f - 0.4f;
+            float x = (i / 8 % 2 == 0 ? i % 8 : 8 - i % 8) * 0.2f - 0.8f;
             At(frame + 39 + i, () => run.Input.MovePointer(Screen(Bowl() + new Vector3(x, 0.1f, 0f))));
         }
 

@@ -105,15 +105,16 @@ public sealed class GrindHerbsMinigameTests : IDisposable
     }
 
     [Fact]
-    public void Herbs_left_on_the_table_time_out_with_no_heart_from_the_levels_preset()
+    public void Herbs_left_on_the_table_time_out_with_no_heart()
     {
         PlayFirstPlayOut();
         Host.WaitUntil(() => Customer.customers.Any(c => c.mood is { maxHearts: > 0 }), "a customer", 60 * 60);
         var customer = Customer.customers.First();
         int heartsBefore = customer.mood!.fullHearts;
 
+        // A level with no presets of its own plays the first one listed.
         var (game, _) = Open(customer, MinigameItemType.GrindHerbsRoots);
-        Assert.Contains(game.BasePreset!.Name, new[] { "GrindHerbsEasy", "GrindHerbsHard" });
+        Assert.Equal("GrindHerbsEasy", game.BasePreset!.Name);
         Host.WaitUntil(() => XkMinigameManager.Live is null, "the time-out", 40 * 60);
 
         Assert.Equal(0, GrindHerbs.FinalScore);
@@ -149,26 +150,7 @@ public sealed class GrindHerbsMinigameTests : IDisposable
         PlayFirstPlayOut();
         var (game, hand) = Open(null, MinigameItemType.GrindHerbsBranches);
         var easy = Resources.Load<GrindHerbsMinigamePreset>("Minigames/Presets/GrindHerbsEasy")!;
-        if (game.BasePreset != easy)
-        {
-            // The level draws either preset; this case is about the default grind time of one second.
-            game.CloseMinigame();
-            Host.Step();
-            Host.WaitUntil(() =>
-            {
-                GrindHerbs.Run(null, false);
-                if (XkMinigameManager.Live is GrindHerbsMinigame { BasePreset: var preset } && preset == easy)
-                {
-                    return true;
-                }
-                ((GrindHerbsMinigame)XkMinigameManager.Live!).CloseMinigame();
-                Host.Step();
-                return false;
-            }, "the easy preset drawn", 200);
-            game = (GrindHerbsMinigame)XkMinigameManager.Live!;
-            hand = new GrindingHand(Host, game);
-            hand.WaitForTimeBar();
-        }
+        Assert.Same(easy, game.BasePreset);
         Assert.Equal(1f, easy.GrindDuration);
         var herb = hand.Herb("Branch0");
         hand.DropInMortar(herb);

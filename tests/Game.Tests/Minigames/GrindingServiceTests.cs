@@ -47,6 +47,9 @@ public sealed class GrindingServiceTests : IDisposable
     private GrindHerbsMinigame Serve(float waitBeforeHeroSeconds)
     {
         var player = new ScriptedPlayer(Host);
+        // The camp's days open with the upgrade shop.
+        Host.WaitUntil(() => Shop.Instance is { IsShopping: true }, "the shop before the day", 60 * 30);
+        player.Tap(Shop.Instance!.playButton!);
         Host.WaitUntil(() => Customer.customers.Any(c => c.IsAskingForStation()), "the first customer asking", 60 * 60);
         _customer = Customer.customers.Single();
         Assert.Equal("GrindRoots", _customer.currentOrder!.service!.Name);

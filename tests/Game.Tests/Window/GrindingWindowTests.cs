@@ -11,7 +11,7 @@ namespace Game.Tests.Window;
 /// <summary>The herb grinding minigame in a real window, opened over a level of the game.</summary>
 public sealed class GrindingWindowTests
 {
-    private const string Level = "01_FirstFinds";
+    private const string Level = "09_FieldKitchen";
     private const int OpenAt = 300;
 
     [DisplayFact]
@@ -19,8 +19,8 @@ public sealed class GrindingWindowTests
     {
         GrindHerbsMinigame? game = null;
         BlurTransitionHandler? blur = null;
-        using var run = new ShippedWindowRun(Level);
-        run.InShift().Then(() => run.Frame >= OpenAt, () =>
+        using var run = InTheDay();
+        run.Then(() => run.Frame >= OpenAt, () =>
         {
             game = Open();
             blur = game.GetComponent<BlurTransitionHandler>();
@@ -37,8 +37,8 @@ public sealed class GrindingWindowTests
     public void A_branch_is_rubbed_in_the_mortar_with_the_pestle_while_the_time_bar_runs()
     {
         GrindHerbsMinigame? game = null;
-        using var run = new ShippedWindowRun(Level);
-        run.InShift().Then(() => run.Frame >= OpenAt, () => game = Open());
+        using var run = InTheDay();
+        run.Then(() => run.Frame >= OpenAt, () => game = Open());
         int frame = OpenAt + 45;
         Vector2 Screen(Vector3 world) => HostDriving.ScreenPointOf(world, game!.Camera);
         Vector3 Bowl() => game!.Mortar!.Transform.Position;
@@ -78,6 +78,31 @@ public sealed class GrindingWindowTests
         Assert.NotNull(game.TimeBar);
         AssertNear(new Color32(0xC0, 0x70, 0x3F, 255), Pixel(shot, game.Camera!, 0.9f, -1.35f), "the mortar's bowl");
         AssertNear(new Color32(0x8D, 0xB8, 0x5A, 255), Pixel(shot, game.Camera!, -3.894f, 0.602f), "the second branch waiting");
+    }
+
+    [DisplayFact]
+    public void The_grinding_station_stands_before_the_field_kitchen_with_its_mortar_and_pestle()
+    {
+        Vector2 screen = default;
+        using var run = InTheDay();
+        run.Then(() => run.Frame >= OpenAt, () =>
+        {
+            var station = Station.allStations.Single(s => s.SceneObject.Name == "Grinding station");
+            screen = HostDriving.ScreenPointOf(station.Transform.Find("Art/Mortar bowl")!.Position);
+        });
+
+        var shot = run.Shoot("grinding station", OpenAt + 2);
+
+        AssertNear(new Color32(0xC0, 0x70, 0x3F, 255), shot.At((int)screen.X, (int)screen.Y), "the mortar");
+    }
+
+    // The camp's days open with the upgrade shop: its play button starts the shift.
+    private static ShippedWindowRun InTheDay()
+    {
+        var run = new ShippedWindowRun(Level);
+        run.Then(() => Shop.Instance is { IsShopping: true } && run.Frame > 5,
+            () => run.Input.Tap(Vell.DebugTools.PlayAdvisor.ScreenPointOf(Shop.Instance!.playButton!)));
+        return run.InShift();
     }
 
     private static GrindHerbsMinigame Open()

@@ -63,6 +63,14 @@ public sealed class GrindHerbsMinigameTests : IDisposable
     private static string[] Names(GrindHerbsMinigame game, HerbState state) =>
         [.. game.GetComponentsInChildren<Herb>().Where(h => h.State == state).Select(h => h.SceneObject.Name)];
 
+    /// <summary>How much the hint shows of its first step (drag a herb) and of its second (grind it).</summary>
+    private static (float Drag, float Grind) HintSteps(GrindHerbsMinigame game)
+    {
+        var panel = game.TutorialAnimation!.Transform.Find("Panel")!;
+        return (MathF.Round(panel.Find("Text")!.GetComponent<Engine.UI.Text>()!.color.A, 2),
+            MathF.Round(panel.Find("Step2")!.GetComponent<Engine.UI.Text>()!.color.A, 2));
+    }
+
     [Fact]
     public void Grinding_a_customers_branches_and_bark_wins_its_hearts_in_order_while_the_level_clock_stands()
     {
@@ -77,6 +85,7 @@ public sealed class GrindHerbsMinigameTests : IDisposable
         Assert.Equal(1, PlayerData.LoadInt("MinigamePlayed_GrindHerbs", 0));
         Assert.True(game.TutorialAnimation!.SceneObject.ActiveSelf, "the hint shows on the first play");
         Assert.Equal(["Root0", "Root1"], Names(game, HerbState.NotUsed));
+        Assert.Equal((1f, 0f), HintSteps(game));
         int clock = LevelScheduler.levelTime;
         foreach (string name in new[] { "Branch0", "Bark0", "Branch1" })
         {
@@ -84,6 +93,11 @@ public sealed class GrindHerbsMinigameTests : IDisposable
             hand.DropInMortar(herb);
             Assert.Equal(HerbState.BeingGrinded, herb.State);
             Assert.Same(herb, game.Mortar!.CurrentHerb);
+            if (name == "Branch0")
+            {
+                Host.StepSeconds(0.35f);
+                Assert.Equal((0f, 1f), HintSteps(game));
+            }
             hand.GrindInMortar(herb);
             Assert.Equal(HerbState.GrindingDone, herb.State);
         }

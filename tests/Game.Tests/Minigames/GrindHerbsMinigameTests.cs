@@ -137,6 +137,39 @@ public sealed class GrindHerbsMinigameTests : IDisposable
     }
 
     [Theory]
+    [InlineData("GrindHerbsEasy")]
+    [InlineData("GrindHerbsHard")]
+    public void Each_days_preset_plays_to_a_win_with_its_own_grind_time(string presetName)
+    {
+        var preset = Resources.Load<GrindHerbsMinigamePreset>("Minigames/Presets/" + presetName)!;
+        var only = new MiniGame
+        {
+            Name = "GrindOnly",
+            _minigameBlueprint = GrindHerbs._minigameBlueprint,
+            _levelPresets = [new MiniGame.LevelPresets(LevelScheduler.Instance!.CurrentLevel, [preset])],
+        };
+        HeroService.MinigameItemToUse = MinigameItemType.GrindHerbsRoots;
+        only.Run(null, false);
+        var game = (GrindHerbsMinigame)XkMinigameManager.Live!;
+        var hand = new GrindingHand(Host, game);
+        hand.WaitForTimeBar();
+        Assert.Same(preset, game.Preset);
+
+        foreach (string name in new[] { "Root0", "Root1", "Bark0" })
+        {
+            var herb = hand.Herb(name);
+            hand.DropInMortar(herb);
+            hand.GrindInMortar(herb);
+            float rubbed = herb.GrindAmount;
+            Assert.InRange(rubbed, preset.GrindDuration, preset.GrindDuration + 0.2f);
+        }
+        Host.WaitUntil(() => XkMinigameManager.Live is null, "the win and the close", 180);
+
+        Assert.True(game.Won);
+        Assert.InRange(only.FinalScore, 2, 4);
+    }
+
+    [Theory]
     [InlineData(MinigameItemType.GrindHerbsBranches, MinigameItemType.GrindHerbsBranches, new[] { "Root0", "Root1" })]
     [InlineData(MinigameItemType.GrindHerbsRoots, MinigameItemType.GrindHerbsRoots, new[] { "Branch0", "Branch1" })]
     [InlineData(MinigameItemType.None, MinigameItemType.GrindHerbsBranches, new[] { "Root0", "Root1" })]

@@ -19,5 +19,10 @@ public static class MinigameKinds
         ContentTypes.Register<WashingMinigame>();
         ContentTypes.Register<WashingMinigamePreset>();
         ContentTypes.Register<ClothingPiece>();
+        ContentTypes.Register<CalligraphyMinigame>();
+        ContentTypes.Register<CalligraphyMinigamePreset>();
+        ContentTypes.Register<CaligraphySign>();
+        ContentTypes.Register<CalligraphyStroke>();
+        ContentTypes.Register<BrushStroke>();
     }
 }

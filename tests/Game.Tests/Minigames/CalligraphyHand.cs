@@ -16,7 +16,7 @@ internal sealed class CalligraphyHand(HeadlessHost host, CalligraphyMinigame gam
     public void WaitForTimeBar() => host.WaitUntil(() => game.TimeBar is not null, "the time bar after the zoom", 300);
 
     /// <summary>A point of the sheet (x, y from its centre) in the world.</summary>
-    public Vector3 OnSheet(Vector3 sheet) => game.Transform.Position + new Vector3(sheet.X, sheet.Y, 0f);
+    public Vector3 OnSheet(Vector3 sheet) => game.Ground!.Transform.Position + new Vector3(sheet.X, sheet.Y, 0f);
 
     /// <summary>Presses at the stroke's start and follows its centre line to its end, still holding.</summary>
     public void Trace(CalligraphyMinigamePreset.Stroke stroke) => Trace(stroke._brush!.points);

@@ -48,6 +48,11 @@ public class CalligraphyMinigame : XkMinigame<CalligraphyMinigamePreset>
             foreach (var stroke in preset._strokes)
             {
                 var sign = Objects.Instantiate(_signBlueprint, Transform);
+                // Strokes are drawn over the sheet the ink mask covers.
+                if (_ground is not null)
+                {
+                    sign.Transform.Position = _ground.Transform.Position;
+                }
                 sign.Setup(stroke._strokeSprite, stroke._outlineSprite, depth, _penTollerance);
                 depth += StrokeDepthStep;
             }

@@ -205,4 +205,57 @@ public sealed class CalligraphyMinigameTests : IDisposable
         Assert.Equal(heartsBefore, customer.mood.fullHearts);
         Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _events);
     }
+
+    [Fact]
+    public void A_traced_stroke_piece_is_done_only_once_one_press_passes_its_end_and_the_game_waits_for_it()
+    {
+        var preset = Preset("WriteSignFirstPlay");
+        var game = OpenWith(preset);
+        var hand = new CalligraphyHand(Host, game);
+        var piece = AddStrokePiece(game, hand, new Vector3(-0.3f, -0.38f, 0f), new Vector3(0.3f, -0.38f, 0f));
+        hand.WaitForTimeBar();
+        Assert.Equal(CalligraphyStroke.StrokeState.Ready, piece.State);
+        Assert.True(piece.SpriteRenderer!.Enabled);
+
+        hand.PressAt(hand.OnSheet(new Vector3(0f, -0.38f, 0f)));
+        Assert.Equal(CalligraphyStroke.StrokeState.Ready, piece.State);
+        hand.Release();
+        hand.PressAt(piece._startPoint!.Position);
+        Assert.Equal(CalligraphyStroke.StrokeState.BeingPainted, piece.State);
+        hand.DragTo(hand.OnSheet(new Vector3(0.1f, -0.38f, 0f)));
+        Assert.InRange(piece.PaintProgress, 0.6f, 0.7f);
+        hand.Release();
+        Assert.Equal(CalligraphyStroke.StrokeState.Ready, piece.State);
+
+        foreach (var stroke in preset._strokes)
+        {
+            hand.Write(stroke);
+        }
+        Host.Step(5);
+        Assert.False(game.Won, "won with the stroke piece still to trace");
+        hand.PressAt(piece._startPoint.Position);
+        hand.DragTo(hand.OnSheet(new Vector3(0.35f, -0.38f, 0f)));
+        Assert.Equal(CalligraphyStroke.StrokeState.Done, piece.State);
+        Assert.False(piece.SpriteRenderer.Enabled);
+        Host.WaitUntil(() => game.Won, "the win", 5);
+    }
+
+    /// <summary>A stroke piece laid on the sheet from <paramref name="start"/> to <paramref name="end"/>, pressed on near its start.</summary>
+    private static CalligraphyStroke AddStrokePiece(CalligraphyMinigame game, CalligraphyHand hand, Vector3 start, Vector3 end)
+    {
+        var obj = new SceneObject("Stroke piece");
+        obj.Transform.SetParent(game.Transform);
+        obj.Transform.Position = hand.OnSheet(start);
+        obj.AddComponent<Engine.Rendering.SpriteRenderer>();
+        obj.AddComponent<Engine.Physics.BoxCollider2D>().Size = new Vector2(0.12f, 0.12f);
+        var startPoint = new SceneObject("Start");
+        startPoint.Transform.SetParent(obj.Transform);
+        var endPoint = new SceneObject("End");
+        endPoint.Transform.SetParent(obj.Transform);
+        endPoint.Transform.Position = hand.OnSheet(end);
+        var piece = obj.AddComponent<CalligraphyStroke>();
+        piece._startPoint = startPoint.Transform;
+        piece._endPoint = endPoint.Transform;
+        return piece;
+    }
 }

@@ -44,10 +44,11 @@ public sealed class CalligraphyWindowTests
     }
 
     [DisplayFact]
-    public void A_written_stroke_shows_in_ink_and_the_next_one_inks_only_where_the_brush_has_been()
+    public void A_written_stroke_shows_in_ink_the_paper_is_clean_for_the_next_and_it_inks_only_where_the_brush_has_been()
     {
         CalligraphyMinigame? game = null;
         CaligraphySign? firstSign = null;
+        byte inkBeforeLift = 0, inkOnceLifted = 255;
         var script = new Queue<Action>();
         using var run = new ShippedWindowRun(Level);
         run.InShift().Then(() => run.Frame >= OpenAt, () =>
@@ -56,7 +57,12 @@ public sealed class CalligraphyWindowTests
             game = (CalligraphyMinigame)XkMinigameManager.Live!;
             var strokes = game.Preset!._strokes;
             firstSign = game.GetComponentsInChildren<CaligraphySign>()[0];
-            Write(script, run, game, strokes[0]._brush!.points, lift: true);
+            var first = strokes[0]._brush!.points;
+            Write(script, run, game, first, lift: false);
+            script.Enqueue(() => inkBeforeLift = MaskAt(game, first[1]));
+            script.Enqueue(() => run.Input.Release());
+            script.Enqueue(() => { });
+            script.Enqueue(() => inkOnceLifted = MaskAt(game, first[1]));
             var second = strokes[1]._brush!.points;
             Write(script, run, game, [second[0], Vector3.Lerp(second[0], second[1], 0.8f)], lift: false);
         });
@@ -75,6 +81,8 @@ public sealed class CalligraphyWindowTests
 
         var strokes = game!.Preset!._strokes;
         Assert.True(firstSign!.IsDone, "the first stroke was written");
+        Assert.Equal(255, inkBeforeLift);
+        Assert.Equal(0, inkOnceLifted);
         var first = strokes[0]._brush!.points;
         var second = strokes[1]._brush!.points;
         AssertNear(Ink, Pixel(shot, game, first[1]), "the first stroke, written");
@@ -103,6 +111,16 @@ public sealed class CalligraphyWindowTests
             script.Enqueue(() => run.Input.Release());
             script.Enqueue(() => { });
         }
+    }
+
+    /// <summary>The ink mask where the paper's point <paramref name="sheet"/> lies: rows from the bottom, the sheet's unit square across.</summary>
+    private static byte MaskAt(CalligraphyMinigame game, Vector3 sheet)
+    {
+        var ground = game.Ground!;
+        int size = ground._maskResolution;
+        int column = (int)((sheet.X + 0.5f) * size);
+        int row = (int)((sheet.Y + 0.5f) * size);
+        return ground.FrontBuffer!.ReadPixels()[row * size + column].R;
     }
 
     private static Vector2 Screen(CalligraphyMinigame game, Vector3 sheet)

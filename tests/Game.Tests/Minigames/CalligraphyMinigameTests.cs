@@ -11,7 +11,7 @@ namespace Game.Tests.Minigames;
 /// <summary>The calligraphy minigame opened on a shipped level and written with the pointer, stroke by stroke.</summary>
 public sealed class CalligraphyMinigameTests : IDisposable
 {
-    private const string Level = "01_FirstFinds";
+    private const string Level = "07_RecordsTent";
 
     private readonly ShippedGame _game = new();
     private readonly List<string> _events = [];

@@ -10,7 +10,7 @@ namespace Game.Tests.Window;
 /// <summary>The calligraphy minigame in a real window, opened over the records tent and written with the pointer.</summary>
 public sealed class CalligraphyWindowTests
 {
-    private const string Level = "01_FirstFinds";
+    private const string Level = "07_RecordsTent";
     private const int OpenAt = 300;
 
     /// <summary>Frames the opening zoom takes, with some to spare.</summary>

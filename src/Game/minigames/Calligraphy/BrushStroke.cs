@@ -13,6 +13,7 @@ namespace Emberwick.Scripts;
 public class BrushStroke : DataAsset
 {
     /// <summary>The centre line, at least two points (x, y within ±0.5, width above 0).</summary>
+    [Required]
     public List<Vector3> points = [];
 
     public ColorF ink = new(0x2A / 255f, 0x1A / 255f, 0x14 / 255f, 1f);
@@ -27,6 +28,7 @@ public class BrushStroke : DataAsset
     public ColorF start = new(0xF2 / 255f, 0xB1 / 255f, 0x34 / 255f, 1f);
 
     /// <summary>Texels across the sheet.</summary>
+    [Range(16, 2048)]
     public int resolution = 640;
 
     [NonSerialized] private Sprite? _inkSprite;
@@ -43,19 +45,15 @@ public class BrushStroke : DataAsset
         base.OnAfterDeserialize();
         if (points.Count < 2)
         {
-            throw new ContentException($"BrushStroke {Name}: field 'points' must list at least two points [x, y, width] of the brush's centre line.");
+            throw new ContentException("field 'points': the brush's centre line needs at least two points [x, y, width].");
         }
         for (int i = 0; i < points.Count; i++)
         {
             var p = points[i];
             if (MathF.Abs(p.X) > 0.5f || MathF.Abs(p.Y) > 0.5f || p.Z <= 0f)
             {
-                throw new ContentException($"BrushStroke {Name}: field 'points[{i}]' must lie on the sheet (x and y within ±0.5) with a width above 0.");
+                throw new ContentException($"field 'points[{i}]': a point must lie on the sheet (x and y within ±0.5) with a width above 0.");
             }
-        }
-        if (resolution is < 16 or > 2048)
-        {
-            throw new ContentException($"BrushStroke {Name}: field 'resolution' must be from 16 to 2048 texels.");
         }
     }
 }

@@ -24,5 +24,12 @@ public static class MinigameKinds
         ContentTypes.Register<CaligraphySign>();
         ContentTypes.Register<CalligraphyStroke>();
         ContentTypes.Register<BrushStroke>();
+        ContentTypes.Register<Engine.Physics.CircleCollider2D>();
+        ContentTypes.Register<GrindHerbsMinigame>();
+        ContentTypes.Register<GrindHerbsMinigamePreset>();
+        ContentTypes.Register<Herb>();
+        ContentTypes.Register<Motar>();
+        ContentTypes.Register<Pestle>();
+        ContentTypes.Register<GrindDust>();
     }
 }

@@ -19,6 +19,11 @@ public static class MinigameKinds
         ContentTypes.Register<WashingMinigame>();
         ContentTypes.Register<WashingMinigamePreset>();
         ContentTypes.Register<ClothingPiece>();
+        ContentTypes.Register<CalligraphyMinigame>();
+        ContentTypes.Register<CalligraphyMinigamePreset>();
+        ContentTypes.Register<CaligraphySign>();
+        ContentTypes.Register<CalligraphyStroke>();
+        ContentTypes.Register<BrushStroke>();
         ContentTypes.Register<Engine.Physics.CircleCollider2D>();
         ContentTypes.Register<GrindHerbsMinigame>();
         ContentTypes.Register<GrindHerbsMinigamePreset>();

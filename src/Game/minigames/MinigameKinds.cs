@@ -19,5 +19,13 @@ public static class MinigameKinds
         ContentTypes.Register<WashingMinigame>();
         ContentTypes.Register<WashingMinigamePreset>();
         ContentTypes.Register<ClothingPiece>();
+        ContentTypes.Register<Engine.Physics.CircleCollider2D>();
+        ContentTypes.Register<CutLeavesMinigame>();
+        ContentTypes.Register<CutLeavesMinigamePreset>();
+        ContentTypes.Register<MinigameLeave>();
+        ContentTypes.Register<CutRiceMinigame>();
+        ContentTypes.Register<CutRiceMinigamePreset>();
+        ContentTypes.Register<RicePlant>();
+        ContentTypes.Register<RicePlantBranch>();
     }
 }

@@ -52,4 +52,110 @@ public sealed class CutLeavesMinigameTests : IDisposable
         Assert.Equal(1, PlayerData.LoadInt("MinigamePlayed_CutLeaves", 0));
         Assert.Equal(1, PlayerData.LoadInt("MinigameTutDone_CutLeaves(Clone)", 0));
     }
+
+    [Fact]
+    public void Missed_leaves_cost_a_quarter_second_each_and_a_plant_left_alone_times_out_with_no_heart()
+    {
+        var customer = FirstCustomer();
+        CutLeaves.Run(null, false);
+        Host.WaitUntil(() => XkMinigameManager.Live is null, "the first-play minigame timed out", 40 * 60);
+        int heartsBefore = customer.mood!.fullHearts;
+
+        CutLeaves.Run(customer, false);
+        var game = (CutLeavesMinigame)XkMinigameManager.Live!;
+        var hand = new CuttingHand(Host, game);
+        hand.WaitForTimeBar();
+        Assert.Contains(game.BasePreset!.Name, new[] { "CutLeavesEasy", "CutLeavesHard" });
+        var leaves = game.GetComponentsInChildren<MinigameLeave>();
+        Assert.Equal(((CutLeavesMinigamePreset)game.BasePreset).LeaveAmount, leaves.Count);
+        double start = Engine.Timing.Time.Seconds;
+        float leftAtStart = game.TimeLeftInSeconds;
+        for (int i = 0; i < 3; i++)
+        {
+            hand.PullAndDrop(leaves[i], PlateX(game) - 1.2f);
+            Assert.False(leaves[i].OnPlate);
+        }
+        Host.WaitUntil(() => leaves.Take(3).All(l => l.Transform.Position.Y == MinigameLeave.FloorHeight), "the missed leaves on the table", 120);
+        float elapsed = (float)(Engine.Timing.Time.Seconds - start);
+        Assert.Equal(leftAtStart - elapsed - 0.75f, game.TimeLeftInSeconds, 0.02f);
+        Host.WaitUntil(() => XkMinigameManager.Live is null, "the time-out", 40 * 60);
+
+        Assert.False(game.Won);
+        Assert.Equal(0, CutLeaves.FinalScore);
+        Assert.Equal(heartsBefore, customer.mood.fullHearts);
+    }
+
+    [Theory]
+    [InlineData(0.24f, true)]
+    [InlineData(0.26f, false)]
+    public void A_leaf_is_caught_up_to_half_the_plates_width_from_its_centre(float offset, bool caught)
+    {
+        var (game, hand) = Open();
+        var leaf = game.GetComponentsInChildren<MinigameLeave>()[0];
+        double start = Engine.Timing.Time.Seconds;
+        float before = game.TimeLeftInSeconds;
+
+        hand.PullAndDrop(leaf, PlateX(game) + offset);
+
+        float penalty = before - game.TimeLeftInSeconds - (float)(Engine.Timing.Time.Seconds - start);
+        Assert.Equal(caught, leaf.OnPlate);
+        Assert.Equal(caught ? 0f : 0.25f, penalty, 0.01f);
+        if (caught)
+        {
+            Assert.Equal(game._plate!.Position.Y, leaf.Transform.Position.Y);
+        }
+    }
+
+    [Fact]
+    public void A_leaf_pulled_short_of_the_snap_springs_back_and_past_it_follows_the_finger_and_falls_when_let_go()
+    {
+        var (game, hand) = Open();
+        var leaf = game.GetComponentsInChildren<MinigameLeave>()[0];
+        Host.Step();
+        var home = leaf.OriginalPosition;
+
+        hand.PressAt(home);
+        hand.DragTo(home + new Vector3(0.07f, 0f, 0f), 3);
+        Assert.True(leaf.IsDragging);
+        Assert.False(leaf.IsSnapped);
+        hand.Release();
+        Host.StepSeconds(0.4f);
+        Assert.False(leaf.IsDragging);
+        Assert.Equal(home.X, leaf.Transform.Position.X, 0.001f);
+        Assert.Equal(home.Y, leaf.Transform.Position.Y, 0.001f);
+
+        hand.PressAt(home);
+        hand.DragTo(home + new Vector3(0.09f, 0f, 0f), 3);
+        Assert.True(leaf.IsSnapped);
+        hand.DragTo(home + new Vector3(0.4f, 0.1f, 0f), 4);
+        Assert.Equal(home.X + 0.4f, leaf.Transform.Position.X, 0.01f);
+        Assert.Equal(home.Y + 0.1f, leaf.Transform.Position.Y, 0.01f);
+        Assert.False(leaf.IsFalling);
+        hand.Release();
+        Assert.True(leaf.IsFalling);
+        Host.Step(3);
+        Assert.True(leaf.Transform.Position.Y < home.Y + 0.1f, "the leaf falls");
+    }
+
+    [Fact]
+    public void Only_one_leaf_follows_the_finger_when_two_lie_under_it()
+    {
+        var (game, hand) = Open();
+        var leaves = game.GetComponentsInChildren<MinigameLeave>();
+        Host.Step();
+        leaves[1].Transform.Position = leaves[0].Transform.Position;
+        Host.Step();
+        var home = leaves[0].Transform.Position;
+
+        hand.PressAt(home);
+        hand.DragTo(home + new Vector3(0.5f, 0f, 0f), 4);
+
+        Assert.Equal(1, leaves.Take(2).Count(l => l.IsDragging));
+    }
+
+    private Customer FirstCustomer()
+    {
+        Host.WaitUntil(() => Customer.customers.Any(c => c.mood is { maxHearts: > 0 }), "a customer", 60 * 60);
+        return Customer.customers.First();
+    }
 }

@@ -12,7 +12,7 @@ public sealed class CutLeavesMinigameTests : IDisposable
 {
     private readonly ShippedGame _game = new();
 
-    public CutLeavesMinigameTests() => _game.Boot("01_FirstFinds");
+    public CutLeavesMinigameTests() => RiceAndLeavesDay.Boot(_game);
 
     private Engine.Hosting.HeadlessHost Host => _game.Sandbox.Host;
 
@@ -39,10 +39,9 @@ public sealed class CutLeavesMinigameTests : IDisposable
 
         Assert.Same(CutLeaves._firstPlayMinigame, game.BasePreset);
         Assert.Equal(5, leaves.Count);
-        Assert.Equal(game.TutorialAnimation!.SceneObject.Transform.Position, leaves[0].Transform.Position);
-        foreach (var leaf in leaves)
+        Assert.Equal(game._hintPoint!.Position, leaves[0].Transform.Position);
+        foreach (var leaf in hand.PullLeaves(leaves.Count, PlateX(game)))
         {
-            hand.PullAndDrop(leaf, PlateX(game));
             Assert.True(leaf.OnPlate);
             Assert.Equal(game._plate!.Position.Y, leaf.Transform.Position.Y);
         }
@@ -70,12 +69,10 @@ public sealed class CutLeavesMinigameTests : IDisposable
         Assert.Equal(((CutLeavesMinigamePreset)game.BasePreset).LeaveAmount, leaves.Count);
         double start = Engine.Timing.Time.Seconds;
         float leftAtStart = game.TimeLeftInSeconds;
-        for (int i = 0; i < 3; i++)
-        {
-            hand.PullAndDrop(leaves[i], PlateX(game) - 1.2f);
-            Assert.False(leaves[i].OnPlate);
-        }
-        Host.WaitUntil(() => leaves.Take(3).All(l => l.Transform.Position.Y == MinigameLeave.FloorHeight), "the missed leaves on the table", 120);
+        // Left of the plant, well away from every leaf, so each one snaps on the way.
+        var missed = hand.PullLeaves(3, PlateX(game) - 2.15f);
+        Assert.All(missed, l => Assert.False(l.OnPlate));
+        Host.WaitUntil(() => missed.All(l => l.Transform.Position.Y == MinigameLeave.FloorHeight), "the missed leaves on the table", 120);
         float elapsed = (float)(Engine.Timing.Time.Seconds - start);
         Assert.Equal(leftAtStart - elapsed - 0.75f, game.TimeLeftInSeconds, 0.02f);
         Host.WaitUntil(() => XkMinigameManager.Live is null, "the time-out", 40 * 60);
@@ -91,11 +88,10 @@ public sealed class CutLeavesMinigameTests : IDisposable
     public void A_leaf_is_caught_up_to_half_the_plates_width_from_its_centre(float offset, bool caught)
     {
         var (game, hand) = Open();
-        var leaf = game.GetComponentsInChildren<MinigameLeave>()[0];
         double start = Engine.Timing.Time.Seconds;
         float before = game.TimeLeftInSeconds;
 
-        hand.PullAndDrop(leaf, PlateX(game) + offset);
+        var leaf = hand.PullAndDrop(game.GetComponentsInChildren<MinigameLeave>()[0], PlateX(game) + offset);
 
         float penalty = before - game.TimeLeftInSeconds - (float)(Engine.Timing.Time.Seconds - start);
         Assert.Equal(caught, leaf.OnPlate);
@@ -110,13 +106,13 @@ public sealed class CutLeavesMinigameTests : IDisposable
     public void A_leaf_pulled_short_of_the_snap_springs_back_and_past_it_follows_the_finger_and_falls_when_let_go()
     {
         var (game, hand) = Open();
-        var leaf = game.GetComponentsInChildren<MinigameLeave>()[0];
         Host.Step();
-        var home = leaf.OriginalPosition;
+        var press = game.GetComponentsInChildren<MinigameLeave>()[0].Transform.Position;
 
-        hand.PressAt(home);
-        hand.DragTo(home + new Vector3(0.07f, 0f, 0f), 3);
-        Assert.True(leaf.IsDragging);
+        hand.PressAt(press);
+        var leaf = game.GetComponentsInChildren<MinigameLeave>().Single(l => l.IsDragging);
+        var home = leaf.OriginalPosition;
+        hand.DragTo(press + new Vector3(0.07f, 0f, 0f), 3);
         Assert.False(leaf.IsSnapped);
         hand.Release();
         Host.StepSeconds(0.4f);
@@ -124,10 +120,11 @@ public sealed class CutLeavesMinigameTests : IDisposable
         Assert.Equal(home.X, leaf.Transform.Position.X, 0.001f);
         Assert.Equal(home.Y, leaf.Transform.Position.Y, 0.001f);
 
-        hand.PressAt(home);
-        hand.DragTo(home + new Vector3(0.09f, 0f, 0f), 3);
+        hand.PressAt(press);
+        Assert.True(leaf.IsDragging, "the leaf is taken again");
+        hand.DragTo(press + new Vector3(0.09f, 0f, 0f), 3);
         Assert.True(leaf.IsSnapped);
-        hand.DragTo(home + new Vector3(0.4f, 0.1f, 0f), 4);
+        hand.DragTo(press + new Vector3(0.4f, 0.1f, 0f), 4);
         Assert.Equal(home.X + 0.4f, leaf.Transform.Position.X, 0.01f);
         Assert.Equal(home.Y + 0.1f, leaf.Transform.Position.Y, 0.01f);
         Assert.False(leaf.IsFalling);

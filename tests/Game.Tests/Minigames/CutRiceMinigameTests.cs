@@ -12,7 +12,7 @@ public sealed class CutRiceMinigameTests : IDisposable
 {
     private readonly ShippedGame _game = new();
 
-    public CutRiceMinigameTests() => _game.Boot("01_FirstFinds");
+    public CutRiceMinigameTests() => RiceAndLeavesDay.Boot(_game);
 
     private Engine.Hosting.HeadlessHost Host => _game.Sandbox.Host;
 
@@ -58,7 +58,7 @@ public sealed class CutRiceMinigameTests : IDisposable
         var (game, hand) = Open();
         Assert.Same(CutRice._firstPlayMinigame, game.BasePreset);
         Assert.Equal(1, game.RicePlants.GetLength(0));
-        Assert.Equal(game.RicePlants[0, 0].Transform.Position, game.TutorialAnimation!.SceneObject.Transform.Position);
+        Assert.Equal(game.RicePlants[0, 0].Transform.Position, game._hintPoint!.Position);
         WaitForRow(game, 0);
 
         CutRowLow(game, hand, 0);
@@ -100,12 +100,18 @@ public sealed class CutRiceMinigameTests : IDisposable
         Assert.Equal(3 * 2f, penalty, 0.01f);
         Assert.False(plant._arrowSprite!.Enabled);
 
-        var edge = game.RicePlants[0, 1].Stalks[0];
-        edge.DoCut(edge.Transform.Position.Y + game.RicePlants[0, 1].GoodHeight);
-        Assert.Equal(RicePlantBranch.RicePlantResult.Bad, edge.Result);
-        var below = game.RicePlants[0, 1].Stalks[1];
-        below.DoCut(below.Transform.Position.Y + game.RicePlants[0, 1].GoodHeight - 0.001f);
-        Assert.Equal(RicePlantBranch.RicePlantResult.Perfect, below.Result);
+        // The lowest world height whose cut lands on the good height itself, and the height just below it.
+        var second = game.RicePlants[0, 1];
+        float secondFoot = second.Stalks[0].Transform.Position.Y;
+        float atGoodHeight = secondFoot + second.GoodHeight;
+        while (atGoodHeight - secondFoot < second.GoodHeight)
+        {
+            atGoodHeight = MathF.BitIncrement(atGoodHeight);
+        }
+        second.Stalks[0].DoCut(atGoodHeight);
+        second.Stalks[1].DoCut(MathF.BitDecrement(atGoodHeight));
+        Assert.Equal(RicePlantBranch.RicePlantResult.Bad, second.Stalks[0].Result);
+        Assert.Equal(RicePlantBranch.RicePlantResult.Perfect, second.Stalks[1].Result);
     }
 
     [Fact]
@@ -148,7 +154,7 @@ public sealed class CutRiceMinigameTests : IDisposable
     public void The_field_keeps_its_plants_between_the_ground_and_the_highest_foot_and_rows_four_units_apart()
     {
         var (game, _) = Open(WithPreset("CutRiceHard"));
-        var root = game.Transform.Position;
+        var root = game._field!.Position;
         for (int i = 0; i < 3; i++)
         {
             for (int j = 0; j < 3; j++)

@@ -40,14 +40,31 @@ internal sealed class CuttingHand(HeadlessHost host, IXkMinigame game)
         host.Step();
     }
 
-    /// <summary>Pulls the leaf off and lets it go with its centre above <paramref name="dropX"/>, then waits until it has come down.</summary>
-    public void PullAndDrop(MinigameLeave leaf, float dropX)
+    /// <summary>
+    /// Presses on <paramref name="leaf"/>, pulls off the leaf that comes with the finger (another may lie over it)
+    /// and lets it go with its centre above <paramref name="dropX"/>; waits until it has come down and returns it.
+    /// </summary>
+    public MinigameLeave PullAndDrop(MinigameLeave leaf, float dropX)
     {
         var from = leaf.Transform.Position;
         PressAt(from);
+        var pulled = ((Emberwick.Scripts.CutLeavesMinigame)game).GetComponentsInChildren<MinigameLeave>().Single(l => l.IsDragging);
         DragTo(new Vector3(dropX, from.Y, from.Z), 8);
         Release();
-        host.WaitUntil(() => leaf.IsDone, "the leaf down", 240);
+        host.WaitUntil(() => pulled.IsDone, "the leaf down", 240);
+        return pulled;
+    }
+
+    /// <summary>Pulls leaves one after the other, each dropped above <paramref name="dropX"/>, until <paramref name="count"/> are down.</summary>
+    public List<MinigameLeave> PullLeaves(int count, float dropX)
+    {
+        var leaves = ((Emberwick.Scripts.CutLeavesMinigame)game).GetComponentsInChildren<MinigameLeave>();
+        var down = new List<MinigameLeave>();
+        while (down.Count < count)
+        {
+            down.Add(PullAndDrop(leaves.First(l => !l.IsDone), dropX));
+        }
+        return down;
     }
 
     /// <summary>A swipe at <paramref name="height"/> from <paramref name="fromX"/> to <paramref name="toX"/> in <paramref name="frames"/> frames.</summary>

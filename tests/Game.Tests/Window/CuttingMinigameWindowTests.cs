@@ -10,8 +10,24 @@ namespace Game.Tests.Window;
 /// <summary>The leaf and rice cutting minigames in a real window, opened over the level and played by the pointer.</summary>
 public sealed class CuttingMinigameWindowTests
 {
-    private const string Level = "04_WashingDay";
-    private const int OpenAt = 300;
+    private const string Level = "10_RiceAndLeaves";
+    private const int OpenAt = 420;
+
+    [DisplayFact]
+    public void The_cutting_table_stands_in_the_camp_with_its_board_knife_and_rice_sheaf()
+    {
+        Vector3 board = default;
+        using var run = new ShippedWindowRun(Level);
+        InShift(run).Then(() => run.Frame >= OpenAt, () =>
+        {
+            var table = Station.allStations.Single(s => s.SceneObject.Name == "Cutting table");
+            board = Camera.Main!.WorldToScreenPoint(table.Transform.Position + new Vector3(-0.5f, 0.8f, 0f));
+        });
+
+        var shot = run.Shoot("cutting table", OpenAt + 30);
+
+        AssertNear(new Color32(0xD9, 0xA6, 0x5B, 255), shot.At((int)board.X, (int)board.Y), "the cutting board", tolerance: 40);
+    }
 
     [DisplayFact]
     public void The_leaf_cutting_minigame_opens_its_plant_and_plate_over_the_still_of_the_level()
@@ -19,7 +35,7 @@ public sealed class CuttingMinigameWindowTests
         CutLeavesMinigame? game = null;
         BlurTransitionHandler? blur = null;
         using var run = new ShippedWindowRun(Level);
-        run.InShift().Then(() => run.Frame >= OpenAt, () =>
+        InShift(run).Then(() => run.Frame >= OpenAt, () =>
         {
             game = Open<CutLeavesMinigame>("Minigames/CutLeaves");
             blur = game.GetComponent<BlurTransitionHandler>();
@@ -39,7 +55,7 @@ public sealed class CuttingMinigameWindowTests
         CutLeavesMinigame? game = null;
         MinigameLeave? leaf = null;
         using var run = new ShippedWindowRun(Level);
-        run.InShift().Then(() => run.Frame >= OpenAt, () => game = Open<CutLeavesMinigame>("Minigames/CutLeaves"))
+        InShift(run).Then(() => run.Frame >= OpenAt, () => game = Open<CutLeavesMinigame>("Minigames/CutLeaves"))
             .Then(() => game!.TimeBar is not null, () =>
             {
                 leaf = game!.GetComponentsInChildren<MinigameLeave>()[0];
@@ -59,7 +75,7 @@ public sealed class CuttingMinigameWindowTests
     {
         CutRiceMinigame? game = null;
         using var run = new ShippedWindowRun(Level);
-        run.InShift().Then(() => run.Frame >= OpenAt, () => game = Open<CutRiceMinigame>("Minigames/CutRice"))
+        InShift(run).Then(() => run.Frame >= OpenAt, () => game = Open<CutRiceMinigame>("Minigames/CutRice"))
             .Then(() => game!.TimeBar is not null && game.RicePlants[0, 0].SceneObject.ActiveSelf, () =>
                 run.Input.MovePointer(ScreenOf(game!, game!.RicePlants[0, 0].Transform.Position + new Vector3(-0.25f, 0.08f, 0f))))
             .Then(() => true, () => run.Input.Press());
@@ -74,6 +90,12 @@ public sealed class CuttingMinigameWindowTests
         var standing = game.RicePlants[0, 1].Stalks[1];
         AssertNear(new Color32(0x7F, 0xA0, 0x3A, 255), Pixel(shot, game.Camera!, standing.Transform.Position + new Vector3(0f, 0.55f, 0f)), "a standing stalk");
     }
+
+    /// <summary>Taps play in the day's upgrade shop and waits until the shift runs.</summary>
+    private static ShippedWindowRun InShift(ShippedWindowRun run) =>
+        run.Then(() => Emberwick.Scripts.Shop.Instance is { IsShopping: true, playButton: not null } shop && shop.playButton.SceneObject.ActiveInHierarchy,
+                () => run.Input.Tap(Engine.Testing.HostDriving.ScreenPointOf(Emberwick.Scripts.Shop.Instance!.playButton!.GetComponent<Engine.UI.RectTransform>()!)))
+            .InShift();
 
     /// <summary>Moves the held pointer from one world point to another, one step a frame.</summary>
     private static void Drag(ShippedWindowRun run, Func<Vector3> from, Func<Vector3> to, Func<IXkMinigame> game, int frames)
@@ -111,7 +133,7 @@ public sealed class CuttingMinigameWindowTests
         return shot.At((int)screen.X, (int)screen.Y);
     }
 
-    private static void AssertNear(Color32 expected, Color32 actual, string what) =>
-        Assert.True(Math.Abs(expected.R - actual.R) <= 12 && Math.Abs(expected.G - actual.G) <= 12 && Math.Abs(expected.B - actual.B) <= 12,
+    private static void AssertNear(Color32 expected, Color32 actual, string what, int tolerance = 12) =>
+        Assert.True(Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance,
             $"{what}: expected {expected}, got {actual}");
 }

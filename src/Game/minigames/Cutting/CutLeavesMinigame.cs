@@ -36,6 +36,9 @@ public class CutLeavesMinigame : XkMinigame<CutLeavesMinigamePreset>
 
     public SFX? _snapSfx;
 
+    /// <summary>Where the hint's hand points, inside the hint; on a first play the first leaf grows there.</summary>
+    public Transform? _hintPoint;
+
     [NonSerialized] private MinigameLeave? _heldLeave;
 
     public override bool IsInfinite => false;
@@ -45,8 +48,8 @@ public class CutLeavesMinigame : XkMinigame<CutLeavesMinigamePreset>
         int amount = (preset as CutLeavesMinigamePreset)?.LeaveAmount ?? 0;
         for (int i = 0; i < amount && _leaveBlueprint.Length > 0; i++)
         {
-            var position = i == 0 && !TutorialDoneSaved && _tutorialAnimation is { } hint
-                ? hint.Transform.Position
+            var position = i == 0 && !TutorialDoneSaved && _hintPoint is { } hint
+                ? hint.Position
                 : RandomSpawnPoint();
             var leave = Objects.Instantiate(_leaveBlueprint[RandomSource.Shared.Range(0, _leaveBlueprint.Length)], Transform);
             leave.Transform.Position = position;

@@ -39,6 +39,12 @@ public class CutRiceMinigame : XkMinigame<CutRiceMinigamePreset>
 
     public SFX? _cuttingSfx;
 
+    /// <summary>The plants are laid out from its origin, away from the level.</summary>
+    public Transform? _field;
+
+    /// <summary>Where the hint's hand points, inside the hint; it moves to the first plant.</summary>
+    public Transform? _hintPoint;
+
     [NonSerialized] private RicePlant[,] _ricePlants = new RicePlant[0, PlantsPerRow];
 
     public override bool IsInfinite => false;
@@ -105,15 +111,15 @@ public class CutRiceMinigame : XkMinigame<CutRiceMinigamePreset>
             for (int j = 0; j < PlantsPerRow; j++)
             {
                 height = Math.Clamp(height + heightDifference * (2f * RandomSource.Shared.Value - 1f), 0f, _maxPlantHeight);
-                var plant = Objects.Instantiate(_ricePlantBlueprint, Transform);
+                var plant = Objects.Instantiate(_ricePlantBlueprint, _field ?? Transform);
                 plant.Transform.LocalPosition = new Vector3(i * _distanceBetweenRows + j * _distanceBetweenPlants, height, 0f);
                 plant.Transform.LocalRotation = Quaternion.Identity;
                 _ricePlants[i, j] = plant;
             }
         }
-        if (rows > 0 && _tutorialAnimation is { } hint)
+        if (rows > 0 && _hintPoint is { } hint)
         {
-            hint.Transform.Position = _ricePlants[0, 0].Transform.Position;
+            hint.Position = _ricePlants[0, 0].Transform.Position;
         }
     }
 }

@@ -48,7 +48,7 @@ internal sealed class CuttingHand(HeadlessHost host, IXkMinigame game)
     {
         var from = leaf.Transform.Position;
         PressAt(from);
-        var pulled = ((Emberwick.Scripts.CutLeavesMinigame)game).GetComponentsInChildren<MinigameLeave>().Single(l => l.IsDragging);
+        var pulled = ((CutLeavesMinigame)game).GetComponentsInChildren<MinigameLeave>().Single(l => l.IsDragging);
         DragTo(new Vector3(dropX, from.Y, from.Z), 8);
         Release();
         host.WaitUntil(() => pulled.IsDone, "the leaf down", 240);
@@ -58,7 +58,7 @@ internal sealed class CuttingHand(HeadlessHost host, IXkMinigame game)
     /// <summary>Pulls leaves one after the other, each dropped above <paramref name="dropX"/>, until <paramref name="count"/> are down.</summary>
     public List<MinigameLeave> PullLeaves(int count, float dropX)
     {
-        var leaves = ((Emberwick.Scripts.CutLeavesMinigame)game).GetComponentsInChildren<MinigameLeave>();
+        var leaves = ((CutLeavesMinigame)game).GetComponentsInChildren<MinigameLeave>();
         var down = new List<MinigameLeave>();
         while (down.Count < count)
         {

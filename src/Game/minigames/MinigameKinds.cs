@@ -20,6 +20,12 @@ public static class MinigameKinds
         ContentTypes.Register<WashingMinigamePreset>();
         ContentTypes.Register<ClothingPiece>();
         ContentTypes.Register<Engine.Physics.CircleCollider2D>();
+        ContentTypes.Register<GrindHerbsMinigame>();
+        ContentTypes.Register<GrindHerbsMinigamePreset>();
+        ContentTypes.Register<Herb>();
+        ContentTypes.Register<Motar>();
+        ContentTypes.Register<Pestle>();
+        ContentTypes.Register<GrindDust>();
         ContentTypes.Register<CutLeavesMinigame>();
         ContentTypes.Register<CutLeavesMinigamePreset>();
         ContentTypes.Register<MinigameLeave>();

@@ -31,5 +31,12 @@ public static class MinigameKinds
         ContentTypes.Register<Motar>();
         ContentTypes.Register<Pestle>();
         ContentTypes.Register<GrindDust>();
+        ContentTypes.Register<CutLeavesMinigame>();
+        ContentTypes.Register<CutLeavesMinigamePreset>();
+        ContentTypes.Register<MinigameLeave>();
+        ContentTypes.Register<CutRiceMinigame>();
+        ContentTypes.Register<CutRiceMinigamePreset>();
+        ContentTypes.Register<RicePlant>();
+        ContentTypes.Register<RicePlantBranch>();
     }
 }

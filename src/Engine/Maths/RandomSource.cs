@@ -15,7 +15,17 @@ public sealed class RandomSource
     /// <summary>The engine-wide source (not seeded unless <see cref="Reseed"/> is called).</summary>
     public static RandomSource Shared { get; } = new();
 
-    public void Reseed(int seed) => _random = new Random(seed);
+    public void Reseed(int seed)
+    {
+        _random = new Random(seed);
+        Reseeds++;
+    }
+
+    /// <summary>How many times <see cref="Reseed"/> ran: generators seeded from this source start over when it changes.</summary>
+    public int Reseeds { get; private set; }
+
+    /// <summary>A seed for another generator, drawn from this source.</summary>
+    public int NextSeed() => _random.Next();
 
     /// <summary>A float in [0, 1], both ends included.</summary>
     public float Value => (float)(_random.Next(0, 16_777_217) / 16_777_216.0);

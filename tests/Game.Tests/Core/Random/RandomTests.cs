@@ -96,6 +96,23 @@ public class RandomTests
     }
 
     [Fact]
+    public void A_shuffle_after_the_shared_source_is_reseeded_repeats_the_order_of_the_last_run_from_that_seed()
+    {
+        List<int> ShuffledAfterReseed()
+        {
+            Engine.RandomSource.Shared.Reseed(11);
+            var list = Enumerable.Range(0, 20).ToList();
+            list.Shuffle();
+            return list;
+        }
+
+        // The second run's thread generator already exists: it must start over from the new seed.
+        var first = ShuffledAfterReseed();
+        Assert.Equal(first, ShuffledAfterReseed());
+        Assert.NotEqual(Enumerable.Range(0, 20), first);
+    }
+
+    [Fact]
     public void Random_position_lands_inside_its_box()
     {
         using var host = new HeadlessHost();

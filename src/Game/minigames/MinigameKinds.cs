@@ -19,5 +19,12 @@ public static class MinigameKinds
         ContentTypes.Register<WashingMinigame>();
         ContentTypes.Register<WashingMinigamePreset>();
         ContentTypes.Register<ClothingPiece>();
+        ContentTypes.Register<PrintingMinigame>();
+        ContentTypes.Register<PrintingMinigamePreset>();
+        ContentTypes.Register<PrintingPaper>();
+        ContentTypes.Register<PrintingBarren>();
+        ContentTypes.Register<PrintingSignMask>();
+        ContentTypes.Register<Engine.Physics.BoxCollider2D>();
+        ContentTypes.Register<Engine.Physics.CircleCollider2D>();
     }
 }

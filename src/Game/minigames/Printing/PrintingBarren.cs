@@ -26,16 +26,6 @@ public class PrintingBarren : MinigameWinBehaviourStateMashine<PrintingMinigame,
 
     protected override BarrenState InitialState => BarrenState.WaitForPaper;
 
-    protected override void Update()
-    {
-        base.Update();
-        if (State == BarrenState.PickedUp && _minigame is { } minigame)
-        {
-            var pointer = minigame.MouseWorldSpacePosition;
-            Transform.Position = new Vector3(pointer.X, pointer.Y, Transform.Position.Z);
-        }
-    }
-
     protected override BarrenState GetNextState()
     {
         if (_minigame is { Won: true, PrintingPaper.IsTurning: true })
@@ -46,10 +36,20 @@ public class PrintingBarren : MinigameWinBehaviourStateMashine<PrintingMinigame,
         {
             BarrenState.WaitForPaper => IsReady ? BarrenState.WaitForPickup : State,
             BarrenState.WaitForPickup => IsClicked ? BarrenState.PickedUp : State,
-            BarrenState.PickedUp => MouseHeldDown ? State : BarrenState.WaitForPickup,
+            BarrenState.PickedUp => MouseHeldDown ? FollowPointer() : BarrenState.WaitForPickup,
             BarrenState.Done => State,
             _ => throw new ArgumentOutOfRangeException(nameof(State), State, "not a state of the rubbing pad"),
         };
+    }
+
+    private BarrenState FollowPointer()
+    {
+        if (_minigame is { } minigame)
+        {
+            var pointer = minigame.MouseWorldSpacePosition;
+            Transform.Position = new Vector3(pointer.X, pointer.Y, Transform.Position.Z);
+        }
+        return State;
     }
 
     protected override void OnStateChange(BarrenState oldState, BarrenState newState)

@@ -63,11 +63,6 @@ public class PrintingPaper : MinigameWinBehaviourStateMashine<PrintingMinigame, 
     protected override void Update()
     {
         base.Update();
-        if (State == PaperState.PickedUp && _minigame is { } minigame)
-        {
-            var pointer = minigame.MouseWorldSpacePosition;
-            Transform.Position = new Vector3(pointer.X, pointer.Y, Transform.Position.Z);
-        }
         if (IsTurning && _turnPivot is not null && _textRenderer is not null)
         {
             float yaw = _turnPivot.EulerAnglesWorld.Y;
@@ -89,6 +84,7 @@ public class PrintingPaper : MinigameWinBehaviourStateMashine<PrintingMinigame, 
                 {
                     return PaperState.WaitForPickup;
                 }
+                FollowPointer();
                 return IsOnTarget ? PaperState.Done : State;
             case PaperState.Done:
                 return _minigame is { Won: true } ? PaperState.TurningPage : State;
@@ -122,6 +118,15 @@ public class PrintingPaper : MinigameWinBehaviourStateMashine<PrintingMinigame, 
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(newState), newState, "not a state of the printing sheet");
+        }
+    }
+
+    private void FollowPointer()
+    {
+        if (_minigame is { } minigame)
+        {
+            var pointer = minigame.MouseWorldSpacePosition;
+            Transform.Position = new Vector3(pointer.X, pointer.Y, Transform.Position.Z);
         }
     }
 

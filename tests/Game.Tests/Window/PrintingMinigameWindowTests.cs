@@ -20,11 +20,10 @@ public sealed class PrintingMinigameWindowTests
         PrintingMinigame? game = null;
         BlurTransitionHandler? blur = null;
         using var run = new ShippedWindowRun("04_WashingDay");
-        run.InShift().Then(() => run.Frame >= OpenAt, () =>
+        OpenAtFrame(run, opened =>
         {
-            Resources.Load<MiniGame>("Minigames/PrintRecords")!.Run(null, false);
-            game = (PrintingMinigame)XkMinigameManager.Live!;
-            blur = game.GetComponent<BlurTransitionHandler>();
+            game = opened;
+            blur = opened.GetComponent<BlurTransitionHandler>();
         });
 
         var shot = run.Shoot("printing minigame opening", OpenAt + 16);
@@ -43,11 +42,7 @@ public sealed class PrintingMinigameWindowTests
         PrintingMinigame? game = null;
         var steps = new Queue<Action<ScriptedInput>>();
         using var run = new ShippedWindowRun("04_WashingDay");
-        run.InShift().Then(() => run.Frame >= OpenAt, () =>
-        {
-            Resources.Load<MiniGame>("Minigames/PrintRecords")!.Run(null, false);
-            game = (PrintingMinigame)XkMinigameManager.Live!;
-        });
+        OpenAtFrame(run, opened => game = opened);
         // Once the time bar shows: the sheet carried onto the block, then the pad over three signs, one pointer move a frame.
         run.Then(() => game?.TimeBar is not null, () => Script(game!, steps, 3, 0, 1, 4));
         PlayOneStepAFrame(run, steps, OpenAt + 40, 80);
@@ -112,11 +107,7 @@ public sealed class PrintingMinigameWindowTests
         PrintingMinigame? game = null;
         var steps = new Queue<Action<ScriptedInput>>();
         using var run = new ShippedWindowRun("04_WashingDay");
-        run.InShift().Then(() => run.Frame >= OpenAt, () =>
-        {
-            Resources.Load<MiniGame>("Minigames/PrintRecords")!.Run(null, false);
-            game = (PrintingMinigame)XkMinigameManager.Live!;
-        });
+        OpenAtFrame(run, opened => game = opened);
         run.Then(() => game?.TimeBar is not null, () => Script(game!, steps, 3, 0, 1, 2, 5, 4));
         PlayOneStepAFrame(run, steps, OpenAt + 40, 90);
         int wonAt = 0;
@@ -140,6 +131,13 @@ public sealed class PrintingMinigameWindowTests
         // The sheet lies face up left of its hinge now, where the stack was.
         AssertNear(new Color32(0xFB, 0xF4, 0xE3, 255), Pixel(shot, camera, hinge + new Vector3(-0.06f, 0.5f, 0f)), "the turned sheet");
     }
+
+    private static void OpenAtFrame(ShippedWindowRun run, Action<PrintingMinigame> opened) =>
+        run.InShift().Then(() => run.Frame >= OpenAt, () =>
+        {
+            Resources.Load<MiniGame>("Minigames/PrintRecords")!.Run(null, false);
+            opened((PrintingMinigame)XkMinigameManager.Live!);
+        });
 
     /// <summary>From <paramref name="firstFrame"/> on, plays one of the scripted steps a frame, for <paramref name="frames"/> frames.</summary>
     private static void PlayOneStepAFrame(ShippedWindowRun run, Queue<Action<ScriptedInput>> steps, int firstFrame, int frames)

@@ -45,6 +45,8 @@ public sealed class PrintingServiceTests : IDisposable
     {
         var host = _game.Sandbox.Host;
         var player = new ScriptedPlayer(host);
+        host.WaitUntil(() => Shop.Instance is { IsShopping: true }, "the upgrade shop before the day", 60 * 10);
+        player.Tap(Shop.Instance!.playButton!);
         host.WaitUntil(() => Customer.customers.Any(c => c.IsAskingForStation()), "the first customer asking", 60 * 60);
         _customer = Customer.customers.First(c => c.IsAskingForStation());
         var press = Station.allStations.Single(s => s.SceneObject.Name == "Printing press");

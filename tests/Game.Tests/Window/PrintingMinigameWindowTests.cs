@@ -6,20 +6,21 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.Testing;
 using Engine.Tests.Rendering;
+using Vell.DebugTools;
 
 namespace Game.Tests.Window;
 
-/// <summary>The printing minigame in a real window, opened over a level of the dig site and played with the pointer.</summary>
+/// <summary>The printing minigame in a real window, opened over the camp's printing day and played with the pointer.</summary>
 public sealed class PrintingMinigameWindowTests
 {
-    private const int OpenAt = 300;
+    private const int OpenAt = 400;
 
     [DisplayFact]
     public void The_printing_minigame_zooms_in_over_the_blurred_still_of_the_level()
     {
         PrintingMinigame? game = null;
         BlurTransitionHandler? blur = null;
-        using var run = new ShippedWindowRun("04_WashingDay");
+        using var run = new ShippedWindowRun("08_PrintingPress");
         OpenAtFrame(run, opened =>
         {
             game = opened;
@@ -41,7 +42,7 @@ public sealed class PrintingMinigameWindowTests
     {
         PrintingMinigame? game = null;
         var steps = new Queue<Action<ScriptedInput>>();
-        using var run = new ShippedWindowRun("04_WashingDay");
+        using var run = new ShippedWindowRun("08_PrintingPress");
         OpenAtFrame(run, opened => game = opened);
         // Once the time bar shows: the sheet carried onto the block, then the pad over three signs, one pointer move a frame.
         run.Then(() => game?.TimeBar is not null, () => Script(game!, steps, 3, 0, 1, 4));
@@ -106,7 +107,7 @@ public sealed class PrintingMinigameWindowTests
     {
         PrintingMinigame? game = null;
         var steps = new Queue<Action<ScriptedInput>>();
-        using var run = new ShippedWindowRun("04_WashingDay");
+        using var run = new ShippedWindowRun("08_PrintingPress");
         OpenAtFrame(run, opened => game = opened);
         run.Then(() => game?.TimeBar is not null, () => Script(game!, steps, 3, 0, 1, 2, 5, 4));
         PlayOneStepAFrame(run, steps, OpenAt + 40, 90);
@@ -132,8 +133,10 @@ public sealed class PrintingMinigameWindowTests
         AssertNear(new Color32(0xFB, 0xF4, 0xE3, 255), Pixel(shot, camera, hinge + new Vector3(-0.06f, 0.5f, 0f)), "the turned sheet");
     }
 
+    /// <summary>Starts the printing day from its upgrade shop and opens the printing minigame at <see cref="OpenAt"/>.</summary>
     private static void OpenAtFrame(ShippedWindowRun run, Action<PrintingMinigame> opened) =>
-        run.InShift().Then(() => run.Frame >= OpenAt, () =>
+        run.Then(() => Shop.Instance is { IsShopping: true } && run.Frame > 60, () => run.Input.Tap(PlayAdvisor.ScreenPointOf(Shop.Instance!.playButton!)))
+            .InShift().Then(() => run.Frame >= OpenAt, () =>
         {
             Resources.Load<MiniGame>("Minigames/PrintRecords")!.Run(null, false);
             opened((PrintingMinigame)XkMinigameManager.Live!);

@@ -19,12 +19,18 @@ public static class MinigameKinds
         ContentTypes.Register<WashingMinigame>();
         ContentTypes.Register<WashingMinigamePreset>();
         ContentTypes.Register<ClothingPiece>();
+        ContentTypes.Register<Engine.Physics.CircleCollider2D>();
+        ContentTypes.Register<GrindHerbsMinigame>();
+        ContentTypes.Register<GrindHerbsMinigamePreset>();
+        ContentTypes.Register<Herb>();
+        ContentTypes.Register<Motar>();
+        ContentTypes.Register<Pestle>();
+        ContentTypes.Register<GrindDust>();
         ContentTypes.Register<PrintingMinigame>();
         ContentTypes.Register<PrintingMinigamePreset>();
         ContentTypes.Register<PrintingPaper>();
         ContentTypes.Register<PrintingBarren>();
         ContentTypes.Register<PrintingSignMask>();
         ContentTypes.Register<Engine.Physics.BoxCollider2D>();
-        ContentTypes.Register<Engine.Physics.CircleCollider2D>();
     }
 }

@@ -19,6 +19,11 @@ public static class MinigameKinds
         ContentTypes.Register<WashingMinigame>();
         ContentTypes.Register<WashingMinigamePreset>();
         ContentTypes.Register<ClothingPiece>();
+        ContentTypes.Register<CalligraphyMinigame>();
+        ContentTypes.Register<CalligraphyMinigamePreset>();
+        ContentTypes.Register<CaligraphySign>();
+        ContentTypes.Register<CalligraphyStroke>();
+        ContentTypes.Register<BrushStroke>();
         ContentTypes.Register<Engine.Physics.CircleCollider2D>();
         ContentTypes.Register<GrindHerbsMinigame>();
         ContentTypes.Register<GrindHerbsMinigamePreset>();
@@ -26,6 +31,13 @@ public static class MinigameKinds
         ContentTypes.Register<Motar>();
         ContentTypes.Register<Pestle>();
         ContentTypes.Register<GrindDust>();
+        ContentTypes.Register<CutLeavesMinigame>();
+        ContentTypes.Register<CutLeavesMinigamePreset>();
+        ContentTypes.Register<MinigameLeave>();
+        ContentTypes.Register<CutRiceMinigame>();
+        ContentTypes.Register<CutRiceMinigamePreset>();
+        ContentTypes.Register<RicePlant>();
+        ContentTypes.Register<RicePlantBranch>();
         ContentTypes.Register<PrintingMinigame>();
         ContentTypes.Register<PrintingMinigamePreset>();
         ContentTypes.Register<PrintingPaper>();

@@ -44,6 +44,14 @@ public sealed class PrintingMinigameTests : IDisposable
         return (PrintingMinigame)XkMinigameManager.Live!;
     }
 
+    /// <summary>How much the hint shows of its first step (lay the sheet) and of its second (rub the pad).</summary>
+    private static (float Lay, float Rub) HintSteps(PrintingMinigame game)
+    {
+        var panel = game.TutorialAnimation!.Transform.Find("Panel")!;
+        return (MathF.Round(panel.Find("Text")!.GetComponent<Engine.UI.Text>()!.color.A, 2),
+            MathF.Round(panel.Find("Step2")!.GetComponent<Engine.UI.Text>()!.color.A, 2));
+    }
+
     private SilentVoice? RubVoice()
     {
         var backend = (SilentAudioBackend)Host.World.GetSystem<AudioSystem>()!.Backend;
@@ -68,8 +76,12 @@ public sealed class PrintingMinigameTests : IDisposable
         Assert.Equal(6, signs.Count);
         Assert.All(signs, s => Assert.False(s._spriteMask!.ActiveSelf));
 
+        Assert.True(game.TutorialAnimation!.SceneObject.ActiveSelf, "the first play shows the hint");
+        Assert.Equal((1f, 0f), HintSteps(game));
         hand.LaySheet();
         Assert.Equal(hand.Sheet._targetPosition!.Position.X, hand.Sheet.Transform.Position.X, 4);
+        Host.StepSeconds(0.4f);
+        Assert.Equal((0f, 1f), HintSteps(game));
         Assert.All(signs, s => Assert.False(s.IsDone));
         hand.Rub(signs);
         Host.Step();

@@ -52,11 +52,13 @@ public sealed class PrintingMinigameTests : IDisposable
             MathF.Round(panel.Find("Step2")!.GetComponent<Engine.UI.Text>()!.color.A, 2));
     }
 
-    private SilentVoice? RubVoice()
+    private SilentVoice? Voice(string sfx)
     {
         var backend = (SilentAudioBackend)Host.World.GetSystem<AudioSystem>()!.Backend;
-        return backend.FindVoice(Resources.Load<SFX>("Minigames/Sfx/Rub")!.sounds[0].clip!);
+        return backend.FindVoice(Resources.Load<SFX>("Minigames/Sfx/" + sfx)!.sounds[0].clip!);
     }
+
+    private SilentVoice? RubVoice() => Voice("Rub");
 
     [Fact]
     public void A_sheet_printed_for_a_customer_pays_its_hearts_holds_the_level_clock_and_turns_over_to_show_the_whole_text()
@@ -130,6 +132,7 @@ public sealed class PrintingMinigameTests : IDisposable
 
         Assert.InRange(Engine.Timing.Time.Seconds - opened, preset.GameDurationInSeconds - 3.0, preset.GameDurationInSeconds + 0.1);
         Assert.False(game.Won, "won without the sheet on the block");
+        Assert.NotNull(Voice("MinigameFailed"));
         Assert.Equal(0, PrintRecords.FinalScore);
         Assert.Equal(heartsBefore, customer.mood.fullHearts);
         Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _events);

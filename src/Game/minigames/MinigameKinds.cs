@@ -38,5 +38,11 @@ public static class MinigameKinds
         ContentTypes.Register<CutRiceMinigamePreset>();
         ContentTypes.Register<RicePlant>();
         ContentTypes.Register<RicePlantBranch>();
+        ContentTypes.Register<PrintingMinigame>();
+        ContentTypes.Register<PrintingMinigamePreset>();
+        ContentTypes.Register<PrintingPaper>();
+        ContentTypes.Register<PrintingBarren>();
+        ContentTypes.Register<PrintingSignMask>();
+        ContentTypes.Register<Engine.Physics.BoxCollider2D>();
     }
 }

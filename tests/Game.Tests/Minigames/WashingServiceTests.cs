@@ -1,9 +1,5 @@
 using Emberwick.Scripts;
-using Engine.Scenes;
-using Engine.Testing;
-using Game.Tests.Play;
 using Game.Tests.Support;
-using Vell;
 
 namespace Game.Tests.Minigames;
 
@@ -11,49 +7,27 @@ namespace Game.Tests.Minigames;
 public sealed class WashingServiceTests : IDisposable
 {
     private readonly ShippedGame _game = new();
-    private readonly List<(string Event, int Time, int Hearts)> _events = [];
-    private Customer? _customer;
+    private readonly StationServiceRun _service;
 
     public WashingServiceTests()
     {
-        var events = GameEventSystem.Events;
-        using (GameEventSystem.Context(this))
-        {
-            events.workStarting.AddListener(b => Record("workStarting " + b.SceneObject.Name));
-            events.miniGameStarted.AddListener(m => Record("miniGameStarted " + m.Name));
-            events.miniGameFinished.AddListener(m => Record("miniGameFinished " + m.Name));
-            events.workFinished.AddListener(b => Record("workFinished " + b.SceneObject.Name));
-            events.customerFinishedWork.AddListener(_ => Record("customerFinishedWork"));
-        }
+        _service = new StationServiceRun(_game);
         _game.Boot("04_WashingDay");
     }
 
     public void Dispose()
     {
-        GameEventSystem.UnregisterFromAllEvents(this);
+        _service.Dispose();
         _game.Dispose();
     }
-
-    private void Record(string text) => _events.Add((text, LevelScheduler.levelTime, _customer?.mood?.fullHearts ?? -1));
-
-    private (string Event, int Time, int Hearts) At(string text) => _events.Single(e => e.Event == text);
 
     [Fact]
     public void Washing_a_customers_find_pays_the_minigames_hearts_while_the_level_clock_stands()
     {
         var host = _game.Sandbox.Host;
-        var player = new ScriptedPlayer(host);
-        host.WaitUntil(() => Customer.customers.Any(c => c.IsAskingForStation()), "the first customer asking", 60 * 60);
-        _customer = Customer.customers.Single();
-        var basin = Station.allStations.Single(s => s.SceneObject.Name == "Washing basin");
-        player.Tap(_customer.currentStation!);
-        player.Tap(basin);
-        host.WaitUntil(_customer.RequiresHero, "the customer at the basin", 60 * 10);
-        player.Tap(basin);
-        host.WaitUntil(() => XkMinigameManager.Live is WashingMinigame, "the washing minigame", 60 * 10);
+        var game = _service.Serve<WashingMinigame>("Washing basin");
 
-        var game = (WashingMinigame)XkMinigameManager.Live!;
-        Assert.Same(_customer, game.Customer);
+        Assert.Same(_service.Customer, game.Customer);
         var hand = new WashingHand(host, game);
         hand.WaitForTimeBar();
         var piece = game.GetComponentsInChildren<ClothingPiece>().Single();
@@ -63,19 +37,6 @@ public sealed class WashingServiceTests : IDisposable
             hand.Dip(piece);
         }
         hand.Release();
-        host.WaitUntil(() => _events.Any(e => e.Event == "customerFinishedWork"), "the customer's own work", 60 * 10);
-
-        var started = At("miniGameStarted WashFinds");
-        var finished = At("miniGameFinished WashFinds");
-        int hearts = WashFinds.FinalScore;
-        Assert.True(hearts > 0);
-        Assert.Equal(Math.Min(started.Hearts + hearts, _customer.mood!.maxHearts), finished.Hearts);
-        Assert.Equal(finished.Hearts, At("customerFinishedWork").Hearts);
-        Assert.Equal(started.Time, finished.Time);
-        int worked = At("workFinished Washing basin").Time - At("workStarting Washing basin").Time;
-        Assert.InRange(worked, 2000, 2050);
-        Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
+        _service.AssertHeartsPaidWhileTheClockStood(Engine.Content.Resources.Load<MiniGame>("Minigames/WashFinds")!, "Washing basin");
     }
-
-    private static MiniGame WashFinds => Engine.Content.Resources.Load<MiniGame>("Minigames/WashFinds")!;
 }

@@ -19,5 +19,13 @@ public static class MinigameKinds
         ContentTypes.Register<WashingMinigame>();
         ContentTypes.Register<WashingMinigamePreset>();
         ContentTypes.Register<ClothingPiece>();
+        ContentTypes.Register<Engine.Physics.CircleCollider2D>();
+        ContentTypes.Register<Engine.Physics.PolygonCollider2D>();
+        ContentTypes.Register<MakeupMinigame>();
+        ContentTypes.Register<MakeupMinigamePreset>();
+        ContentTypes.Register<MakeupFace>();
+        ContentTypes.Register<MakeupMinigameEye>();
+        ContentTypes.Register<Lipstick>();
+        ContentTypes.Register<PowderPuff>();
     }
 }

@@ -69,14 +69,14 @@ internal sealed class MakeupHand(HeadlessHost host, MakeupMinigame game)
         host.Step();
     }
 
-    /// <summary>A point of the lips, <paramref name="x"/> from their middle.</summary>
-    public Vector3 OnLips(float x) => Lipstick.Transform.Position + new Vector3(x, 0f, 0f);
+    /// <summary>A point of the lips, <paramref name="x"/> from their middle in their own coordinates.</summary>
+    public Vector3 OnLips(float x) => Lipstick.Transform.TransformPoint(new Vector3(x, 0f, 0f));
 
     /// <summary>Draws the lipstick across the lips from their right corner past their left one.</summary>
     public void DrawLipstick()
     {
         host.WaitUntil(() => Lipstick.State == Lipstick.LipstickState.WaitForPaint, "the lipstick waiting", 30);
-        Stroke(OnLips(0.12f), OnLips(-0.14f), 10);
+        Stroke(OnLips(0.1f), OnLips(-0.13f), 10);
         Release();
     }
 }

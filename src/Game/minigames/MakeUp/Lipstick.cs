@@ -57,7 +57,7 @@ public class Lipstick : MinigameWinBehaviourStateMashine<MakeupMinigame, Lipstic
 
     protected override LipstickState InitialState => LipstickState.Wait;
 
-    private float PointerX => _minigame is { } minigame ? minigame.MouseWorldSpacePosition.X - Transform.Position.X : 0f;
+    private float PointerX => _minigame is { } minigame ? Transform.InverseTransformPoint(minigame.MouseWorldSpacePosition).X : 0f;
 
     protected override void Awake()
     {

@@ -33,11 +33,14 @@ public class MakeupFace : MinigameWinBehaviour<MakeupMinigame>
     /// <summary>Share of the points that must be covered.</summary>
     public float _pointsNeccecary = 0.9f;
 
-    /// <summary>The powder mask, centred on the face; its renderer shows the powder where it is painted.</summary>
+    /// <summary>The powder mask, laid over the face unscaled; its renderer shows the powder where it is painted.</summary>
     public DigGroundHandler? _powderMask;
 
+    /// <summary>Width and height of the square the mask covers, in world units.</summary>
+    public float _maskWorldSize = 1f;
+
     /// <summary>The veil of powder and the blush it brings to the cheeks.</summary>
-    public ColorF _powderColor = new(0.97f, 0.85f, 0.77f, 0.6f);
+    public ColorF _powderColor = new(0.99f, 0.87f, 0.8f, 0.65f);
     public ColorF _blushColor = new(0.91f, 0.54f, 0.54f, 0.45f);
 
     /// <summary>Half width and half height of the face, and the cheeks' distance from its middle and their height, in mask units.</summary>
@@ -84,9 +87,11 @@ public class MakeupFace : MinigameWinBehaviour<MakeupMinigame>
             return;
         }
         mask.Clear();
+        var centre = Transform.Position;
+        mask.Transform.Position = new Vector3(centre.X, centre.Y, mask.Transform.Position.Z);
         if (mask._groundRenderer is SpriteRenderer powder)
         {
-            powder.Sprite = Sprite.Create(front, mask._maskResolution);
+            powder.Sprite = Sprite.Create(front, mask._maskResolution / _maskWorldSize);
             powder.Material?.SetColor(PowderColorName, _powderColor);
             powder.Material?.SetColor(BlushColorName, _blushColor);
             powder.Material?.SetVector(FaceRadiiName, _faceRadii);
@@ -103,7 +108,7 @@ public class MakeupFace : MinigameWinBehaviour<MakeupMinigame>
             return;
         }
         bool pressed = Input.GetButtonDown(0);
-        if (!Input.GetButton(0) || Time.RealtimeSinceStartup - _minigameStartTime <= TapGuardSeconds)
+        if (!(pressed || Input.GetButton(0)) || Time.RealtimeSinceStartup - _minigameStartTime <= TapGuardSeconds)
         {
             _lastStrokePoint = null;
             _onEyeLastFrame = false;
@@ -179,8 +184,9 @@ public class MakeupFace : MinigameWinBehaviour<MakeupMinigame>
         {
             return;
         }
+        // The mask takes places and sizes in its own unit square.
         var centre = mask.Transform.Position;
-        mask.DigAtPosition(new Vector3(at.X - centre.X, at.Y - centre.Y, 0f), _touchRadius);
+        mask.DigAtPosition(new Vector3(at.X - centre.X, at.Y - centre.Y, 0f) / _maskWorldSize, _touchRadius / _maskWorldSize);
         if (IsDone)
         {
             // The face is made up all over once enough of it is powdered.

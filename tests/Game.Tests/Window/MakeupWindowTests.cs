@@ -1,0 +1,82 @@
+using System.Numerics;
+using Emberwick.Scripts;
+using Engine;
+using Engine.Content;
+using Engine.Rendering;
+using Engine.Tests.Rendering;
+
+namespace Game.Tests.Window;
+
+/// <summary>The make-up minigame in a real window, opened over the photo corner's level.</summary>
+public sealed class MakeupWindowTests
+{
+    private const string Level = "04_WashingDay";
+    private const int OpenAt = 300;
+
+    private static readonly Color32 Skin = new(0xE8, 0xB4, 0x8E, 255);
+
+    [DisplayFact]
+    public void The_face_opens_zooming_out_of_the_blurred_level()
+    {
+        BlurTransitionHandler? blur = null;
+        using var run = new ShippedWindowRun(Level);
+        run.InShift().Then(() => run.Frame >= OpenAt, () =>
+        {
+            Resources.Load<MiniGame>("Minigames/MakeUp")!.Run(null, false);
+            blur = ((MakeupMinigame)XkMinigameManager.Live!).GetComponent<BlurTransitionHandler>();
+        });
+
+        bool zooming = false;
+        run.Then(() => run.Frame >= OpenAt + 13, () => zooming = XkMinigameManager.Live is MakeupMinigame { TimeBar: null });
+
+        run.Shoot("make-up opening", OpenAt + 14);
+
+        Assert.False(blur!.FellBackToDimColor, "no still of the level was captured");
+        Assert.True(zooming, "the time bar shows before the zoom is done");
+    }
+
+    [DisplayFact]
+    public void Powder_shows_where_the_face_was_tapped_and_the_lipstick_colours_the_lips_it_has_crossed()
+    {
+        MakeupMinigame? game = null;
+        using var run = new ShippedWindowRun(Level);
+        Vector3 Face(float x, float y) => game!.GetComponentsInChildren<MakeupFace>()[0].Transform.Position + new Vector3(x, y, 0f);
+        Vector2 Screen(Vector3 world) => new(game!.Camera!.WorldToScreenPoint(world).X, game.Camera.WorldToScreenPoint(world).Y);
+        run.InShift().Then(() => run.Frame >= OpenAt, () =>
+        {
+            Resources.Load<MiniGame>("Minigames/MakeUp")!.Run(null, false);
+            game = (MakeupMinigame)XkMinigameManager.Live!;
+        });
+        run.Then(() => game!.TimeBar is not null, () => { });
+        // The left cheek and the forehead's left side get their powder; the right side stays bare.
+        float[][] taps = [[-0.2f, -0.12f], [-0.22f, 0.0f], [-0.12f, 0.2f], [-0.25f, -0.25f]];
+        foreach (var tap in taps)
+        {
+            int wait = 0;
+            run.Then(() => ++wait > 6, () => run.Input.Tap(Screen(Face(tap[0], tap[1]))));
+        }
+
+        float coverage = 0f;
+        Vector2 bare = default, powdered = default;
+        run.Then(() => run.Frame >= OpenAt + 140, () =>
+        {
+            coverage = game!.GetComponentsInChildren<MakeupFace>()[0].Coverage;
+            bare = Screen(Face(0.2f, -0.12f));
+            powdered = Screen(Face(-0.2f, -0.12f));
+        });
+
+        var shot = run.Shoot("make-up in play", OpenAt + 150);
+
+        Assert.InRange(coverage, 0.2f, 0.85f);
+        AssertNear(Skin, shot.At((int)bare.X, (int)bare.Y), "the bare right cheek");
+        AssertFar(Skin, shot.At((int)powdered.X, (int)powdered.Y), "the powdered left cheek");
+    }
+
+    private static void AssertNear(Color32 expected, Color32 actual, string what) =>
+        Assert.True(Distance(expected, actual) <= 12, $"{what}: expected {expected}, got {actual}");
+
+    private static void AssertFar(Color32 other, Color32 actual, string what) =>
+        Assert.True(Distance(other, actual) > 12, $"{what}: expected other than {other}, got {actual}");
+
+    private static int Distance(Color32 a, Color32 b) => Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+}

@@ -1,6 +1,6 @@
 #version 330
 
-// The powder on a face: _DigMask marks where the puff has touched (red, rows from the bottom). The powder is a soft
+// The powder on a face: _DigMask marks where the puff has touched (red), laid over the face as drawn. The powder is a soft
 // veil of _PowderColor with a touch of _BlushColor on the cheeks, kept inside the face's ellipse (_FaceRadii, in
 // the mask's coordinates around its centre).
 in vec2 fragTexCoord;
@@ -15,7 +15,7 @@ out vec4 finalColor;
 
 void main()
 {
-    vec2 uv = vec2(fragTexCoord.x, 1.0 - fragTexCoord.y);
+    vec2 uv = fragTexCoord;
     vec2 fromCentre = (uv - vec2(0.5)) / _FaceRadii.xy;
     float inside = 1.0 - smoothstep(0.96, 1.0, length(fromCentre));
     vec2 texel = 1.0 / vec2(textureSize(_DigMask, 0));

@@ -48,8 +48,8 @@ public sealed class MakeupWindowTests
             game = (MakeupMinigame)XkMinigameManager.Live!;
         });
         run.Then(() => game!.TimeBar is not null, () => { });
-        // The left cheek and the forehead's left side get their powder; the right side stays bare.
-        float[][] taps = [[-0.2f, -0.12f], [-0.22f, 0.0f], [-0.12f, 0.2f], [-0.25f, -0.25f]];
+        // The lower left of the face gets its powder; the right cheek and the temple above it stay bare.
+        float[][] taps = [[-0.2f, -0.15f], [-0.25f, -0.05f], [-0.12f, -0.25f]];
         foreach (var tap in taps)
         {
             int wait = 0;
@@ -57,19 +57,70 @@ public sealed class MakeupWindowTests
         }
 
         float coverage = 0f;
-        Vector2 bare = default, powdered = default;
+        Vector2 bare = default, powdered = default, forehead = default;
         run.Then(() => run.Frame >= OpenAt + 140, () =>
         {
             coverage = game!.GetComponentsInChildren<MakeupFace>()[0].Coverage;
-            bare = Screen(Face(0.2f, -0.12f));
-            powdered = Screen(Face(-0.2f, -0.12f));
+            bare = Screen(Face(0.2f, -0.15f));
+            powdered = Screen(Face(-0.3f, -0.02f));
+            forehead = Screen(Face(-0.33f, 0.12f));
         });
 
         var shot = run.Shoot("make-up in play", OpenAt + 150);
 
-        Assert.InRange(coverage, 0.2f, 0.85f);
+        Assert.True(coverage is > 0.1f and < 0.85f, $"{coverage:P0} of the face powdered");
         AssertNear(Skin, shot.At((int)bare.X, (int)bare.Y), "the bare right cheek");
+        AssertNear(Skin, shot.At((int)forehead.X, (int)forehead.Y), "the bare temple");
         AssertFar(Skin, shot.At((int)powdered.X, (int)powdered.Y), "the powdered left cheek");
+    }
+
+    [DisplayFact]
+    public void A_powdered_face_takes_the_lipstick_on_the_part_of_the_lips_the_stick_has_crossed()
+    {
+        MakeupMinigame? game = null;
+        using var run = new ShippedWindowRun(Level);
+        Vector2 Screen(Vector3 world) => new(game!.Camera!.WorldToScreenPoint(world).X, game.Camera.WorldToScreenPoint(world).Y);
+        Vector3 OnLips(float x) => game!.GetComponentsInChildren<Lipstick>()[0].Transform.TransformPoint(new Vector3(x, 0f, 0f));
+        run.InShift().Then(() => run.Frame >= OpenAt, () =>
+        {
+            Resources.Load<MiniGame>("Minigames/MakeUp")!.Run(null, false);
+            game = (MakeupMinigame)XkMinigameManager.Live!;
+        });
+        run.Then(() => game!.TimeBar is not null, () => { });
+        int frame = 0;
+        run.Then(() =>
+        {
+            var face = game!.GetComponentsInChildren<MakeupFace>()[0];
+            if (!face.IsDone && ++frame % 4 == 0)
+            {
+                run.Input.Tap(Screen(face.PointsToDo[0]));
+            }
+            return face.IsDone;
+        }, () => { });
+        run.Then(() => game!.GetComponentsInChildren<Lipstick>()[0].State == Lipstick.LipstickState.WaitForPaint, () =>
+        {
+            run.Input.MovePointer(Screen(OnLips(0.1f)));
+            run.Input.Press();
+        });
+        for (int i = 1; i <= 6; i++)
+        {
+            float x = 0.1f - 0.1f * i / 6f;
+            int wait = 0;
+            run.Then(() => ++wait > 2, () => run.Input.MovePointer(Screen(OnLips(x))));
+        }
+        Vector2 coloured = default, natural = default;
+        var lipstick = new Color32(0xC2, 0x33, 0x4A, 255);
+        int settle = 0;
+        run.Then(() => ++settle > 3, () =>
+        {
+            coloured = Screen(OnLips(0.06f) + new Vector3(0f, -0.03f, 0f));
+            natural = Screen(OnLips(-0.06f) + new Vector3(0f, -0.03f, 0f));
+        });
+
+        var shot = run.Shoot("make-up lipstick", OpenAt + 360);
+
+        AssertNear(lipstick, shot.At((int)coloured.X, (int)coloured.Y), "the lips the stick has crossed");
+        AssertFar(lipstick, shot.At((int)natural.X, (int)natural.Y), "the lips still to colour");
     }
 
     private static void AssertNear(Color32 expected, Color32 actual, string what) =>

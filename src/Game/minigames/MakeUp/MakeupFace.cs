@@ -40,11 +40,11 @@ public class MakeupFace : MinigameWinBehaviour<MakeupMinigame>
     public float _maskWorldSize = 1f;
 
     /// <summary>The veil of powder and the blush it brings to the cheeks.</summary>
-    public ColorF _powderColor = new(0.99f, 0.87f, 0.8f, 0.65f);
-    public ColorF _blushColor = new(0.91f, 0.54f, 0.54f, 0.45f);
+    public ColorF _powderColor = new(0.98f, 0.82f, 0.7f, 0.6f);
+    public ColorF _blushColor = new(0.92f, 0.48f, 0.48f, 0.6f);
 
     /// <summary>Half width and half height of the face, and the cheeks' distance from its middle and their height, in mask units.</summary>
-    public Vector4 _faceRadii = new(0.37f, 0.47f, 0.19f, 0.4f);
+    public Vector4 _faceRadii = new(0.35f, 0.45f, 0.19f, 0.4f);
 
     /// <summary>Puff made at each tap.</summary>
     public PowderPuff? _puffParticle;

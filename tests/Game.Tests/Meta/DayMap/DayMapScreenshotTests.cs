@@ -59,6 +59,9 @@ public sealed class DayMapScreenshotTests : IDisposable
             "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot, "--prefs", prefs]);
         start.Environment["LANGUAGE"] = language;
         start.Environment["LANG"] = language + ".UTF-8";
+        // A click needs a screen of its own: another test's window could lie over this one.
+        using var display = click is null ? null : PrivateDisplay.Start();
+        display?.Use(start);
         using var process = Process.Start(start)!;
         var output = new System.Text.StringBuilder();
         process.OutputDataReceived += (_, e) =>
@@ -72,7 +75,7 @@ public sealed class DayMapScreenshotTests : IDisposable
         _ = process.StandardError.ReadToEndAsync();
         if (click is { } at)
         {
-            var hand = Hand.FindWindow("Emberwick");
+            var hand = Hand.FindWindow(display!, "Emberwick");
             // The map lays itself out and its buttons play what is new before the click.
             Thread.Sleep(2500);
             hand.Tap(at.X, at.Y);
@@ -137,5 +140,5 @@ public sealed class DayMapScreenshotTests : IDisposable
         Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
 
     private static int Count(PngReader png, int x0, int x1, int y0, int y1, Func<Color32, bool> matches) =>
-        MenuScreenshotTests.Count(png, x0, x1, y0, y1, matches);
+        Pixels.Count(png, x0, x1, y0, y1, matches);
 }

@@ -52,6 +52,9 @@ public sealed class MenuClickScreenshotTests : IDisposable
         start.Environment["XDG_STATE_HOME"] = Path.Combine(_folder, "state");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(_folder, "data");
         start.Environment["LANGUAGE"] = language;
+        // The click needs a screen of its own: another test's window could lie over this one.
+        using var display = PrivateDisplay.Start();
+        display.Use(start);
         using var process = Process.Start(start)!;
         var menuReached = new TaskCompletionSource();
         var output = new System.Text.StringBuilder();
@@ -71,17 +74,17 @@ public sealed class MenuClickScreenshotTests : IDisposable
         Assert.True(menuReached.Task.Wait(TimeSpan.FromSeconds(60)), "the menu was never reached:\n" + output);
         // The menu loads behind the loading screen and the title popup opens over it.
         Thread.Sleep(2500);
-        string window = Xdotool("search", "--name", "Emberwick").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        Xdotool("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        string window = Xdotool(display, "search", "--name", "Emberwick").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        Xdotool(display, "mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "mousedown", "1", "sleep", "0.1", "mouseup", "1");
         Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not quit");
         Assert.True(process.ExitCode == 0, "the game exited with " + process.ExitCode + ":\n" + output);
         return PngReader.Read(shot);
     }
 
-    private static string Xdotool(params string[] args)
+    private static string Xdotool(PrivateDisplay display, params string[] args)
     {
-        var info = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true };
+        var info = display.Use(new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true });
         foreach (string arg in args)
         {
             info.ArgumentList.Add(arg);
@@ -92,7 +95,7 @@ public sealed class MenuClickScreenshotTests : IDisposable
         return text;
     }
 
-    [DisplayTheory]
+    [HandTheory]
     [InlineData("en")]
     [InlineData("ar")]
     public void TheProfilesButtonOpensFiveSlotsWithTheStoredProfilesFirst(string language)
@@ -100,19 +103,19 @@ public sealed class MenuClickScreenshotTests : IDisposable
         var png = ShootAfterClick(language, 640, 360, 900);
 
         // Slot 0 selected (gold), slot 3 stored (canvas), three empty slots (parchment with a dashed edge).
-        Assert.True(MenuScreenshotTests.Count(png, 480, 660, 500, 540, p => p.R > 230 && p.G is > 160 and < 190 && p.B < 70) > 3000, "no selected slot on top");
-        Assert.True(MenuScreenshotTests.Count(png, 480, 660, 430, 470, p => p.R == 0xF2 && p.G == 0xE6 && p.B == 0xCE) > 3000, "no second stored slot");
-        Assert.True(MenuScreenshotTests.Count(png, 560, 900, 170, 390, p => p.R == 0xFF && p.G == 0xF4 && p.B == 0xDC) > 30000, "no empty slots below");
+        Assert.True(Pixels.Count(png, 480, 660, 500, 540, p => p.R > 230 && p.G is > 160 and < 190 && p.B < 70) > 3000, "no selected slot on top");
+        Assert.True(Pixels.Count(png, 480, 660, 430, 470, p => p.R == 0xF2 && p.G == 0xE6 && p.B == 0xCE) > 3000, "no second stored slot");
+        Assert.True(Pixels.Count(png, 560, 900, 170, 390, p => p.R == 0xFF && p.G == 0xF4 && p.B == 0xDC) > 30000, "no empty slots below");
     }
 
-    [DisplayTheory]
+    [HandTheory]
     [InlineData("en")]
     [InlineData("ar")]
     public void TheCreditsButtonOpensTheCreditsOnTheirPage(string language)
     {
         var png = ShootAfterClick(language, 640, 434, 760);
 
-        Assert.True(MenuScreenshotTests.Count(png, 360, 920, 120, 560, p => p.R == 0xFF && p.G == 0xF8 && p.B == 0xE8) > 80000, "no credits page");
-        Assert.True(MenuScreenshotTests.Count(png, 360, 920, 300, 560, p => p.R < 90 && p.G < 70 && p.B < 60) > 800, "no credits text");
+        Assert.True(Pixels.Count(png, 360, 920, 120, 560, p => p.R == 0xFF && p.G == 0xF8 && p.B == 0xE8) > 80000, "no credits page");
+        Assert.True(Pixels.Count(png, 360, 920, 300, 560, p => p.R < 90 && p.G < 70 && p.B < 60) > 800, "no credits text");
     }
 }

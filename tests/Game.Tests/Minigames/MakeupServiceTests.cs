@@ -25,6 +25,8 @@ public sealed class MakeupServiceTests : IDisposable
             events.workFinished.AddListener(b => Record("workFinished " + b.SceneObject.Name));
             events.customerFinishedWork.AddListener(_ => Record("customerFinishedWork"));
         }
+        // A save on the camp's last day has played the first run's intro.
+        PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1);
         _game.Boot("11_PhotoCorner");
     }
 
@@ -43,6 +45,10 @@ public sealed class MakeupServiceTests : IDisposable
     {
         var host = _game.Sandbox.Host;
         var player = new ScriptedPlayer(host);
+        // The day opens on the upgrade shop; the player goes straight to work.
+        host.WaitUntil(() => Shop.Instance is { IsShopping: true }, "the shop before the day", 60 * 30);
+        host.Step(2);
+        player.Tap(Shop.Instance!.playButton!);
         host.WaitUntil(() => Customer.customers.Any(c => c.IsAskingForStation()), "the first customer asking", 60 * 60);
         _customer = Customer.customers.Single();
         var corner = Station.allStations.Single(s => s.SceneObject.Name == "Photo corner");

@@ -4,23 +4,33 @@ using Engine;
 using Engine.Content;
 using Engine.Rendering;
 using Engine.Tests.Rendering;
+using Vell;
+using Vell.DebugTools;
 
 namespace Game.Tests.Window;
 
 /// <summary>The make-up minigame in a real window, opened over the photo corner's level.</summary>
 public sealed class MakeupWindowTests
 {
-    private const string Level = "04_WashingDay";
+    private const string Level = "11_PhotoCorner";
     private const int OpenAt = 300;
 
     private static readonly Color32 Skin = new(0xE8, 0xB4, 0x8E, 255);
+
+    /// <summary>The camp's last day on a save that has played the first run's intro, past its upgrade shop.</summary>
+    private static ShippedWindowRun StartDay()
+    {
+        var run = new ShippedWindowRun(Level, () => PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1));
+        run.Then(() => Shop.Instance is { IsShopping: true } && run.Frame > 5, () => run.Input.Tap(PlayAdvisor.ScreenPointOf(Shop.Instance!.playButton!)));
+        return run.InShift();
+    }
 
     [DisplayFact]
     public void The_face_opens_zooming_out_of_the_blurred_level()
     {
         BlurTransitionHandler? blur = null;
-        using var run = new ShippedWindowRun(Level);
-        run.InShift().Then(() => run.Frame >= OpenAt, () =>
+        using var run = StartDay();
+        run.Then(() => run.Frame >= OpenAt, () =>
         {
             Resources.Load<MiniGame>("Minigames/MakeUp")!.Run(null, false);
             blur = ((MakeupMinigame)XkMinigameManager.Live!).GetComponent<BlurTransitionHandler>();
@@ -39,10 +49,10 @@ public sealed class MakeupWindowTests
     public void Powder_shows_where_the_face_was_tapped_and_the_lipstick_colours_the_lips_it_has_crossed()
     {
         MakeupMinigame? game = null;
-        using var run = new ShippedWindowRun(Level);
+        using var run = StartDay();
         Vector3 Face(float x, float y) => game!.GetComponentsInChildren<MakeupFace>()[0].Transform.Position + new Vector3(x, y, 0f);
         Vector2 Screen(Vector3 world) => new(game!.Camera!.WorldToScreenPoint(world).X, game.Camera.WorldToScreenPoint(world).Y);
-        run.InShift().Then(() => run.Frame >= OpenAt, () =>
+        run.Then(() => run.Frame >= OpenAt, () =>
         {
             Resources.Load<MiniGame>("Minigames/MakeUp")!.Run(null, false);
             game = (MakeupMinigame)XkMinigameManager.Live!;
@@ -78,10 +88,10 @@ public sealed class MakeupWindowTests
     public void A_powdered_face_takes_the_lipstick_on_the_part_of_the_lips_the_stick_has_crossed()
     {
         MakeupMinigame? game = null;
-        using var run = new ShippedWindowRun(Level);
+        using var run = StartDay();
         Vector2 Screen(Vector3 world) => new(game!.Camera!.WorldToScreenPoint(world).X, game.Camera.WorldToScreenPoint(world).Y);
         Vector3 OnLips(float x) => game!.GetComponentsInChildren<Lipstick>()[0].Transform.TransformPoint(new Vector3(x, 0f, 0f));
-        run.InShift().Then(() => run.Frame >= OpenAt, () =>
+        run.Then(() => run.Frame >= OpenAt, () =>
         {
             Resources.Load<MiniGame>("Minigames/MakeUp")!.Run(null, false);
             game = (MakeupMinigame)XkMinigameManager.Live!;

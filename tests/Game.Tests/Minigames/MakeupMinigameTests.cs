@@ -86,6 +86,9 @@ public sealed class MakeupMinigameTests : IDisposable
         Assert.True(game.TutorialAnimation!.SceneObject.ActiveSelf, "the hint shows on a first play");
         hand.WaitForTimeBar();
         Assert.InRange(game.TimeLeftInSeconds, first.GameDurationInSeconds + 4f, first.GameDurationInSeconds + 5f);
+        Host.Step();
+        var bar = game.TimeBar!;
+        Assert.Equal(bar._fillBarBackground!.rect.Width, bar._timeScrollBar!.RectTransform.sizeDelta.X, 3);
         int clock = LevelScheduler.levelTime;
 
         int taps = hand.PowderAll();

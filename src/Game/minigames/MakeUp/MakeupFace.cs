@@ -86,7 +86,6 @@ public class MakeupFace : MinigameWinBehaviour<MakeupMinigame>
         {
             return;
         }
-        mask.Clear();
         var centre = Transform.Position;
         mask.Transform.Position = new Vector3(centre.X, centre.Y, mask.Transform.Position.Z);
         if (mask._groundRenderer is SpriteRenderer powder)

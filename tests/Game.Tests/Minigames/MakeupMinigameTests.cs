@@ -191,9 +191,18 @@ public sealed class MakeupMinigameTests : IDisposable
         Assert.False(PlayerData.HasKey("FirstLipstickDone"));
         hand.WaitForTimeBar();
 
-        hand.Tap(hand.Face.PointsToDo[0]);
+        var face = hand.Face;
+        hand.Tap(face.PointsToDo[0]);
         Assert.Equal(1, PlayerData.LoadInt("MinigameTutDone_MakeUp(Clone)", 0));
-        hand.PowderAll();
+        // Nine tenths of the points must be covered: the face is done only below a tenth of them left.
+        int tenth = face._allPoints.Count / 10;
+        while (!face.IsDone)
+        {
+            int left = face.PointsToDo.Count;
+            Assert.True(left >= tenth, $"{left} points left and the face not done");
+            hand.Tap(face.PointsToDo[0]);
+        }
+        Assert.True(face.PointsToDo.Count < tenth);
         Host.Step(2);
 
         Assert.True(game.Won);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Emberwick;
@@ -6,6 +5,7 @@ using Engine.Content;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Testing;
 
 // What characters cost to draw: N copies of each customer body and the hero stand in rows in front of one
 // camera, stepped on the headless host with the headless backend, and the frame cost is reported for each N
@@ -36,20 +36,9 @@ foreach (int n in counts)
         }
         copy.Transform.Position = new Vector3(-9f + i % 20 * 0.9f, -5f + i / 20 * 1.1f, 0f);
     }
-    host.Step(120); // warm up: first draws, animator states, JIT
-    host.Backend.ResetCounts();
-    long before = GC.GetAllocatedBytesForCurrentThread();
-    long started = Stopwatch.GetTimestamp();
-    host.Step(frames);
-    var elapsed = Stopwatch.GetElapsedTime(started);
-    long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-    int calls = 0;
-    foreach (var kind in Enum.GetValues<RenderCall>())
-    {
-        calls += host.Backend.Count(kind);
-    }
+    var cost = FrameCost.Measure(host, warmupFrames: 120, frames);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{n,10}  {elapsed.TotalMilliseconds / frames,8:0.000}  {allocated / frames,7}  {calls / frames,11}"));
+        $"{n,10}  {cost.MillisecondsPerFrame,8:0.000}  {cost.BytesPerFrame,7}  {cost.BackendCallsPerFrame,11}"));
 }
 return 0;
 

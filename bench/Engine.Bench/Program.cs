@@ -6,6 +6,7 @@ using Engine;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Testing;
 using Engine.UI;
 
 // Frame cost of the game's demo scene (world, UI, animator, walker), stepped on the headless host with the
@@ -39,20 +40,10 @@ Measure(host, frames, $"demo scene and {shapes + sprites} extra renderers");
 
 static void Measure(HeadlessHost host, int frames, string what)
 {
-    host.Step(1000); // warm up: first draws, font load, list growth, JIT
-    host.Backend.ResetCounts();
-    long before = GC.GetAllocatedBytesForCurrentThread();
-    long started = Stopwatch.GetTimestamp();
-    host.Step(frames);
-    var elapsed = Stopwatch.GetElapsedTime(started);
-    long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-    int draws = 0;
-    foreach (var kind in Enum.GetValues<RenderCall>())
-    {
-        draws += host.Backend.Count(kind);
-    }
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what}: backend calls per frame: {draws / frames}"));
-    BenchScene.Report(allocated, frames, elapsed);
+    // Warm-up: first draws, font load, list growth, JIT.
+    var cost = FrameCost.Measure(host, warmupFrames: 1000, frames);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what}: backend calls per frame: {cost.BackendCallsPerFrame}"));
+    BenchScene.Report(cost.AllocatedBytes, frames, cost.Elapsed);
 }
 
 static int ArgValue(string[] args, string name, int fallback)

@@ -312,7 +312,15 @@ public static class Resources
         try
         {
             ValueReader.Fill(asset, json, ctx, "");
-            ctx.RunAfterDeserialize();
+            try
+            {
+                ctx.RunAfterDeserialize();
+            }
+            catch (ContentException ex) when (!ex.Message.StartsWith(ctx.File, StringComparison.Ordinal))
+            {
+                // An asset's own checks name the field; the file is named here.
+                throw new ContentException($"{ctx.File}: {ex.Message}", ex);
+            }
         }
         catch
         {

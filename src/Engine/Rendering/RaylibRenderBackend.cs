@@ -497,6 +497,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
                     {
                         Raylib.SetShaderValueTexture(shader.Shader, location, TextureOf(texture.Handle));
                     }
+                    else
+                    {
+                        // A texture taken away reads as plain white, as an unset one does, not as whatever was bound last.
+                        Raylib.SetShaderValueTexture(shader.Shader, location, WhiteTexture);
+                    }
                     break;
                 case MaterialPropertyKind.Matrix:
                     Raylib.SetShaderValueMatrix(shader.Shader, location, property.Matrix);
@@ -635,6 +640,16 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     private static RlFont Of(IFontHandle font) =>
         font is RaylibFont f ? f.Font : throw new ArgumentException($"{font.GetType().Name} is not a font of this backend.", nameof(font));
+
+    /// <summary>The one-texel white texture the backend draws plain shapes with.</summary>
+    private static Texture2D WhiteTexture => new()
+    {
+        Id = Rlgl.GetTextureIdDefault(),
+        Width = 1,
+        Height = 1,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
 
     private static Texture2D TextureOf(ITextureHandle texture) => texture switch
     {

@@ -49,13 +49,17 @@ public sealed class Sprite : EngineObject, UI.IUISprite
     public Vector2 Size => Rect.Size / PixelsPerUnit;
 
     /// <summary>
-    /// The corners of the shape the sprite covers, in world units around its pivot (bottom left, top left, top right,
-    /// bottom right): the rectangle of the sprite.
+    /// The corners of the shape the sprite covers, in world units around its pivot: its tight mesh when it has one
+    /// (<see cref="SetMesh"/>), else the rectangle of the sprite (bottom left, top left, top right, bottom right).
     /// </summary>
     public Vector2[] Vertices
     {
         get
         {
+            if (_meshVertices is { } mesh)
+            {
+                return (Vector2[])mesh.Clone();
+            }
             var min = -Pivot * Size;
             var max = min + Size;
             return [min, new Vector2(min.X, max.Y), max, new Vector2(max.X, min.Y)];
@@ -63,7 +67,33 @@ public sealed class Sprite : EngineObject, UI.IUISprite
     }
 
     /// <summary>The shape's triangles, three indices into <see cref="Vertices"/> each.</summary>
-    public ushort[] Triangles => [0, 1, 2, 2, 3, 0];
+    public ushort[] Triangles => _meshTriangles is { } mesh ? (ushort[])mesh.Clone() : [0, 1, 2, 2, 3, 0];
+
+    private Vector2[]? _meshVertices;
+    private ushort[]? _meshTriangles;
+
+    /// <summary>
+    /// Gives the sprite a tight mesh around the part of it that is drawn, for pictures whose shape is not their
+    /// rectangle: <paramref name="vertices"/> in world units around the pivot, <paramref name="triangles"/> three indices each.
+    /// </summary>
+    public void SetMesh(Vector2[] vertices, ushort[] triangles)
+    {
+        ArgumentNullException.ThrowIfNull(vertices);
+        ArgumentNullException.ThrowIfNull(triangles);
+        if (vertices.Length < 3 || triangles.Length < 3 || triangles.Length % 3 != 0)
+        {
+            throw new ArgumentException($"Sprite {Name}: a mesh needs at least one triangle, three indices each ({vertices.Length} vertices, {triangles.Length} indices).");
+        }
+        foreach (ushort index in triangles)
+        {
+            if (index >= vertices.Length)
+            {
+                throw new ArgumentException($"Sprite {Name}: triangle index {index} is past its {vertices.Length} vertices.", nameof(triangles));
+            }
+        }
+        _meshVertices = (Vector2[])vertices.Clone();
+        _meshTriangles = (ushort[])triangles.Clone();
+    }
 
     /// <summary>The rectangle as the backend reads it: y down from the texture's top row.</summary>
     public Rect SourceRect => new(Rect.X, Texture.Height - Rect.YMax, Rect.Width, Rect.Height);

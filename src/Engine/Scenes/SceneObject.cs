@@ -176,6 +176,27 @@ public sealed class SceneObject : EngineObject
         return null;
     }
 
+    /// <summary>The first component of <paramref name="type"/> on this object or under it, depth first, as the generic search finds it.</summary>
+    public Component? GetComponentInChildren(Type type, bool includeInactive = false)
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+        if (GetComponent(type) is { } own)
+        {
+            return own;
+        }
+        foreach (var child in Transform.Children)
+        {
+            if (child.SceneObject.GetComponentInChildren(type, includeInactive) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
     /// <summary>Components of T on this object and its descendants, depth first, in sibling order.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {

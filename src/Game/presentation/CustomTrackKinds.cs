@@ -49,28 +49,12 @@ public static class CustomTrackKinds
             director.SetGenericBinding(track, target);
             return;
         }
-        var found = FirstInChildren(target, type);
+        var found = target.GetComponentInChildren(type, includeInactive: true);
         if (found is null)
         {
             Log.Error("Custom track " + track.Name + " couldn't bind " + type.Name + " type.");
             return;
         }
         director.SetGenericBinding(track, found);
-    }
-
-    private static Component? FirstInChildren(SceneObject target, Type type)
-    {
-        if (target.GetComponent(type) is { } own)
-        {
-            return own;
-        }
-        foreach (var child in target.Transform.Children)
-        {
-            if (FirstInChildren(child.SceneObject, type) is { } found)
-            {
-                return found;
-            }
-        }
-        return null;
     }
 }

@@ -70,4 +70,22 @@ public sealed class RenderAssetTests
         Assert.Equal(new ColorF(1f, 0.5f, 0f), copy.GetColor("_Tint"));
         Assert.False(copy.HasProperty("_Missing"));
     }
+
+    [Fact]
+    public void A_sprite_with_a_tight_mesh_gives_that_shape_and_refuses_indices_past_its_vertices()
+    {
+        using var host = new HeadlessHost();
+        var sprite = Sprite.Create(Texture.Load("Engine/Crate.png"));
+        Assert.Equal(4, sprite.Vertices.Length);
+
+        Vector2[] triangle = [new(-0.1f, -0.1f), new(0.2f, -0.1f), new(0f, 0.3f)];
+        sprite.SetMesh(triangle, [0, 1, 2]);
+        Assert.Equal(triangle, sprite.Vertices);
+        Assert.Equal(new ushort[] { 0, 1, 2 }, sprite.Triangles);
+        sprite.Vertices[0] = Vector2.One;
+        Assert.Equal(triangle[0], sprite.Vertices[0]);
+
+        Assert.Throws<ArgumentException>(() => sprite.SetMesh(triangle, [0, 1, 3]));
+        Assert.Throws<ArgumentException>(() => sprite.SetMesh(triangle, [0, 1]));
+    }
 }

@@ -48,6 +48,8 @@ public sealed class SearchTests : IDisposable
         Assert.Null(Objects.Find("Child"));
         Assert.Null(parent.GetComponentInChildren<Marker>());
         Assert.Same(marker, parent.GetComponentInChildren<Marker>(includeInactive: true));
+        Assert.Null(parent.GetComponentInChildren(typeof(Marker)));
+        Assert.Same(marker, parent.GetComponentInChildren(typeof(Marker), includeInactive: true));
 
         parent.SetActive(true);
         Assert.Same(marker, Objects.FindObjectOfType<Marker>());

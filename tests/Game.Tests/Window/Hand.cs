@@ -4,25 +4,25 @@ using System.Globalization;
 namespace Game.Tests.Window;
 
 /// <summary>
-/// A hand on the mouse of a display of the test's own (<see cref="PrivateDisplay"/>), through xdotool: it moves to a point of the game's window, presses,
+/// A hand on the virtual screen's mouse, through xdotool: it moves to a point of the game's window, presses,
 /// holds about 100 ms and lets go, as a player does; it can also drag the window to another size and read it.
 /// </summary>
-internal sealed class Hand(PrivateDisplay display, string windowId)
+internal sealed class Hand(string windowId)
 {
-    private static readonly string[] Tools = ["xdotool", "xwd", "Xvfb"];
+    private static readonly string[] Tools = ["xdotool", "xwd"];
 
     public string WindowId { get; } = windowId;
 
     /// <summary>The first of the tools that is not on the PATH, or null.</summary>
     public static string? MissingTool() => Tools.FirstOrDefault(tool => !OnPath(tool));
 
-    /// <summary>Waits (up to 30 s) for the window titled <paramref name="title"/> to be shown on <paramref name="display"/>.</summary>
-    public static Hand FindWindow(PrivateDisplay display, string title)
+    /// <summary>Waits (up to 30 s) for the window titled <paramref name="title"/> to be shown.</summary>
+    public static Hand FindWindow(string title)
     {
-        var (code, output) = Run(display, "xdotool", TimeSpan.FromSeconds(30), "search", "--sync", "--onlyvisible", "--name", "^" + title + "$");
+        var (code, output) = Run("xdotool", TimeSpan.FromSeconds(30), "search", "--sync", "--onlyvisible", "--name", "^" + title + "$");
         string? id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
         Assert.True(code == 0 && id is not null, $"no window titled {title}: {output}");
-        return new Hand(display, id!);
+        return new Hand(id!);
     }
 
     /// <summary>A tap at (<paramref name="x"/>, <paramref name="y"/>), window pixels from its top left.</summary>
@@ -43,16 +43,16 @@ internal sealed class Hand(PrivateDisplay display, string windowId)
     public XwdImage Look(string folder)
     {
         string path = Path.Combine(folder, "window.xwd");
-        var (code, output) = Run(display, "sh", TimeSpan.FromSeconds(20), "-c", $"xwd -silent -id {WindowId} > '{path}'");
+        var (code, output) = Run("sh", TimeSpan.FromSeconds(20), "-c", $"xwd -silent -id {WindowId} > '{path}'");
         Assert.True(code == 0, "xwd could not read the window: " + output);
         return XwdImage.Read(path);
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private void Xdotool(params string[] args)
+    private static void Xdotool(params string[] args)
     {
-        var (code, output) = Run(display, "xdotool", TimeSpan.FromSeconds(10), args);
+        var (code, output) = Run("xdotool", TimeSpan.FromSeconds(10), args);
         Assert.True(code == 0, $"xdotool {string.Join(' ', args)} failed: {output}");
     }
 
@@ -60,9 +60,9 @@ internal sealed class Hand(PrivateDisplay display, string windowId)
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Any(folder => folder.Length > 0 && File.Exists(Path.Combine(folder, tool)));
 
-    private static (int Code, string Output) Run(PrivateDisplay display, string program, TimeSpan timeout, params string[] args)
+    private static (int Code, string Output) Run(string program, TimeSpan timeout, params string[] args)
     {
-        var start = display.Use(new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true });
+        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);

@@ -21,7 +21,7 @@ public sealed class HandPlayTests : IDisposable
     public void The_first_day_is_played_by_hand_a_trowel_reaches_its_customer_and_Continue_shows_the_menu_uncovered()
     {
         using var game = new LiveGame(_folder, "--level", "01_FirstFinds");
-        var hand = game.FindWindow("Emberwick");
+        var hand = Hand.FindWindow("Emberwick");
         game.WaitFor("Level ready 01_FirstFinds", TimeSpan.FromSeconds(60), "the first day did not start");
 
         PlayUntil(game, hand, () => game.Lines().Any(l => l.Contains("Handed over: Trowel", StringComparison.Ordinal)),
@@ -42,7 +42,7 @@ public sealed class HandPlayTests : IDisposable
         int ready;
         using (var game = new LiveGame(_folder))
         {
-            var hand = game.FindWindow("Emberwick");
+            var hand = Hand.FindWindow("Emberwick");
             // Consent, the tent's map button: the first run's intro leads into the first day.
             PlayUntil(game, hand, () => game.Lines().Any(l => l.Contains("Level ready 01_FirstFinds", StringComparison.Ordinal)),
                 TimeSpan.FromSeconds(120), "the first run did not lead into the first day");
@@ -62,7 +62,7 @@ public sealed class HandPlayTests : IDisposable
 
         using (var again = new LiveGame(_folder))
         {
-            var hand = again.FindWindow("Emberwick");
+            var hand = Hand.FindWindow("Emberwick");
             // The title popup's play, the tent's hinted buttons, then the map with the same dig site offered.
             PlayUntil(again, hand, () => again.Hint().Taps.Any(t => t.Name == "Day1"), TimeSpan.FromSeconds(90), "the restarted game did not reach the world map");
             AwaitUncovered(hand, "the world map after a restart");
@@ -94,7 +94,7 @@ public sealed class HandPlayTests : IDisposable
     public void A_window_resized_mid_shift_keeps_showing_the_level_and_taking_taps_where_it_now_is()
     {
         using var game = new LiveGame(_folder, "--level", "01_FirstFinds");
-        var hand = game.FindWindow("Emberwick");
+        var hand = Hand.FindWindow("Emberwick");
         game.WaitFor("Level ready 01_FirstFinds", TimeSpan.FromSeconds(60), "the first day did not start");
         PlayUntil(game, hand, () => game.Hint().Taps.Count > 0, TimeSpan.FromSeconds(60), "no customer came");
         var before = game.Hint().Taps[0];
@@ -115,7 +115,7 @@ public sealed class HandPlayTests : IDisposable
     public void Clicks_pressed_and_released_at_once_still_send_a_customer_to_its_station()
     {
         using var game = new LiveGame(_folder, "--level", "01_FirstFinds");
-        var hand = game.FindWindow("Emberwick");
+        var hand = Hand.FindWindow("Emberwick");
         game.WaitFor("Level ready 01_FirstFinds", TimeSpan.FromSeconds(60), "the first day did not start");
         var until = DateTime.UtcNow + TimeSpan.FromSeconds(60);
         while (game.Hint().Taps.Count < 2)

@@ -20,7 +20,7 @@ public sealed class HandShopTests : IDisposable
     {
         SeedSave();
         using var game = new LiveGame(_folder, "--level", "02_DeeperTrench");
-        var hand = game.FindWindow("Emberwick");
+        var hand = Hand.FindWindow("Emberwick");
         int ready = game.WaitFor("Level ready 02_DeeperTrench", TimeSpan.FromSeconds(60), "day 2 did not start");
 
         HandPlayTests.PlayUntil(game, hand, () => game.Lines().Skip(ready).Any(l => l.Contains("Upgrade bought: ", StringComparison.Ordinal)),

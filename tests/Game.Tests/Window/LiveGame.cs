@@ -4,28 +4,24 @@ using System.Globalization;
 namespace Game.Tests.Window;
 
 /// <summary>
-/// The built game running in its real window, on a display of its own, on a fresh save under <paramref name="folder"/>, at the wall
+/// The built game running in its real window on a fresh save under <paramref name="folder"/>, at the wall
 /// clock's pace as a player meets it, logging its tap hints (<c>--tap-hints</c>); its output is read line by line
 /// as it comes. Killed when disposed.
 /// </summary>
 internal sealed class LiveGame : IDisposable
 {
-    private readonly PrivateDisplay _display = PrivateDisplay.Start();
     private readonly Process _process;
     private readonly List<string> _lines = [];
 
     public LiveGame(string folder, params string[] args)
     {
-        var start = _display.Use(GameProcess.StartInfo(folder, ["--prefs", Path.Combine(folder, "prefs"), "--tap-hints", .. args]));
+        var start = GameProcess.StartInfo(folder, ["--prefs", Path.Combine(folder, "prefs"), "--tap-hints", .. args]);
         _process = Process.Start(start)!;
         _process.OutputDataReceived += (_, e) => Keep(e.Data);
         _process.ErrorDataReceived += (_, e) => Keep(e.Data);
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
     }
-
-    /// <summary>A hand on the game's display, once the window titled <paramref name="title"/> shows.</summary>
-    public Hand FindWindow(string title) => Hand.FindWindow(_display, title);
 
     /// <summary>Every line written so far.</summary>
     public List<string> Lines()
@@ -106,7 +102,6 @@ internal sealed class LiveGame : IDisposable
         }
         _process.WaitForExit();
         _process.Dispose();
-        _display.Dispose();
     }
 
     private void Keep(string? line)

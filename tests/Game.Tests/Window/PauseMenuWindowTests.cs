@@ -21,7 +21,7 @@ public sealed class PauseMenuWindowTests : IDisposable
     public void Each_of_the_three_tabs_shows_its_page_beside_the_labelled_menu_over_the_paused_day()
     {
         using var game = new LiveGame(_folder, "--level", "01_FirstFinds");
-        var hand = game.FindWindow("Emberwick");
+        var hand = Hand.FindWindow("Emberwick");
         game.WaitFor("Level ready 01_FirstFinds", TimeSpan.FromSeconds(60), "the first day did not start");
         Press(game, hand, "Hourglass");
 
@@ -45,7 +45,7 @@ public sealed class PauseMenuWindowTests : IDisposable
     public void The_full_screen_toggle_fills_the_screen_with_the_day_and_takes_it_back_to_its_window()
     {
         using var game = new LiveGame(_folder, "--level", "01_FirstFinds");
-        var hand = game.FindWindow("Emberwick");
+        var hand = Hand.FindWindow("Emberwick");
         game.WaitFor("Level ready 01_FirstFinds", TimeSpan.FromSeconds(60), "the first day did not start");
         hand.Resize(960, 540);
         Thread.Sleep(1000);

@@ -1,5 +1,5 @@
-using Engine.Tests.Rendering;
 using Engine;
+using Engine.Tests.Rendering;
 
 namespace Game.Tests.Window;
 

@@ -3,10 +3,7 @@ using System.Globalization;
 
 namespace Game.Tests.Window;
 
-/// <summary>
-/// A virtual screen of its own (Xvfb, 1280x720) for a test that sends real pointer events: on the shared screen
-/// another test's window could lie on top and take its clicks, or hide what it reads back. Closed when disposed.
-/// </summary>
+/// <summary>A virtual screen (Xvfb, 1280x720) started for a test run; closed when disposed.</summary>
 internal sealed class PrivateDisplay : IDisposable
 {
     private readonly Process _server;
@@ -20,9 +17,16 @@ internal sealed class PrivateDisplay : IDisposable
     /// <summary>The display's name, for DISPLAY (":N").</summary>
     public string Name { get; }
 
-    /// <summary>Starts a server on the first free display number and waits until it takes clients.</summary>
-    public static PrivateDisplay Start()
+    /// <summary>
+    /// Starts a server on a free display number and waits until it takes clients; null where there is no display
+    /// to stand beside (no DISPLAY, not Linux) or no Xvfb.
+    /// </summary>
+    public static PrivateDisplay? TryStart()
     {
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !OnPath("Xvfb"))
+        {
+            return null;
+        }
         // With -displayfd the server picks a free number itself and writes it once it is ready.
         var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
@@ -42,12 +46,9 @@ internal sealed class PrivateDisplay : IDisposable
         return new PrivateDisplay(server, ":" + number.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Points <paramref name="start"/> at this display.</summary>
-    public ProcessStartInfo Use(ProcessStartInfo start)
-    {
-        start.Environment["DISPLAY"] = Name;
-        return start;
-    }
+    private static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Any(folder => folder.Length > 0 && File.Exists(Path.Combine(folder, tool)));
 
     public void Dispose()
     {

@@ -59,9 +59,6 @@ public sealed class DayMapScreenshotTests : IDisposable
             "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot, "--prefs", prefs]);
         start.Environment["LANGUAGE"] = language;
         start.Environment["LANG"] = language + ".UTF-8";
-        // A click needs a screen of its own: another test's window could lie over this one.
-        using var display = click is null ? null : PrivateDisplay.Start();
-        display?.Use(start);
         using var process = Process.Start(start)!;
         var output = new System.Text.StringBuilder();
         process.OutputDataReceived += (_, e) =>
@@ -75,7 +72,7 @@ public sealed class DayMapScreenshotTests : IDisposable
         _ = process.StandardError.ReadToEndAsync();
         if (click is { } at)
         {
-            var hand = Hand.FindWindow(display!, "Emberwick");
+            var hand = Hand.FindWindow("Emberwick");
             // The map lays itself out and its buttons play what is new before the click.
             Thread.Sleep(2500);
             hand.Tap(at.X, at.Y);

@@ -52,9 +52,6 @@ public sealed class MenuClickScreenshotTests : IDisposable
         start.Environment["XDG_STATE_HOME"] = Path.Combine(_folder, "state");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(_folder, "data");
         start.Environment["LANGUAGE"] = language;
-        // The click needs a screen of its own: another test's window could lie over this one.
-        using var display = PrivateDisplay.Start();
-        display.Use(start);
         using var process = Process.Start(start)!;
         var menuReached = new TaskCompletionSource();
         var output = new System.Text.StringBuilder();
@@ -74,17 +71,17 @@ public sealed class MenuClickScreenshotTests : IDisposable
         Assert.True(menuReached.Task.Wait(TimeSpan.FromSeconds(60)), "the menu was never reached:\n" + output);
         // The menu loads behind the loading screen and the title popup opens over it.
         Thread.Sleep(2500);
-        string window = Xdotool(display, "search", "--name", "Emberwick").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        Xdotool(display, "mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        string window = Xdotool("search", "--name", "Emberwick").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        Xdotool("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "mousedown", "1", "sleep", "0.1", "mouseup", "1");
         Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not quit");
         Assert.True(process.ExitCode == 0, "the game exited with " + process.ExitCode + ":\n" + output);
         return PngReader.Read(shot);
     }
 
-    private static string Xdotool(PrivateDisplay display, params string[] args)
+    private static string Xdotool(params string[] args)
     {
-        var info = display.Use(new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true });
+        var info = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true };
         foreach (string arg in args)
         {
             info.ArgumentList.Add(arg);

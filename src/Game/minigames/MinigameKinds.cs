@@ -44,5 +44,12 @@ public static class MinigameKinds
         ContentTypes.Register<PrintingBarren>();
         ContentTypes.Register<PrintingSignMask>();
         ContentTypes.Register<Engine.Physics.BoxCollider2D>();
+        ContentTypes.Register<Engine.Physics.PolygonCollider2D>();
+        ContentTypes.Register<MakeupMinigame>();
+        ContentTypes.Register<MakeupMinigamePreset>();
+        ContentTypes.Register<MakeupFace>();
+        ContentTypes.Register<MakeupMinigameEye>();
+        ContentTypes.Register<Lipstick>();
+        ContentTypes.Register<PowderPuff>();
     }
 }

@@ -45,7 +45,8 @@ public class XkMinigameBar : VellMono
         {
             return;
         }
-        float timeLeftMs = _minigame.TimeLeftInSeconds * 1000f;
+        // Time given on top of the preset's duration keeps the bar full rather than running past its end.
+        float timeLeftMs = MathF.Min(_minigame.TimeLeftInSeconds * 1000f, preset.gameDuration);
         float width = timeLeftMs / preset.gameDuration * _fillBarBackground.rect.Width;
         _fillRectTransform.sizeDelta = new System.Numerics.Vector2(width, _fillRectTransform.sizeDelta.Y);
     }

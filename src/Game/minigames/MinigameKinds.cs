@@ -19,5 +19,10 @@ public static class MinigameKinds
         ContentTypes.Register<WashingMinigame>();
         ContentTypes.Register<WashingMinigamePreset>();
         ContentTypes.Register<ClothingPiece>();
+        ContentTypes.Register<SimpleGame>();
+        ContentTypes.Register<SimpleGameRandomGestures>();
+        ContentTypes.Register<SwipeGesture>();
+        ContentTypes.Register<CircleGesture>();
+        ContentTypes.Register<SimpleGameGauge>();
     }
 }

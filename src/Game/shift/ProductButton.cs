@@ -7,7 +7,7 @@ using EngineLog = Engine.Logging.Log;
 namespace Emberwick.Scripts;
 
 /// <summary>An item button whose work puts its product into the hero's inventory.</summary>
-public class ProductButton : ItemButtonWithResult
+public class ProductButton : ItemButtonWithResult, ISimpleGamePointProvider
 {
     /// <summary>Where a simple game played here places its gestures.</summary>
     public AnchorReference simpleGamePoint = new();

@@ -7,7 +7,7 @@ using EngineLog = Engine.Logging.Log;
 namespace Emberwick.Scripts;
 
 /// <summary>An item button whose work refills the stock of other item buttons.</summary>
-public class RestockButton : ItemButtonWithResult
+public class RestockButton : ItemButtonWithResult, ISimpleGamePointProvider
 {
     public AnchorReference simpleGamePoint = new();
 

@@ -83,35 +83,38 @@ internal sealed class GestureHand(HeadlessHost host)
         }
     }
 
-    /// <summary>Plays the gesture to its completion the way its kind asks, and lifts the finger.</summary>
-    public void Complete(BaseGesture gesture, GestureParameters parameters, int maxStrokes = 40)
+    /// <summary>Plays the gesture to its completion the way its kind asks, lifting the finger after each stroke.</summary>
+    public void Complete(BaseGesture gesture, int maxStrokes = 40)
     {
-        for (int stroke = 0; stroke < maxStrokes && !gesture.isComplete; stroke++)
+        for (int stroke = 0; stroke < maxStrokes && !gesture.isComplete && EngineObjectAlive(gesture); stroke++)
         {
-            switch (parameters.gestureType)
+            switch (gesture.gestureAction)
             {
-                case GestureType.GaugeTouch:
+                case GaugeTouchGestureAction:
                     Click(gesture);
                     break;
-                case GestureType.SingleSwipe:
+                case SingleSwipeGestureAction:
                     PressOnHandle(gesture);
                     DragAlong(gesture, 1f);
                     Lift();
                     break;
-                case GestureType.LoopSwipe:
-                case GestureType.GaugeSwipe:
+                case LoopSwipeGestureAction:
                     PressOnHandle(gesture);
                     DragAlong(gesture, 1f, 0f, 1f, 0f);
                     Lift();
                     break;
-                default:
+                case CircleGestureAction circle:
                     PressOnHandle(gesture);
-                    Turn(gesture, parameters.circleDirection == CircleDirection.ClockWise ? 1f : -1f);
+                    Turn(gesture, circle.direction == CircleDirection.ClockWise ? 1f : -1f);
                     Lift();
                     break;
+                default:
+                    throw new InvalidOperationException("No hand for the gesture " + gesture.SceneObject.Name);
             }
         }
     }
+
+    private static bool EngineObjectAlive(BaseGesture gesture) => Engine.Scenes.EngineObject.IsAlive(gesture);
 
     private static Vector2 ScreenToPopup(BaseGesture gesture, Vector2 screen) => gesture.ScreenToPopup(screen);
 }

@@ -1,6 +1,6 @@
-using Vell;
 using Engine;
 using Engine.Scenes;
+using Vell;
 
 namespace Emberwick.Scripts;
 

@@ -1,7 +1,7 @@
-using Vell;
 using System.Numerics;
 using Engine.Scenes;
 using Engine.Tweening;
+using Vell;
 
 namespace Emberwick.Scripts;
 

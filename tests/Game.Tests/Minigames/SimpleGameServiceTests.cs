@@ -10,7 +10,7 @@ namespace Game.Tests.Minigames;
 
 /// <summary>
 /// The palm-shade day's rope well: the hero draws water for the first customer by playing the well's two
-/// gestures (a double crank of the windlass, then the bucket pulled up) with the pointer.
+/// gestures (a double crank of the windlass, then the rope hauled in) with the pointer.
 /// </summary>
 public sealed class SimpleGameServiceTests : IDisposable
 {

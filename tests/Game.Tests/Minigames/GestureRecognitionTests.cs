@@ -1,8 +1,4 @@
-using System.Numerics;
 using Emberwick.Scripts;
-using Engine.Scenes;
-using Engine.UI;
-using Game.Tests.Services;
 using Game.Tests.Support;
 using Vell;
 
@@ -14,36 +10,20 @@ namespace Game.Tests.Minigames;
 /// </summary>
 public sealed class GestureRecognitionTests : IDisposable
 {
-    private readonly PrefsSandbox _sandbox = new();
-    private readonly GestureHand _hand;
+    private readonly GestureStage _stage = new();
     private int _finished;
 
-    public GestureRecognitionTests()
-    {
-        Emberwick.GameContentTypes.Register();
-        var canvas = new SceneObject("MainCanvas");
-        canvas.AddComponent<RectTransform>();
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1280f, 720f);
-        canvas.AddComponent<GraphicRaycaster>();
-        GameEventSystem.Events.simpleGameGestureFinished.AddListener(_ => _finished++, this);
-        _hand = new GestureHand(_sandbox.Host);
-        _sandbox.Host.Step();
-    }
+    public GestureRecognitionTests() => GameEventSystem.Events.simpleGameGestureFinished.AddListener(_ => _finished++, this);
 
     public void Dispose()
     {
         GameEventSystem.UnregisterFromAllEvents(this);
-        _sandbox.Dispose();
+        _stage.Dispose();
     }
 
-    private BaseGesture Open(GestureParameters parameters)
-    {
-        var popup = PopupManager.PopWindow(GameParameters.GetBlueprintForGesture(parameters.gestureType)!, strictTypeReuse: true)!;
-        popup.InitWithParams(parameters, null);
-        _sandbox.Host.Step(2);
-        return popup;
-    }
+    private GestureHand Hand => _stage.Hand;
+
+    private BaseGesture Open(GestureParameters parameters) => _stage.Open(parameters);
 
     private static GestureParameters Swipe(GestureType type, float tolerance = 0.8f, int repeat = 1) =>
         new() { gestureType = type, gameTolerance = tolerance, repeatCount = repeat };
@@ -60,13 +40,13 @@ public sealed class GestureRecognitionTests : IDisposable
     public void A_single_swipe_completes_once_its_tolerance_is_covered_and_the_finger_lifts(float tolerance, float[] path, bool lift, bool completes, float progress)
     {
         var gesture = Open(Swipe(GestureType.SingleSwipe, tolerance));
-        _hand.PressOnHandle(gesture);
-        _hand.DragAlong(gesture, path);
+        Hand.PressOnHandle(gesture);
+        Hand.DragAlong(gesture, path);
         if (lift)
         {
-            _hand.Lift();
+            Hand.Lift();
         }
-        _sandbox.Host.Step();
+        _stage.Host.Step();
 
         Assert.Equal(completes, gesture.isComplete);
         Assert.Equal(completes ? 1 : 0, _finished);
@@ -87,9 +67,9 @@ public sealed class GestureRecognitionTests : IDisposable
     {
         var gesture = Open(Swipe(GestureType.LoopSwipe, repeat: 3));
         Assert.Equal(3, gesture.CountToGo);
-        _hand.PressOnHandle(gesture);
-        _hand.DragAlong(gesture, path);
-        _sandbox.Host.Step();
+        Hand.PressOnHandle(gesture);
+        Hand.DragAlong(gesture, path);
+        _stage.Host.Step();
 
         Assert.Equal(countLeft, gesture.CountToGo);
         Assert.Equal(completes, gesture.isComplete);
@@ -105,15 +85,15 @@ public sealed class GestureRecognitionTests : IDisposable
         var gesture = Open(Swipe(GestureType.GaugeSwipe));
         Assert.Equal(0.25f, gesture.TotalProgress, 0.02f);
 
-        _hand.PressOnHandle(gesture);
-        _hand.DragAlong(gesture, 1f);
+        Hand.PressOnHandle(gesture);
+        Hand.DragAlong(gesture, 1f);
         Assert.True(gesture.TotalProgress < 0.25f, $"forward only added to the gauge: {gesture.TotalProgress}");
 
-        _hand.DragAlong(gesture, 0f, 1f, 0f, 1f);
+        Hand.DragAlong(gesture, 0f, 1f, 0f, 1f);
         Assert.True(gesture.isComplete, $"rubbing did not fill the gauge: {gesture.TotalProgress}");
 
         var left = Open(Swipe(GestureType.GaugeSwipe));
-        _sandbox.Host.StepSeconds(1f);
+        _stage.Host.StepSeconds(1f);
         Assert.Equal(0f, left.TotalProgress);
         Assert.False(left.isComplete);
     }
@@ -127,10 +107,10 @@ public sealed class GestureRecognitionTests : IDisposable
         var gesture = Open(new GestureParameters { gestureType = GestureType.GaugeTouch });
         for (int i = 0; i < clicks; i++)
         {
-            _hand.Click(gesture);
-            _sandbox.Host.Step(framesBetween);
+            Hand.Click(gesture);
+            _stage.Host.Step(framesBetween);
         }
-        _sandbox.Host.Step();
+        _stage.Host.Step();
 
         Assert.Equal(completes, gesture.isComplete);
         if (!completes)
@@ -154,9 +134,9 @@ public sealed class GestureRecognitionTests : IDisposable
     {
         var parameters = new GestureParameters { gestureType = type, repeatCount = repeat, decreaseSpeed = 0f };
         var gesture = Open(parameters);
-        _hand.PressOnHandle(gesture);
-        _hand.Turn(gesture, turns);
-        _sandbox.Host.Step();
+        Hand.PressOnHandle(gesture);
+        Hand.Turn(gesture, turns);
+        _stage.Host.Step();
 
         Assert.Equal(completes, gesture.isComplete);
         if (!completes)
@@ -172,9 +152,9 @@ public sealed class GestureRecognitionTests : IDisposable
         var gesture = Open(new GestureParameters { gestureType = GestureType.SingleCircle, circleDirection = CircleDirection.AntiClockWise, startAngle = 90 });
         var fill = ((CircleGesture)gesture)._flipWhenAntiClockwise.Single();
         Assert.True(fill.Transform.LocalScale.X < 0f);
-        _hand.PressOnHandle(gesture);
-        _hand.Turn(gesture, -0.9f);
-        _sandbox.Host.Step();
+        Hand.PressOnHandle(gesture);
+        Hand.Turn(gesture, -0.9f);
+        _stage.Host.Step();
         Assert.True(gesture.isComplete);
     }
 }

@@ -1,0 +1,123 @@
+using Emberwick.Scripts;
+using Engine.Scenes;
+using Game.Tests.Support;
+using Vell;
+
+namespace Game.Tests.Minigames;
+
+/// <summary>Simple games run alone over a main canvas, for a provider that writes down what it is told.</summary>
+public sealed class SimpleGameRunnerTests : IDisposable
+{
+    private readonly GestureStage _stage = new();
+    private readonly List<string> _said = [];
+
+    public SimpleGameRunnerTests()
+    {
+        var events = GameEventSystem.Events;
+        using (GameEventSystem.Context(this))
+        {
+            events.simpleGameStarted.AddListener(_ => _said.Add("started"));
+            events.simpleGameFinished.AddListener(g => _said.Add(g.finishCancelled ? "finished, cancelled" : "finished"));
+            events.simpleGameNewGesture.AddListener(_ => _said.Add("new gesture"));
+        }
+        SimpleGame._allowSimpleGames = true;
+    }
+
+    public void Dispose()
+    {
+        SimpleGame._allowSimpleGames = false;
+        GameEventSystem.UnregisterFromAllEvents(this);
+        _stage.Dispose();
+    }
+
+    private sealed class Provider(List<string> said) : ISimpleGameDataProvider
+    {
+        public void OnStartGame() => said.Add("provider start");
+
+        public void OnEndGame(int quickActionDeadLine) => said.Add("provider end");
+
+        public void OnCancelGame() => said.Add("provider cancel");
+
+        public void OnNewGesture(int index, BaseGesture gesture) => said.Add("provider gesture " + index);
+
+        public BaseGesture? GetBlueprint(GestureType type) => GameParameters.GetBlueprintForGesture(type);
+    }
+
+    private static GestureParameters Touch() => new() { gestureType = GestureType.GaugeTouch };
+
+    private void PlayOpenTouch()
+    {
+        var open = Objects.FindObjectOfType<BaseGesture>()!;
+        _stage.Hand.Click(open);
+        _stage.Hand.Click(open);
+        _stage.Host.Step(2);
+    }
+
+    [Fact]
+    public void Gestures_open_one_after_another_and_the_provider_hears_the_start_each_gesture_and_the_end()
+    {
+        var game = new SimpleGame { _gestureParameters = [Touch(), Touch()] };
+        var runner = game.Play(new Provider(_said));
+        Assert.NotNull(runner);
+        _stage.Host.Step(2);
+        PlayOpenTouch();
+        PlayOpenTouch();
+
+        Assert.Equal(["provider start", "started", "provider gesture 0", "new gesture", "provider gesture 1", "new gesture", "provider end", "finished"], _said);
+        Assert.Empty(game.RunningSimpleGames);
+        Assert.Null(Objects.FindObjectOfType<BaseGesture>());
+    }
+
+    [Fact]
+    public void A_game_without_gestures_ends_as_it_starts()
+    {
+        new SimpleGame().Play(new Provider(_said));
+        Assert.Equal(["provider start", "started", "provider end", "finished"], _said);
+    }
+
+    [Fact]
+    public void No_game_starts_while_games_are_not_allowed_and_the_provider_is_not_told()
+    {
+        SimpleGame._allowSimpleGames = false;
+        Assert.Null(new SimpleGame { _gestureParameters = [Touch()] }.Play(new Provider(_said)));
+        Assert.Empty(_said);
+        Assert.Null(Objects.FindObjectOfType<BaseGesture>());
+    }
+
+    [Fact]
+    public void A_cancelled_game_closes_its_gesture_undoes_its_provider_and_finishes_flagged_as_cancelled()
+    {
+        var game = new SimpleGame { _gestureParameters = [Touch(), Touch()] };
+        var runner = game.Play(new Provider(_said))!;
+        _stage.Host.Step(2);
+        runner.Cancel();
+        _stage.Host.Step(2);
+
+        Assert.Equal(["provider start", "started", "provider gesture 0", "new gesture", "provider cancel", "finished, cancelled"], _said);
+        Assert.False(game.finishCancelled);
+        Assert.Empty(game.RunningSimpleGames);
+        Assert.Null(Objects.FindObjectOfType<BaseGesture>());
+        Assert.False(EngineObject.IsAlive(runner));
+    }
+
+    [Fact]
+    public void A_random_game_plays_exactly_one_of_its_lists()
+    {
+        var game = new SimpleGameRandomGestures
+        {
+            randomGestures = [new() { gestures = [Touch()] }, new() { gestures = [Touch(), Touch(), Touch()] }],
+        };
+        for (int play = 0; play < 6; play++)
+        {
+            _said.Clear();
+            game.Play(new Provider(_said));
+            _stage.Host.Step(2);
+            while (Objects.FindObjectOfType<BaseGesture>() is not null)
+            {
+                PlayOpenTouch();
+            }
+            Assert.Contains(_said.Count(s => s == "new gesture"), new[] { 1, 3 });
+            Assert.Equal("finished", _said[^1]);
+        }
+    }
+}

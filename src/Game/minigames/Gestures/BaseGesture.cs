@@ -339,12 +339,14 @@ public abstract class BaseGesture : PopupBaseWindow
         return new Vector2(local.X, local.Y);
     }
 
+    // Out by half its size and back with a spring, over half a second.
     private static void Punch(Transform target)
     {
         Tweens.Kill(target);
         target.LocalScale = Vector3.One;
         Tweens.Sequence()
-            .Append(Tweens.Scale(target, new Vector3(1.5f), 0.25f).SetTarget(target))
-            .Append(Tweens.Scale(target, Vector3.One, 0.25f).SetEase(Ease.OutElastic).SetTarget(target));
+            .Append(Tweens.Scale(target, new Vector3(1.5f), 0.25f))
+            .Append(Tweens.Scale(target, Vector3.One, 0.25f).SetEase(Ease.OutElastic))
+            .SetTarget(target);
     }
 }

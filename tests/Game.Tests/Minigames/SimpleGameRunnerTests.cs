@@ -120,4 +120,41 @@ public sealed class SimpleGameRunnerTests : IDisposable
             Assert.Equal("finished", _said[^1]);
         }
     }
+
+    [Theory]
+    [InlineData("levelReady", true, false)]
+    [InlineData("outroStarted", true, false)]
+    [InlineData("outroFinished", false, false)]
+    [InlineData("endOfShift", false, true)]
+    [InlineData("requestOpenLoadingScreen", false, true)]
+    [InlineData("onClearLevel", false, true)]
+    public void The_shift_allows_games_from_its_start_and_during_its_outro_and_its_end_cancels_those_running(string raised, bool allowed, bool cancels)
+    {
+        var well = Engine.Content.Resources.Load<SimpleGame>("SimpleGames/DrawWater")!;
+        var events = GameEventSystem.Events;
+        events.levelReady.Invoke(new LevelComposition());
+        var runner = well.Play(new Provider(_said))!;
+        _stage.Host.Step(2);
+        _said.Clear();
+
+        switch (raised)
+        {
+            case "levelReady": events.levelReady.Invoke(new LevelComposition()); break;
+            case "outroStarted": events.outroStarted.Invoke(); break;
+            case "outroFinished": events.outroFinished.Invoke(); break;
+            case "endOfShift": events.endOfShift.Invoke(); break;
+            case "requestOpenLoadingScreen": events.requestOpenLoadingScreen.Invoke(); break;
+            default: events.onClearLevel.Invoke(); break;
+        }
+        _stage.Host.Step(2);
+
+        Assert.Equal(allowed, SimpleGame._allowSimpleGames);
+        Assert.Equal(cancels ? ["provider cancel", "finished, cancelled"] : [], _said);
+        Assert.Equal(!cancels, EngineObject.IsAlive(runner));
+        Assert.Equal(!cancels, Objects.FindObjectOfType<BaseGesture>() is not null);
+        if (!allowed)
+        {
+            Assert.Null(well.Play(new Provider(_said)));
+        }
+    }
 }

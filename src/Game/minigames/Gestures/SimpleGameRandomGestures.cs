@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Emberwick.Scripts;
 
 /// <summary>A simple game that plays one of its gesture lists, drawn at random at each play.</summary>
@@ -29,7 +31,7 @@ public class SimpleGameRandomGestures : SimpleGame
 
     public override SimpleGameRunner? Play(ISimpleGameDataProvider provider)
     {
-        _selectedGestures = randomGestures.Count == 0 ? [] : randomGestures[Random.Shared.Next(randomGestures.Count)].gestures;
+        _selectedGestures = randomGestures.Count == 0 ? [] : randomGestures[RandomSource.Shared.Range(0, randomGestures.Count)].gestures;
         return base.Play(provider);
     }
 }

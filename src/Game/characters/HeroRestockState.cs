@@ -3,10 +3,10 @@ using System.Collections;
 namespace Emberwick.Scripts;
 
 /// <summary>
-/// Work at a restock button: nothing when nothing needs stock; else one restock per animation duration,
-/// repeated for a looping restock unless it can be stopped and another step waits.
+/// Work at a restock button: nothing when nothing needs stock; else its game first when it has one, then one
+/// restock per animation duration, repeated for a looping restock unless it can be stopped and another step waits.
 /// </summary>
-public class HeroRestockState : WorkState<RestockButton>
+public class HeroRestockState : GameBeforeWorkState<RestockButton>
 {
     public override IEnumerator WaitForEndOfWork()
     {
@@ -15,6 +15,7 @@ public class HeroRestockState : WorkState<RestockButton>
         {
             yield break;
         }
+        yield return PlayGameBefore(param.button.gameBeforeRestock);
         var animation = param.timedAnimation;
         var body = Brain.Character;
         var wait = new WaitForDurationInLevel(animation.duration);

@@ -19,6 +19,13 @@ public static class MinigameKinds
         ContentTypes.Register<WashingMinigame>();
         ContentTypes.Register<WashingMinigamePreset>();
         ContentTypes.Register<ClothingPiece>();
+        ContentTypes.Register<Engine.Physics.CircleCollider2D>();
+        ContentTypes.Register<GrindHerbsMinigame>();
+        ContentTypes.Register<GrindHerbsMinigamePreset>();
+        ContentTypes.Register<Herb>();
+        ContentTypes.Register<Motar>();
+        ContentTypes.Register<Pestle>();
+        ContentTypes.Register<GrindDust>();
         ContentTypes.Register<SimpleGame>();
         ContentTypes.Register<SimpleGameRandomGestures>();
         ContentTypes.Register<SwipeGesture>();

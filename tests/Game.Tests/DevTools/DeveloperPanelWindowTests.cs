@@ -29,16 +29,16 @@ public sealed class DeveloperPanelWindowTests : IDisposable
         for (int item = 0; item < 4; item++)
         {
             int top = 716 - item * 34;
-            Assert.True(MenuScreenshotTests.Count(png, 6, 158, top - 28, top, IsWhite) > 3000, "no category item " + item);
+            Assert.True(Pixels.Count(png, 6, 158, top - 28, top, IsWhite) > 3000, "no category item " + item);
         }
-        Assert.True(MenuScreenshotTests.Count(png, 6, 158, 550, 578, IsWhite) < 200, "a fifth category item");
+        Assert.True(Pixels.Count(png, 6, 158, 550, 578, IsWhite) < 200, "a fifth category item");
         // The cheat being called on black, the typing field and the "Enter scale" button below it.
-        Assert.True(MenuScreenshotTests.Count(png, 166, 422, 688, 714, IsBlack) > 5000, "no black label of the called cheat");
-        Assert.True(MenuScreenshotTests.Count(png, 166, 422, 620, 646, IsWhite) > 5000, "no Enter button");
-        Assert.True(MenuScreenshotTests.Count(png, 166, 422, 620, 646, IsBlack) > 40, "no text on the Enter button");
+        Assert.True(Pixels.Count(png, 166, 422, 688, 714, IsBlack) > 5000, "no black label of the called cheat");
+        Assert.True(Pixels.Count(png, 166, 422, 620, 646, IsWhite) > 5000, "no Enter button");
+        Assert.True(Pixels.Count(png, 166, 422, 620, 646, IsBlack) > 40, "no text on the Enter button");
         // The counter's dark band in the top right corner, with white text on it.
-        Assert.True(MenuScreenshotTests.Count(png, 1164, 1270, 536, 618, p => p.R < 110 && p.G < 100) > 5000, "no counter band");
-        Assert.True(MenuScreenshotTests.Count(png, 1164, 1270, 536, 618, IsWhite) > 150, "no counter text");
+        Assert.True(Pixels.Count(png, 1164, 1270, 536, 618, p => p.R < 110 && p.G < 100) > 5000, "no counter band");
+        Assert.True(Pixels.Count(png, 1164, 1270, 536, 618, IsWhite) > 150, "no counter text");
     }
 
     private static bool IsWhite(Color32 p) => p.R > 235 && p.G > 235 && p.B > 235;

@@ -7,7 +7,7 @@ using Vell;
 namespace Game.Tests.Play;
 
 /// <summary>
-/// The three days of each dig site, each played with taps to its result; Continue returns to the world
+/// The days of each dig site, each played with taps to its result; Continue returns to the world
 /// map's scene (the menu) after every day, and the next day is started as the map's level popup starts it.
 /// </summary>
 public sealed class DigSiteDaysTests : IDisposable
@@ -21,11 +21,11 @@ public sealed class DigSiteDaysTests : IDisposable
 
     // The first run's intro is the first day: a save that starts on the second site has played it.
     [Theory]
-    [InlineData("01_FirstFinds", "02_DeeperTrench", "03_BusyDay", false)]
-    [InlineData("04_OasisWell", "05_PalmShade", "06_LastTrench", true)]
-    public void Each_day_is_played_to_its_result_and_continued_and_the_saved_results_outlive_a_restart(string first, string second, string third, bool introPlayed)
+    [InlineData(false, "01_FirstFinds", "02_DeeperTrench", "03_BusyDay")]
+    [InlineData(true, "04_OasisWell", "05_PalmShade", "06_LastTrench")]
+    [InlineData(true, "07_RecordsTent", "08_PrintingPress", "09_FieldKitchen", "10_RiceAndLeaves", "11_PhotoCorner")]
+    public void Each_day_is_played_to_its_result_and_continued_and_the_saved_results_outlive_a_restart(bool introPlayed, params string[] days)
     {
-        string[] days = [first, second, third];
         if (introPlayed)
         {
             PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1);

@@ -108,9 +108,9 @@ public sealed class CinematicWindowTests
     }
 
     private static int Count(PngReader png, int x0, int x1, int y0, int y1, Color32 c, int tolerance) =>
-        Game.Tests.Meta.Menu.MenuScreenshotTests.Count(png, x0, x1, y0, y1, p =>
+        Pixels.Count(png, x0, x1, y0, y1, p =>
             Math.Abs(p.R - c.R) <= tolerance && Math.Abs(p.G - c.G) <= tolerance && Math.Abs(p.B - c.B) <= tolerance);
 
     private static int Count(PngReader png, int x0, int x1, int y0, int y1, Func<Color32, bool> matches) =>
-        Game.Tests.Meta.Menu.MenuScreenshotTests.Count(png, x0, x1, y0, y1, matches);
+        Pixels.Count(png, x0, x1, y0, y1, matches);
 }

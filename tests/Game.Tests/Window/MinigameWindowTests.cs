@@ -2,7 +2,9 @@ using Emberwick.Scripts;
 using Engine;
 using Engine.Content;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.Tests.Rendering;
+using Vell.DebugTools;
 
 namespace Game.Tests.Window;
 
@@ -32,6 +34,33 @@ public sealed class MinigameWindowTests
         // The parchment board, clear of its pieces, and the find waiting in its basket.
         AssertNear(new Color32(0xFF, 0xF4, 0xDC, 255), Pixel(shot, camera, -0.3f, 0.75f), "the board");
         AssertNear(new Color32(0xD9, 0xA6, 0x5B, 255), Pixel(shot, camera, -1.2f, -0.25f), "the find");
+    }
+
+    [DisplayFact]
+    public void The_bucket_of_muddy_trowels_opens_the_washing_minigame_over_the_blurred_still_of_the_washing_day()
+    {
+        const int frames = 660;
+        WashingMinigame? game = null;
+        BlurTransitionHandler? blur = null;
+        int opened = 0;
+        using var run = new ShippedWindowRun("04_WashingDay");
+        run.InShift()
+            .Then(() => true, () => run.Input.Tap(PlayAdvisor.ScreenPointOf(Objects.Find("Muddy trowels")!.GetComponent<ProductButton>()!)))
+            .Then(() => XkMinigameManager.Live is WashingMinigame, () =>
+            {
+                game = (WashingMinigame)XkMinigameManager.Live!;
+                blur = game.GetComponent<BlurTransitionHandler>();
+                opened = run.Frame;
+            });
+
+        var shot = run.Shoot("washing minigame from the bucket", frames);
+
+        Assert.True(opened <= frames - 120, $"the minigame opened at frame {opened}, too late for its zoom to end");
+        Assert.Null(game!.Customer);
+        Assert.NotNull(game.TimeBar);
+        Assert.False(blur!.FellBackToDimColor, "no still of the level was captured");
+        var camera = game.Camera!;
+        AssertNear(new Color32(0xFF, 0xF4, 0xDC, 255), Pixel(shot, camera, -0.3f, 0.75f), "the board");
     }
 
     private static Color32 Pixel(PngReader shot, Camera camera, float x, float y)

@@ -11,8 +11,9 @@ using Vell.DebugTools;
 namespace Game.Tests.Window;
 
 /// <summary>
-/// The world map's two pages of chapter 1 in a real window, opened from a save that has found the first days of
-/// the chapter: each page with its drawn path, the level popup and the chapter's gate, in English and in Arabic.
+/// The world map's pages in a real window, opened from a save that has found the first days: chapter 1's two pages
+/// with their drawn paths, the level popup and the chapter's gate, and the third page past the gate with the washing
+/// day and the camp's days, in English and in Arabic.
 /// </summary>
 public sealed class WorldMapWindowTests
 {
@@ -57,11 +58,39 @@ public sealed class WorldMapWindowTests
         }
     }
 
+    // The third page past the gate: the washing day of the first site, then the camp's days.
+    private static readonly (string Site, string Level)[] ThirdPage =
+    [
+        ("DigSite01_", "04_WashingDay"), ("DigSite03_", "07_RecordsTent"), ("DigSite03_", "08_PrintingPress"),
+        ("DigSite03_", "09_FieldKitchen"), ("DigSite03_", "10_RiceAndLeaves"), ("DigSite03_", "11_PhotoCorner"),
+    ];
+
+    /// <summary>The whole chapter found and its gate passed, with the third page's first <paramref name="found"/> found and opened.</summary>
+    private static void SeedThirdPage(int found)
+    {
+        SeedChapter(Levels.Length);
+        PlayerData.SaveInt(MapSplineRenderer.DoneKeyPrefix + "WorldMapPage2", 1);
+        for (int i = 0; i < found; i++)
+        {
+            PlayerData.SaveObject(ThirdPage[i].Site + ThirdPage[i].Level + "_result", new ScoreSystem.LevelResult
+            {
+                bestScore = 200,
+                dayCount = 1,
+                playedCount = 1,
+                artifactPiecesFound = 1,
+                artifactPiecesFoundPreviously = 1,
+            });
+            PlayerData.SaveInt(XkMapButtonBase.UnlockedKeyPrefix + ThirdPage[i].Level, 1);
+        }
+    }
+
     /// <summary>Near the end of the run, once the map has long settled: what the last frame shows is read then.</summary>
     private static ShippedWindowRun AtTheEnd(ShippedWindowRun run, Action read) => run.Then(() => run.Frame >= Frames - 5, read);
 
     /// <summary>The menu in <paramref name="language"/>, opening on the map as a return from a level does.</summary>
-    private static ShippedWindowRun OpenMap(string language, int found)
+    private static ShippedWindowRun OpenMap(string language, int found) => OpenMap(language, () => SeedChapter(found));
+
+    private static ShippedWindowRun OpenMap(string language, Action seed)
     {
         Device.LanguageCode = language;
         Localization.Refresh();
@@ -69,7 +98,7 @@ public sealed class WorldMapWindowTests
         GameParameters.Refresh();
         TitleScreen.ResetRun();
         TitleScreen.HasShown = true;
-        var run = new ShippedWindowRun(null, () => SeedChapter(found));
+        var run = new ShippedWindowRun(null, seed);
         run.Then(() => WorldMapScreen.Instance is { IsVisible: true, _scrollSnap.IsGliding: false } && !PopupBaseWindow.BlockInput
             && MainMenuManager.Instance?.MenuCanvas is { Enabled: true }, () => { });
         return run;
@@ -223,7 +252,7 @@ public sealed class WorldMapWindowTests
         Assert.True(ShareOf(png, panel, Parchment) > 0.3f, $"no parchment under the level name at {panel}");
     }
 
-    // The whole chapter found: the gate at the end of the second page stands open.
+    // The whole chapter found: the gate at the end of the second page stands open once the map has moved on to the third page.
     [DisplayTheory]
     [InlineData("en")]
     [InlineData("ar")]
@@ -231,6 +260,8 @@ public sealed class WorldMapWindowTests
     {
         string deviceLanguage = Device.LanguageCode;
         var run = OpenMap(language, found: 6);
+        run.Then(() => PlayerData.HasKey(XkMapButtonBase.UnlockedKeyPrefix + "04_WashingDay") && !PopupBaseWindow.BlockInput
+                && WorldMapScreen.Instance is { _scrollSnap.IsGliding: false }, () => WorldMapScreen.Instance!.SwitchToPage(1));
         Rect open = default;
         Vector2 toGate = default;
         var seen = (Page: -1, Selected: "", OpenLook: false, Interactable: false);
@@ -244,10 +275,36 @@ public sealed class WorldMapWindowTests
             seen = (map._scrollSnap!.CurrentPage, map.SelectedButton!.SceneObject.Name, gate._graphicsUnlocked!.ActiveSelf, gate.UIButton!.interactable);
         });
         var png = ShootAndClose(run, "gate " + language, deviceLanguage);
-        Assert.Equal((1, "Gate", true, true), seen);
+        Assert.Equal((1, "WashingDay", true, true), seen);
         Assert.True(ColourAround(png, toGate, PathDrawn), $"the path to the gate is not drawn at {toGate}");
         var inner = new Rect(open.XMin + 10f, open.YMin + 3f, open.Width - 20f, open.Height - 6f);
         // The open look is the palette's "good" green, shaded by the panel it is drawn on.
         Assert.True(ShareOf(png, inner, c => c.G > c.R + 40 && c.G > c.B + 40) > 0.6f, $"the gate's open look is not shown at {open}");
+    }
+
+    // The washing day and the first camp day found: the map opens on the third page, its path drawn to the second camp day.
+    [DisplayTheory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void The_third_page_leads_from_the_washing_day_to_the_camp_days(string language)
+    {
+        string deviceLanguage = Device.LanguageCode;
+        var run = OpenMap(language, () => SeedThirdPage(2));
+        Vector2 drawn = default, ahead = default;
+        var seen = (Page: -1, Next: false, After: true, Header: "", Title: "", Expected: ("-", "-"));
+        AtTheEnd(run, () =>
+        {
+            drawn = PathPoint(3, 80);
+            ahead = PathPoint(3, 112);
+            var header = Objects.Find("MenuCanvas/WorldMapScreen/Header/Page3/Label")!.GetComponent<Text>()!;
+            seen = (WorldMapScreen.Instance!._scrollSnap!.CurrentPage, Button(3, "Day8").UIButton!.interactable, Button(3, "Day9").UIButton!.interactable,
+                header.text, Button(3, "Day8").SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!.text,
+                (Localization.Localize("GUI_Map_Header_Camp")!, Localization.Localize("GUI_Level_Title_08")!));
+        });
+        var png = ShootAndClose(run, "map page 3 " + language, deviceLanguage);
+        Assert.Equal((2, true, false, seen.Expected), (seen.Page, seen.Next, seen.After, (seen.Header, seen.Title)));
+        Assert.True(ColourAround(png, drawn, PathDrawn), $"no drawn path at {drawn}");
+        Assert.True(ColourAround(png, ahead, PathAhead), $"no path ahead at {ahead}");
+        Assert.False(ColourAround(png, ahead, PathDrawn, radius: 1, tolerance: 12), $"the path past the second camp day is drawn at {ahead}");
     }
 }

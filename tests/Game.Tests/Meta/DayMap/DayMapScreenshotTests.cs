@@ -137,5 +137,5 @@ public sealed class DayMapScreenshotTests : IDisposable
         Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
 
     private static int Count(PngReader png, int x0, int x1, int y0, int y1, Func<Color32, bool> matches) =>
-        MenuScreenshotTests.Count(png, x0, x1, y0, y1, matches);
+        Pixels.Count(png, x0, x1, y0, y1, matches);
 }

@@ -92,7 +92,7 @@ public sealed class MenuClickScreenshotTests : IDisposable
         return text;
     }
 
-    [DisplayTheory]
+    [HandTheory]
     [InlineData("en")]
     [InlineData("ar")]
     public void TheProfilesButtonOpensFiveSlotsWithTheStoredProfilesFirst(string language)
@@ -100,19 +100,19 @@ public sealed class MenuClickScreenshotTests : IDisposable
         var png = ShootAfterClick(language, 640, 360, 900);
 
         // Slot 0 selected (gold), slot 3 stored (canvas), three empty slots (parchment with a dashed edge).
-        Assert.True(MenuScreenshotTests.Count(png, 480, 660, 500, 540, p => p.R > 230 && p.G is > 160 and < 190 && p.B < 70) > 3000, "no selected slot on top");
-        Assert.True(MenuScreenshotTests.Count(png, 480, 660, 430, 470, p => p.R == 0xF2 && p.G == 0xE6 && p.B == 0xCE) > 3000, "no second stored slot");
-        Assert.True(MenuScreenshotTests.Count(png, 560, 900, 170, 390, p => p.R == 0xFF && p.G == 0xF4 && p.B == 0xDC) > 30000, "no empty slots below");
+        Assert.True(Pixels.Count(png, 480, 660, 500, 540, p => p.R > 230 && p.G is > 160 and < 190 && p.B < 70) > 3000, "no selected slot on top");
+        Assert.True(Pixels.Count(png, 480, 660, 430, 470, p => p.R == 0xF2 && p.G == 0xE6 && p.B == 0xCE) > 3000, "no second stored slot");
+        Assert.True(Pixels.Count(png, 560, 900, 170, 390, p => p.R == 0xFF && p.G == 0xF4 && p.B == 0xDC) > 30000, "no empty slots below");
     }
 
-    [DisplayTheory]
+    [HandTheory]
     [InlineData("en")]
     [InlineData("ar")]
     public void TheCreditsButtonOpensTheCreditsOnTheirPage(string language)
     {
         var png = ShootAfterClick(language, 640, 434, 760);
 
-        Assert.True(MenuScreenshotTests.Count(png, 360, 920, 120, 560, p => p.R == 0xFF && p.G == 0xF8 && p.B == 0xE8) > 80000, "no credits page");
-        Assert.True(MenuScreenshotTests.Count(png, 360, 920, 300, 560, p => p.R < 90 && p.G < 70 && p.B < 60) > 800, "no credits text");
+        Assert.True(Pixels.Count(png, 360, 920, 120, 560, p => p.R == 0xFF && p.G == 0xF8 && p.B == 0xE8) > 80000, "no credits page");
+        Assert.True(Pixels.Count(png, 360, 920, 300, 560, p => p.R < 90 && p.G < 70 && p.B < 60) > 800, "no credits text");
     }
 }

@@ -110,21 +110,7 @@ public sealed class MenuScreenshotTests : IDisposable
 
     private static bool IsOrange(Color32 p) => p.R > 180 && p.G is > 90 and < 135 && p.B < 40;
 
-    internal static int Count(PngReader png, int x0, int x1, int y0, int y1, Func<Color32, bool> matches)
-    {
-        int n = 0;
-        for (int y = y0; y < y1; y++)
-        {
-            for (int x = x0; x < x1; x++)
-            {
-                if (matches(png.At(x, y)))
-                {
-                    n++;
-                }
-            }
-        }
-        return n;
-    }
+    private static int Count(PngReader png, int x0, int x1, int y0, int y1, Func<Color32, bool> matches) => Pixels.Count(png, x0, x1, y0, y1, matches);
 
     private static int Count(PngReader png, int x0, int x1, int y0, int y1, Color32 c, int tolerance = 12)
     {

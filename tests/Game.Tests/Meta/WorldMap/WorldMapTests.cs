@@ -7,8 +7,8 @@ namespace Game.Tests.Meta.WorldMap;
 
 /// <summary>
 /// The world map of the shipped menu, reached with taps after the first-run intro: the first visit, the level
-/// popup and its play button, and the unlock chain across chapter 1's two pages opened by saved results whose
-/// pieces are all found.
+/// popup and its play button, and the unlock chain across chapter 1's two pages and on past the gate over the third
+/// page (the washing day, then the camp) opened by saved results whose pieces are all found.
 /// </summary>
 public sealed class WorldMapTests : IDisposable
 {
@@ -28,6 +28,19 @@ public sealed class WorldMapTests : IDisposable
     private static XkDigsiteButton Day(int day) => Button<XkDigsiteButton>(day <= 3 ? 1 : 2, "Day" + day);
 
     private static XkWorldMapGateButton Gate => Button<XkWorldMapGateButton>(2, "Gate");
+
+    // The third page: the washing day after the gate, then the camp's five days.
+    private static readonly (string Button, string Level)[] ThirdPage =
+    [
+        ("WashingDay", "04_WashingDay"), ("Day7", "07_RecordsTent"), ("Day8", "08_PrintingPress"),
+        ("Day9", "09_FieldKitchen"), ("Day10", "10_RiceAndLeaves"), ("Day11", "11_PhotoCorner"),
+    ];
+
+    private static XkDigsiteButton ThirdButton(int index) => Button<XkDigsiteButton>(3, ThirdPage[index].Button);
+
+    private static XkDigsiteButton Washing => ThirdButton(0);
+
+    private static IEnumerable<XkDigsiteButton> CampDays => Enumerable.Range(1, ThirdPage.Length - 1).Select(ThirdButton);
 
     private static bool MapShown => WorldMapScreen.Instance is { IsVisible: true };
 
@@ -254,30 +267,69 @@ public sealed class WorldMapTests : IDisposable
         GameEventSystem.UnregisterFromAllEvents(this);
     }
 
-    [Fact]
-    public void After_the_chapter_s_last_day_the_gate_writes_its_key_at_start_up_and_the_map_selects_an_open_level()
+    /// <summary>The chapter's six days found with their openings played, the gate open and the second page's path done.</summary>
+    private static void SeedChapterAndGate()
     {
-        var map = VisitWith(() => SeedChapter(6));
+        SeedChapter(6);
+        PlayerData.SaveInt(XkMapButtonBase.UnlockedKeyPrefix + "Gate_0", 1);
+        PlayerData.SaveInt(MapSplineRenderer.DoneKeyPrefix + "WorldMapPage2", 1);
+    }
+
+    /// <summary>The third page's first <paramref name="found"/> buttons found, each with its opening played.</summary>
+    private static void SeedThirdPage(int found)
+    {
+        SeedChapterAndGate();
+        for (int i = 0; i < found; i++)
+        {
+            SeedFound(ThirdPage[i].Level);
+            PlayerData.SaveInt(XkMapButtonBase.UnlockedKeyPrefix + ThirdPage[i].Level, 1);
+        }
+    }
+
+    [Fact]
+    public void After_the_chapter_s_last_day_the_gate_opens_at_start_up_and_the_third_page_opens_on_the_washing_day()
+    {
+        var unlocked = new List<XkMapButtonBase>();
+        var played = new List<XkMapButtonBase>();
+        var map = VisitWith(() =>
+        {
+            SeedChapter(6);
+            GameEventSystem.Events.newLevelUnlocked.AddListener(unlocked.Add, this);
+            GameEventSystem.Events.xkUnlockPlayed.AddListener(played.Add, this);
+        });
         Assert.True(PlayerData.HasKey("UnlockedLevel_Gate_0"));
         Assert.True(WorldMapScreen.GateUnlocked);
-        Assert.Same(Day(6), map.SelectedButton);
-        Assert.Equal(1, map.ActivePage);
         Assert.False(Gate.UIButton!.interactable);
         Assert.True(Gate._graphicsUnlocked!.ActiveSelf);
-        _game.Host.Step(120);
+
+        // The gate ends the second page: its path fills to the gate and the view moves on to the washing day.
+        _game.Until(() => played.Count > 0, "the third page's path drawn to the washing day", 900);
+        Assert.Same(Washing, unlocked.Single());
+        Assert.Same(Washing, played.Single());
+        Assert.Equal(1, PlayerData.LoadInt(MapSplineRenderer.DoneKeyPrefix + "WorldMapPage2", 0));
+        Assert.True(PlayerData.HasKey(Washing.PlayerDataUnlockedKey));
+        UntilOpeningsPlayed();
+        Assert.Equal(2, map._scrollSnap!.CurrentPage);
+        Assert.Same(Washing, map.SelectedButton);
+        Assert.True(Washing.UIButton!.interactable);
+        Assert.All(CampDays, d => Assert.False(d.UIButton!.interactable, d.SceneObject.Name));
+        Assert.Equal(MapSplineRenderer.SamplesPerCurve, map._mapSplines[2].UnlockedSteps);
 
         // The next visit consumes the gate's flag with nothing remembered yet: the latest open button is chosen.
+        unlocked.Clear();
         map = VisitAgain();
         _game.Host.Step(120);
+        Assert.Empty(unlocked);
         Assert.False(WorldMapScreen.GateUnlocked);
         Assert.True(Gate.UIButton!.interactable);
-        Assert.Same(Gate, map.GetLatestAvailableLevelButton());
-        Assert.Same(Gate, map.SelectedButton);
-        Assert.Equal(1, map._scrollSnap!.CurrentPage);
+        Assert.Same(Washing, map.GetLatestAvailableLevelButton());
+        Assert.Same(Washing, map.SelectedButton);
+        Assert.Equal(2, map._scrollSnap!.CurrentPage);
         Assert.Equal(map._mapSplines[1].TotalSteps, map._mapSplines[1].UnlockedSteps);
-        Assert.All(map.AllButtons, b => Assert.True(b.UIButton!.interactable, b.SceneObject.Name));
 
         // A tap on the open gate does nothing, and a tap on a day of the first page still opens its popup.
+        map.SwitchToPage(1);
+        _game.Until(() => map._scrollSnap!.CurrentPage == 1 && !map._scrollSnap.IsGliding, "the second page");
         _game.Tap(Gate.UIButton!);
         _game.Host.Step(30);
         Assert.Empty(PopupManager.stack);
@@ -286,6 +338,63 @@ public sealed class WorldMapTests : IDisposable
         _game.Tap(Day(2).UIButton!);
         _game.Until(() => _game.IsOpen<WorldMapPresentLevelPopup>(), "the level popup");
         Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
+        GameEventSystem.UnregisterFromAllEvents(this);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void On_the_third_page_the_day_after_the_last_found_opens_through_its_drawn_path(int found)
+    {
+        var unlocked = new List<XkMapButtonBase>();
+        var played = new List<XkMapButtonBase>();
+        var map = VisitWith(() =>
+        {
+            SeedThirdPage(found);
+            GameEventSystem.Events.newLevelUnlocked.AddListener(unlocked.Add, this);
+            GameEventSystem.Events.xkUnlockPlayed.AddListener(played.Add, this);
+        });
+        _game.Until(() => played.Count > 0, "the path drawn to " + ThirdPage[found].Button, 900);
+        UntilOpeningsPlayed();
+        GameEventSystem.UnregisterFromAllEvents(this);
+
+        var next = ThirdButton(found);
+        Assert.Same(next, unlocked.Single());
+        Assert.Same(next, map.SelectedButton);
+        Assert.Equal(2, map.ActivePage);
+        Assert.Equal(2, map._scrollSnap!.CurrentPage);
+        Assert.True(PlayerData.HasKey(next.PlayerDataUnlockedKey));
+        Assert.Equal((found + 1) * MapSplineRenderer.SamplesPerCurve, map._mapSplines[2].UnlockedSteps);
+        for (int i = 0; i < ThirdPage.Length; i++)
+        {
+            Assert.True(ThirdButton(i).UIButton!.interactable == i <= found, ThirdPage[i].Button + " with " + found + " found");
+        }
+        Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(0, "GUI_Level_Title_WashingDay")]
+    [InlineData(1, "GUI_Level_Title_07")]
+    [InlineData(5, "GUI_Level_Title_11")]
+    public void A_third_page_button_starts_its_own_level_through_the_popup(int index, string title)
+    {
+        VisitWith(() => SeedThirdPage(index));
+        UntilOpeningsPlayed();
+        _game.Host.Step(60);
+        UntilOpeningsPlayed();
+        var button = ThirdButton(index);
+        _game.Tap(button.UIButton!);
+        _game.Until(() => _game.IsOpen<WorldMapPresentLevelPopup>(), "the level popup");
+        var popup = _game.Popup<WorldMapPresentLevelPopup>()!;
+        Assert.Equal(Localization.Localize(title), popup._levelName!.text);
+
+        _game.Tap(popup._playButton!);
+        _game.Until(() => LevelScheduler.Instance?.CurrentLevel?.Name == ThirdPage[index].Level, ThirdPage[index].Level + " started");
+        Assert.Equal(ThirdPage[index].Level, WorldMap_UI.lastSelectedLevelName.Value);
+        Assert.Equal(button.Index, XkWorldMapButton.LastSelectedWorldMapButton);
     }
 
     [Fact]

@@ -157,4 +157,24 @@ public sealed class SimpleGameRunnerTests : IDisposable
             Assert.Null(well.Play(new Provider(_said)));
         }
     }
+
+    private sealed class Button : ISimpleGamePointProvider
+    {
+        public AnchorReference GetSimpleGamePoint() => new();
+    }
+
+    [Fact]
+    public void A_buttons_simple_game_plays_through_its_launcher_which_answers_false_while_games_may_not_start()
+    {
+        var game = new SimpleGame { _gestureParameters = [Touch()] };
+        var launcher = new StartGameWithButton { button = new Button(), gameToStart = new StartGame { gameBlueprint = game } };
+
+        Assert.True(launcher.Execute());
+        _stage.Host.Step(2);
+        PlayOpenTouch();
+
+        Assert.Equal(["started", "new gesture", "finished"], _said);
+        SimpleGame._allowSimpleGames = false;
+        Assert.False(launcher.Execute());
+    }
 }

@@ -73,10 +73,23 @@ public class HeroSimpleGameState : WorkState<Station>
             _keepWaiting = true;
         }
 
-        /// <summary>The finish that ended the wait was a cancelled game.</summary>
+        /// <summary>The wait ended without a game played to its end: a cancelled one, or none could start.</summary>
         public bool cancelled { get; private set; }
 
-        public override bool KeepWaiting => _keepWaiting;
+        // Once games may no longer start (the shift is over), no finish will come for a game that never began.
+        public override bool KeepWaiting
+        {
+            get
+            {
+                if (_keepWaiting && !SimpleGame._allowSimpleGames)
+                {
+                    Dispose();
+                    cancelled = true;
+                    _keepWaiting = false;
+                }
+                return _keepWaiting;
+            }
+        }
 
         private void OnFinished(SimpleGame game)
         {

@@ -168,5 +168,11 @@ public sealed class SimpleGameServiceTests : IDisposable
         Assert.Empty(DrawWater.RunningSimpleGames);
         Assert.Null(Objects.Find("SG_DrawWater"));
         Assert.Null(DrawWater.Play(new CustomerSimpleGameDataProvider(_customer)));
+
+        // Sent again once games may no longer start, the hero gives the work up instead of waiting for a game.
+        new ScriptedPlayer(host).Tap(Station.allStations.Single(s => s.SceneObject.Name == "Rope well"));
+        host.WaitUntil(() => Hero.Instance!.Machine!.currentState is IdleState, "the hero idle again", 60 * 10);
+        Assert.Null(Objects.FindObjectOfType<BaseGesture>());
+        Assert.Equal(0, Count("workFinished Rope well"));
     }
 }

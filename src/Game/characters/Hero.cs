@@ -87,6 +87,7 @@ public partial class Hero : CharacterBehaviour
         _machine.addState(new MistakeState());
         _machine.addState(new HeroProductButtonState());
         _machine.addState(new WorkState<Station>());
+        _machine.addState(new HeroSimpleGameState());
         _machine.addState(new HeroRestockState());
         _stateQueue = new Queue<BaseParam>();
         yield return null;

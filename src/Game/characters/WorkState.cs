@@ -14,6 +14,9 @@ public class WorkState<T> : CharacterState where T : GameButton
     public bool waitForCustomer;
     public Station? workStation;
 
+    /// <summary>Set by a work that was cut off: the step ends without announcing the end of the work.</summary>
+    protected bool workCancelled;
+
     public override void begin()
     {
         base.begin();
@@ -21,6 +24,7 @@ public class WorkState<T> : CharacterState where T : GameButton
         _hero = Brain as Hero;
         waitForCustomer = false;
         workStation = null;
+        workCancelled = false;
         if (myParam is not null && IsAbleToWorkOnButton(myParam.button))
         {
             StartRoutine(DoTheWork());
@@ -89,6 +93,11 @@ public class WorkState<T> : CharacterState where T : GameButton
     {
         GameEventSystem.Events.workStarting.Invoke(myParam!.button);
         yield return WaitForEndOfWork();
+        if (workCancelled)
+        {
+            StopWorking();
+            yield break;
+        }
         FinishedWorking();
     }
 

@@ -51,5 +51,10 @@ public static class MinigameKinds
         ContentTypes.Register<MakeupMinigameEye>();
         ContentTypes.Register<Lipstick>();
         ContentTypes.Register<PowderPuff>();
+        ContentTypes.Register<SimpleGame>();
+        ContentTypes.Register<SimpleGameRandomGestures>();
+        ContentTypes.Register<SwipeGesture>();
+        ContentTypes.Register<CircleGesture>();
+        ContentTypes.Register<SimpleGameGauge>();
     }
 }

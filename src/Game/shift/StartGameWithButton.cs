@@ -9,7 +9,7 @@ public class StartGameWithButton
     /// <summary>
     /// A minigame runs with no customer and never as a challenge. Its one run raises <c>aboutToOpenMinigame</c>
     /// once: a second one would make the pause permission remember itself as barred and keep it so after the game.
-    /// Answers whether a game was started, so that its finish will be heard.
+    /// A simple game plays at the button. Answers whether a game was started, so that its finish will be heard.
     /// </summary>
     public bool Execute()
     {
@@ -17,6 +17,10 @@ public class StartGameWithButton
         {
             minigame.Run(null, false);
             return true;
+        }
+        if (gameToStart?.gameBlueprint is SimpleGame simpleGame && button is not null)
+        {
+            return simpleGame.Play(new GameButtonSimpleGameDataProvider(button)) is not null;
         }
         return false;
     }

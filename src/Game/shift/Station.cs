@@ -387,14 +387,16 @@ public class Station : GameButton
         return null;
     }
 
-    /// <summary>The hero's step for the customer's current hero service, through this station's own copy of it.</summary>
+    /// <summary>The hero's step for the customer's current hero service, through this station's own copy of it; a simple game has its own work.</summary>
     public StationWorkStateParam? CreateStateParam(Customer customer)
     {
         if (customer.currentOrder?.service is not HeroService asked || GetServiceByName(asked.Name) is not HeroService own)
         {
             return null;
         }
-        return new StationWorkStateParam(this, customer) { timedAnimation = own.heroTimedAnimation };
+        var step = own.result is StartGame { gameBlueprint: SimpleGame } ? new HeroSimpleGameStateParam(this, customer) : new StationWorkStateParam(this, customer);
+        step.timedAnimation = own.heroTimedAnimation;
+        return step;
     }
 
     /// <summary>The first offered service of that asset name; the list must have no empty entries.</summary>

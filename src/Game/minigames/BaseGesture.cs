@@ -1,4 +1,0 @@
-namespace Emberwick.Scripts;
-
-/// <summary>A gesture game window.</summary>
-public class BaseGesture;

@@ -4,7 +4,7 @@ namespace Vell.DebugTools;
 
 /// <summary>
 /// The game's call builder: levels and locations are picked from the content manifest by asset name, saved
-/// level results by their save key.
+/// level results by their save key, minigames from the minigame assets by name.
 /// </summary>
 public sealed class HighmoorCallBuilder(CheatInfo info) : CallBuilder(info)
 {
@@ -37,6 +37,13 @@ public sealed class HighmoorCallBuilder(CheatInfo info) : CallBuilder(info)
                         choices.Add((saved.ToString(), saved));
                     }
                 }
+            }
+        }
+        else if (type == typeof(MiniGame))
+        {
+            foreach (var game in Engine.Content.Resources.LoadAll<MiniGame>("Minigames"))
+            {
+                choices.Add((game.Name, game));
             }
         }
         else if (type == typeof(Location))

@@ -41,9 +41,13 @@ public sealed class HighmoorCallBuilder(CheatInfo info) : CallBuilder(info)
         }
         else if (type == typeof(MiniGame))
         {
+            // The minigames' folder also holds their sounds, which would read as empty minigames.
             foreach (var game in Engine.Content.Resources.LoadAll<MiniGame>("Minigames"))
             {
-                choices.Add((game.Name, game));
+                if (game._minigameBlueprint is not null)
+                {
+                    choices.Add((game.Name, game));
+                }
             }
         }
         else if (type == typeof(Location))

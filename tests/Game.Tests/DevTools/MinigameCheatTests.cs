@@ -17,6 +17,7 @@ public sealed class MinigameCheatTests : IDisposable
     {
         CheatManager.DeveloperMode = false;
         CheatManager.lastBuilder = null;
+        DevMinigameWin.DeveloperMode = false;
         _game.Dispose();
     }
 
@@ -35,10 +36,16 @@ public sealed class MinigameCheatTests : IDisposable
 
         CheatManager.Instance.StartCheat(nameof(MiniGame.CheatLaunchMinigame));
         host.Step(2);
+        // Only the minigames are offered, not the sounds that share their folder.
+        Assert.Equal(["CutLeaves", "CutRice", "GrindHerbs", "MakeUp", "PrintRecords", "WashFinds", "WriteSign"], ChoiceNames());
         host.Tap(Choice("WashFinds"));
         host.WaitUntil(() => XkMinigameManager.Live is WashingMinigame, "the washing minigame", 60 * 5);
         Assert.Null(((WashingMinigame)XkMinigameManager.Live!).Customer);
     }
+
+    private static string[] ChoiceNames() =>
+        [.. Objects.Find("DeveloperPanel/Panel")!.Transform.Children.Select(c => c.SceneObject.Name)
+            .Where(n => n.StartsWith("Choice_", StringComparison.Ordinal)).Select(n => n["Choice_".Length..])];
 
     private static RectTransform Choice(string name) =>
         Objects.Find("DeveloperPanel/Panel/Choice_" + name)?.GetComponent<RectTransform>() ?? throw new InvalidOperationException("no panel choice " + name);

@@ -11,7 +11,11 @@ public sealed class ServiceTests : IDisposable
     private readonly HeadlessHost _host = new();
     private readonly LogCapture _log = new();
 
-    public ServiceTests() => GameParameters.Refresh();
+    public ServiceTests()
+    {
+        Emberwick.GameContentTypes.Register();
+        GameParameters.Refresh();
+    }
 
     public void Dispose()
     {

@@ -59,12 +59,17 @@ public sealed class DesktopHost : Host
 
     protected override IAudioBackend OpenAudio() => RaylibAudioBackend.TryCreate() ?? (IAudioBackend)new SilentAudioBackend();
 
-    protected override bool? WindowHasFocus => Raylib.IsWindowFocused();
+    // A repeatable run (fixed frame time) leaves the focus alone: the window system hands it over at its own
+    // pace, so following it would make two runs of the same frames differ.
+    private bool _followsFocus = true;
+
+    protected override bool? WindowHasFocus => _followsFocus ? Raylib.IsWindowFocused() : null;
 
     /// <summary>
     /// Opens the window, runs until it closes (or <paramref name="frames"/> frames), then quits. With
     /// <paramref name="screenshotPath"/> the last frame is saved there as a PNG; with
-    /// <paramref name="fixedDeltaSeconds"/> every frame counts that time instead of the measured one.
+    /// <paramref name="fixedDeltaSeconds"/> every frame counts that time instead of the measured one, and the
+    /// window's focus is not followed.
     /// <paramref name="prepare"/> (asking for the first scene, reading content) runs on another thread while the
     /// window opens, and ends before the first frame; it must not draw. Throws <see cref="WindowOpenException"/>,
     /// before any frame, when the window cannot be opened.
@@ -75,6 +80,7 @@ public sealed class DesktopHost : Host
         {
             Clock = new FixedFrameClock(fixedDelta);
         }
+        _followsFocus = fixedDeltaSeconds is null;
         RaylibTraceLog.Install();
         if (X11Display.Problem() is { } noDisplay)
         {

@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Tests.Rendering;
 
 namespace Engine.Tests.Hosting;
 
@@ -18,5 +19,19 @@ public class FocusTests
         host.World.SetFocus(true);
 
         Assert.Equal([false, true], told);
+    }
+
+    [WindowFact]
+    public void ARunOnAFixedFrameTimeLeavesTheFocusAsItWasWhateverTheWindowSystemSays()
+    {
+        var host = new DesktopHost("Focus test", 160, 120);
+        var told = new List<bool>();
+        host.World.SetFocus(false);
+        host.World.FocusChanged += told.Add;
+
+        host.Run(frames: 30, fixedDeltaSeconds: 1f / 60f);
+
+        Assert.False(host.World.HasFocus);
+        Assert.Empty(told);
     }
 }

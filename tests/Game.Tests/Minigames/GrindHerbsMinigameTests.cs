@@ -17,15 +17,7 @@ public sealed class GrindHerbsMinigameTests : IDisposable
 
     public GrindHerbsMinigameTests()
     {
-        var events = GameEventSystem.Events;
-        using (GameEventSystem.Context(this))
-        {
-            events.aboutToOpenMinigame.AddListener(m => _events.Add("aboutToOpenMinigame " + m.Name));
-            events.miniGameStarted.AddListener(m => _events.Add("miniGameStarted " + m.Name));
-            events.miniGameAboutToClose.AddListener(m => _events.Add("miniGameAboutToClose " + m.Name));
-            events.miniGameClosed.AddListener(m => _events.Add("miniGameClosed " + m.Name));
-            events.miniGameFinished.AddListener(m => _events.Add("miniGameFinished " + m.Name));
-        }
+        MinigameEventLog.Record(this, _events);
         _game.Boot("01_FirstFinds");
     }
 

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Emberwick.Scripts;
 using Engine;
-using Engine.Rendering;
-using Engine.Scenes;
-using Engine.Tests.Rendering;
 using Vell;
+using static Game.Tests.Window.DigSiteShot;
 
 namespace Game.Tests.Window;
 
@@ -12,27 +10,6 @@ namespace Game.Tests.Window;
 public sealed class CampDigSiteWindowTests
 {
     private const int Frames = 300;
-
-    private static Vector2 OnScreen(string name, Vector2 offset = default)
-    {
-        var p = Objects.Find(name)!.Transform.Position + new Vector3(offset, 0f);
-        var s = Camera.Main!.WorldToScreenPoint(p);
-        return new Vector2(s.X, s.Y);
-    }
-
-    private static float Share(PngReader png, Vector2 centre, int half, Func<Color32, bool> matches)
-    {
-        int hits = 0, all = 0;
-        for (int y = (int)centre.Y - half; y < (int)centre.Y + half; y++)
-        {
-            for (int x = (int)centre.X - half; x < (int)centre.X + half; x++)
-            {
-                all++;
-                hits += matches(png.At(x, y)) ? 1 : 0;
-            }
-        }
-        return hits / (float)all;
-    }
 
     [DisplayFact]
     public void The_camp_day_shows_its_records_tent_field_kitchen_and_photo_corner_behind_the_dig()

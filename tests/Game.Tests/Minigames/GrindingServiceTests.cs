@@ -1,7 +1,6 @@
 using Emberwick.Scripts;
 using Engine.Testing;
 using Game.Tests.Support;
-using Vell;
 using HerbState = Emberwick.Scripts.Herb.HerbState;
 
 namespace Game.Tests.Minigames;

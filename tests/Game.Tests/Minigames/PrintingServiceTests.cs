@@ -1,8 +1,5 @@
 using Emberwick.Scripts;
-using Engine.Testing;
-using Game.Tests.Play;
 using Game.Tests.Support;
-using Vell;
 
 namespace Game.Tests.Minigames;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Emberwick.Scripts;
 using Engine;
-using Vell;
 using static Game.Tests.Window.DigSiteShot;
 
 namespace Game.Tests.Window;
@@ -9,22 +8,18 @@ namespace Game.Tests.Window;
 /// <summary>The camp dig site in a real window: its records tent, field kitchen and photo corner behind the dig.</summary>
 public sealed class CampDigSiteWindowTests
 {
-    private const int Frames = 300;
-
     [DisplayFact]
     public void The_camp_day_shows_its_records_tent_field_kitchen_and_photo_corner_behind_the_dig()
     {
-        using var run = new ShippedWindowRun("07_RecordsTent", () => PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1));
         Vector2 tent = default, pot = default, cloth = default;
         string level = "";
-        run.InShift().Then(() => run.Frame >= Frames - 5, () =>
+        var png = ShootDay("07_RecordsTent", "camp day", () =>
         {
             tent = OnScreen("Backdrop/Records tent", new Vector2(1.0f, 0.6f));
             pot = OnScreen("Backdrop/Cooking pot");
             cloth = OnScreen("Backdrop/Photo cloth", new Vector2(0.3f, 0.3f));
             level = LevelScheduler.Instance?.CurrentLevel?.Name ?? "";
         });
-        var png = run.Shoot("camp day", Frames);
 
         Assert.Equal("07_RecordsTent", level);
         // Canvas is paler and bluer than any sand in the warm light; the pot dark brown; the photo cloth teal, as no sand or wood is.

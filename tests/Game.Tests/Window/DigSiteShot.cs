@@ -1,14 +1,29 @@
 using System.Numerics;
+using Emberwick.Scripts;
 using Engine;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Tests.Rendering;
+using Vell;
 
 namespace Game.Tests.Window;
 
-/// <summary>Where a dig site's backdrop pieces show on the screen, and how much of a patch of a shot looks like one.</summary>
+/// <summary>A dig site day shot in a window: where its backdrop pieces show, and how much of a patch of the shot looks like one.</summary>
 internal static class DigSiteShot
 {
+    private const int Frames = 300;
+
+    /// <summary>
+    /// Plays <paramref name="level"/>'s shift in a window on a save past the first run's intro, lets
+    /// <paramref name="look"/> read the scene a few frames before the end, and returns the shot of the last frame.
+    /// </summary>
+    public static PngReader ShootDay(string level, string shotName, Action look)
+    {
+        using var run = new ShippedWindowRun(level, () => PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1));
+        run.InShift().Then(() => run.Frame >= Frames - 5, look);
+        return run.Shoot(shotName, Frames);
+    }
+
     /// <summary>The screen point where the main camera shows the named object, moved by <paramref name="offset"/> in the world.</summary>
     public static Vector2 OnScreen(string name, Vector2 offset = default)
     {

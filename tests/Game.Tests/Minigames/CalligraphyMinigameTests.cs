@@ -3,7 +3,6 @@ using Emberwick.Scripts;
 using Engine.Content;
 using Engine.Scenes;
 using Engine.Testing;
-using Game.Tests.Support;
 using Vell;
 
 namespace Game.Tests.Minigames;
@@ -13,22 +12,11 @@ public sealed class CalligraphyMinigameTests : IDisposable
 {
     private const string Level = "07_RecordsTent";
 
-    private readonly ShippedGame _game = new();
-    private readonly List<string> _events = [];
+    private readonly LoggedMinigameLevel _level = new(Level);
 
-    public CalligraphyMinigameTests()
-    {
-        MinigameEventLog.Record(this, _events);
-        _game.Boot(Level);
-    }
+    private Engine.Hosting.HeadlessHost Host => _level.Host;
 
-    private Engine.Hosting.HeadlessHost Host => _game.Sandbox.Host;
-
-    public void Dispose()
-    {
-        GameEventSystem.UnregisterFromAllEvents(this);
-        _game.Dispose();
-    }
+    public void Dispose() => _level.Dispose();
 
     private static MiniGame WriteSign => Resources.Load<MiniGame>("Minigames/WriteSign")!;
 
@@ -67,7 +55,7 @@ public sealed class CalligraphyMinigameTests : IDisposable
         var game = Open(customer);
         var hand = new CalligraphyHand(Host, game);
 
-        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted"), _events);
+        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted"), _level.Events);
         Assert.Same(WriteSign._firstPlayMinigame, game.BasePreset);
         Assert.Equal(1, PlayerData.LoadInt("MinigamePlayed_WriteSign", 0));
         Assert.True(PointerManager.Instance!.IsBlockedBy(8));
@@ -93,12 +81,12 @@ public sealed class CalligraphyMinigameTests : IDisposable
 
         int hearts = WriteSign.FinalScore;
         Assert.Equal(4, hearts);
-        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _events);
+        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _level.Events);
         Assert.Equal(Math.Min(heartsBefore + hearts, mood.maxHearts), mood.fullHearts);
         Assert.False(PointerManager.Instance.IsBlockedBy(8));
         Host.Step(30);
         Assert.True(LevelScheduler.levelTime > clock, "the level clock runs again");
-        Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
+        Assert.Empty(_level.Game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
     }
 
     [Theory]
@@ -182,7 +170,7 @@ public sealed class CalligraphyMinigameTests : IDisposable
         var customer = Customer.customers.First();
         WriteSign.Run(null, false);
         Host.WaitUntil(() => XkMinigameManager.Live is null, "the first-play minigame closed", 40 * 60);
-        _events.Clear();
+        _level.Events.Clear();
         int heartsBefore = customer.mood!.fullHearts;
 
         var game = Open(customer);
@@ -195,7 +183,7 @@ public sealed class CalligraphyMinigameTests : IDisposable
         Assert.False(game.Won);
         Assert.Equal(0, WriteSign.FinalScore);
         Assert.Equal(heartsBefore, customer.mood.fullHearts);
-        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _events);
+        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _level.Events);
     }
 
     [Fact]

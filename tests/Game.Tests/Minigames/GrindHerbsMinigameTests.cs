@@ -3,7 +3,6 @@ using Emberwick.Scripts;
 using Engine.Content;
 using Engine.Scenes;
 using Engine.Testing;
-using Game.Tests.Support;
 using Vell;
 using HerbState = Emberwick.Scripts.Herb.HerbState;
 
@@ -12,22 +11,14 @@ namespace Game.Tests.Minigames;
 /// <summary>The herb grinding minigame opened on a shipped level, played with the pointer.</summary>
 public sealed class GrindHerbsMinigameTests : IDisposable
 {
-    private readonly ShippedGame _game = new();
-    private readonly List<string> _events = [];
+    private readonly LoggedMinigameLevel _level = new("01_FirstFinds");
 
-    public GrindHerbsMinigameTests()
-    {
-        MinigameEventLog.Record(this, _events);
-        _game.Boot("01_FirstFinds");
-    }
-
-    private Engine.Hosting.HeadlessHost Host => _game.Sandbox.Host;
+    private Engine.Hosting.HeadlessHost Host => _level.Host;
 
     public void Dispose()
     {
         HeroService.MinigameItemToUse = MinigameItemType.None;
-        GameEventSystem.UnregisterFromAllEvents(this);
-        _game.Dispose();
+        _level.Dispose();
     }
 
     private static MiniGame GrindHerbs => Resources.Load<MiniGame>("Minigames/GrindHerbs")!;
@@ -49,7 +40,7 @@ public sealed class GrindHerbsMinigameTests : IDisposable
     {
         GrindHerbs.Run(null, false);
         Host.WaitUntil(() => XkMinigameManager.Live is null, "the first-play minigame timed out", 40 * 60);
-        _events.Clear();
+        _level.Events.Clear();
     }
 
     private static string[] Names(GrindHerbsMinigame game, HerbState state) =>
@@ -72,7 +63,7 @@ public sealed class GrindHerbsMinigameTests : IDisposable
         int heartsBefore = mood.fullHearts;
         var (game, hand) = Open(customer, MinigameItemType.GrindHerbsBranches);
 
-        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted"), _events);
+        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted"), _level.Events);
         Assert.Same(GrindHerbs._firstPlayMinigame, game.BasePreset);
         Assert.Equal(1, PlayerData.LoadInt("MinigamePlayed_GrindHerbs", 0));
         Assert.True(game.TutorialAnimation!.SceneObject.ActiveSelf, "the hint shows on the first play");
@@ -102,7 +93,7 @@ public sealed class GrindHerbsMinigameTests : IDisposable
 
         int hearts = GrindHerbs.FinalScore;
         Assert.InRange(hearts, 3, 4);
-        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _events);
+        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _level.Events);
         Assert.Equal(Math.Min(heartsBefore + hearts, mood.maxHearts), mood.fullHearts);
         Assert.Equal(1, PlayerData.LoadInt("MinigameTutDone_Grinding(Clone)", 0));
         Assert.False(SFXSingletonPlayer.StaticIsPlaying(game.GrindLoopSfx));
@@ -125,7 +116,7 @@ public sealed class GrindHerbsMinigameTests : IDisposable
 
         Assert.Equal(0, GrindHerbs.FinalScore);
         Assert.Equal(heartsBefore, customer.mood.fullHearts);
-        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _events);
+        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _level.Events);
     }
 
     [Theory]

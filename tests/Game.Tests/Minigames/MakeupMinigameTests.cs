@@ -1,7 +1,6 @@
 using Emberwick.Scripts;
 using Engine.Content;
 using Engine.Testing;
-using Game.Tests.Support;
 using Vell;
 
 namespace Game.Tests.Minigames;
@@ -9,22 +8,11 @@ namespace Game.Tests.Minigames;
 /// <summary>The make-up minigame opened on a shipped level and played with the pointer.</summary>
 public sealed class MakeupMinigameTests : IDisposable
 {
-    private readonly ShippedGame _game = new();
-    private readonly List<string> _events = [];
+    private readonly LoggedMinigameLevel _level = new("01_FirstFinds");
 
-    public MakeupMinigameTests()
-    {
-        MinigameEventLog.Record(this, _events);
-        _game.Boot("01_FirstFinds");
-    }
+    private Engine.Hosting.HeadlessHost Host => _level.Host;
 
-    private Engine.Hosting.HeadlessHost Host => _game.Sandbox.Host;
-
-    public void Dispose()
-    {
-        GameEventSystem.UnregisterFromAllEvents(this);
-        _game.Dispose();
-    }
+    public void Dispose() => _level.Dispose();
 
     private static MiniGame MakeUp => Resources.Load<MiniGame>("Minigames/MakeUp")!;
 
@@ -72,7 +60,7 @@ public sealed class MakeupMinigameTests : IDisposable
         var first = Preset("MakeUpFirstPlay");
 
         Assert.Same(first, game.BasePreset);
-        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted"), _events);
+        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted"), _level.Events);
         Assert.Equal(1, PlayerData.LoadInt("MinigamePlayed_MakeUp", 0));
         Assert.Equal(1, PlayerData.LoadInt("FirstLipstickDone", 0));
         Assert.True(game.TutorialAnimation!.SceneObject.ActiveSelf, "the hint shows on a first play");
@@ -95,7 +83,7 @@ public sealed class MakeupMinigameTests : IDisposable
         Host.WaitUntil(() => XkMinigameManager.Live is null, "the minigame closed", 120);
 
         Assert.Equal(4, MakeUp.FinalScore);
-        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _events);
+        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _level.Events);
         Assert.Equal(Math.Min(heartsBefore + 4, mood.maxHearts), mood.fullHearts);
         Assert.Equal(1, PlayerData.LoadInt("MinigameTutDone_MakeUp(Clone)", 0));
         Host.Step(30);
@@ -134,7 +122,7 @@ public sealed class MakeupMinigameTests : IDisposable
         Assert.Equal("MakeUpEasy", game.BasePreset!.Name);
         game.CloseMinigame();
         Host.Step();
-        _events.Clear();
+        _level.Events.Clear();
         int heartsBefore = customer.mood!.fullHearts;
         PlayerData.SaveInt("FirstLipstickDone", 1);
         var hand = OpenWith("MakeUpHard", customer).Hand;
@@ -152,7 +140,7 @@ public sealed class MakeupMinigameTests : IDisposable
         Assert.Equal(0, MakeUp.FinalScore);
         Assert.Equal(heartsBefore, customer.mood.fullHearts);
         Assert.Equal(0, MakeUp.ChallengeScore);
-        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _events);
+        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _level.Events);
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using Emberwick.Scripts;
 using Engine.Content;
 using Engine.Scenes;
 using Engine.Testing;
-using Game.Tests.Support;
 using Vell;
 using Vell.DebugTools;
 
@@ -11,22 +10,14 @@ namespace Game.Tests.Minigames;
 /// <summary>The washing minigame opened on the shipped first level, played with the pointer.</summary>
 public sealed class WashingMinigameTests : IDisposable
 {
-    private readonly ShippedGame _game = new();
-    private readonly List<string> _events = [];
+    private readonly LoggedMinigameLevel _level = new("01_FirstFinds");
 
-    public WashingMinigameTests()
-    {
-        MinigameEventLog.Record(this, _events);
-        _game.Boot("01_FirstFinds");
-    }
-
-    private Engine.Hosting.HeadlessHost Host => _game.Sandbox.Host;
+    private Engine.Hosting.HeadlessHost Host => _level.Host;
 
     public void Dispose()
     {
         DevMinigameWin.DeveloperMode = false;
-        GameEventSystem.UnregisterFromAllEvents(this);
-        _game.Dispose();
+        _level.Dispose();
     }
 
     private static MiniGame WashFinds => Resources.Load<MiniGame>("Minigames/WashFinds")!;
@@ -55,7 +46,7 @@ public sealed class WashingMinigameTests : IDisposable
         var game = Open(customer);
         var hand = new WashingHand(Host, game);
 
-        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted"), _events);
+        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted"), _level.Events);
         Assert.True(PointerManager.Instance!.IsBlockedBy(8));
         Assert.False(GameStart.Instance!.PauseAllowed);
         Assert.False(tray.Enabled, "the level's tray shows over the minigame");
@@ -81,7 +72,7 @@ public sealed class WashingMinigameTests : IDisposable
 
         int hearts = WashFinds.FinalScore;
         Assert.InRange(hearts, 3, 4);
-        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _events);
+        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _level.Events);
         Assert.Equal(Math.Min(heartsBefore + hearts, mood.maxHearts), mood.fullHearts);
         Assert.Equal(0, WashFinds.ChallengeScore);
         Assert.False(PointerManager.Instance.IsBlockedBy(8));
@@ -98,7 +89,7 @@ public sealed class WashingMinigameTests : IDisposable
         var customer = FirstCustomer();
         WashFinds.Run(null, false);
         Host.WaitUntil(() => XkMinigameManager.Live is null, "the first-play minigame closed", 40 * 60);
-        _events.Clear();
+        _level.Events.Clear();
         int heartsBefore = customer.mood!.fullHearts;
 
         var game = Open(customer);
@@ -107,7 +98,7 @@ public sealed class WashingMinigameTests : IDisposable
 
         Assert.Equal(0, WashFinds.FinalScore);
         Assert.Equal(heartsBefore, customer.mood.fullHearts);
-        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _events);
+        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _level.Events);
     }
 
     [Fact]

@@ -48,8 +48,7 @@ public sealed class CalligraphyMinigameTests : IDisposable
     [Fact]
     public void A_sign_written_for_a_customer_opens_and_closes_in_order_pays_its_hearts_and_holds_the_level_clock()
     {
-        Host.WaitUntil(() => Customer.customers.Any(c => c.mood is { maxHearts: > 0 }), "a customer", 60 * 60);
-        var customer = Customer.customers.First();
+        var customer = _level.FirstCustomer();
         var mood = customer.mood!;
         int heartsBefore = mood.fullHearts;
         var game = Open(customer);
@@ -166,8 +165,7 @@ public sealed class CalligraphyMinigameTests : IDisposable
     [Fact]
     public void A_sign_left_unwritten_times_out_with_no_heart_and_the_second_play_uses_the_levels_presets()
     {
-        Host.WaitUntil(() => Customer.customers.Any(c => c.mood is { maxHearts: > 0 }), "a customer", 60 * 60);
-        var customer = Customer.customers.First();
+        var customer = _level.FirstCustomer();
         WriteSign.Run(null, false);
         Host.WaitUntil(() => XkMinigameManager.Live is null, "the first-play minigame closed", 40 * 60);
         _level.Events.Clear();

@@ -57,8 +57,7 @@ public sealed class GrindHerbsMinigameTests : IDisposable
     [Fact]
     public void Grinding_a_customers_branches_and_bark_wins_its_hearts_in_order_while_the_level_clock_stands()
     {
-        Host.WaitUntil(() => Customer.customers.Any(c => c.mood is { maxHearts: > 0 }), "a customer", 60 * 60);
-        var customer = Customer.customers.First();
+        var customer = _level.FirstCustomer();
         var mood = customer.mood!;
         int heartsBefore = mood.fullHearts;
         var (game, hand) = Open(customer, MinigameItemType.GrindHerbsBranches);
@@ -105,8 +104,7 @@ public sealed class GrindHerbsMinigameTests : IDisposable
     public void Herbs_left_on_the_table_time_out_with_no_heart()
     {
         PlayFirstPlayOut();
-        Host.WaitUntil(() => Customer.customers.Any(c => c.mood is { maxHearts: > 0 }), "a customer", 60 * 60);
-        var customer = Customer.customers.First();
+        var customer = _level.FirstCustomer();
         int heartsBefore = customer.mood!.fullHearts;
 
         // A level with no presets of its own plays the first one listed.

@@ -1,4 +1,6 @@
+using Emberwick.Scripts;
 using Engine.Hosting;
+using Engine.Testing;
 using Game.Tests.Support;
 using Vell;
 
@@ -18,6 +20,13 @@ internal sealed class LoggedMinigameLevel : IDisposable
     public List<string> Events { get; } = [];
 
     public HeadlessHost Host => Game.Sandbox.Host;
+
+    /// <summary>Waits until a customer with hearts to win has come, and returns the first customer of the level.</summary>
+    public Customer FirstCustomer()
+    {
+        Host.WaitUntil(() => Customer.customers.Any(c => c.mood is { maxHearts: > 0 }), "a customer", 60 * 60);
+        return Customer.customers.First();
+    }
 
     public void Dispose()
     {

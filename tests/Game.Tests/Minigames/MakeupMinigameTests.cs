@@ -18,12 +18,6 @@ public sealed class MakeupMinigameTests : IDisposable
 
     private static MakeupMinigamePreset Preset(string name) => Resources.Load<MakeupMinigamePreset>("Minigames/Presets/" + name)!;
 
-    private Customer FirstCustomer()
-    {
-        Host.WaitUntil(() => Customer.customers.Any(c => c.mood is { maxHearts: > 0 }), "a customer", 60 * 60);
-        return Customer.customers.First();
-    }
-
     private (MakeupMinigame Game, MakeupHand Hand) Open(Customer? customer)
     {
         MakeUp.Run(customer, false);
@@ -53,7 +47,7 @@ public sealed class MakeupMinigameTests : IDisposable
     [Fact]
     public void A_first_play_powders_the_face_then_draws_the_lipstick_and_pays_the_customer_while_the_level_clock_stands()
     {
-        var customer = FirstCustomer();
+        var customer = _level.FirstCustomer();
         var mood = customer.mood!;
         int heartsBefore = mood.fullHearts;
         var (game, hand) = Open(customer);
@@ -116,7 +110,7 @@ public sealed class MakeupMinigameTests : IDisposable
     [Fact]
     public void Pokes_in_the_eyes_run_a_hard_game_out_of_time_with_no_heart()
     {
-        var customer = FirstCustomer();
+        var customer = _level.FirstCustomer();
         PlayerData.SaveInt("MinigamePlayed_MakeUp", 1);
         var (game, _) = Open(null);
         Assert.Equal("MakeUpEasy", game.BasePreset!.Name);
@@ -146,7 +140,7 @@ public sealed class MakeupMinigameTests : IDisposable
     [Fact]
     public void A_face_half_powdered_when_the_time_runs_out_pays_no_heart()
     {
-        var customer = FirstCustomer();
+        var customer = _level.FirstCustomer();
         int heartsBefore = customer.mood!.fullHearts;
         var hand = OpenWith("MakeUpEasy", customer).Hand;
         hand.WaitForTimeBar();

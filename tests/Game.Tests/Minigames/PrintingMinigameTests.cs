@@ -20,12 +20,6 @@ public sealed class PrintingMinigameTests : IDisposable
 
     private static string[] Run(params string[] events) => [.. events.Select(e => e + " PrintRecords")];
 
-    private Customer FirstCustomer()
-    {
-        Host.WaitUntil(() => Customer.customers.Any(c => c.mood is { maxHearts: > 0 }), "a customer", 60 * 60);
-        return Customer.customers.First();
-    }
-
     private PrintingMinigame Open(Customer? customer)
     {
         PrintRecords.Run(customer, false);
@@ -51,7 +45,7 @@ public sealed class PrintingMinigameTests : IDisposable
     [Fact]
     public void A_sheet_printed_for_a_customer_pays_its_hearts_holds_the_level_clock_and_turns_over_to_show_the_whole_text()
     {
-        var customer = FirstCustomer();
+        var customer = _level.FirstCustomer();
         var mood = customer.mood!;
         int heartsBefore = mood.fullHearts;
         var game = Open(customer);
@@ -103,7 +97,7 @@ public sealed class PrintingMinigameTests : IDisposable
     [Fact]
     public void A_sheet_never_laid_times_out_at_the_end_of_its_preset_with_no_heart_and_the_second_play_uses_the_level_preset()
     {
-        var customer = FirstCustomer();
+        var customer = _level.FirstCustomer();
         PrintRecords.Run(null, false);
         Host.WaitUntil(() => XkMinigameManager.Live is null, "the first-play minigame closed", 40 * 60);
         _level.Events.Clear();

@@ -22,12 +22,6 @@ public sealed class WashingMinigameTests : IDisposable
 
     private static MiniGame WashFinds => Resources.Load<MiniGame>("Minigames/WashFinds")!;
 
-    private Customer FirstCustomer()
-    {
-        Host.WaitUntil(() => Customer.customers.Any(c => c.mood is { maxHearts: > 0 }), "a customer", 60 * 60);
-        return Customer.customers.First();
-    }
-
     private WashingMinigame Open(Customer? customer)
     {
         WashFinds.Run(customer, false);
@@ -39,7 +33,7 @@ public sealed class WashingMinigameTests : IDisposable
     [Fact]
     public void A_find_washed_for_a_customer_opens_and_closes_in_order_pays_its_hearts_and_holds_the_level_clock()
     {
-        var customer = FirstCustomer();
+        var customer = _level.FirstCustomer();
         var mood = customer.mood!;
         int heartsBefore = mood.fullHearts;
         var tray = Engine.UI.UISystem.Current.Canvases.Single(c => c.SceneObject.Name == "TrayCanvas");
@@ -86,7 +80,7 @@ public sealed class WashingMinigameTests : IDisposable
     [Fact]
     public void A_find_left_in_its_basket_times_out_with_no_heart_and_the_second_play_uses_the_level_preset()
     {
-        var customer = FirstCustomer();
+        var customer = _level.FirstCustomer();
         WashFinds.Run(null, false);
         Host.WaitUntil(() => XkMinigameManager.Live is null, "the first-play minigame closed", 40 * 60);
         _level.Events.Clear();

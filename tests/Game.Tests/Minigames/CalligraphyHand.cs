@@ -6,14 +6,12 @@ using Engine.Testing;
 namespace Game.Tests.Minigames;
 
 /// <summary>Writes with the pointer as a player's hand would: presses at a stroke's gold dot and follows its guide.</summary>
-internal sealed class CalligraphyHand(HeadlessHost host, CalligraphyMinigame game)
+internal sealed class CalligraphyHand(HeadlessHost host, CalligraphyMinigame game) : MinigameHand(host, game.Camera)
 {
     /// <summary>Longest move of the pointer in one frame, in world units.</summary>
     private const float StepPerFrame = 0.03f;
 
-    private Vector2 Screen(Vector3 world) => HostDriving.ScreenPointOf(world, game.Camera);
-
-    public void WaitForTimeBar() => host.WaitUntil(() => game.TimeBar is not null, "the time bar after the zoom", 300);
+    public void WaitForTimeBar() => Host.WaitUntil(() => game.TimeBar is not null, "the time bar after the zoom", 300);
 
     /// <summary>A point of the sheet (x, y from its centre) in the world.</summary>
     public Vector3 OnSheet(Vector3 sheet) => game.Ground!.Transform.Position + new Vector3(sheet.X, sheet.Y, 0f);
@@ -30,31 +28,13 @@ internal sealed class CalligraphyHand(HeadlessHost host, CalligraphyMinigame gam
         }
     }
 
-    public void PressAt(Vector3 world)
-    {
-        host.Input.MovePointer(Screen(world));
-        host.Step();
-        host.Input.Press();
-        host.Step();
-    }
-
+    /// <summary>Drags to <paramref name="world"/> no faster than a writing hand moves.</summary>
     public void DragTo(Vector3 world)
     {
-        var from = host.Input.PointerPosition;
+        var from = Host.Input.PointerPosition;
         var to = Screen(world);
         float pixelsPerUnit = Vector2.Distance(Screen(Vector3.Zero), Screen(Vector3.UnitX));
-        int frames = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / pixelsPerUnit / StepPerFrame));
-        for (int i = 1; i <= frames; i++)
-        {
-            host.Input.MovePointer(Vector2.Lerp(from, to, i / (float)frames));
-            host.Step();
-        }
-    }
-
-    public void Release()
-    {
-        host.Input.Release();
-        host.Step();
+        DragTo(world, Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / pixelsPerUnit / StepPerFrame)));
     }
 
     /// <summary>Traces the stroke, lifts the finger, and lets a frame show what that did.</summary>
@@ -62,6 +42,6 @@ internal sealed class CalligraphyHand(HeadlessHost host, CalligraphyMinigame gam
     {
         Trace(stroke);
         Release();
-        host.Step();
+        Host.Step();
     }
 }

@@ -3,7 +3,6 @@ using Emberwick.Scripts;
 using Engine.Content;
 using Engine.Scenes;
 using Engine.Testing;
-using Game.Tests.Support;
 using Vell;
 
 namespace Game.Tests.Minigames;
@@ -13,30 +12,11 @@ public sealed class CalligraphyMinigameTests : IDisposable
 {
     private const string Level = "07_RecordsTent";
 
-    private readonly ShippedGame _game = new();
-    private readonly List<string> _events = [];
+    private readonly LoggedMinigameLevel _level = new(Level);
 
-    public CalligraphyMinigameTests()
-    {
-        var events = GameEventSystem.Events;
-        using (GameEventSystem.Context(this))
-        {
-            events.aboutToOpenMinigame.AddListener(m => _events.Add("aboutToOpenMinigame " + m.Name));
-            events.miniGameStarted.AddListener(m => _events.Add("miniGameStarted " + m.Name));
-            events.miniGameAboutToClose.AddListener(m => _events.Add("miniGameAboutToClose " + m.Name));
-            events.miniGameClosed.AddListener(m => _events.Add("miniGameClosed " + m.Name));
-            events.miniGameFinished.AddListener(m => _events.Add("miniGameFinished " + m.Name));
-        }
-        _game.Boot(Level);
-    }
+    private Engine.Hosting.HeadlessHost Host => _level.Host;
 
-    private Engine.Hosting.HeadlessHost Host => _game.Sandbox.Host;
-
-    public void Dispose()
-    {
-        GameEventSystem.UnregisterFromAllEvents(this);
-        _game.Dispose();
-    }
+    public void Dispose() => _level.Dispose();
 
     private static MiniGame WriteSign => Resources.Load<MiniGame>("Minigames/WriteSign")!;
 
@@ -68,14 +48,13 @@ public sealed class CalligraphyMinigameTests : IDisposable
     [Fact]
     public void A_sign_written_for_a_customer_opens_and_closes_in_order_pays_its_hearts_and_holds_the_level_clock()
     {
-        Host.WaitUntil(() => Customer.customers.Any(c => c.mood is { maxHearts: > 0 }), "a customer", 60 * 60);
-        var customer = Customer.customers.First();
+        var customer = _level.FirstCustomer();
         var mood = customer.mood!;
         int heartsBefore = mood.fullHearts;
         var game = Open(customer);
         var hand = new CalligraphyHand(Host, game);
 
-        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted"), _events);
+        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted"), _level.Events);
         Assert.Same(WriteSign._firstPlayMinigame, game.BasePreset);
         Assert.Equal(1, PlayerData.LoadInt("MinigamePlayed_WriteSign", 0));
         Assert.True(PointerManager.Instance!.IsBlockedBy(8));
@@ -101,12 +80,12 @@ public sealed class CalligraphyMinigameTests : IDisposable
 
         int hearts = WriteSign.FinalScore;
         Assert.Equal(4, hearts);
-        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _events);
+        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _level.Events);
         Assert.Equal(Math.Min(heartsBefore + hearts, mood.maxHearts), mood.fullHearts);
         Assert.False(PointerManager.Instance.IsBlockedBy(8));
         Host.Step(30);
         Assert.True(LevelScheduler.levelTime > clock, "the level clock runs again");
-        Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
+        Assert.Empty(_level.Game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
     }
 
     [Theory]
@@ -186,11 +165,10 @@ public sealed class CalligraphyMinigameTests : IDisposable
     [Fact]
     public void A_sign_left_unwritten_times_out_with_no_heart_and_the_second_play_uses_the_levels_presets()
     {
-        Host.WaitUntil(() => Customer.customers.Any(c => c.mood is { maxHearts: > 0 }), "a customer", 60 * 60);
-        var customer = Customer.customers.First();
+        var customer = _level.FirstCustomer();
         WriteSign.Run(null, false);
         Host.WaitUntil(() => XkMinigameManager.Live is null, "the first-play minigame closed", 40 * 60);
-        _events.Clear();
+        _level.Events.Clear();
         int heartsBefore = customer.mood!.fullHearts;
 
         var game = Open(customer);
@@ -203,7 +181,7 @@ public sealed class CalligraphyMinigameTests : IDisposable
         Assert.False(game.Won);
         Assert.Equal(0, WriteSign.FinalScore);
         Assert.Equal(heartsBefore, customer.mood.fullHearts);
-        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _events);
+        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _level.Events);
     }
 
     [Fact]

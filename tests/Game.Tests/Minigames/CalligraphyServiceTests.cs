@@ -1,7 +1,4 @@
 using Emberwick.Scripts;
-using Engine.Scenes;
-using Engine.Testing;
-using Game.Tests.Play;
 using Game.Tests.Support;
 using Vell;
 
@@ -11,51 +8,32 @@ namespace Game.Tests.Minigames;
 public sealed class CalligraphyServiceTests : IDisposable
 {
     private readonly ShippedGame _game = new();
-    private readonly List<(string Event, int Time, int Hearts)> _events = [];
-    private Customer? _customer;
+    private readonly StationServiceRun _service;
 
     public CalligraphyServiceTests()
     {
-        var events = GameEventSystem.Events;
-        using (GameEventSystem.Context(this))
-        {
-            events.workStarting.AddListener(b => Record("workStarting " + b.SceneObject.Name));
-            events.miniGameStarted.AddListener(m => Record("miniGameStarted " + m.Name));
-            events.miniGameFinished.AddListener(m => Record("miniGameFinished " + m.Name));
-            events.workFinished.AddListener(b => Record("workFinished " + b.SceneObject.Name));
-            events.customerFinishedWork.AddListener(_ => Record("customerFinishedWork"));
-        }
+        _service = new StationServiceRun(_game);
         _game.Boot("07_RecordsTent");
     }
 
     public void Dispose()
     {
-        GameEventSystem.UnregisterFromAllEvents(this);
+        _service.Dispose();
         _game.Dispose();
     }
 
     private static MiniGame WriteSign => Engine.Content.Resources.Load<MiniGame>("Minigames/WriteSign")!;
 
-    private void Record(string text) => _events.Add((text, LevelScheduler.levelTime, _customer?.mood?.fullHearts ?? -1));
-
-    private (string Event, int Time, int Hearts) At(string text) => _events.Single(e => e.Event == text);
-
     [Fact]
     public void Writing_a_customers_sign_pays_the_minigames_hearts_while_the_level_clock_stands()
     {
         var host = _game.Sandbox.Host;
-        var player = new ScriptedPlayer(host);
-        host.WaitUntil(() => Customer.customers.Any(c => c.IsAskingForStation()), "the first customer asking", 60 * 60);
-        _customer = Customer.customers.Single();
-        var desk = Station.allStations.Single(s => s.SceneObject.Name == "Calligraphy desk");
-        player.Tap(_customer.currentStation!);
-        player.Tap(desk);
-        host.WaitUntil(_customer.RequiresHero, "the customer at the desk", 60 * 10);
-        player.Tap(desk);
-        host.WaitUntil(() => XkMinigameManager.Live is CalligraphyMinigame, "the calligraphy minigame", 60 * 10);
+        var customer = _service.WaitForFirstCustomer();
+        Assert.Same(Customer.customers.Single(), customer);
+        _service.SendCustomerTo("Calligraphy desk");
+        var game = _service.CallHero<CalligraphyMinigame>("Calligraphy desk");
 
-        var game = (CalligraphyMinigame)XkMinigameManager.Live!;
-        Assert.Same(_customer, game.Customer);
+        Assert.Same(customer, game.Customer);
         var hand = new CalligraphyHand(host, game);
         hand.WaitForTimeBar();
         int clock = LevelScheduler.levelTime;
@@ -64,18 +42,8 @@ public sealed class CalligraphyServiceTests : IDisposable
             hand.Write(stroke);
             Assert.Equal(clock, LevelScheduler.levelTime);
         }
-        host.WaitUntil(() => _events.Any(e => e.Event == "customerFinishedWork"), "the customer's own work", 60 * 10);
-
-        var started = At("miniGameStarted WriteSign");
-        var finished = At("miniGameFinished WriteSign");
-        int hearts = WriteSign.FinalScore;
-        Assert.True(hearts > 0);
-        Assert.Equal(Math.Min(started.Hearts + hearts, _customer.mood!.maxHearts), finished.Hearts);
-        Assert.Equal(finished.Hearts, At("customerFinishedWork").Hearts);
-        Assert.Equal(started.Time, finished.Time);
-        int worked = At("workFinished Calligraphy desk").Time - At("workStarting Calligraphy desk").Time;
-        Assert.InRange(worked, 2000, 2050);
+        _service.AssertHeartsPaidWhileTheClockStood(WriteSign, "Calligraphy desk");
+        var finished = _service.Events.Single(e => e.Event == "miniGameFinished WriteSign");
         Assert.True(LevelScheduler.levelTime > finished.Time, "the level clock runs again");
-        Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
     }
 }

@@ -6,39 +6,12 @@ using Engine.Testing;
 namespace Game.Tests.Minigames;
 
 /// <summary>Plays the cutting minigames with the pointer as a player's hand would: pull leaves, swipe stalks.</summary>
-internal sealed class CuttingHand(HeadlessHost host, IXkMinigame game)
+internal sealed class CuttingHand(HeadlessHost host, IXkMinigame game) : MinigameHand(host, game.Camera)
 {
-    private Vector2 Screen(Vector3 world) => HostDriving.ScreenPointOf(world, game.Camera);
-
     /// <summary>Waits until the opening zoom is done and the time bar shows.</summary>
     public void WaitForTimeBar() =>
-        host.WaitUntil(() => game is XkMinigame<CutLeavesMinigamePreset> { TimeBar: not null } or XkMinigame<CutRiceMinigamePreset> { TimeBar: not null },
+        Host.WaitUntil(() => game is XkMinigame<CutLeavesMinigamePreset> { TimeBar: not null } or XkMinigame<CutRiceMinigamePreset> { TimeBar: not null },
             "the time bar after the zoom", 300);
-
-    public void PressAt(Vector3 world)
-    {
-        host.Input.MovePointer(Screen(world));
-        host.Step();
-        host.Input.Press();
-        host.Step();
-    }
-
-    public void DragTo(Vector3 world, int frames)
-    {
-        var from = host.Input.PointerPosition;
-        var to = Screen(world);
-        for (int i = 1; i <= frames; i++)
-        {
-            host.Input.MovePointer(Vector2.Lerp(from, to, i / (float)frames));
-            host.Step();
-        }
-    }
-
-    public void Release()
-    {
-        host.Input.Release();
-        host.Step();
-    }
 
     /// <summary>
     /// Presses on <paramref name="leaf"/>, pulls off the leaf that comes with the finger (another may lie over it)
@@ -51,7 +24,7 @@ internal sealed class CuttingHand(HeadlessHost host, IXkMinigame game)
         var pulled = ((CutLeavesMinigame)game).GetComponentsInChildren<MinigameLeave>().Single(l => l.IsDragging);
         DragTo(new Vector3(dropX, from.Y, from.Z), 8);
         Release();
-        host.WaitUntil(() => pulled.IsDone, "the leaf down", 240);
+        Host.WaitUntil(() => pulled.IsDone, "the leaf down", 240);
         return pulled;
     }
 

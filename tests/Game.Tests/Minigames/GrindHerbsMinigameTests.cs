@@ -3,7 +3,6 @@ using Emberwick.Scripts;
 using Engine.Content;
 using Engine.Scenes;
 using Engine.Testing;
-using Game.Tests.Support;
 using Vell;
 using HerbState = Emberwick.Scripts.Herb.HerbState;
 
@@ -12,30 +11,14 @@ namespace Game.Tests.Minigames;
 /// <summary>The herb grinding minigame opened on a shipped level, played with the pointer.</summary>
 public sealed class GrindHerbsMinigameTests : IDisposable
 {
-    private readonly ShippedGame _game = new();
-    private readonly List<string> _events = [];
+    private readonly LoggedMinigameLevel _level = new("01_FirstFinds");
 
-    public GrindHerbsMinigameTests()
-    {
-        var events = GameEventSystem.Events;
-        using (GameEventSystem.Context(this))
-        {
-            events.aboutToOpenMinigame.AddListener(m => _events.Add("aboutToOpenMinigame " + m.Name));
-            events.miniGameStarted.AddListener(m => _events.Add("miniGameStarted " + m.Name));
-            events.miniGameAboutToClose.AddListener(m => _events.Add("miniGameAboutToClose " + m.Name));
-            events.miniGameClosed.AddListener(m => _events.Add("miniGameClosed " + m.Name));
-            events.miniGameFinished.AddListener(m => _events.Add("miniGameFinished " + m.Name));
-        }
-        _game.Boot("01_FirstFinds");
-    }
-
-    private Engine.Hosting.HeadlessHost Host => _game.Sandbox.Host;
+    private Engine.Hosting.HeadlessHost Host => _level.Host;
 
     public void Dispose()
     {
         HeroService.MinigameItemToUse = MinigameItemType.None;
-        GameEventSystem.UnregisterFromAllEvents(this);
-        _game.Dispose();
+        _level.Dispose();
     }
 
     private static MiniGame GrindHerbs => Resources.Load<MiniGame>("Minigames/GrindHerbs")!;
@@ -57,7 +40,7 @@ public sealed class GrindHerbsMinigameTests : IDisposable
     {
         GrindHerbs.Run(null, false);
         Host.WaitUntil(() => XkMinigameManager.Live is null, "the first-play minigame timed out", 40 * 60);
-        _events.Clear();
+        _level.Events.Clear();
     }
 
     private static string[] Names(GrindHerbsMinigame game, HerbState state) =>
@@ -74,13 +57,12 @@ public sealed class GrindHerbsMinigameTests : IDisposable
     [Fact]
     public void Grinding_a_customers_branches_and_bark_wins_its_hearts_in_order_while_the_level_clock_stands()
     {
-        Host.WaitUntil(() => Customer.customers.Any(c => c.mood is { maxHearts: > 0 }), "a customer", 60 * 60);
-        var customer = Customer.customers.First();
+        var customer = _level.FirstCustomer();
         var mood = customer.mood!;
         int heartsBefore = mood.fullHearts;
         var (game, hand) = Open(customer, MinigameItemType.GrindHerbsBranches);
 
-        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted"), _events);
+        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted"), _level.Events);
         Assert.Same(GrindHerbs._firstPlayMinigame, game.BasePreset);
         Assert.Equal(1, PlayerData.LoadInt("MinigamePlayed_GrindHerbs", 0));
         Assert.True(game.TutorialAnimation!.SceneObject.ActiveSelf, "the hint shows on the first play");
@@ -110,7 +92,7 @@ public sealed class GrindHerbsMinigameTests : IDisposable
 
         int hearts = GrindHerbs.FinalScore;
         Assert.InRange(hearts, 3, 4);
-        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _events);
+        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _level.Events);
         Assert.Equal(Math.Min(heartsBefore + hearts, mood.maxHearts), mood.fullHearts);
         Assert.Equal(1, PlayerData.LoadInt("MinigameTutDone_Grinding(Clone)", 0));
         Assert.False(SFXSingletonPlayer.StaticIsPlaying(game.GrindLoopSfx));
@@ -122,8 +104,7 @@ public sealed class GrindHerbsMinigameTests : IDisposable
     public void Herbs_left_on_the_table_time_out_with_no_heart()
     {
         PlayFirstPlayOut();
-        Host.WaitUntil(() => Customer.customers.Any(c => c.mood is { maxHearts: > 0 }), "a customer", 60 * 60);
-        var customer = Customer.customers.First();
+        var customer = _level.FirstCustomer();
         int heartsBefore = customer.mood!.fullHearts;
 
         // A level with no presets of its own plays the first one listed.
@@ -133,7 +114,7 @@ public sealed class GrindHerbsMinigameTests : IDisposable
 
         Assert.Equal(0, GrindHerbs.FinalScore);
         Assert.Equal(heartsBefore, customer.mood.fullHearts);
-        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _events);
+        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _level.Events);
     }
 
     [Theory]

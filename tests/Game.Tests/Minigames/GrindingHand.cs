@@ -6,24 +6,19 @@ using Engine.Testing;
 namespace Game.Tests.Minigames;
 
 /// <summary>Plays the herb grinding minigame with the pointer as a player's hand would: drag herbs, rub the pestle.</summary>
-internal sealed class GrindingHand(HeadlessHost host, GrindHerbsMinigame game)
+internal sealed class GrindingHand(HeadlessHost host, GrindHerbsMinigame game) : MinigameHand(host, game.Camera)
 {
-    private Vector2 Screen(Vector3 world) => HostDriving.ScreenPointOf(world, game.Camera);
-
     private Vector3 Pointer => game.MouseWorldSpacePosition;
 
     /// <summary>Waits until the opening zoom is done and the time bar shows.</summary>
-    public void WaitForTimeBar() => host.WaitUntil(() => game.TimeBar is not null, "the time bar after the zoom", 300);
+    public void WaitForTimeBar() => Host.WaitUntil(() => game.TimeBar is not null, "the time bar after the zoom", 300);
 
     public Herb Herb(string name) => game.GetComponentsInChildren<Herb>().Single(h => h.SceneObject.Name == name);
 
     /// <summary>Presses on the herb, drags it to <paramref name="at"/> and lets it go there.</summary>
     public void Drop(Herb herb, Vector3 at)
     {
-        host.Input.MovePointer(Screen(herb.Transform.Position));
-        host.Step();
-        host.Input.Press();
-        host.Step();
+        PressAt(herb.Transform.Position);
         DragTo(at, 10);
         Release();
     }
@@ -35,10 +30,7 @@ internal sealed class GrindingHand(HeadlessHost host, GrindHerbsMinigame game)
     {
         var pestle = game.Pestle!;
         var handle = pestle.Collider!.Bounds.Center;
-        host.Input.MovePointer(Screen(new Vector3(handle, 0f)));
-        host.Step();
-        host.Input.Press();
-        host.Step();
+        PressAt(new Vector3(handle, 0f));
         // Slow enough never to grind on the way.
         int frames = (int)MathF.Ceiling(Vector3.Distance(Pointer, to) / 0.1f) + 1;
         DragTo(to, frames);
@@ -47,8 +39,8 @@ internal sealed class GrindingHand(HeadlessHost host, GrindHerbsMinigame game)
     /// <summary>Rubs back and forth along x around <paramref name="centre"/> at a steady speed in world units per second.</summary>
     public void Rub(Vector3 centre, float speed, float seconds, int stepsEachWay = 4)
     {
-        float step = speed * host.FrameDeltaSeconds;
-        int frames = (int)MathF.Round(seconds / host.FrameDeltaSeconds);
+        float step = speed * Host.FrameDeltaSeconds;
+        int frames = (int)MathF.Round(seconds / Host.FrameDeltaSeconds);
         float x = -step * stepsEachWay / 2f;
         float direction = 1f;
         int taken = 0;
@@ -61,8 +53,8 @@ internal sealed class GrindingHand(HeadlessHost host, GrindHerbsMinigame game)
             }
             x += direction * step;
             taken++;
-            host.Input.MovePointer(Screen(centre + new Vector3(x, 0f, 0f)));
-            host.Step();
+            Host.Input.MovePointer(Screen(centre + new Vector3(x, 0f, 0f)));
+            Host.Step();
         }
     }
 
@@ -71,28 +63,11 @@ internal sealed class GrindingHand(HeadlessHost host, GrindHerbsMinigame game)
     {
         var bowl = game.Mortar!.Transform.Position;
         TakePestle(bowl);
-        host.WaitUntil(() =>
+        Host.WaitUntil(() =>
         {
-            Rub(bowl, 12f, 8 * host.FrameDeltaSeconds);
+            Rub(bowl, 12f, 8 * Host.FrameDeltaSeconds);
             return herb.State != Emberwick.Scripts.Herb.HerbState.BeingGrinded;
         }, "the herb ground", 40);
         Release();
-    }
-
-    public void DragTo(Vector3 world, int frames)
-    {
-        var from = host.Input.PointerPosition;
-        var to = Screen(world);
-        for (int i = 1; i <= frames; i++)
-        {
-            host.Input.MovePointer(Vector2.Lerp(from, to, i / (float)frames));
-            host.Step();
-        }
-    }
-
-    public void Release()
-    {
-        host.Input.Release();
-        host.Step();
     }
 }

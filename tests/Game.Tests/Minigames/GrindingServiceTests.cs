@@ -1,9 +1,6 @@
 using Emberwick.Scripts;
-using Engine.Scenes;
 using Engine.Testing;
-using Game.Tests.Play;
 using Game.Tests.Support;
-using Vell;
 using HerbState = Emberwick.Scripts.Herb.HerbState;
 
 namespace Game.Tests.Minigames;
@@ -12,19 +9,11 @@ namespace Game.Tests.Minigames;
 public sealed class GrindingServiceTests : IDisposable
 {
     private readonly ShippedGame _game = new();
-    private readonly List<(string Event, int Time, int Hearts)> _events = [];
-    private Customer? _customer;
+    private readonly StationServiceRun _service;
 
     public GrindingServiceTests()
     {
-        var events = GameEventSystem.Events;
-        using (GameEventSystem.Context(this))
-        {
-            events.quickService.AddListener(_ => Record("quickService"));
-            events.miniGameStarted.AddListener(m => Record("miniGameStarted " + m.Name));
-            events.miniGameFinished.AddListener(m => Record("miniGameFinished " + m.Name));
-            events.customerFinishedWork.AddListener(_ => Record("customerFinishedWork"));
-        }
+        _service = new StationServiceRun(_game);
         _game.Boot("09_FieldKitchen");
     }
 
@@ -33,35 +22,24 @@ public sealed class GrindingServiceTests : IDisposable
     public void Dispose()
     {
         HeroService.MinigameItemToUse = MinigameItemType.None;
-        GameEventSystem.UnregisterFromAllEvents(this);
+        _service.Dispose();
         _game.Dispose();
     }
 
     private static MiniGame GrindHerbs => Engine.Content.Resources.Load<MiniGame>("Minigames/GrindHerbs")!;
 
-    private void Record(string text) => _events.Add((text, LevelScheduler.levelTime, _customer?.mood?.fullHearts ?? -1));
-
-    private (string Event, int Time, int Hearts) At(string text) => _events.Single(e => e.Event == text);
-
     /// <summary>Sends the day's first customer, who asks for ground roots, to the station and the hero after it.</summary>
     private GrindHerbsMinigame Serve(float waitBeforeHeroSeconds)
     {
-        var player = new ScriptedPlayer(Host);
         // The camp's days open with the upgrade shop.
-        Host.WaitUntil(() => Shop.Instance is { IsShopping: true }, "the shop before the day", 60 * 30);
-        player.Tap(Shop.Instance!.playButton!);
-        Host.WaitUntil(() => Customer.customers.Any(c => c.IsAskingForStation()), "the first customer asking", 60 * 60);
-        _customer = Customer.customers.Single();
-        Assert.Equal("GrindRoots", _customer.currentOrder!.service!.Name);
-        var station = Station.allStations.Single(s => s.SceneObject.Name == "Grinding station");
-        player.Tap(_customer.currentStation!);
-        player.Tap(station);
-        Host.WaitUntil(_customer.RequiresHero, "the customer at the grinding station", 60 * 10);
+        _service.PlayFromTheShop();
+        var customer = _service.WaitForFirstCustomer();
+        Assert.Same(Customer.customers.Single(), customer);
+        Assert.Equal("GrindRoots", customer.currentOrder!.service!.Name);
+        _service.SendCustomerTo("Grinding station");
         Host.StepSeconds(waitBeforeHeroSeconds);
-        player.Tap(station);
-        Host.WaitUntil(() => XkMinigameManager.Live is GrindHerbsMinigame, "the grinding minigame", 60 * 10);
-        var game = (GrindHerbsMinigame)XkMinigameManager.Live!;
-        Assert.Same(_customer, game.Customer);
+        var game = _service.CallHero<GrindHerbsMinigame>("Grinding station");
+        Assert.Same(customer, game.Customer);
         return game;
     }
 
@@ -71,7 +49,7 @@ public sealed class GrindingServiceTests : IDisposable
         HeroService.MinigameItemToUse = MinigameItemType.GrindHerbsBranches;
         var game = Serve(waitBeforeHeroSeconds: 0f);
 
-        Assert.Contains(_events, e => e.Event == "quickService");
+        Assert.Contains(_service.Events, e => e.Event == "quickService");
         Assert.Equal(MinigameItemType.GrindHerbsRoots, HeroService.MinigameItemToUse);
         var hand = new GrindingHand(Host, game);
         hand.WaitForTimeBar();
@@ -82,16 +60,7 @@ public sealed class GrindingServiceTests : IDisposable
             hand.DropInMortar(herb);
             hand.GrindInMortar(herb);
         }
-        Host.WaitUntil(() => _events.Any(e => e.Event == "customerFinishedWork"), "the customer's own work", 60 * 10);
-
-        var started = At("miniGameStarted GrindHerbs");
-        var finished = At("miniGameFinished GrindHerbs");
-        int hearts = GrindHerbs.FinalScore;
-        Assert.True(hearts > 0);
-        Assert.Equal(Math.Min(started.Hearts + hearts, _customer!.mood!.maxHearts), finished.Hearts);
-        Assert.Equal(finished.Hearts, At("customerFinishedWork").Hearts);
-        Assert.Equal(started.Time, finished.Time);
-        Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
+        _service.AssertHeartsPaidWhileTheClockStood(GrindHerbs);
     }
 
     [Fact]
@@ -100,7 +69,7 @@ public sealed class GrindingServiceTests : IDisposable
         HeroService.MinigameItemToUse = MinigameItemType.GrindHerbsBranches;
         var game = Serve(waitBeforeHeroSeconds: 5f);
 
-        Assert.DoesNotContain(_events, e => e.Event == "quickService");
+        Assert.DoesNotContain(_service.Events, e => e.Event == "quickService");
         Assert.Equal(MinigameItemType.GrindHerbsBranches, HeroService.MinigameItemToUse);
         new GrindingHand(Host, game).WaitForTimeBar();
         Assert.Equal(["Root0", "Root1"], game.GetComponentsInChildren<Herb>().Where(h => h.State == HerbState.NotUsed).Select(h => h.SceneObject.Name));

@@ -6,7 +6,7 @@ using Engine.Testing;
 namespace Game.Tests.Minigames;
 
 /// <summary>Plays the make-up minigame with the pointer as a player's hand would: taps, strokes, the lipstick's drag.</summary>
-internal sealed class MakeupHand(HeadlessHost host, MakeupMinigame game)
+internal sealed class MakeupHand(HeadlessHost host, MakeupMinigame game) : MinigameHand(host, game.Camera)
 {
     public MakeupFace Face => game.GetComponentsInChildren<MakeupFace>().Single();
 
@@ -14,19 +14,13 @@ internal sealed class MakeupHand(HeadlessHost host, MakeupMinigame game)
 
     public MakeupMinigameEye Eye(int index) => game.GetComponentsInChildren<MakeupMinigameEye>()[index];
 
-    private Vector2 Screen(Vector3 world) => HostDriving.ScreenPointOf(world, game.Camera);
-
     /// <summary>Waits until the opening zoom is done and the time bar shows.</summary>
-    public void WaitForTimeBar() => host.WaitUntil(() => game.TimeBar is not null, "the time bar after the zoom", 300);
+    public void WaitForTimeBar() => Host.WaitUntil(() => game.TimeBar is not null, "the time bar after the zoom", 300);
 
     public void Tap(Vector3 world)
     {
-        host.Input.MovePointer(Screen(world));
-        host.Step();
-        host.Input.Press();
-        host.Step();
-        host.Input.Release();
-        host.Step();
+        PressAt(world);
+        Release();
     }
 
     /// <summary>Taps the first uncovered point until the face is done; returns the taps it took.</summary>
@@ -45,28 +39,8 @@ internal sealed class MakeupHand(HeadlessHost host, MakeupMinigame game)
     /// <summary>Presses at <paramref name="from"/>, drags to <paramref name="to"/> over <paramref name="frames"/> frames, and keeps holding.</summary>
     public void Stroke(Vector3 from, Vector3 to, int frames)
     {
-        host.Input.MovePointer(Screen(from));
-        host.Step();
-        host.Input.Press();
-        host.Step();
+        PressAt(from);
         DragTo(to, frames);
-    }
-
-    public void DragTo(Vector3 world, int frames)
-    {
-        var from = host.Input.PointerPosition;
-        var to = Screen(world);
-        for (int i = 1; i <= frames; i++)
-        {
-            host.Input.MovePointer(Vector2.Lerp(from, to, i / (float)frames));
-            host.Step();
-        }
-    }
-
-    public void Release()
-    {
-        host.Input.Release();
-        host.Step();
     }
 
     /// <summary>A point of the lips, <paramref name="x"/> from their middle in their own coordinates.</summary>
@@ -75,7 +49,7 @@ internal sealed class MakeupHand(HeadlessHost host, MakeupMinigame game)
     /// <summary>Draws the lipstick across the lips from their right corner past their left one.</summary>
     public void DrawLipstick()
     {
-        host.WaitUntil(() => Lipstick.State == Lipstick.LipstickState.WaitForPaint, "the lipstick waiting", 30);
+        Host.WaitUntil(() => Lipstick.State == Lipstick.LipstickState.WaitForPaint, "the lipstick waiting", 30);
         Stroke(OnLips(0.1f), OnLips(-0.13f), 10);
         Release();
     }

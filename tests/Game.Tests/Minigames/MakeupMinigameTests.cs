@@ -1,7 +1,6 @@
 using Emberwick.Scripts;
 using Engine.Content;
 using Engine.Testing;
-using Game.Tests.Support;
 using Vell;
 
 namespace Game.Tests.Minigames;
@@ -9,40 +8,15 @@ namespace Game.Tests.Minigames;
 /// <summary>The make-up minigame opened on a shipped level and played with the pointer.</summary>
 public sealed class MakeupMinigameTests : IDisposable
 {
-    private readonly ShippedGame _game = new();
-    private readonly List<string> _events = [];
+    private readonly LoggedMinigameLevel _level = new("01_FirstFinds");
 
-    public MakeupMinigameTests()
-    {
-        var events = GameEventSystem.Events;
-        using (GameEventSystem.Context(this))
-        {
-            events.aboutToOpenMinigame.AddListener(m => _events.Add("aboutToOpenMinigame " + m.Name));
-            events.miniGameStarted.AddListener(m => _events.Add("miniGameStarted " + m.Name));
-            events.miniGameAboutToClose.AddListener(m => _events.Add("miniGameAboutToClose " + m.Name));
-            events.miniGameClosed.AddListener(m => _events.Add("miniGameClosed " + m.Name));
-            events.miniGameFinished.AddListener(m => _events.Add("miniGameFinished " + m.Name));
-        }
-        _game.Boot("01_FirstFinds");
-    }
+    private Engine.Hosting.HeadlessHost Host => _level.Host;
 
-    private Engine.Hosting.HeadlessHost Host => _game.Sandbox.Host;
-
-    public void Dispose()
-    {
-        GameEventSystem.UnregisterFromAllEvents(this);
-        _game.Dispose();
-    }
+    public void Dispose() => _level.Dispose();
 
     private static MiniGame MakeUp => Resources.Load<MiniGame>("Minigames/MakeUp")!;
 
     private static MakeupMinigamePreset Preset(string name) => Resources.Load<MakeupMinigamePreset>("Minigames/Presets/" + name)!;
-
-    private Customer FirstCustomer()
-    {
-        Host.WaitUntil(() => Customer.customers.Any(c => c.mood is { maxHearts: > 0 }), "a customer", 60 * 60);
-        return Customer.customers.First();
-    }
 
     private (MakeupMinigame Game, MakeupHand Hand) Open(Customer? customer)
     {
@@ -73,14 +47,14 @@ public sealed class MakeupMinigameTests : IDisposable
     [Fact]
     public void A_first_play_powders_the_face_then_draws_the_lipstick_and_pays_the_customer_while_the_level_clock_stands()
     {
-        var customer = FirstCustomer();
+        var customer = _level.FirstCustomer();
         var mood = customer.mood!;
         int heartsBefore = mood.fullHearts;
         var (game, hand) = Open(customer);
         var first = Preset("MakeUpFirstPlay");
 
         Assert.Same(first, game.BasePreset);
-        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted"), _events);
+        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted"), _level.Events);
         Assert.Equal(1, PlayerData.LoadInt("MinigamePlayed_MakeUp", 0));
         Assert.Equal(1, PlayerData.LoadInt("FirstLipstickDone", 0));
         Assert.True(game.TutorialAnimation!.SceneObject.ActiveSelf, "the hint shows on a first play");
@@ -103,7 +77,7 @@ public sealed class MakeupMinigameTests : IDisposable
         Host.WaitUntil(() => XkMinigameManager.Live is null, "the minigame closed", 120);
 
         Assert.Equal(4, MakeUp.FinalScore);
-        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _events);
+        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _level.Events);
         Assert.Equal(Math.Min(heartsBefore + 4, mood.maxHearts), mood.fullHearts);
         Assert.Equal(1, PlayerData.LoadInt("MinigameTutDone_MakeUp(Clone)", 0));
         Host.Step(30);
@@ -136,13 +110,13 @@ public sealed class MakeupMinigameTests : IDisposable
     [Fact]
     public void Pokes_in_the_eyes_run_a_hard_game_out_of_time_with_no_heart()
     {
-        var customer = FirstCustomer();
+        var customer = _level.FirstCustomer();
         PlayerData.SaveInt("MinigamePlayed_MakeUp", 1);
         var (game, _) = Open(null);
         Assert.Equal("MakeUpEasy", game.BasePreset!.Name);
         game.CloseMinigame();
         Host.Step();
-        _events.Clear();
+        _level.Events.Clear();
         int heartsBefore = customer.mood!.fullHearts;
         PlayerData.SaveInt("FirstLipstickDone", 1);
         var hand = OpenWith("MakeUpHard", customer).Hand;
@@ -160,13 +134,13 @@ public sealed class MakeupMinigameTests : IDisposable
         Assert.Equal(0, MakeUp.FinalScore);
         Assert.Equal(heartsBefore, customer.mood.fullHearts);
         Assert.Equal(0, MakeUp.ChallengeScore);
-        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _events);
+        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _level.Events);
     }
 
     [Fact]
     public void A_face_half_powdered_when_the_time_runs_out_pays_no_heart()
     {
-        var customer = FirstCustomer();
+        var customer = _level.FirstCustomer();
         int heartsBefore = customer.mood!.fullHearts;
         var hand = OpenWith("MakeUpEasy", customer).Hand;
         hand.WaitForTimeBar();

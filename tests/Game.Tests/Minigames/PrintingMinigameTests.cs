@@ -3,7 +3,6 @@ using Emberwick.Scripts;
 using Engine.Audio;
 using Engine.Content;
 using Engine.Testing;
-using Game.Tests.Support;
 using Vell;
 
 namespace Game.Tests.Minigames;
@@ -11,32 +10,15 @@ namespace Game.Tests.Minigames;
 /// <summary>The printing minigame opened on the shipped first level, played with the pointer.</summary>
 public sealed class PrintingMinigameTests : IDisposable
 {
-    private readonly ShippedGame _game = new();
-    private readonly List<string> _events = [];
+    private readonly LoggedMinigameLevel _level = new("01_FirstFinds");
 
-    public PrintingMinigameTests()
-    {
-        MinigameEventLog.Record(this, _events);
-        _game.Boot("01_FirstFinds");
-    }
+    private Engine.Hosting.HeadlessHost Host => _level.Host;
 
-    private Engine.Hosting.HeadlessHost Host => _game.Sandbox.Host;
-
-    public void Dispose()
-    {
-        GameEventSystem.UnregisterFromAllEvents(this);
-        _game.Dispose();
-    }
+    public void Dispose() => _level.Dispose();
 
     private static MiniGame PrintRecords => Resources.Load<MiniGame>("Minigames/PrintRecords")!;
 
     private static string[] Run(params string[] events) => [.. events.Select(e => e + " PrintRecords")];
-
-    private Customer FirstCustomer()
-    {
-        Host.WaitUntil(() => Customer.customers.Any(c => c.mood is { maxHearts: > 0 }), "a customer", 60 * 60);
-        return Customer.customers.First();
-    }
 
     private PrintingMinigame Open(Customer? customer)
     {
@@ -63,13 +45,13 @@ public sealed class PrintingMinigameTests : IDisposable
     [Fact]
     public void A_sheet_printed_for_a_customer_pays_its_hearts_holds_the_level_clock_and_turns_over_to_show_the_whole_text()
     {
-        var customer = FirstCustomer();
+        var customer = _level.FirstCustomer();
         var mood = customer.mood!;
         int heartsBefore = mood.fullHearts;
         var game = Open(customer);
         var hand = new PrintingHand(Host, game);
 
-        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted"), _events);
+        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted"), _level.Events);
         Assert.Same(PrintRecords._firstPlayMinigame, game.BasePreset);
         Assert.Equal(1, PlayerData.LoadInt("MinigamePlayed_PrintRecords", 0));
         hand.WaitForTimeBar();
@@ -103,22 +85,22 @@ public sealed class PrintingMinigameTests : IDisposable
 
         int hearts = PrintRecords.FinalScore;
         Assert.Equal(4, hearts);
-        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _events);
+        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _level.Events);
         Assert.Equal(Math.Min(heartsBefore + hearts, mood.maxHearts), mood.fullHearts);
         Assert.Equal(1, PlayerData.LoadInt("MinigameTutDone_Printing(Clone)", 0));
         Assert.False(PointerManager.Instance!.IsBlockedBy(8));
         Host.Step(30);
         Assert.True(LevelScheduler.levelTime > clock, "the level clock runs again");
-        Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
+        Assert.Empty(_level.Game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
     }
 
     [Fact]
     public void A_sheet_never_laid_times_out_at_the_end_of_its_preset_with_no_heart_and_the_second_play_uses_the_level_preset()
     {
-        var customer = FirstCustomer();
+        var customer = _level.FirstCustomer();
         PrintRecords.Run(null, false);
         Host.WaitUntil(() => XkMinigameManager.Live is null, "the first-play minigame closed", 40 * 60);
-        _events.Clear();
+        _level.Events.Clear();
         int heartsBefore = customer.mood!.fullHearts;
 
         var game = Open(customer);
@@ -135,7 +117,7 @@ public sealed class PrintingMinigameTests : IDisposable
         Assert.NotNull(Voice("MinigameFailed"));
         Assert.Equal(0, PrintRecords.FinalScore);
         Assert.Equal(heartsBefore, customer.mood.fullHearts);
-        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _events);
+        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _level.Events);
     }
 
     [Fact]

@@ -1,8 +1,5 @@
 using Emberwick.Scripts;
-using Engine.Testing;
-using Game.Tests.Play;
 using Game.Tests.Support;
-using Vell;
 
 namespace Game.Tests.Minigames;
 
@@ -29,8 +26,7 @@ public sealed class PrintingServiceTests : IDisposable
     {
         var host = _game.Sandbox.Host;
         // The camp's days open with the upgrade shop.
-        host.WaitUntil(() => Shop.Instance is { IsShopping: true }, "the upgrade shop before the day", 60 * 10);
-        new ScriptedPlayer(host).Tap(Shop.Instance!.playButton!);
+        _service.PlayFromTheShop();
         var game = _service.Serve<PrintingMinigame>("Printing press");
 
         Assert.Same(_service.Customer, game.Customer);

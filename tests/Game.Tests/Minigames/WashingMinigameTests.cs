@@ -2,7 +2,6 @@ using Emberwick.Scripts;
 using Engine.Content;
 using Engine.Scenes;
 using Engine.Testing;
-using Game.Tests.Support;
 using Vell;
 using Vell.DebugTools;
 
@@ -11,31 +10,17 @@ namespace Game.Tests.Minigames;
 /// <summary>The washing minigame opened on the shipped first level, played with the pointer.</summary>
 public sealed class WashingMinigameTests : IDisposable
 {
-    private readonly ShippedGame _game = new();
-    private readonly List<string> _events = [];
+    private readonly LoggedMinigameLevel _level = new("01_FirstFinds");
 
-    public WashingMinigameTests()
-    {
-        MinigameEventLog.Record(this, _events);
-        _game.Boot("01_FirstFinds");
-    }
-
-    private Engine.Hosting.HeadlessHost Host => _game.Sandbox.Host;
+    private Engine.Hosting.HeadlessHost Host => _level.Host;
 
     public void Dispose()
     {
         DevMinigameWin.DeveloperMode = false;
-        GameEventSystem.UnregisterFromAllEvents(this);
-        _game.Dispose();
+        _level.Dispose();
     }
 
     private static MiniGame WashFinds => Resources.Load<MiniGame>("Minigames/WashFinds")!;
-
-    private Customer FirstCustomer()
-    {
-        Host.WaitUntil(() => Customer.customers.Any(c => c.mood is { maxHearts: > 0 }), "a customer", 60 * 60);
-        return Customer.customers.First();
-    }
 
     private WashingMinigame Open(Customer? customer)
     {
@@ -48,14 +33,14 @@ public sealed class WashingMinigameTests : IDisposable
     [Fact]
     public void A_find_washed_for_a_customer_opens_and_closes_in_order_pays_its_hearts_and_holds_the_level_clock()
     {
-        var customer = FirstCustomer();
+        var customer = _level.FirstCustomer();
         var mood = customer.mood!;
         int heartsBefore = mood.fullHearts;
         var tray = Engine.UI.UISystem.Current.Canvases.Single(c => c.SceneObject.Name == "TrayCanvas");
         var game = Open(customer);
         var hand = new WashingHand(Host, game);
 
-        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted"), _events);
+        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted"), _level.Events);
         Assert.True(PointerManager.Instance!.IsBlockedBy(8));
         Assert.False(GameStart.Instance!.PauseAllowed);
         Assert.False(tray.Enabled, "the level's tray shows over the minigame");
@@ -81,7 +66,7 @@ public sealed class WashingMinigameTests : IDisposable
 
         int hearts = WashFinds.FinalScore;
         Assert.InRange(hearts, 3, 4);
-        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _events);
+        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _level.Events);
         Assert.Equal(Math.Min(heartsBefore + hearts, mood.maxHearts), mood.fullHearts);
         Assert.Equal(0, WashFinds.ChallengeScore);
         Assert.False(PointerManager.Instance.IsBlockedBy(8));
@@ -95,10 +80,10 @@ public sealed class WashingMinigameTests : IDisposable
     [Fact]
     public void A_find_left_in_its_basket_times_out_with_no_heart_and_the_second_play_uses_the_level_preset()
     {
-        var customer = FirstCustomer();
+        var customer = _level.FirstCustomer();
         WashFinds.Run(null, false);
         Host.WaitUntil(() => XkMinigameManager.Live is null, "the first-play minigame closed", 40 * 60);
-        _events.Clear();
+        _level.Events.Clear();
         int heartsBefore = customer.mood!.fullHearts;
 
         var game = Open(customer);
@@ -107,7 +92,7 @@ public sealed class WashingMinigameTests : IDisposable
 
         Assert.Equal(0, WashFinds.FinalScore);
         Assert.Equal(heartsBefore, customer.mood.fullHearts);
-        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _events);
+        Assert.Equal(Run("aboutToOpenMinigame", "miniGameStarted", "miniGameAboutToClose", "miniGameClosed", "miniGameFinished"), _level.Events);
     }
 
     [Fact]

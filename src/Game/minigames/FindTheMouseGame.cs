@@ -59,6 +59,8 @@ public class FindTheMouseGame : VellMono
 
     public void Show()
     {
+        // A trigger left over from an earlier call would cut the new move short.
+        _animator?.ResetTrigger("Hide");
         _animator?.SetTrigger("Show");
         SetTappable(true);
         var parameters = GameParameters.Instance;
@@ -67,6 +69,7 @@ public class FindTheMouseGame : VellMono
 
     public void Hide()
     {
+        _animator?.ResetTrigger("Show");
         _animator?.SetTrigger("Hide");
         SetTappable(false);
     }
@@ -80,6 +83,7 @@ public class FindTheMouseGame : VellMono
         }
         _found = true;
         StopAllRoutines();
+        _animator?.ResetTrigger("Hide");
         _animator?.SetTrigger("Found");
         // Caught for good: the tap target stays off so later taps reach what lies behind.
         SetTappable(false);

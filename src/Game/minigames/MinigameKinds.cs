@@ -56,5 +56,6 @@ public static class MinigameKinds
         ContentTypes.Register<SwipeGesture>();
         ContentTypes.Register<CircleGesture>();
         ContentTypes.Register<SimpleGameGauge>();
+        ContentTypes.Register<FindTheMouseGame>();
     }
 }

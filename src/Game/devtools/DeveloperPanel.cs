@@ -235,17 +235,9 @@ public sealed class DeveloperPanel : VellMono
         var background = band.AddComponent<Image>();
         background.color = _bandColor;
         background.raycastTarget = false;
-        var label = new SceneObject("Text");
-        label.Transform.SetParent(band.Transform);
-        var labelRect = label.AddComponent<RectTransform>();
-        labelRect.anchorMin = Vector2.Zero;
-        labelRect.anchorMax = Vector2.One;
-        labelRect.sizeDelta = Vector2.Zero;
-        var text = label.AddComponent<Text>();
+        var text = StretchedText(rect);
         text.fontSize = MessageFontSize;
         text.color = ColorF.White;
-        text.raycastTarget = false;
-        text.horizontalOverflow = HorizontalWrapMode.Overflow;
         text.verticalOverflow = VerticalWrapMode.Overflow;
         return (rect, text);
     }
@@ -274,6 +266,16 @@ public sealed class DeveloperPanel : VellMono
 
     private static void AddText(RectTransform parent, string label, ColorF color)
     {
+        var text = StretchedText(parent);
+        text.text = label;
+        text.fontSize = FontSize;
+        text.color = color;
+        text.alignment = TextAnchor.MiddleCenter;
+    }
+
+    /// <summary>A one-line text filling <paramref name="parent"/>, running past its ends rather than wrapping; taps go through it.</summary>
+    private static Text StretchedText(RectTransform parent)
+    {
         var obj = new SceneObject("Text");
         obj.Transform.SetParent(parent.Transform);
         var rect = obj.AddComponent<RectTransform>();
@@ -281,12 +283,9 @@ public sealed class DeveloperPanel : VellMono
         rect.anchorMax = Vector2.One;
         rect.sizeDelta = Vector2.Zero;
         var text = obj.AddComponent<Text>();
-        text.text = label;
-        text.fontSize = FontSize;
-        text.color = color;
-        text.alignment = TextAnchor.MiddleCenter;
         text.raycastTarget = false;
         text.horizontalOverflow = HorizontalWrapMode.Overflow;
+        return text;
     }
 
     /// <summary>An element of a fixed size whose top-left corner is (x, y) pixels from the top left of the screen.</summary>

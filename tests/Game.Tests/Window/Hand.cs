@@ -14,7 +14,7 @@ internal sealed class Hand(string windowId)
     public string WindowId { get; } = windowId;
 
     /// <summary>The first of the tools that is not on the PATH, or null.</summary>
-    public static string? MissingTool() => Tools.FirstOrDefault(tool => !OnPath(tool));
+    public static string? MissingTool() => Tools.FirstOrDefault(tool => !ToolPath.Has(tool));
 
     /// <summary>Waits (up to 30 s) for the window titled <paramref name="title"/> to be shown.</summary>
     public static Hand FindWindow(string title)
@@ -56,9 +56,6 @@ internal sealed class Hand(string windowId)
         Assert.True(code == 0, $"xdotool {string.Join(' ', args)} failed: {output}");
     }
 
-    private static bool OnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Any(folder => folder.Length > 0 && File.Exists(Path.Combine(folder, tool)));
 
     private static (int Code, string Output) Run(string program, TimeSpan timeout, params string[] args)
     {

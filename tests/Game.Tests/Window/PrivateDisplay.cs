@@ -23,7 +23,7 @@ internal sealed class PrivateDisplay : IDisposable
     /// </summary>
     public static PrivateDisplay? TryStart()
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !OnPath("Xvfb"))
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !ToolPath.Has("Xvfb"))
         {
             return null;
         }
@@ -46,9 +46,6 @@ internal sealed class PrivateDisplay : IDisposable
         return new PrivateDisplay(server, ":" + number.ToString(CultureInfo.InvariantCulture));
     }
 
-    private static bool OnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Any(folder => folder.Length > 0 && File.Exists(Path.Combine(folder, tool)));
 
     public void Dispose()
     {

@@ -120,7 +120,8 @@ public sealed class HiddenMouseTests : IDisposable
             Assert.True(plan.nextAppearanceTime + plan.Duration > ended, $"ended at {ended}, next at {plan.nextAppearanceTime}");
         }
         Assert.Empty(_catches);
-        Assert.Equal(_mouse.IsShowing ? "peeking" : "hidden", AnimatorState);
+        // A mouse that hid just before the end may still be ducking back.
+        Assert.Contains(AnimatorState, _mouse.IsShowing ? new[] { "peeking" } : new[] { "hidden", "ducking" });
         Assert.False(ScoreSystem.GetLevelResult(LevelsManifest.Instance!.GetLevelByName(Day)!)!.mouseFound);
     }
 

@@ -58,8 +58,12 @@ public sealed class CheatInfo
         {
             return Name + "()";
         }
-        return Name + "(" + string.Join(", ", arguments.Select(a => Convert.ToString(a, CultureInfo.InvariantCulture))) + ")";
+        return Name + "(" + string.Join(", ", arguments.Select(ArgumentText)) + ")";
     }
+
+    // An asset or scene object reads as its name, the way the panel offers it.
+    private static string? ArgumentText(object? argument) =>
+        argument is Engine.Scenes.EngineObject asset ? asset.Name : Convert.ToString(argument, CultureInfo.InvariantCulture);
 
     public override string ToString() => ToString(null);
 

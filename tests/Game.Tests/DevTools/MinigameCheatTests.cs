@@ -40,6 +40,7 @@ public sealed class MinigameCheatTests : IDisposable
         Assert.Equal(["CutLeaves", "CutRice", "GrindHerbs", "MakeUp", "PrintRecords", "WashFinds", "WriteSign"], ChoiceNames());
         host.Tap(Choice("WashFinds"));
         host.WaitUntil(() => XkMinigameManager.Live is WashingMinigame, "the washing minigame", 60 * 5);
+        Assert.Equal("CheatLaunchMinigame(WashFinds)", CheatMessages.Messages[^1].text);
         Assert.Null(((WashingMinigame)XkMinigameManager.Live!).Customer);
     }
 

@@ -111,7 +111,7 @@ public partial class ScoreSystem
         }
         EngineLog.Info("XXX DigObjectFound, start, type: " + nextFind.Type);
         _digFindServicesActive++;
-        GameEventSystem.Events.digObjectUnlocked.Invoke(new DigFindEventData { Type = nextFind.Type, CurrencyValueFound = nextFind.CurrencyValue });
+        GameEventSystem.Events.digObjectUnlocked.Invoke(new DigFindEventData(nextFind.Type, nextFind.CurrencyValue));
     }
 
     /// <summary>A special customer waits for its delayed spawn.</summary>
@@ -348,7 +348,7 @@ public partial class ScoreSystem
                 // An entry needing no score is never released by a gain; stop rather than spin.
                 break;
             }
-            GameEventSystem.Events.digObjectFound.Invoke(new DigFindEventData { Type = entry.Type });
+            GameEventSystem.Events.digObjectFound.Invoke(new DigFindEventData(entry.Type, 0));
         }
     }
 }

@@ -134,6 +134,31 @@ public static class Physics2D
         return results.Count;
     }
 
+    /// <summary>
+    /// The other enabled colliders that touch <paramref name="collider"/> where the transforms put them now, into
+    /// <paramref name="results"/> (cleared first) in enable order, at most <paramref name="maxResults"/>; returns the count.
+    /// </summary>
+    public static int OverlapCollider(Collider2D collider, List<Collider2D> results, int maxResults, int layerMask = DefaultRaycastLayers)
+    {
+        results.Clear();
+        collider.Refresh();
+        var colliders = ColliderRegistry<Collider2D>.Current;
+        for (int i = 0; i < colliders.Count && results.Count < maxResults; i++)
+        {
+            var other = colliders[i];
+            if (other == collider || (other.LayerBit & layerMask) == 0)
+            {
+                continue;
+            }
+            other.Refresh();
+            if (Overlaps(collider, other))
+            {
+                results.Add(other);
+            }
+        }
+        return results.Count;
+    }
+
     /// <summary>Whether two refreshed colliders overlap.</summary>
     internal static bool Overlaps(Collider2D a, Collider2D b)
     {

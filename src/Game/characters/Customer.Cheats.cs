@@ -41,11 +41,11 @@ public partial class Customer
     {
         if (serviceName.Contains("Artefact", StringComparison.Ordinal))
         {
-            GameEventSystem.Events.digObjectFound.Invoke(new DigFindEventData { Type = LevelBalancing.DigFindType.Artifact });
+            GameEventSystem.Events.digObjectFound.Invoke(new DigFindEventData(LevelBalancing.DigFindType.Artifact, 0));
         }
         else if (serviceName.Contains("Optional", StringComparison.Ordinal))
         {
-            GameEventSystem.Events.digObjectFound.Invoke(new DigFindEventData { Type = LevelBalancing.DigFindType.Optional });
+            GameEventSystem.Events.digObjectFound.Invoke(new DigFindEventData(LevelBalancing.DigFindType.Optional, 0));
         }
     }
 

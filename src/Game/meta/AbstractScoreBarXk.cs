@@ -67,7 +67,7 @@ public abstract class AbstractScoreBarXk : VellMono
         GameEventSystem.UnregisterFromAllEvents(this);
     }
 
-    private void OnMouseFound(FindTheMouseGame game)
+    private void OnMouseFound(FindTheMouseGame? game)
     {
         if (_mouseReward?.GetComponent<Animator>() is { } badgeAnimator)
         {

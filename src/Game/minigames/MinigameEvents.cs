@@ -4,7 +4,8 @@ namespace Emberwick.Scripts;
 
 public class DigFindEvent : GameEvent<DigFindEventData>;
 
-public class FindTheMouseGameEvent : GameEvent<FindTheMouseGame>;
+/// <summary>The hidden mouse caught (the mouse), or the mouse find revealed by a dig-site minigame (none).</summary>
+public class FindTheMouseGameEvent : GameEvent<FindTheMouseGame?>;
 
 public class GestureEvent : GameEvent<BaseGesture>;
 

@@ -28,6 +28,8 @@ public partial class ScoreSystem
     private int _artifactPiecesFoundThisPlaythrough;
     private int _optionalsFoundThisPlaythrough;
     private bool _optionalWorkaroundTrigger;
+    private readonly Dictionary<Customer, LevelBalancing.DigFindType> _optionalCurrencyQueue = [];
+    private readonly Dictionary<Customer, Optionals> _foundOptionals = [];
 
     public int ArtifactPiecesFound => _artifactPiecesFound;
     public int OptionalsFound => _optionalsFound;
@@ -41,6 +43,33 @@ public partial class ScoreSystem
 
     public bool AllOptionalsFound =>
         _optionalsFound == (LevelScheduler.Instance?.CurrentLevel?.digFindConfig.OptionalsToFind ?? 0);
+
+    /// <summary>What each special dig-find customer brings; the dig-site minigame reads and removes its entry.</summary>
+    public Dictionary<Customer, LevelBalancing.DigFindType> OptionalCurrencyQueue => _optionalCurrencyQueue;
+
+    /// <summary>The cash find of the dig-site minigame in progress.</summary>
+    public Optionals? CurrentCurrencyOptional { get; set; }
+
+    /// <summary>The find attached to <paramref name="customer"/>, or none; <paramref name="deleteEntry"/> removes the attachment.</summary>
+    public Optionals? GetNextFoundOptional(Customer customer, bool deleteEntry)
+    {
+        if (!_foundOptionals.TryGetValue(customer, out var found))
+        {
+            return null;
+        }
+        if (deleteEntry)
+        {
+            _foundOptionals.Remove(customer);
+        }
+        return found;
+    }
+
+    /// <summary>Gives <paramref name="customer"/> the find it brings, entered as a treasure whatever the find's kind.</summary>
+    public void AttachFoundOptional(Customer customer, Optionals find)
+    {
+        _optionalCurrencyQueue[customer] = LevelBalancing.DigFindType.Optional;
+        _foundOptionals[customer] = find;
+    }
 
     /// <summary>The share of the piece being collected; the last share again once all are unlocked.</summary>
     public int GetNextRelativeArtifactScore()
@@ -111,7 +140,7 @@ public partial class ScoreSystem
         }
         EngineLog.Info("XXX DigObjectFound, start, type: " + nextFind.Type);
         _digFindServicesActive++;
-        GameEventSystem.Events.digObjectUnlocked.Invoke(new DigFindEventData { Type = nextFind.Type, CurrencyValueFound = nextFind.CurrencyValue });
+        GameEventSystem.Events.digObjectUnlocked.Invoke(new DigFindEventData(nextFind.Type, nextFind.CurrencyValue));
     }
 
     /// <summary>A special customer waits for its delayed spawn.</summary>
@@ -244,6 +273,7 @@ public partial class ScoreSystem
     /// <summary>Takes over the present-era level's find list and its saved pacing state.</summary>
     private void RestoreDigFinds(LevelBalancing level)
     {
+        ForgetAttachedFinds();
         _digFindConfig = level.digFindConfig;
         if (GetLevelResult(level) is not { } saved)
         {
@@ -308,6 +338,15 @@ public partial class ScoreSystem
         _hasAllArtifactPieces = false;
         _blockScore = false;
         _optionalWorkaroundTrigger = false;
+        ForgetAttachedFinds();
+    }
+
+    // The customers of the last level are gone with it, and so are the finds they brought.
+    private void ForgetAttachedFinds()
+    {
+        _optionalCurrencyQueue.Clear();
+        _foundOptionals.Clear();
+        CurrentCurrencyOptional = null;
     }
 
     [CheatFunction(CheatCategory.InGame, true)]
@@ -348,7 +387,7 @@ public partial class ScoreSystem
                 // An entry needing no score is never released by a gain; stop rather than spin.
                 break;
             }
-            GameEventSystem.Events.digObjectFound.Invoke(new DigFindEventData { Type = entry.Type });
+            GameEventSystem.Events.digObjectFound.Invoke(new DigFindEventData(entry.Type, 0));
         }
     }
 }

@@ -184,7 +184,7 @@ public partial class ScoreSystem : Singleton<ScoreSystem>
 
     private void OnCheckoutCombo(int combo) => IncreaseScore(GameParameters.Instance?.ScoreForCheckoutCombo(combo) ?? 0);
 
-    private void OnGameMouseFound(FindTheMouseGame game)
+    private void OnGameMouseFound(FindTheMouseGame? game)
     {
         IncreaseScore(GameParameters.Instance?.scoreForFindingMouse ?? 50);
         hasFoundMouse = true;

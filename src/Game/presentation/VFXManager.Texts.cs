@@ -242,9 +242,10 @@ public partial class VFXManager
         }
     }
 
-    private void OnMouseFound(FindTheMouseGame mouse)
+    private void OnMouseFound(FindTheMouseGame? mouse)
     {
-        if (LevelScheduler.Instance?.CurrentLevel is not { } level || !level.IsPastLevel())
+        // A mouse revealed by a dig-site minigame has no place in the level to show the text at.
+        if (mouse is null || LevelScheduler.Instance?.CurrentLevel is not { } level || !level.IsPastLevel())
         {
             return;
         }

@@ -66,6 +66,25 @@ public class OverlapTests
     }
 
     [Fact]
+    public void A_collider_query_finds_the_others_touching_it_up_to_the_limit_and_never_itself()
+    {
+        using var host = Fixture(out var box, out var circle, out var tri);
+        var found = new List<Collider2D>();
+        var probe = new SceneObject("Probe").AddComponent<BoxCollider2D>();
+        probe.Size = new Vector2(0.5f, 5.2f);
+        probe.Transform.Position = new Vector3(0f, 2.5f, 0f);
+
+        Assert.Equal(2, Physics2D.OverlapCollider(probe, found, 10));
+        Assert.Equal([box, tri], found);
+        Assert.Equal(1, Physics2D.OverlapCollider(probe, found, 1));
+        Assert.Same(box, found[0]);
+        Assert.Equal(0, Physics2D.OverlapCollider(circle, found, 10));
+        circle.Transform.Position = new Vector3(1.4f, 0f, 0f);
+        Assert.Equal(1, Physics2D.OverlapCollider(circle, found, 10));
+        Assert.Same(box, found[0]);
+    }
+
+    [Fact]
     public void Sphere_and_box_queries_in_3D()
     {
         using var host = new HeadlessHost();

@@ -44,7 +44,7 @@ public sealed class ScoreSystemTests : IDisposable
     }
 
     private void Found(LevelBalancing.DigFindType type, int cash = 0) =>
-        GameEventSystem.Events.digObjectFound.Invoke(new DigFindEventData { Type = type, CurrencyValueFound = cash });
+        GameEventSystem.Events.digObjectFound.Invoke(new DigFindEventData(type, cash));
 
     [Fact]
     public void GameplayEventsAddTheirPointsAndReportTheTruncatedScore()

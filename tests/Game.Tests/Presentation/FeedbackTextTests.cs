@@ -37,7 +37,7 @@ public sealed class FeedbackTextTests
     public void ADigFindShowsItsCashOnlyTheMouseShowsItsPoints(LevelBalancing.DigFindType kind, int cash, string text, string score)
     {
         using var stage = new EffectsStage(3);
-        GameEventSystem.Events.digObjectFound.Invoke(new DigFindEventData { Type = kind, CurrencyValueFound = cash });
+        GameEventSystem.Events.digObjectFound.Invoke(new DigFindEventData(kind, cash));
 
         var effect = Assert.Single(EffectsStage.Alive<TextWithScoreFeedbackUI>());
         Assert.StartsWith("ObjectiveAdvanceText", effect.SceneObject.Name);

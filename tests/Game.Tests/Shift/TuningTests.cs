@@ -42,7 +42,7 @@ public class TuningTests
         using var host = new HeadlessHost();
         var parameters = LoadGameParameters("{}");
         var events = GameEventSystem.Events;
-        var find = new DigFindEventData();
+        var find = new DigFindEventData(LevelBalancing.DigFindType.Artifact, 0);
         try
         {
             events.digObjectUnlocked.Invoke(find);

@@ -63,7 +63,7 @@ public class GameBarTests
         }
         Assert.Equal(4, changes);
 
-        GameEventSystem.Events.digObjectFound.Invoke(new DigFindEventData { Type = LevelBalancing.DigFindType.Artifact, NewDigFindAmount = 1 });
+        GameEventSystem.Events.digObjectFound.Invoke(new DigFindEventData(LevelBalancing.DigFindType.Artifact, 0) { NewDigFindAmount = 1 });
         stage.Host.StepSeconds(1.1f);
         Assert.False(locked.Enabled);
         Assert.True(marker.filledImage!.Enabled);

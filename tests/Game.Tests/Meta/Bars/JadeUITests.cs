@@ -16,7 +16,7 @@ public class JadeUITests
         var text = stage.Part("Cash/Value").GetComponent<Text>()!;
         Assert.Equal("0", text.text);
 
-        GameEventSystem.Events.digObjectFound.Invoke(new DigFindEventData { Type = LevelBalancing.DigFindType.Currency, CurrencyValueFound = 10 });
+        GameEventSystem.Events.digObjectFound.Invoke(new DigFindEventData(LevelBalancing.DigFindType.Currency, 10));
         var shown = new List<(string Text, int Frame)> { (text.text, stage.Host.FramesRun) };
         for (int frame = 0; frame < 60; frame++)
         {

@@ -54,7 +54,7 @@ public sealed class ResultScreenshotTests : IDisposable
             .At(3, () => GameEventSystem.Events.levelLoaded.Invoke(composition))
             .At(10, () =>
             {
-                ScoreSystem.Instance!.OnDigObjectFound(new DigFindEventData { Type = LevelBalancing.DigFindType.Artifact });
+                ScoreSystem.Instance!.OnDigObjectFound(new DigFindEventData(LevelBalancing.DigFindType.Artifact, 0));
                 ScoreSystem.IncreaseCash(40);
                 LevelScheduler.FinishLevel();
             });

@@ -82,12 +82,12 @@ internal sealed class ResultStage : IDisposable
     {
         for (int i = 0; i < count; i++)
         {
-            score.OnDigObjectFound(new DigFindEventData { Type = LevelBalancing.DigFindType.Artifact });
+            score.OnDigObjectFound(new DigFindEventData(LevelBalancing.DigFindType.Artifact, 0));
         }
     }
 
     public static void FindTreasure(ScoreSystem score) =>
-        score.OnDigObjectFound(new DigFindEventData { Type = LevelBalancing.DigFindType.Optional });
+        score.OnDigObjectFound(new DigFindEventData(LevelBalancing.DigFindType.Optional, 0));
 
     public void Dispose()
     {

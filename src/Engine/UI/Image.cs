@@ -98,7 +98,11 @@ public class Image : Graphic, ILayoutElement
         {
             return;
         }
-        if (s is null)
+        if (!context.IsUpright)
+        {
+            DrawTurnedPart(context, s, dest, source);
+        }
+        else if (s is null)
         {
             context.Backend.DrawRectangle(dest, context.Color);
         }
@@ -106,6 +110,32 @@ public class Image : Graphic, ILayoutElement
         {
             context.Backend.DrawTexture(s.Texture, source, dest, Vector2.Zero, 0f, context.Color);
         }
+    }
+
+    // Every part turns about the element's centre, so sliced and filled parts stay together.
+    private static void DrawTurnedPart(in UIDrawContext context, IUISprite? s, Rect dest, Rect source)
+    {
+        var centre = context.ScreenRect.Center;
+        if (context.Mirrored)
+        {
+            dest = new Rect(2f * centre.X - dest.XMax, dest.Y, dest.Width, dest.Height);
+            source = new Rect(source.X, source.Y, -source.Width, source.Height);
+        }
+        if (s is not null)
+        {
+            context.Backend.DrawTexture(s.Texture, source, dest, centre - dest.Min, context.RotationDegrees, context.Color);
+            return;
+        }
+        Span<Vector2> corners =
+        [
+            new(dest.XMin, dest.YMin), new(dest.XMax, dest.YMin), new(dest.XMax, dest.YMax), new(dest.XMin, dest.YMax),
+        ];
+        var turn = Matrix3x2.CreateRotation(context.RotationDegrees * (MathF.PI / 180f), centre);
+        for (int i = 0; i < corners.Length; i++)
+        {
+            corners[i] = Vector2.Transform(corners[i], turn);
+        }
+        context.Backend.DrawConvexPolygon(corners, context.Color);
     }
 
     private static Rect FitAspect(Rect area, Vector2 size, Vector2 pivot)

@@ -6,9 +6,16 @@ namespace Engine.UI;
 public readonly struct UIDrawContext
 {
     public UIDrawContext(IRenderBackend backend, Rect screenRect, float pixelsPerUnit, ColorF color, float groupAlpha)
+        : this(backend, new ScreenPlacement(screenRect, 0f, false), pixelsPerUnit, color, groupAlpha)
+    {
+    }
+
+    public UIDrawContext(IRenderBackend backend, ScreenPlacement placement, float pixelsPerUnit, ColorF color, float groupAlpha)
     {
         Backend = backend;
-        ScreenRect = screenRect;
+        ScreenRect = placement.Rect;
+        RotationDegrees = placement.RotationDegrees;
+        Mirrored = placement.Mirrored;
         PixelsPerUnit = pixelsPerUnit;
         Color = color;
         GroupAlpha = groupAlpha;
@@ -16,8 +23,20 @@ public readonly struct UIDrawContext
 
     public IRenderBackend Backend { get; }
 
-    /// <summary>The element's rectangle in screen pixels, origin bottom left.</summary>
+    /// <summary>
+    /// The element's rectangle in screen pixels, origin bottom left, before <see cref="RotationDegrees"/> and
+    /// <see cref="Mirrored"/> turn it about its centre.
+    /// </summary>
     public Rect ScreenRect { get; }
+
+    /// <summary>Counter-clockwise turn of the element on screen about the centre of <see cref="ScreenRect"/>.</summary>
+    public float RotationDegrees { get; }
+
+    /// <summary>Whether the element is mirrored left to right (before the turn).</summary>
+    public bool Mirrored { get; }
+
+    /// <summary>Whether the element lies on screen as its rectangle, neither turned nor mirrored.</summary>
+    public bool IsUpright => RotationDegrees == 0f && !Mirrored;
 
     /// <summary>Screen pixels per UI unit (the canvas scale).</summary>
     public float PixelsPerUnit { get; }

@@ -163,6 +163,15 @@ public sealed class UISystem
         return Rect.FromMinMax(min, max);
     }
 
+    /// <summary>The element's upright rectangle on screen with the turn and mirroring of its transform.</summary>
+    public static ScreenPlacement ScreenPlacementOf(RectTransform rt, Canvas rootCanvas)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rt.GetWorldCorners(corners);
+        return ScreenPlacement.FromCorners(
+            rootCanvas.WorldToScreen(corners[0]), rootCanvas.WorldToScreen(corners[1]), rootCanvas.WorldToScreen(corners[3]));
+    }
+
     private void CollectRoots()
     {
         _rootOrder.Clear();
@@ -258,9 +267,9 @@ public sealed class UISystem
         if (graphic is not null && graphic.Enabled && alpha > 0f)
         {
             var rt = graphic.RectTransform;
-            var screen = ScreenRectOf(rt, root);
+            var placement = ScreenPlacementOf(rt, root);
             var c = graphic.color * graphic.CurrentTint;
-            var context = new UIDrawContext(_drawBackend!, screen, PixelsPerUnit(rt, screen), c.WithAlpha(c.A * alpha), alpha);
+            var context = new UIDrawContext(_drawBackend!, placement, PixelsPerUnit(rt, placement.Rect), c.WithAlpha(c.A * alpha), alpha);
             graphic.Draw(context);
         }
         var mask = parts.Mask;

@@ -178,6 +178,69 @@ public class DrawingTests
         Assert.Equal(new Rect(50f, 50f, 100f, 100f), ui.Backend.Calls[5].Rect);
     }
 
+    [Theory]
+    [InlineData(90f, 1f, 1f, 90f, false)]
+    [InlineData(-90f, 1f, 1f, -90f, false)]
+    [InlineData(0f, -1f, 1f, 0f, true)]
+    [InlineData(0f, 1f, -1f, 180f, true)]
+    [InlineData(90f, 1f, -1f, -90f, true)]
+    public void TurnedAndMirroredImagesDrawAboutTheirCentre(float zDegrees, float scaleX, float scaleY, float drawnDegrees, bool mirrored)
+    {
+        using var ui = new UIScene();
+        var rt = UIScene.Element("Arrow", ui.Canvas, 200f, 100f, 100f, 50f);
+        var image = UIScene.With<Image>(rt);
+        image.sprite = new FakeSprite(new FakeTexture(64, 32), new Rect(0f, 0f, 64f, 32f));
+        rt.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, zDegrees * MathF.PI / 180f);
+        rt.Transform.LocalScale = new Vector3(scaleX, scaleY, 1f);
+
+        ui.Draw();
+        var centre = new Vector2(rt.Transform.Position.X, rt.Transform.Position.Y);
+
+        var call = Assert.Single(ui.Backend.OfKind("texture"));
+        Assert.Equal(100f, call.Rect.Width, 3);
+        Assert.Equal(50f, call.Rect.Height, 3);
+        Assert.Equal(centre.X, call.Rect.Center.X, 3);
+        Assert.Equal(centre.Y, call.Rect.Center.Y, 3);
+        Assert.Equal(centre.X, call.Rect.X + call.At.X, 3);
+        Assert.Equal(centre.Y, call.Rect.Y + call.At.Y, 3);
+        Assert.Equal(NormalDegrees(drawnDegrees), NormalDegrees(call.Rotation), 2);
+        Assert.Equal(mirrored ? -64f : 64f, call.Source.Width);
+    }
+
+    [Fact]
+    public void TurnedSlicesAndPlainRectanglesTurnAsOnePiece()
+    {
+        using var ui = new UIScene();
+        var sliced = UIScene.Element("Panel", ui.Canvas, 400f, 300f, 100f, 60f);
+        var image = UIScene.With<Image>(sliced);
+        image.type = ImageType.Sliced;
+        image.sprite = new FakeSprite(new FakeTexture(30, 30), new Rect(0f, 0f, 30f, 30f), new Vector4(10f, 10f, 10f, 10f));
+        sliced.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        var plain = UIScene.Element("Plain", ui.Canvas, 100f, 100f, 20f, 10f);
+        UIScene.With<Image>(plain);
+        plain.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+
+        ui.Draw();
+        var centre = new Vector2(sliced.Transform.Position.X, sliced.Transform.Position.Y);
+
+        var parts = ui.Backend.OfKind("texture").ToList();
+        Assert.Equal(9, parts.Count);
+        Assert.All(parts, p =>
+        {
+            Assert.Equal(45f, p.Rotation, 2);
+            Assert.Equal(centre.X, p.Rect.X + p.At.X, 3);
+            Assert.Equal(centre.Y, p.Rect.Y + p.At.Y, 3);
+        });
+        var corners = Assert.Single(ui.Backend.OfKind("polygon")).Points!;
+        var xs = corners.Select(c => c.X).ToArray();
+        var ys = corners.Select(c => c.Y).ToArray();
+        Assert.Equal(10f, xs.Max() - xs.Min(), 3);
+        Assert.Equal(20f, ys.Max() - ys.Min(), 3);
+        Assert.Empty(ui.Backend.OfKind("rect"));
+    }
+
+    private static float NormalDegrees(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;
+
     [Fact]
     public void SteadyFramesAllocateNothing()
     {

@@ -32,7 +32,7 @@ internal sealed class FakeSprite(ITextureHandle texture, Rect source, Vector4 bo
 /// <summary>Records what it is asked to draw; measures text with <see cref="FakeFont"/>'s fixed advance.</summary>
 internal sealed class RecordingBackend : DrawOnlyBackend
 {
-    public record Call(string Kind, Rect Rect, ColorF Color, string Text = "", Rect Source = default, float Size = 0f, Vector2 At = default);
+    public record Call(string Kind, Rect Rect, ColorF Color, string Text = "", Rect Source = default, float Size = 0f, Vector2 At = default, float Rotation = 0f, Vector2[]? Points = null);
 
     public List<Call> Calls { get; } = [];
 
@@ -60,14 +60,14 @@ internal sealed class RecordingBackend : DrawOnlyBackend
 
     public override void DrawLine(Vector2 from, Vector2 to, float thickness, ColorF color) => Calls.Add(new("line", default, color, At: from));
 
-    public override void DrawConvexPolygon(ReadOnlySpan<Vector2> points, ColorF color) => Calls.Add(new("polygon", default, color));
+    public override void DrawConvexPolygon(ReadOnlySpan<Vector2> points, ColorF color) => Calls.Add(new("polygon", default, color, Points: points.ToArray()));
 
     public override void DrawTriangles(ReadOnlySpan<Vector2> points, ColorF color) => Calls.Add(new("triangles", default, color));
 
     public override void DrawPolyline(ReadOnlySpan<Vector2> points, float thickness, bool closed, ColorF color) => Calls.Add(new("polyline", default, color));
 
     public override void DrawTexture(ITextureHandle texture, Rect source, Rect destination, Vector2 pivot, float rotationDegrees, ColorF tint) =>
-        Calls.Add(new("texture", destination, tint, Source: source));
+        Calls.Add(new("texture", destination, tint, Source: source, At: pivot, Rotation: rotationDegrees));
 
     public override void DrawText(IFontHandle font, string text, Vector2 baselineLeft, float size, float spacing, ColorF color) =>
         Calls.Add(new("text", default, color, text, Size: size, At: baselineLeft));

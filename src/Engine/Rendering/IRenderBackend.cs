@@ -65,6 +65,13 @@ public interface IRenderBackend
     /// <summary>One line of text; <paramref name="baselineLeft"/> is the bottom left of the line box.</summary>
     void DrawText(IFontHandle font, string text, Vector2 baselineLeft, float size, float spacing, ColorF color);
 
+    /// <summary>
+    /// One line of text turned by <paramref name="rotationDegrees"/> (counter-clockwise) about <paramref name="pivot"/>
+    /// (pixels from <paramref name="baselineLeft"/>); a backend that cannot turn text draws it upright.
+    /// </summary>
+    void DrawText(IFontHandle font, string text, Vector2 baselineLeft, float size, float spacing, ColorF color, Vector2 pivot, float rotationDegrees) =>
+        DrawText(font, text, baselineLeft, size, spacing, color);
+
     Vector2 MeasureText(IFontHandle font, string text, float size, float spacing);
 
     /// <summary>

@@ -206,21 +206,26 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Raylib.EndBlendMode();
     }
 
-    public void DrawText(IFontHandle font, string text, Vector2 baselineLeft, float size, float spacing, ColorF color)
+    public void DrawText(IFontHandle font, string text, Vector2 baselineLeft, float size, float spacing, ColorF color) =>
+        DrawText(font, text, baselineLeft, size, spacing, color, Vector2.Zero, 0f);
+
+    public void DrawText(IFontHandle font, string text, Vector2 baselineLeft, float size, float spacing, ColorF color, Vector2 pivot, float rotationDegrees)
     {
         if (text.Length == 0)
         {
             return;
         }
         var raylibFont = Of(font);
-        var at = new Vector2(baselineLeft.X, TargetHeight - baselineLeft.Y - size);
+        // Raylib turns about a point given from the text's top left, y down.
+        var turnAt = new Vector2(baselineLeft.X + pivot.X, TargetHeight - baselineLeft.Y - pivot.Y);
+        var origin = new Vector2(pivot.X, size - pivot.Y);
         int length = Utf8Length(text);
         byte[]? rented = null;
         Span<byte> buffer = length <= 1024 ? stackalloc byte[length] : (rented = ArrayPool<byte>.Shared.Rent(length));
         EncodeUtf8(text, buffer);
         fixed (byte* p = buffer)
         {
-            Raylib.DrawTextEx(raylibFont, (sbyte*)p, at, size, spacing, ToRaylib(color));
+            Raylib.DrawTextPro(raylibFont, (sbyte*)p, turnAt, origin, -rotationDegrees, size, spacing, ToRaylib(color));
         }
         if (rented is not null)
         {

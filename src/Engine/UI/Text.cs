@@ -111,11 +111,24 @@ public class Text : Graphic, ILayoutElement
                 c = c.WithAlpha(c.A * context.GroupAlpha);
             }
             float size = run.Size * ppu;
-            context.Backend.DrawText(run.Font, run.Text, at, size, 0f, c);
+            DrawLine(context, run.Font, run.Text, at, size, c);
             if (run.FakeBold)
             {
-                context.Backend.DrawText(run.Font, run.Text, at + new Vector2(MathF.Max(1f, size / 24f), 0f), size, 0f, c);
+                DrawLine(context, run.Font, run.Text, at + new Vector2(MathF.Max(1f, size / 24f), 0f), size, c);
             }
+        }
+    }
+
+    // Turned text turns about the element's centre; mirrored text stays readable.
+    private static void DrawLine(in UIDrawContext context, IFontHandle font, string text, Vector2 at, float size, ColorF color)
+    {
+        if (context.RotationDegrees == 0f)
+        {
+            context.Backend.DrawText(font, text, at, size, 0f, color);
+        }
+        else
+        {
+            context.Backend.DrawText(font, text, at, size, 0f, color, context.ScreenRect.Center - at, context.RotationDegrees);
         }
     }
 

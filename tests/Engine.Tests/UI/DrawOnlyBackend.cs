@@ -34,6 +34,9 @@ internal abstract class DrawOnlyBackend : IRenderBackend
 
     public abstract void DrawText(IFontHandle font, string text, Vector2 baselineLeft, float size, float spacing, ColorF color);
 
+    public virtual void DrawText(IFontHandle font, string text, Vector2 baselineLeft, float size, float spacing, ColorF color, Vector2 pivot, float rotationDegrees) =>
+        DrawText(font, text, baselineLeft, size, spacing, color);
+
     public abstract Vector2 MeasureText(IFontHandle font, string text, float size, float spacing);
 
     public abstract void BeginClip(Rect clip);

@@ -239,6 +239,30 @@ public class DrawingTests
         Assert.Empty(ui.Backend.OfKind("rect"));
     }
 
+    [Fact]
+    public void TextUnderATurnedParentTurnsAboutItsOwnCentre()
+    {
+        using var ui = new UIScene();
+        var tag = UIScene.Element("Tag", ui.Canvas, 300f, 200f, 120f, 40f);
+        UIScene.With<Image>(tag);
+        var label = UIScene.Element("Label", tag, 0f, 0f, 120f, 40f);
+        label.anchorMin = Vector2.Zero;
+        label.anchorMax = Vector2.One;
+        label.sizeDelta = Vector2.Zero;
+        label.anchoredPosition = Vector2.Zero;
+        var text = UIScene.With<Text>(label);
+        text.font = new FakeFont();
+        text.text = "150";
+        tag.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -10f * MathF.PI / 180f);
+
+        ui.Draw();
+
+        var line = Assert.Single(ui.Backend.OfKind("text"));
+        Assert.Equal(-10f, line.Rotation, 2);
+        Assert.Equal(tag.Transform.Position.X, line.Points![0].X, 3);
+        Assert.Equal(tag.Transform.Position.Y, line.Points[0].Y, 3);
+    }
+
     private static float NormalDegrees(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;
 
     [Fact]

@@ -72,6 +72,9 @@ internal sealed class RecordingBackend : DrawOnlyBackend
     public override void DrawText(IFontHandle font, string text, Vector2 baselineLeft, float size, float spacing, ColorF color) =>
         Calls.Add(new("text", default, color, text, Size: size, At: baselineLeft));
 
+    public override void DrawText(IFontHandle font, string text, Vector2 baselineLeft, float size, float spacing, ColorF color, Vector2 pivot, float rotationDegrees) =>
+        Calls.Add(new("text", default, color, text, Size: size, At: baselineLeft, Rotation: rotationDegrees, Points: [baselineLeft + pivot]));
+
     public int MeasureCalls { get; private set; }
 
     public override Vector2 MeasureText(IFontHandle font, string text, float size, float spacing)

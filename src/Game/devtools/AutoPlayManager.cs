@@ -153,7 +153,7 @@ public sealed class AutoPlayManager : SingletonAutoInstance<AutoPlayManager>
         if (AutoPlayEyes.PopupPlay() is { } play)
         {
             Tap(hand, play);
-            _levelAwaited = play.GetComponentInParent<MainMenuWindow>() is null ? LevelLoadWait : 0f;
+            _levelAwaited = WorldMapScreen.Instance is { IsVisible: true } ? LevelLoadWait : 0f;
             return;
         }
         if (AutoPlayEyes.MenuOnward() is { } onward)

@@ -14,15 +14,25 @@ public static class AutoPlayEyes
     public const string ContinueButtonName = "ContinueButton";
     public const string PlayButtonName = "PlayButton";
 
-    /// <summary>The continue button of an open result popup once it takes a tap; null while the popup opens or none is open.</summary>
+    /// <summary>
+    /// The button that leaves an open result popup once it takes a tap: its continue button, or the restart button
+    /// that continues in its place once the last piece was found; null while the popup opens or none is open.
+    /// </summary>
     public static Button? ResultContinue()
     {
         foreach (var window in PopupManager.stack)
         {
-            if (window is ResultScreenPopup { IsOpening: false, IsClosing: false } popup && popup.IsVisible()
-                && Named(popup, ContinueButtonName) is { } button)
+            if (window is not ResultScreenPopup { IsOpening: false, IsClosing: false } popup || !popup.IsVisible())
+            {
+                continue;
+            }
+            if (Named(popup, ContinueButtonName) is { } button)
             {
                 return button;
+            }
+            if (popup is EndOfShiftPresentPopup { RestartContinues: true, _restartButton: { } restart } && Takes(restart))
+            {
+                return restart;
             }
         }
         return null;

@@ -166,7 +166,8 @@ public sealed class AutoPlayManager : SingletonAutoInstance<AutoPlayManager>
             OnMap(hand, map);
             return;
         }
-        if (LevelScheduler.Instance is { gameStarted: true })
+        // The shop before a shift is part of the level too.
+        if (LevelScheduler.Instance is not null)
         {
             InLevel(hand);
         }
@@ -244,7 +245,7 @@ public sealed class AutoPlayManager : SingletonAutoInstance<AutoPlayManager>
     private static void Tap(BotHand hand, Component target)
     {
         Engine.Logging.Log.Info("#Bot# tap " + target.SceneObject.Name);
-        hand.Tap(() => PlayAdvisor.ScreenPointOf(target));
+        hand.Tap(() => BotAim.ScreenPointOf(target));
     }
 
     private static bool OnScreen(BotHand hand, Button button)

@@ -62,6 +62,32 @@ public sealed class AutoPlayRunTests : IDisposable
     }
 
     [Fact]
+    public void With_every_piece_found_in_play_each_next_day_opens_on_the_map_and_the_bot_plays_every_shipped_level_once()
+    {
+        // The pieces are handed over as the first customer of each play arrives, as if brought by it.
+        GameEventSystem.Events.spawnCustomer.AddListener(_ => ScoreSystem.FindAllArtifactPieces(), this);
+        _game.Boot();
+        int levels = AutoPlayRun.ShippedLevels();
+        using var run = new AutoPlayRun(_game.Host, levels, seed: 3);
+
+        bool complete = run.Run();
+
+        Assert.True(complete, run.Failure + "\n" + string.Join("\n", _game.Sandbox.Log.Entries.TakeLast(60).Select(e => e.Message)));
+        // The map's chain, past the gate to the camp's last day.
+        string[] chain =
+        [
+            "01_FirstFinds", "02_DeeperTrench", "03_BusyDay", "04_OasisWell", "05_PalmShade", "06_LastTrench",
+            "04_WashingDay", "07_RecordsTent", "08_PrintingPress", "09_FieldKitchen", "10_RiceAndLeaves", "11_PhotoCorner",
+        ];
+        Assert.Equal(chain.Length, levels);
+        Assert.Equal(chain, run.Ledger.Done);
+        Assert.All(chain, level => Assert.Equal(1, run.Ledger.PlaysOf(level)));
+        Assert.All(chain.Skip(1), level => Assert.True(PlayerData.HasKey(XkMapButtonBase.UnlockedKeyPrefix + level), level + " never opened"));
+        Assert.Equal(["map", .. chain.SelectMany(level => new[] { "ready " + level, "finished", "map" })], _events);
+        Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
+    }
+
+    [Fact]
     public void An_error_in_the_log_ends_the_run_with_it()
     {
         _game.Boot();

@@ -46,6 +46,12 @@ internal static class Program
             Console.Error.WriteLine("Run with --help to see the switches.");
             return 2;
         }
+        if (!options.Headless && (options.Extra.ContainsKey("autoplay") || options.Extra.ContainsKey("monkey")))
+        {
+            Console.Error.WriteLine("--autoplay and --monkey run with --headless.");
+            Console.Error.WriteLine("Run with --help to see the switches.");
+            return 2;
+        }
         if (options.Extra.ContainsKey("help"))
         {
             Console.Out.Write($"{Title} {BuildVersion.Text}\nUsage: {Title} [switches]\n\n{CommandLine.Help(AllSwitches)}");
@@ -109,11 +115,6 @@ internal static class Program
             }
             host.Step(options.Frames > 0 ? options.Frames : 600);
             return 0;
-        }
-        if (options.Extra.ContainsKey("autoplay") || options.Extra.ContainsKey("monkey"))
-        {
-            Log.Error("--autoplay and --monkey run with --headless.");
-            return 2;
         }
         var desktop = new DesktopHost(Title);
         if (!StartsExist(options))

@@ -36,16 +36,14 @@ public sealed class AutoPlayManager : SingletonAutoInstance<AutoPlayManager>
     private int _leafsLeft;
     private float _levelAwaited;
 
+    // Checks of a finished level on the world map, run once its result was continued.
+    private AutoPlayChecks? _checks;
+
     /// <summary>Gives the bot the scripted input it taps through; set by the run that can give one.</summary>
     public static Func<ScriptedInput>? InputProvider { get; set; }
 
     /// <summary>What the run has played and checked; null for a bot started without one.</summary>
     public AutoPlayLedger? Ledger { get; private set; }
-
-    /// <summary>Checks of a finished level on the world map, run once its result was continued.</summary>
-    public AutoPlayChecks? Checks { get; private set; }
-
-    public bool Running => _hand is not null;
 
     /// <summary>Starts the bot with a seed of the clock; it keeps no ledger.</summary>
     [CheatFunction(CheatCategory.Global, true)]
@@ -65,7 +63,7 @@ public sealed class AutoPlayManager : SingletonAutoInstance<AutoPlayManager>
         _hand = new BotHand(input);
         _random = new Random(seed);
         Ledger = ledger;
-        Checks = ledger is null ? null : new AutoPlayChecks(ledger);
+        _checks = ledger is null ? null : new AutoPlayChecks(ledger);
         _leafsLeft = PageLeafs;
         GameEventSystem.UnregisterFromAllEvents(this);
         using (GameEventSystem.Context(this))
@@ -175,7 +173,7 @@ public sealed class AutoPlayManager : SingletonAutoInstance<AutoPlayManager>
 
     private void OnMap(BotHand hand, WorldMapScreen map)
     {
-        if (Checks is { } checks && !checks.OnMap(map, LookInterval))
+        if (_checks is { } checks && !checks.OnMap(map, LookInterval))
         {
             return;
         }

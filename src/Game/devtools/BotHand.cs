@@ -4,7 +4,7 @@ using Engine.Input;
 namespace Vell.DebugTools;
 
 /// <summary>
-/// The bot's hand on the scripted pointer and keys: what it is asked to do is queued as one step per frame,
+/// The bot's hand on the scripted pointer: what it is asked to do is queued as one step per frame,
 /// so a tap presses in one frame and releases in the next and a drag moves a little each frame, as a finger does.
 /// </summary>
 public sealed class BotHand(ScriptedInput input)
@@ -14,14 +14,8 @@ public sealed class BotHand(ScriptedInput input)
     /// <summary>Whether steps are still queued; the bot looks at the game again only once they are done.</summary>
     public bool Busy => _steps.Count > 0;
 
-    /// <summary>Where the pointer is.</summary>
-    public Vector2 Pointer => input.PointerPosition;
-
     /// <summary>The screen the input covers, in pixels.</summary>
     public Vector2 ScreenSize => new(input.ScreenWidth, input.ScreenHeight);
-
-    /// <summary>Taps done so far.</summary>
-    public int Taps { get; private set; }
 
     /// <summary>Runs this frame's step, if any.</summary>
     public void Step()
@@ -39,23 +33,13 @@ public sealed class BotHand(ScriptedInput input)
         input.Release();
     }
 
-    /// <summary>A press this frame and the release the next, at a point fixed now.</summary>
-    public void Tap(Vector2 screen) => Tap(() => screen);
-
     /// <summary>A press and a release at a point read when the tap comes: the target may have moved meanwhile.</summary>
     public void Tap(Func<Vector2> screen)
     {
         _steps.Enqueue(() =>
         {
             input.Tap(screen());
-            Taps++;
         });
-        _steps.Enqueue(static () => { });
-    }
-
-    public void TapKey(Key key)
-    {
-        _steps.Enqueue(() => input.TapKey(key));
         _steps.Enqueue(static () => { });
     }
 

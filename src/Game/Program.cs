@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Content;
 using Engine.Hosting;
 using Engine.Logging;
@@ -20,6 +21,10 @@ internal static class Program
         new("--dev", null, "developer run: the cheats and the developer panel (F1); F4 wins the open minigame"),
         new("--cheat", "CHEATS", "in a developer run, run cheats (NAME:ARG,ARG;NAME) in the first frame, e.g. SetTimeScale:2"),
         new("--event-log", "FILE", "write a line for each click, work step, spawn, end of shift and end of level to FILE"),
+        new("--autoplay", null, "with --headless, the bot plays from a fresh save (an empty --prefs DIR) through the menus, the world map and the levels; implies --dev"),
+        new("--levels", "N", "with --autoplay, the levels to finish with every piece found (all shipped levels by default)", PositiveNumber),
+        new("--seed", "S", "the seed of the bot's and the monkey's random choices (0 by default)", WholeNumber),
+        new("--monkey", "FRAMES", "with --headless, tap and press keys at random for FRAMES frames; fails on an error in the log; implies --dev", PositiveNumber),
         new("--version", null, "print the version and exit"),
         new("--help", null, "print this list and exit"),
     ];
@@ -38,6 +43,12 @@ internal static class Program
         catch (ArgumentException ex)
         {
             Console.Error.WriteLine(ex.Message);
+            Console.Error.WriteLine("Run with --help to see the switches.");
+            return 2;
+        }
+        if (!options.Headless && (options.Extra.ContainsKey("autoplay") || options.Extra.ContainsKey("monkey")))
+        {
+            Console.Error.WriteLine("--autoplay and --monkey run with --headless.");
             Console.Error.WriteLine("Run with --help to see the switches.");
             return 2;
         }
@@ -94,6 +105,14 @@ internal static class Program
             }
             LoadBootScene(options);
             using var headlessEventLog = InstallDevTools(options);
+            if (options.Extra.ContainsKey("autoplay"))
+            {
+                return Autoplay(host, options);
+            }
+            if (options.Extra.TryGetValue("monkey", out string? monkeyFrames))
+            {
+                return Monkey(host, options, int.Parse(monkeyFrames, CultureInfo.InvariantCulture));
+            }
             host.Step(options.Frames > 0 ? options.Frames : 600);
             return 0;
         }
@@ -103,6 +122,13 @@ internal static class Program
             return 2;
         }
         using var eventLog = InstallDevTools(options);
+        // The bot's cheat takes the window's input over: from then on it plays, not the mouse.
+        Vell.DebugTools.AutoPlayManager.InputProvider = () =>
+        {
+            var scripted = new Engine.Input.ScriptedInput { ScreenWidth = Engine.Input.Input.ScreenWidth, ScreenHeight = Engine.Input.Input.ScreenHeight };
+            desktop.InputSource = scripted;
+            return scripted;
+        };
         if (options.Extra.TryGetValue("frame-log", out string? frameLog) && frameLog.Length > 0)
         {
             desktop.FrameLogPath = frameLog;
@@ -119,6 +145,46 @@ internal static class Program
         }
         return 0;
     }
+
+    /// <summary>The bot's run: 0 when every level wanted was played to its end, saved and done; 1 with the reason otherwise.</summary>
+    private static int Autoplay(HeadlessHost host, HostOptions options)
+    {
+        int levels = options.Extra.TryGetValue("levels", out string? wanted)
+            ? int.Parse(wanted, CultureInfo.InvariantCulture)
+            : Vell.DebugTools.AutoPlayRun.ShippedLevels();
+        using var run = new Vell.DebugTools.AutoPlayRun(host, levels, Seed(options));
+        bool complete = run.Run();
+        Console.Out.WriteLine(run.Figures());
+        if (!complete)
+        {
+            Console.Error.WriteLine("autoplay failed: " + run.Failure);
+            return 1;
+        }
+        return 0;
+    }
+
+    /// <summary>The monkey's run: 0 when its frames logged no error; 1 with the first one otherwise.</summary>
+    private static int Monkey(HeadlessHost host, HostOptions options, int frames)
+    {
+        using var run = new Vell.DebugTools.MonkeyRun(host, Seed(options));
+        bool clean = run.Run(frames);
+        Console.Out.WriteLine(run.Figures());
+        if (!clean)
+        {
+            Console.Error.WriteLine("monkey failed: " + run.Failure);
+            return 1;
+        }
+        return 0;
+    }
+
+    private static int Seed(HostOptions options) =>
+        options.Extra.TryGetValue("seed", out string? seed) ? int.Parse(seed, CultureInfo.InvariantCulture) : 0;
+
+    private static string? WholeNumber(string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _) ? null : "needs a whole number";
+
+    private static string? PositiveNumber(string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? null : "needs a whole number above 0";
 
     /// <summary>The log file, its first lines <paramref name="earlier"/>; a game that cannot write it still runs, logging to the console.</summary>
     private static FileLogSink? OpenLogFile(IReadOnlyList<LogEntry> earlier)
@@ -182,7 +248,8 @@ internal static class Program
         {
             Vell.DebugTools.TapHints.Install();
         }
-        if (options.Extra.ContainsKey("dev"))
+        bool bot = options.Extra.ContainsKey("autoplay") || options.Extra.ContainsKey("monkey");
+        if (options.Extra.ContainsKey("dev") || bot)
         {
             Vell.DebugTools.DevMinigameWin.Install();
             Vell.DebugTools.CheatManager.DeveloperMode = true;
@@ -194,7 +261,13 @@ internal static class Program
         }
         if (!options.Extra.TryGetValue("event-log", out string? eventLog) || eventLog.Length == 0)
         {
-            return null;
+            if (!options.Extra.ContainsKey("autoplay"))
+            {
+                return null;
+            }
+            // The bot's run always leaves its game events beside the save it played on.
+            eventLog = Path.Combine(options.PrefsFolder ?? Prefs.DefaultFolder(), "autoplay-events.log");
+            Console.Out.WriteLine("game events: " + Path.GetFullPath(eventLog));
         }
         Vell.DebugTools.GameLog.Install();
         var sink = new PrefixLogSink(new FileLogSink(Path.GetFullPath(eventLog), $"{Title} {BuildVersion.Text} events"), Vell.DebugTools.GameLog.LinePrefix);

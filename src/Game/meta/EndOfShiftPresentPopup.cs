@@ -33,6 +33,7 @@ public class EndOfShiftPresentPopup : ResultScreenPopup
     public override void Initialize()
     {
         base.Initialize();
+        RestartContinues = false;
         if (_result is null || currentBalancing is not { } level || _currentScore is not { } score)
         {
             return;
@@ -82,6 +83,9 @@ public class EndOfShiftPresentPopup : ResultScreenPopup
         _doubleCoinSuccess = true;
     }
 
+    /// <summary>Whether the restart button leaves the level, the map button being gone.</summary>
+    public bool RestartContinues { get; private set; }
+
     /// <summary>The restart button continues instead, once the map button is gone, and says so.</summary>
     public void RebindRestartButton()
     {
@@ -89,6 +93,7 @@ public class EndOfShiftPresentPopup : ResultScreenPopup
         {
             return;
         }
+        RestartContinues = true;
         _restartButton.onClick.RemoveAllListeners();
         _restartButton.onClick.AddListener(OnContinueButtonPressed);
         if (_mapButton?.SceneObject.GetComponentInChildren<TextLocalizer>(true) is { } mapLabel

@@ -21,6 +21,10 @@ public sealed partial class GameCommandLineTests : IDisposable
         { ["--headless", "--level", "99_NoSuchDay"], 2, "--level: there is no level named '99_NoSuchDay'." },
         { ["--headless", "--scene", "Scenes/Nowhere"], 2, "--scene: there is no scene 'Scenes/Nowhere'" },
         { ["--headless", "--scene", "../../etc/passwd"], 2, "--scene: there is no scene '../../etc/passwd'" },
+        { ["--headless", "--autoplay", "--levels", "0"], 2, "--levels needs a whole number above 0, got '0'." },
+        { ["--headless", "--monkey", "many"], 2, "--monkey needs a whole number above 0, got 'many'." },
+        { ["--headless", "--autoplay", "--seed", "1.5"], 2, "--seed needs a whole number, got '1.5'." },
+        { ["--autoplay", "--frames", "5"], 2, "--autoplay and --monkey run with --headless." },
     };
 
     [Theory]

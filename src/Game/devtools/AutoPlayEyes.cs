@@ -1,0 +1,92 @@
+using Emberwick.Scripts;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Vell.DebugTools;
+
+/// <summary>
+/// What the bot looks for outside a shift: the consent's accept button, the result popup's continue button, the
+/// play button of an open popup (the level popups and the title popup), the skip button of a cinematic, the tent's
+/// map button and the world map's latest open level. A button counts only once it shows and takes a tap.
+/// </summary>
+public static class AutoPlayEyes
+{
+    public const string ContinueButtonName = "ContinueButton";
+    public const string PlayButtonName = "PlayButton";
+
+    /// <summary>
+    /// The button that leaves an open result popup once it takes a tap: its continue button, or the restart button
+    /// that continues in its place once the last piece was found; null while the popup opens or none is open.
+    /// </summary>
+    public static Button? ResultContinue()
+    {
+        foreach (var window in PopupManager.stack)
+        {
+            if (window is not ResultScreenPopup { IsOpening: false, IsClosing: false } popup || !popup.IsVisible())
+            {
+                continue;
+            }
+            if (Named(popup, ContinueButtonName) is { } button)
+            {
+                return button;
+            }
+            if (popup is EndOfShiftPresentPopup { RestartContinues: true, _restartButton: { } restart } && Takes(restart))
+            {
+                return restart;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The play button of the topmost open popup that has one: a level popup of the map or the title popup.</summary>
+    public static Button? PopupPlay()
+    {
+        var stack = PopupManager.stack;
+        if (stack.Count == 0 || stack[^1] is not { IsOpening: false, IsClosing: false } top || !top.IsVisible())
+        {
+            return null;
+        }
+        return Named(top, PlayButtonName);
+    }
+
+    /// <summary>A button of the boot and the menu a player presses to go on: consent, cinematic skip, the tent's map button.</summary>
+    public static Button? MenuOnward()
+    {
+        if (Objects.FindObjectOfType<HighmoorSplashScreenManager>()?.acceptGdprButton is { } accept && Takes(accept))
+        {
+            return accept;
+        }
+        if (Objects.FindObjectOfType<Skip>()?.SkipCutSceneButton is { } skip && Takes(skip))
+        {
+            return skip;
+        }
+        if (PopupManager.stack.Count == 0 && TentScreen.Instance is { IsVisible: true, _mapScreenButton: { } map } && Takes(map))
+        {
+            return map;
+        }
+        return null;
+    }
+
+    /// <summary>The world map at rest with nothing over it; null while it glides, opens a path or shows a popup.</summary>
+    public static WorldMapScreen? MapAtRest() =>
+        WorldMapScreen.Instance is { IsVisible: true } map && map._scrollSnap is not { IsGliding: true }
+        && PopupManager.stack.Count == 0 && !PopupBaseWindow.BlockInput
+            ? map
+            : null;
+
+    /// <summary>Whether the button shows and takes a tap now.</summary>
+    public static bool Takes(Button button) =>
+        EngineObject.IsAlive(button) && button.SceneObject.ActiveInHierarchy && button.IsInteractable() && !PopupBaseWindow.BlockInput;
+
+    private static Button? Named(Component popup, string name)
+    {
+        foreach (var button in popup.GetComponentsInChildren<Button>())
+        {
+            if (button.SceneObject.Name == name)
+            {
+                return Takes(button) ? button : null;
+            }
+        }
+        return null;
+    }
+}

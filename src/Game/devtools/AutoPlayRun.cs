@@ -1,0 +1,111 @@
+using System.Globalization;
+using Emberwick.Scripts;
+using Engine.Hosting;
+using Engine.Timing;
+
+namespace Vell.DebugTools;
+
+/// <summary>
+/// A headless run of the bot from the game's boot: it plays until the ledger has every level wanted, or fails on
+/// the ledger's first failure, an error in the log, or a stretch without progress longer than the watchdog's
+/// real or level time. Progress is a level starting, finishing or being done.
+/// </summary>
+public sealed class AutoPlayRun : IDisposable
+{
+    /// <summary>Plays of one level to find all its pieces before the run gives up on it.</summary>
+    public const int PlaysPerLevel = 4;
+
+    /// <summary>Level time without progress after which the run fails: far past the longest shift and its result.</summary>
+    public const float WatchdogLevelSeconds = 20f * 60f;
+
+    /// <summary>Real seconds without progress after which the run fails.</summary>
+    public const float WatchdogRealSeconds = 5f * 60f;
+
+    /// <summary>Errors a full run may log: none so far.</summary>
+    public static IReadOnlyList<string> AllowedErrors { get; } = [];
+
+    private readonly HeadlessHost _host;
+    private readonly ErrorWatch _errors = new(AllowedErrors);
+    private readonly long _start = WallClock.Mark();
+    private long _progressMark;
+    private int _progressFrame;
+    private (int Plays, int Done, bool Finished) _progress;
+
+    public AutoPlayRun(HeadlessHost host, int levels, int seed)
+    {
+        _host = host;
+        Ledger = new AutoPlayLedger(levels, PlaysPerLevel);
+        AutoPlayManager.InputProvider = () => host.Input;
+        AutoPlayManager.Instance!.StartAutoplay(Ledger, seed);
+        _progressMark = _start;
+    }
+
+    public AutoPlayLedger Ledger { get; }
+
+    /// <summary>Why the run failed; null while it has not.</summary>
+    public string? Failure => Ledger.Failure;
+
+    /// <summary>Every level in the shipped locations, the world map's hub aside.</summary>
+    public static int ShippedLevels() =>
+        LevelsManifest.Instance?.GetLocations(l => l.isGameplayLocation)?.Sum(l => l.LevelCount) ?? 0;
+
+    /// <summary>Steps until the ledger is complete or the run failed; true when complete.</summary>
+    public bool Run()
+    {
+        while (!Ledger.Complete && Ledger.Failure is null)
+        {
+            _host.Step();
+            Watch();
+        }
+        AutoPlayManager.Instance?.StopAutoplay();
+        return Ledger.Complete;
+    }
+
+    private void Watch()
+    {
+        if (_errors.First is { } error)
+        {
+            Ledger.Fail("an error was logged: " + error);
+            return;
+        }
+        if (_host.World.IsQuitting)
+        {
+            Ledger.Fail("the game quit");
+            return;
+        }
+        var now = (Ledger.TotalPlays, Ledger.Done.Count, Ledger.CurrentFinished);
+        if (now != _progress)
+        {
+            _progress = now;
+            _progressMark = WallClock.Mark();
+            _progressFrame = _host.FramesRun;
+            return;
+        }
+        string where = Ledger.Current is { } level ? "in " + level.Name : "outside a level";
+        float levelSeconds = (_host.FramesRun - _progressFrame) * _host.FrameDeltaSeconds;
+        if (levelSeconds > WatchdogLevelSeconds)
+        {
+            Ledger.Fail($"no progress {where} for {WatchdogLevelSeconds:0} s of level time");
+        }
+        else if (WallClock.MillisecondsSince(_progressMark) > WatchdogRealSeconds * 1000.0)
+        {
+            Ledger.Fail($"no progress {where} for {WatchdogRealSeconds:0} s of real time");
+        }
+    }
+
+    /// <summary>The figures of the run: levels done, plays, wall time, and level time over wall time.</summary>
+    public string Figures()
+    {
+        double wall = WallClock.MillisecondsSince(_start) / 1000.0;
+        double speed = wall > 0 ? Ledger.LevelSeconds / wall : 0;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"autoplay: {Ledger.Done.Count} of {Ledger.LevelsWanted} levels done in {Ledger.TotalPlays} plays, wall time {wall:0.0} s, level time {Ledger.LevelSeconds:0.0} s, level time over wall time {speed:0.0}");
+    }
+
+    public void Dispose()
+    {
+        AutoPlayManager.Instance?.StopAutoplay();
+        AutoPlayManager.InputProvider = null;
+        _errors.Dispose();
+    }
+}

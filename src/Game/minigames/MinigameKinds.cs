@@ -57,5 +57,8 @@ public static class MinigameKinds
         ContentTypes.Register<CircleGesture>();
         ContentTypes.Register<SimpleGameGauge>();
         ContentTypes.Register<FindTheMouseGame>();
+        ContentTypes.Register<ClearDigsiteMinigame>();
+        ContentTypes.Register<ClearDigsiteMinigameBalancing>();
+        ContentTypes.Register<ClearDigsiteSimpleObstacle>();
     }
 }

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Emberwick.Scripts;
+using Engine;
+using Engine.Content;
+using Engine.Rendering;
+using Engine.Testing;
+using Engine.Tests.Rendering;
+
+namespace Game.Tests.Window;
+
+/// <summary>The dig-site minigames in a real window, opened over the washing day's level and played with the pointer.</summary>
+public sealed class DigSiteMinigameWindowTests
+{
+    private const int OpenAt = 300;
+    private const int ZoomFrames = 90;
+    private const int ShotFrames = 600;
+
+    [DisplayFact]
+    public void The_dig_site_to_clear_shows_its_stones_and_planks_and_a_tapped_piece_leaves_bare_ground()
+    {
+        ClearDigsiteMinigame? game = null;
+        int opened = 0;
+        (Vector3 At, Color32 Fill, bool Done) cleared = default, intact = default;
+        using var run = new ShippedWindowRun("04_WashingDay");
+        run.InShift().Then(() => run.Frame >= OpenAt, () =>
+        {
+            Resources.Load<MiniGame>("Minigames/ClearDigsite")!.Run(null, false);
+            game = (ClearDigsiteMinigame)XkMinigameManager.Live!;
+            opened = run.Frame;
+        }).Then(() => run.Frame >= opened + ZoomFrames, () =>
+        {
+            var first = game!.GetComponentsInChildren<ClearDigsiteSimpleObstacle>()[0];
+            run.Input.MovePointer(HostDriving.ScreenPointOf(first.Transform.Position, game.Camera));
+        }).Then(() => true, () => run.Input.Press()).Then(() => true, () => run.Input.Release())
+        .Then(() => run.Frame >= ShotFrames - 1, () =>
+        {
+            var pieces = game!.GetComponentsInChildren<ClearDigsiteSimpleObstacle>();
+            cleared = Seen(pieces[0]);
+            intact = Seen(pieces[^1]);
+        });
+
+        var shot = run.Shoot("clear dig site", ShotFrames);
+
+        Assert.True(cleared.Done);
+        Assert.False(intact.Done);
+        var camera = game!.Camera!;
+        AssertNear(intact.Fill, Pixel(shot, camera, intact.At), "the piece not yet tapped");
+        var bare = Pixel(shot, camera, cleared.At);
+        Assert.False(IsNear(cleared.Fill, bare), $"the tapped piece still shows: {bare}");
+    }
+
+    private static (Vector3 At, Color32 Fill, bool Done) Seen(ClearDigsiteSimpleObstacle piece) =>
+        (piece.Transform.Position, Color32Of(piece.GetComponent<ShapeRenderer>()!.FillColor), piece.IsDone);
+
+    private static Color32 Color32Of(ColorF color) =>
+        new((byte)MathF.Round(color.R * 255f), (byte)MathF.Round(color.G * 255f), (byte)MathF.Round(color.B * 255f), 255);
+
+    private static Color32 Pixel(PngReader shot, Camera camera, Vector3 world)
+    {
+        var screen = camera.WorldToScreenPoint(world);
+        return shot.At((int)screen.X, (int)screen.Y);
+    }
+
+    private static bool IsNear(Color32 expected, Color32 actual) =>
+        Math.Abs(expected.R - actual.R) <= 12 && Math.Abs(expected.G - actual.G) <= 12 && Math.Abs(expected.B - actual.B) <= 12;
+
+    private static void AssertNear(Color32 expected, Color32 actual, string what) =>
+        Assert.True(IsNear(expected, actual), $"{what}: expected {expected}, got {actual}");
+}

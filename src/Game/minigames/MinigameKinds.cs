@@ -60,5 +60,6 @@ public static class MinigameKinds
         ContentTypes.Register<ClearDigsiteMinigame>();
         ContentTypes.Register<ClearDigsiteMinigameBalancing>();
         ContentTypes.Register<ClearDigsiteSimpleObstacle>();
+        ContentTypes.Register<ArtifactMinigameBox>();
     }
 }

@@ -61,5 +61,10 @@ public static class MinigameKinds
         ContentTypes.Register<ClearDigsiteMinigameBalancing>();
         ContentTypes.Register<ClearDigsiteSimpleObstacle>();
         ContentTypes.Register<ArtifactMinigameBox>();
+        ContentTypes.Register<ArtifactPieceFoundMinigame>();
+        ContentTypes.Register<ArtifactPieceFoundMinigamePreset>();
+        ContentTypes.Register<ArtifactFoundChunk>();
+        ContentTypes.Register<ArtifactPieceDigHole>();
+        ContentTypes.Register<CineArtifactMinigameSettings>();
     }
 }

@@ -59,6 +59,9 @@ public class ArtifactPieceFoundMinigame : XkMinigame<ArtifactPieceFoundMinigameP
     public SFX? _breakStoneSfx;
     public SFX? _foundArtifactSfx;
 
+    /// <summary>The pointing hand inside the hint, moved onto the first shaking chunk; the hint itself when unset.</summary>
+    public Transform? _hintPoint;
+
     /// <summary>The chunks of the chosen layout.</summary>
     [NonSerialized] public List<ArtifactFoundChunk> AllChunks = [];
 
@@ -132,10 +135,9 @@ public class ArtifactPieceFoundMinigame : XkMinigame<ArtifactPieceFoundMinigameP
         }
         var first = AllChunks[RandomSource.Shared.Range(0, AllChunks.Count)];
         first.ForceShake();
-        if (TutorialAnimation is { } hint)
+        if ((_hintPoint ?? TutorialAnimation?.Transform) is { } hint)
         {
-            var centre = first.Bounds.Center;
-            hint.Transform.Position = new Vector3(centre, hint.Transform.Position.Z);
+            hint.Position = new Vector3(first.Bounds.Center, hint.Position.Z);
         }
     }
 

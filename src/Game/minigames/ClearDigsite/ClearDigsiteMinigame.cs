@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.Input;
 using Engine.Physics;
+using Engine.Scenes;
 using Vell;
 
 namespace Emberwick.Scripts;
@@ -22,6 +23,9 @@ public class ClearDigsiteMinigame : XkMinigame<ClearDigsiteMinigameBalancing>
     public SFX? _destroyStone;
     public SFX? _destroyWood;
 
+    /// <summary>The pointing hand inside the hint, moved onto a piece to tap; the hint itself when unset.</summary>
+    public Transform? _hintPoint;
+
     public override bool IsInfinite => true;
 
     public Collider2D? TouchCollider => _touchCollider;
@@ -37,11 +41,10 @@ public class ClearDigsiteMinigame : XkMinigame<ClearDigsiteMinigameBalancing>
             _touchCollider.Transform.Position += ProbeRestOffset;
         }
         ShuffleWinBehaviours(1f, false);
-        if (TutorialAnimation is { } hint && MinigameWinBehaviours.Length > 0)
+        if ((_hintPoint ?? TutorialAnimation?.Transform) is { } hint && MinigameWinBehaviours.Length > 0)
         {
             var shown = MinigameWinBehaviours[RandomSource.Shared.Range(0, MinigameWinBehaviours.Length)];
-            var centre = shown.Bounds.Center;
-            hint.Transform.Position = new Vector3(centre, hint.Transform.Position.Z);
+            hint.Position = new Vector3(shown.Bounds.Center, hint.Position.Z);
         }
         yield return null;
     }

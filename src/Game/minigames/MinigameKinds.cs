@@ -66,5 +66,17 @@ public static class MinigameKinds
         ContentTypes.Register<ArtifactFoundChunk>();
         ContentTypes.Register<ArtifactPieceDigHole>();
         ContentTypes.Register<CineArtifactMinigameSettings>();
+        ContentTypes.Register<BrushOptionalMinigame>();
+        ContentTypes.Register<BrushOptionalMinigamePreset>();
+        ContentTypes.Register<OptionalArtifactFoundMinigame>();
+        ContentTypes.Register<OptionalArtifactFoundMinigamePreset>();
+        ContentTypes.Register<OptionalArtifactDocumentationMinigame>();
+        ContentTypes.Register<OptionalArtifactDocumentationMinigamePreset>();
+        ContentTypes.Register<DocumentationGridQuad>();
+        ContentTypes.Register<OptionalArtifactMeasurementTapeMinigame>();
+        ContentTypes.Register<OptionalArtifactMeasurementTapePreset>();
+        ContentTypes.Register<MeasurementTapeSlider>();
+        ContentTypes.Register<TargetHighlight>();
+        ContentTypes.Register<OptionalArtifactPiceMinigameHandler>();
     }
 }

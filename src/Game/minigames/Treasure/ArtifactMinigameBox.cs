@@ -234,13 +234,8 @@ public class ArtifactMinigameBox : VellMono
         {
             return;
         }
-        var burst = Objects.Instantiate(template, Transform);
+        var burst = MinigameParticles.Spawn(template, Transform, GetComponentInParent<IXkMinigame>(includeInactive: true)?.Camera);
         burst.Transform.Position = Transform.Position;
         burst.Transform.Rotation = Quaternion.Identity;
-        var camera = GetComponentInParent<IXkMinigame>(includeInactive: true)?.Camera;
-        foreach (var canvas in burst.GetComponentsInChildren<Canvas>(includeInactive: true))
-        {
-            canvas.worldCamera ??= camera;
-        }
     }
 }

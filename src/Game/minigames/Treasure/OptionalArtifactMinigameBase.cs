@@ -60,8 +60,17 @@ public abstract class OptionalArtifactMinigameBase<T> : XkMinigame<T> where T : 
         }
         _optionalFound = true;
         this.DelayExec(_showBoxDelay, ShowBox);
-        var sound = _optional is { IsCurrencyOptional: true } ? _findCoinsSfx : _findTreasureSfx;
-        SFXSingletonPlayer.StaticPlay(sound, GameParameters.Instance?.miniGameAMG);
+        PlaySfx(_optional is { IsCurrencyOptional: true } ? _findCoinsSfx : _findTreasureSfx);
+    }
+
+    /// <summary>Plays on the minigame mixer group; with <paramref name="onlyIfNotPlaying"/> not over itself.</summary>
+    protected static void PlaySfx(SFX? sfx, bool onlyIfNotPlaying = false)
+    {
+        if (onlyIfNotPlaying && SFXSingletonPlayer.StaticIsPlaying(sfx))
+        {
+            return;
+        }
+        SFXSingletonPlayer.StaticPlay(sfx, GameParameters.Instance?.miniGameAMG);
     }
 
     /// <summary>Reports the find and completes the win; the box calls it once the find is put away.</summary>

@@ -45,9 +45,9 @@ public sealed class DigSiteMinigameWindowTests
         Assert.True(cleared.Done);
         Assert.False(intact.Done);
         var camera = game!.Camera!;
-        AssertNear(intact.Fill, Pixel(shot, camera, intact.At), "the piece not yet tapped");
-        var bare = Pixel(shot, camera, cleared.At);
-        Assert.False(IsNear(cleared.Fill, bare), $"the tapped piece still shows: {bare}");
+        AssertNear(intact.Fill, Pixels.At(shot, camera, intact.At), "the piece not yet tapped");
+        var bare = Pixels.At(shot, camera, cleared.At);
+        Assert.False(Pixels.IsNear(cleared.Fill, bare), $"the tapped piece still shows: {bare}");
     }
 
     [DisplayFact]
@@ -106,7 +106,7 @@ public sealed class DigSiteMinigameWindowTests
         Assert.InRange(ArtifactShotFrames - shownAt, 62, 120);
         var camera = game!.Camera!;
         var ground = new Color32(0xD9, 0xA6, 0x5B, 255);
-        Assert.False(IsNear(ground, Pixel(shot, camera, pieceAt)), "the piece shows over the pit");
+        Assert.False(Pixels.IsNear(ground, Pixels.At(shot, camera, pieceAt)), "the piece shows over the pit");
     }
 
     private static (Vector3 At, Color32 Fill, bool Done) Seen(ClearDigsiteSimpleObstacle piece) =>
@@ -115,15 +115,6 @@ public sealed class DigSiteMinigameWindowTests
     private static Color32 Color32Of(ColorF color) =>
         new((byte)MathF.Round(color.R * 255f), (byte)MathF.Round(color.G * 255f), (byte)MathF.Round(color.B * 255f), 255);
 
-    private static Color32 Pixel(PngReader shot, Camera camera, Vector3 world)
-    {
-        var screen = camera.WorldToScreenPoint(world);
-        return shot.At((int)screen.X, (int)screen.Y);
-    }
-
-    private static bool IsNear(Color32 expected, Color32 actual) =>
-        Math.Abs(expected.R - actual.R) <= 12 && Math.Abs(expected.G - actual.G) <= 12 && Math.Abs(expected.B - actual.B) <= 12;
-
     private static void AssertNear(Color32 expected, Color32 actual, string what) =>
-        Assert.True(IsNear(expected, actual), $"{what}: expected {expected}, got {actual}");
+        Assert.True(Pixels.IsNear(expected, actual), $"{what}: expected {expected}, got {actual}");
 }

@@ -3,8 +3,8 @@ using Engine.Content;
 namespace Emberwick.Scripts;
 
 /// <summary>
-/// What a cinematic asks of the minigame it runs. The timeline's minigame track sets <see cref="CurrentSettings"/>
-/// just before the run and clears it when the run has finished.
+/// What a cinematic asks of the minigame it runs: <see cref="CurrentSettings"/> holds them for that run, and is
+/// cleared once it has finished.
 /// </summary>
 public class CineMinigameBaseSettigns : DataAsset
 {

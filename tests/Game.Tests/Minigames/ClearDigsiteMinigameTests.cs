@@ -105,6 +105,21 @@ public sealed class ClearDigsiteMinigameTests : IDisposable
     }
 
     [Fact]
+    public void A_piece_without_a_burst_is_cleared_silently()
+    {
+        var game = Open();
+        var piece = game.GetComponentsInChildren<ClearDigsiteSimpleObstacle>()[0];
+        piece._destroyParticle = null;
+
+        Tap(game, piece.Transform.Position);
+
+        Assert.True(piece.IsDone);
+        Assert.Empty(piece.Transform.Children);
+        Assert.False(SFXSingletonPlayer.StaticIsPlaying(game.DestroyStone));
+        Assert.False(SFXSingletonPlayer.StaticIsPlaying(game.DestroyWood));
+    }
+
+    [Fact]
     public void The_developer_win_closes_the_site_at_once()
     {
         Open();

@@ -224,6 +224,23 @@ public sealed class ArtifactPieceFoundMinigameTests : IDisposable
     }
 
     [Fact]
+    public void A_layout_without_chunks_is_reported_and_shows_the_piece_at_once()
+    {
+        using var log = new LogCapture();
+        Asset.Run(null, false);
+        var game = (ArtifactPieceFoundMinigame)XkMinigameManager.Live!;
+        foreach (var chunk in game._simplePuzzle!.GetComponentsInChildren<ArtifactFoundChunk>(includeInactive: true))
+        {
+            Engine.Scenes.Objects.DestroyImmediate(chunk.SceneObject);
+        }
+
+        Host.WaitUntil(() => game.Piece is not null, "the piece shown", 10);
+
+        Assert.Contains("Minigame ArtifactPieceFound(Clone): _simplePuzzle holds no chunk; the piece shows at once", log.Messages(LogLevel.Error));
+        Assert.Single(_finds);
+    }
+
+    [Fact]
     public void The_developer_win_shows_the_piece_at_once_and_a_second_one_closes_the_minigame()
     {
         var (game, _) = Open();

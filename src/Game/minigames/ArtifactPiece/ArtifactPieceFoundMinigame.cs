@@ -131,6 +131,9 @@ public class ArtifactPieceFoundMinigame : XkMinigame<ArtifactPieceFoundMinigameP
         _chunksChosen = true;
         if (AllChunks.Count == 0)
         {
+            string layout = simple ? nameof(_simplePuzzle) : nameof(_complexPuzzle);
+            Engine.Logging.Log.Error($"Minigame {SceneObject.Name}: {layout} holds no chunk; the piece shows at once", this);
+            WinGame();
             yield break;
         }
         var first = AllChunks[RandomSource.Shared.Range(0, AllChunks.Count)];

@@ -57,5 +57,26 @@ public static class MinigameKinds
         ContentTypes.Register<CircleGesture>();
         ContentTypes.Register<SimpleGameGauge>();
         ContentTypes.Register<FindTheMouseGame>();
+        ContentTypes.Register<ClearDigsiteMinigame>();
+        ContentTypes.Register<ClearDigsiteMinigameBalancing>();
+        ContentTypes.Register<ClearDigsiteSimpleObstacle>();
+        ContentTypes.Register<ArtifactMinigameBox>();
+        ContentTypes.Register<ArtifactPieceFoundMinigame>();
+        ContentTypes.Register<ArtifactPieceFoundMinigamePreset>();
+        ContentTypes.Register<ArtifactFoundChunk>();
+        ContentTypes.Register<ArtifactPieceDigHole>();
+        ContentTypes.Register<CineArtifactMinigameSettings>();
+        ContentTypes.Register<BrushOptionalMinigame>();
+        ContentTypes.Register<BrushOptionalMinigamePreset>();
+        ContentTypes.Register<OptionalArtifactFoundMinigame>();
+        ContentTypes.Register<OptionalArtifactFoundMinigamePreset>();
+        ContentTypes.Register<OptionalArtifactDocumentationMinigame>();
+        ContentTypes.Register<OptionalArtifactDocumentationMinigamePreset>();
+        ContentTypes.Register<DocumentationGridQuad>();
+        ContentTypes.Register<OptionalArtifactMeasurementTapeMinigame>();
+        ContentTypes.Register<OptionalArtifactMeasurementTapePreset>();
+        ContentTypes.Register<MeasurementTapeSlider>();
+        ContentTypes.Register<TargetHighlight>();
+        ContentTypes.Register<OptionalArtifactPiceMinigameHandler>();
     }
 }

@@ -93,6 +93,29 @@ public sealed class TreasureScreenshotTests
         AssertNear(Gold, Pixel(shot, camera, tape.StartPosition + new Vector3(-along.Y, along.X, 0f) * 0.045f), "the tape case", 30);
     }
 
+    [DisplayFact]
+    public void A_cash_find_drops_toward_the_wallet_under_the_cash_counter()
+    {
+        OptionalArtifactFoundMinigame? game = null;
+        const int frames = Frames + 180;
+        using var run = new ShippedWindowRun("01_FirstFinds");
+        run.InShift()
+            .Then(() => run.Frame >= OpenAt, () =>
+            {
+                Resources.Load<MiniGame>("Minigames/TreasureDig")!.Run(null, false);
+                game = (OptionalArtifactFoundMinigame)XkMinigameManager.Live!;
+            })
+            .Then(() => run.Frame >= PlayAt, () => game!.WinGame());
+        var shot = run.Shoot("TreasureBox", frames);
+
+        var box = game!.Box!;
+        Assert.True(box._walletGraphics!.ActiveInHierarchy);
+        var camera = game.Camera!;
+        var front = box._walletGraphics.Transform.Find("Front")!.Position;
+        AssertNear(new Color32(0x8E, 0x5A, 0x3A, 255), Pixel(shot, camera, front + new Vector3(0.15f, -0.02f, 0f)), "the wallet", 16);
+        Assert.True(IsGold(Pixel(shot, camera, game.ViewCentre + new Vector3(0.035f, 0.035f, 0f))) || game.AllCoins.Count > 1, "the coin in the middle");
+    }
+
     private static PngReader Shoot(string asset, Action<IXkMinigame> opened, Action play, Action<ShippedWindowRun>? seen = null,
         Func<ShippedWindowRun, ShippedWindowRun>? more = null)
     {

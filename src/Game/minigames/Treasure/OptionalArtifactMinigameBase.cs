@@ -134,12 +134,11 @@ public abstract class OptionalArtifactMinigameBase<T> : XkMinigame<T> where T : 
             DoWinInternal();
             return;
         }
-        var centre = ViewCentre;
         var box = Objects.Instantiate(_artifactBoxBlueprint, Transform);
-        box.Transform.Position = centre;
         _box = box;
         bool useWallet = _optional is { IsCurrencyOptional: true };
         box.ShowSuccess(DoWinInternal, GetObjectsToHighlite().ConvertAll(o => o.Transform), useWallet);
+        var centre = box.Centre;
         var shown = GetObjectsToHighlite();
         for (int i = 0; i < shown.Count; i++)
         {

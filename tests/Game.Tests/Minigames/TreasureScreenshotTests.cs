@@ -113,7 +113,7 @@ public sealed class TreasureScreenshotTests
         var camera = game.Camera!;
         var front = box._walletGraphics.Transform.Find("Front")!.Position;
         AssertNear(new Color32(0x8E, 0x5A, 0x3A, 255), Pixel(shot, camera, front + new Vector3(0.15f, -0.02f, 0f)), "the wallet", 16);
-        Assert.True(IsGold(Pixel(shot, camera, game.ViewCentre + new Vector3(0.035f, 0.035f, 0f))) || game.AllCoins.Count > 1, "the coin in the middle");
+        Assert.True(IsGold(Pixel(shot, camera, game.Box!.Centre + new Vector3(0.035f, 0.035f, 0f))) || game.AllCoins.Count > 1, "the coin in the middle");
     }
 
     private static PngReader Shoot(string asset, Action<IXkMinigame> opened, Action play, Action<ShippedWindowRun>? seen = null,

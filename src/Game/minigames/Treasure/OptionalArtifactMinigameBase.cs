@@ -38,11 +38,6 @@ public abstract class OptionalArtifactMinigameBase<T> : XkMinigame<T> where T : 
     /// <summary>The box once it is shown.</summary>
     public ArtifactMinigameBox? Box => _box;
 
-    /// <summary>The point the game's camera looks at, at the game's depth: where finds are shown.</summary>
-    public Vector3 ViewCentre => Camera is { } camera
-        ? new Vector3(camera.Transform.Position.X, camera.Transform.Position.Y, Transform.Position.Z)
-        : Transform.Position;
-
     public override bool IsInfinite => true;
 
     public override void Initialize(MiniGamePreset preset, MiniGame owner, Customer? customer)

@@ -90,7 +90,7 @@ public sealed class TreasureScreenshotTests
         var middle = Vector3.Lerp(tape.StartPosition, tape._tapeSlider!.Position, 0.5f);
         AssertNear(new Color32(0xF2, 0xE6, 0xCE, 255), Pixel(shot, camera, middle), "the tape band", 40);
         var along = Vector3.Normalize(tape._tapeSlider.Position - tape.StartPosition);
-        AssertNear(Gold, Pixel(shot, camera, tape.StartPosition + new Vector3(-along.Y, along.X, 0f) * 0.045f), "the tape case", 30);
+        AssertNear(Gold, Pixel(shot, camera, tape.StartPosition + new Vector3(-along.Y, along.X, 0f) * 0.036f), "the tape case", 30);
     }
 
     [DisplayFact]

@@ -87,6 +87,8 @@ public sealed class FindBoxTests : IDisposable
         game.Piece.done = true;
         Host.WaitUntil(() => game.OptionalFound, "the win", 10);
         float won = Now;
+        Assert.True(SFXSingletonPlayer.StaticIsPlaying(game._findTreasureSfx));
+        Assert.False(SFXSingletonPlayer.StaticIsPlaying(game._findCoinsSfx));
         Assert.False(game.Won, "the win waits for the box");
         Host.StepSeconds(1.9f);
         Assert.Null(game.Box);
@@ -98,7 +100,7 @@ public sealed class FindBoxTests : IDisposable
         Assert.False(box._jadeUI!.SceneObject.ActiveSelf);
         Host.StepSeconds(0.7f);
         var shown = game.Shown[0];
-        Assert.True(Vector3.Distance(game.ViewCentre, shown.Transform.Position) < 0.001f, "the find sits in the middle");
+        Assert.True(Vector3.Distance(game.Box!.Centre, shown.Transform.Position) < 0.001f, "the find sits in the middle");
         Assert.Equal(OptionalArtifactMinigameBase<MiniGamePreset>.BoxSortingOrder, shown.GetComponent<SpriteRenderer>()!.SortingOrder);
 
         TapAway();
@@ -134,6 +136,10 @@ public sealed class FindBoxTests : IDisposable
 
         Assert.Same(cash, game.Optional);
         Assert.False(Score.OptionalCurrencyQueue.ContainsKey(customer));
+        game.Piece.done = true;
+        Host.WaitUntil(() => game.OptionalFound, "the win", 10);
+        Assert.True(SFXSingletonPlayer.StaticIsPlaying(game._findCoinsSfx), "the coin sound at the win");
+        Assert.Same(cash, Score.CurrentCurrencyOptional);
         var box = WinAndWaitForBox(game);
         Assert.Null(Score.CurrentCurrencyOptional);
         Assert.True(box._walletGraphics!.ActiveSelf);
@@ -189,7 +195,7 @@ public sealed class FindBoxTests : IDisposable
         var box = WinAndWaitForBox(game);
         Host.StepSeconds(XkUtils.KilnUtils.GetDuration(box.MoveToCenterCurve) + 0.05f);
 
-        var centre = game.ViewCentre;
+        var centre = game.Box!.Centre;
         var positions = game.Shown.Select(s => s.Transform.Position).ToList();
         Assert.All(positions, p => Assert.Equal(0.1f, Vector3.Distance(centre, p), 3));
         Assert.Equal(3, positions.Distinct().Count());

@@ -49,6 +49,8 @@ internal sealed class TestFindMinigame : OptionalArtifactMinigameBase<MiniGamePr
         game._noTutorial = true;
         game.spriteCount = spriteCount;
         game._artifactBoxBlueprint = Resources.Load<ArtifactMinigameBox>("Minigames/ArtifactMinigameBox");
+        game._findCoinsSfx = Resources.Load<Vell.SFX>("Minigames/Sfx/FindCoins");
+        game._findTreasureSfx = Resources.Load<Vell.SFX>("Minigames/Sfx/FindTreasure");
         var camera = new SceneObject("Camera");
         camera.Transform.SetParent(root.Transform);
         camera.Transform.LocalPosition = Stage + new Vector3(0f, 0f, -10f);

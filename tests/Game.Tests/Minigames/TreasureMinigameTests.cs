@@ -120,7 +120,7 @@ public sealed class TreasureMinigameTests : IDisposable
         hand.Release();
 
         hand.PressAt(centre + new Vector3(-0.2f, 0f, 0f));
-        hand.DragTo(centre + new Vector3(0f, 0f, 0f), 4);
+        hand.DragTo(centre + new Vector3(-0.15f, 0f, 0f), 1);
         Assert.True(target.VerticesToUncover.Count < points);
         Assert.True(game.Dust.rateOverTime > 0f, "dust flies where the find is brushed");
         Assert.False(game.TutorialAnimation.SceneObject.ActiveSelf);

@@ -33,6 +33,12 @@ public class ArtifactMinigameBox : VellMono
     /// <summary>Scale the mouse stand-in pops up to.</summary>
     public const float MouseScale = 0.6f;
 
+    /// <summary>
+    /// The box's world graphics, placed where the minigame's camera looks; the root stays at the minigame's origin so
+    /// that its screen canvas fills the screen.
+    /// </summary>
+    public Transform? _view;
+
     /// <summary>Burst template shown when the box appears.</summary>
     public SceneObject? _artifactFoundSwirlParticle;
 
@@ -78,6 +84,11 @@ public class ArtifactMinigameBox : VellMono
     [NonSerialized] private bool _mouseShown;
 
     public AnimationCurve MoveToCenterCurve => _moveToCenterCurve;
+
+    /// <summary>The world point the finds are shown at.</summary>
+    public Vector3 Centre => _view?.Position ?? Transform.Position;
+
+    private Transform View => _view ?? Transform;
 
     /// <summary>The put-away has run.</summary>
     public bool WasInvoked => _wasInvoked;
@@ -222,9 +233,15 @@ public class ArtifactMinigameBox : VellMono
 
     private void FitToView()
     {
-        if (GetComponentInParent<IXkMinigame>(includeInactive: true)?.Camera is { OrthographicSize: > 0f } camera && _designViewHalfHeight > 0f)
+        if (GetComponentInParent<IXkMinigame>(includeInactive: true)?.Camera is not { } camera)
         {
-            Transform.LocalScale = Vector3.One * (camera.OrthographicSize / _designViewHalfHeight);
+            return;
+        }
+        var look = camera.Transform.Position;
+        View.Position = new Vector3(look.X, look.Y, Transform.Position.Z);
+        if (camera.OrthographicSize > 0f && _designViewHalfHeight > 0f)
+        {
+            View.LocalScale = Vector3.One * (camera.OrthographicSize / _designViewHalfHeight);
         }
     }
 
@@ -234,8 +251,8 @@ public class ArtifactMinigameBox : VellMono
         {
             return;
         }
-        var burst = MinigameParticles.Spawn(template, Transform, GetComponentInParent<IXkMinigame>(includeInactive: true)?.Camera);
-        burst.Transform.Position = Transform.Position;
+        var burst = MinigameParticles.Spawn(template, View, GetComponentInParent<IXkMinigame>(includeInactive: true)?.Camera);
+        burst.Transform.Position = Centre;
         burst.Transform.Rotation = Quaternion.Identity;
     }
 }

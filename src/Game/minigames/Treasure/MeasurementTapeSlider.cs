@@ -84,14 +84,6 @@ public class MeasurementTapeSlider : MinigameWinBehaviourStateMashine<OptionalAr
         _initialTargetSize = _targetPoint?.Transform.LocalScale.X ?? 1f;
     }
 
-    /// <summary>Moves the case to the pointer's x at its own height; true once it is beyond the find's end.</summary>
-    public bool DoProgress()
-    {
-        var pointer = _minigame?.MouseWorldSpacePosition ?? Vector3.Zero;
-        Transform.Position = new Vector3(pointer.X, _initialPosition.Y, _initialPosition.Z);
-        return Transform.Position.X > _endPosition.X;
-    }
-
     protected override void Update()
     {
         base.Update();

@@ -38,11 +38,6 @@ public abstract class OptionalArtifactMinigameBase<T> : XkMinigame<T> where T : 
     /// <summary>The box once it is shown.</summary>
     public ArtifactMinigameBox? Box => _box;
 
-    /// <summary>The point the game's camera looks at, at the game's depth: where finds are shown.</summary>
-    public Vector3 ViewCentre => Camera is { } camera
-        ? new Vector3(camera.Transform.Position.X, camera.Transform.Position.Y, Transform.Position.Z)
-        : Transform.Position;
-
     public override bool IsInfinite => true;
 
     public override void Initialize(MiniGamePreset preset, MiniGame owner, Customer? customer)
@@ -134,12 +129,11 @@ public abstract class OptionalArtifactMinigameBase<T> : XkMinigame<T> where T : 
             DoWinInternal();
             return;
         }
-        var centre = ViewCentre;
         var box = Objects.Instantiate(_artifactBoxBlueprint, Transform);
-        box.Transform.Position = centre;
         _box = box;
         bool useWallet = _optional is { IsCurrencyOptional: true };
         box.ShowSuccess(DoWinInternal, GetObjectsToHighlite().ConvertAll(o => o.Transform), useWallet);
+        var centre = box.Centre;
         var shown = GetObjectsToHighlite();
         for (int i = 0; i < shown.Count; i++)
         {

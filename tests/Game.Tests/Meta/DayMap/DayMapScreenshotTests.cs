@@ -78,8 +78,15 @@ public sealed class DayMapScreenshotTests : IDisposable
             hand.Tap(at.X, at.Y);
         }
         Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not quit");
-        Assert.True(process.ExitCode == 0, $"the game exited with {process.ExitCode}:\n{output}");
-        Assert.True(File.Exists(shot), $"no screenshot at {shot}:\n{output}");
+        // Once the process is gone, this waits for its last output lines to be read.
+        process.WaitForExit();
+        string log;
+        lock (output)
+        {
+            log = output.ToString();
+        }
+        Assert.True(process.ExitCode == 0, $"the game exited with {process.ExitCode}:\n{log}");
+        Assert.True(File.Exists(shot), $"no screenshot at {shot}:\n{log}");
         if (Environment.GetEnvironmentVariable("EMBERWICK_KEEP_SHOTS") is { Length: > 0 } keep)
         {
             File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), overwrite: true);

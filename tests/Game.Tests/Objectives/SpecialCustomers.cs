@@ -22,7 +22,7 @@ internal sealed class SpecialCustomers : IDisposable
         SpecialDigfindCustomerHolder.Refresh();
 
         var manager = new SceneObject("Residents").AddComponent<PersistentCustomerManager>();
-        var station = new SceneObject("DiggerSpot").AddComponent<Station>();
+        var station = new SceneObject("DiggerSpot").AddComponent<PersistentCustomerSpawnStation>();
         station.parameters = kind;
         Resident = new SceneObject("Digger").AddComponent<PersistentCustomer>();
         Resident.MakeAvailable();

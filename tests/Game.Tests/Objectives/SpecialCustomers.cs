@@ -6,13 +6,14 @@ namespace Game.Tests.Objectives;
 
 /// <summary>
 /// The special customers of a test: one artifact bringer whose resident lives at a "Digger" station,
-/// served as the data asset of that name. Its resident starts free.
+/// served as the data asset of that name. Its resident starts free; unless told otherwise, sent for, it is done with
+/// its request at once.
 /// </summary>
 internal sealed class SpecialCustomers : IDisposable
 {
     private readonly Func<Type, string, object?> _previousLoader = DataAssetLoader.Load;
 
-    public SpecialCustomers()
+    public SpecialCustomers(bool servesAtOnce = true)
     {
         var kind = new StationParameters { Name = "Digger", customerIsPersistant = true };
         Bringer = new CustomerParameters { orderList = [new CustomerParameters.Order(kind, null)] };
@@ -27,6 +28,10 @@ internal sealed class SpecialCustomers : IDisposable
         Resident = new SceneObject("Digger").AddComponent<PersistentCustomer>();
         Resident.MakeAvailable();
         manager.RegisterCustomer(station, Resident);
+        if (servesAtOnce)
+        {
+            GameEventSystem.Events.persistentCustomerSpawned.AddListener(customer => ((PersistentCustomer)customer).ResetHeartsAndMakeAvailable(), this);
+        }
     }
 
     public CustomerParameters Bringer { get; }
@@ -35,6 +40,7 @@ internal sealed class SpecialCustomers : IDisposable
 
     public void Dispose()
     {
+        GameEventSystem.UnregisterFromAllEvents(this);
         DataAssetLoader.Load = _previousLoader;
         SpecialDigfindCustomerHolder.Refresh();
     }

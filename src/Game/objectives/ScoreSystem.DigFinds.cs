@@ -315,6 +315,19 @@ public partial class ScoreSystem
         }
     }
 
+    // A found treatment's game is drawn for one customer: once it closes, the next customer draws again.
+    private static void OnMiniGameAboutToClose(MiniGame game)
+    {
+        foreach (var customer in Customer.customers)
+        {
+            if (customer.currentOrder?.service is { } asked && customer.currentStation?.GetServiceByName(asked.Name) is HeroService own
+                && own.resultGame?.gameBlueprint == game)
+            {
+                FoundTreatments.Forget(own);
+            }
+        }
+    }
+
     private void StartEverythingFoundStory()
     {
         _everythingFoundTellStoryPlayed = true;

@@ -54,6 +54,7 @@ public partial class ScoreSystem : Singleton<ScoreSystem>
             events.customerSwap.AddListener(_ => OnCustomerSwap());
             events.persistentCustomerAvailable.AddListener(OnPersistentCustomerAvailable);
             events.persistentCustomerSpawned.AddListener(OnPersistantCustomerSpawned);
+            events.miniGameAboutToClose.AddListener(OnMiniGameAboutToClose);
             events.digObjectFound.AddListener(OnDigObjectFound);
         }
         Reinitialize(null);

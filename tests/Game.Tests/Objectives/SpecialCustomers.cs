@@ -5,7 +5,7 @@ using Vell;
 namespace Game.Tests.Objectives;
 
 /// <summary>
-/// The special customers of a test: one artifact bringer whose resident lives at a "Digger" station,
+/// The special customers of a test: one bringer of every kind of find whose resident lives at a "Digger" station,
 /// served as the data asset of that name. Its resident starts free; unless told otherwise, sent for, it is done with
 /// its request at once.
 /// </summary>
@@ -17,7 +17,13 @@ internal sealed class SpecialCustomers : IDisposable
     {
         var kind = new StationParameters { Name = "Digger", customerIsPersistant = true };
         Bringer = new CustomerParameters { orderList = [new CustomerParameters.Order(kind, null)] };
-        var holder = new SpecialDigfindCustomerHolder { SpecialArtifactFindCustomers = [Bringer] };
+        var holder = new SpecialDigfindCustomerHolder
+        {
+            SpecialArtifactFindCustomers = [Bringer],
+            SpecialOptionalFindCustomers = [Bringer],
+            SpecialCurrencyFindCustomers = [Bringer],
+            SpecialMouseFindCustomers = [Bringer],
+        };
         var load = _previousLoader;
         DataAssetLoader.Load = (type, path) => type == typeof(SpecialDigfindCustomerHolder) ? holder : load(type, path);
         SpecialDigfindCustomerHolder.Refresh();

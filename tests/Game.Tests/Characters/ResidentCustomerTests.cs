@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwick.Scripts;
+using XkUtils;
 
 namespace Game.Tests.Characters;
 
@@ -88,5 +89,40 @@ public class ResidentCustomerTests
 
         Assert.Equal(3, stage.EventsOf("Right resident").Count(e => e == "customerStartedWork"));
         Assert.DoesNotContain("customerStartedWork", stage.EventsOf("Left resident"));
+    }
+
+    [Fact]
+    public void AFreeResidentMovesNowAndThenToAnotherFreeBenchOfItsKindButNotWhileASpecialCustomerIsAwaited()
+    {
+        // One entry far off keeps the shift running.
+        using var stage = new ResidentStage(restMs: 500, 250000);
+        static void Moving(PersistentCustomerSpawnStation bench)
+        {
+            bench._enableSpawnStationChange = true;
+            bench._changeDelay = new RangeFloat(10f, 20f);
+        }
+        var resident = stage.AddBench("Left", new Vector2(1f, 4f), Moving);
+        var left = resident.SpawnStation;
+        var right = CustomerStage.AddStation<PersistentCustomerSpawnStation>("Right", ResidentStage.BenchKind, new Vector2(3f, 4f), 0, Moving);
+        try
+        {
+            PersistentCustomerSpawnStation.PreventSpawnStationChange = true;
+            stage.Stage.StepUntil(() => LevelScheduler.levelTime >= 25000);
+            Assert.Same(left, resident.SpawnStation);
+            Assert.True(resident.IsAvailable());
+
+            PersistentCustomerSpawnStation.PreventSpawnStationChange = false;
+            stage.Stage.StepUntil(() => resident.SpawnStation == right);
+            Assert.InRange(LevelScheduler.levelTime, 25000, 45000);
+            Assert.Same(resident, right.GetOccupant());
+            Assert.True(left!.IsFree());
+            stage.Stage.StepUntil(() => resident.IsAvailable());
+            Assert.Same(right, resident.currentStation);
+            Assert.Empty(stage.EventsOf("none"));
+        }
+        finally
+        {
+            PersistentCustomerSpawnStation.PreventSpawnStationChange = false;
+        }
     }
 }

@@ -58,6 +58,9 @@ public class PersistentCustomerSpawnStation : Station
     /// <summary>After its last order away, the resident pays where it stands, then walks home.</summary>
     public bool checkoutOnLastOrder;
 
+    // Drawn apart from the shared source, so that a resident's name leaves the level's other draws as they were.
+    private static readonly RandomSource NameNumbers = new(20261228);
+
     private float _nextCustomerChangeSpawnStationTime = float.MaxValue;
     private bool _spawnOnIntroFinished;
 
@@ -132,7 +135,7 @@ public class PersistentCustomerSpawnStation : Station
         {
             return;
         }
-        resident.SceneObject.Name += " " + RandomSource.Shared.Range(10000, 100000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        resident.SceneObject.Name += " " + NameNumbers.Range(10000, 100000).ToString(System.Globalization.CultureInfo.InvariantCulture);
         ReserveStation(resident);
         CustomerHasArrived(resident);
         resident.SpawnStation = this;

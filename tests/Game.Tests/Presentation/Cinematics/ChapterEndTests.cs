@@ -126,4 +126,18 @@ public sealed class ChapterEndTests : IDisposable
             "introStarted", "introFinished", "endOfShiftContinuePressed", "outroFinished"], _raised.Take(10));
         Assert.Empty(_game.Sandbox.Log.Messages(LogLevel.Error));
     }
+
+    [Fact]
+    public void A_last_day_that_ends_without_a_star_plays_its_outro_and_goes_back_to_the_world_map_without_the_credits()
+    {
+        PlayUntilEveryFindIsFound();
+        var popup = ResultPopup();
+        ScoreSystem.Instance!.currentScore = 0;
+        Host.Tap(popup._mapButton!.GetComponent<RectTransform>()!);
+
+        Host.WaitUntil(() => SceneManager.GetSceneByPath("Scenes/WorldMap") is { IsLoaded: true } && LevelScheduler.Instance is null, "the world map after the outro",
+            () => "raised: " + string.Join(", ", _raised), 60 * 15);
+        Assert.Equal(["06_LastTrench"], _game.Ready);
+        Assert.Equal(["tellStoryStarted", "tellStoryFinished", "levelFinished", "endOfShiftContinuePressed", "outroStarted", "outroFinished"], _raised.Take(6));
+    }
 }

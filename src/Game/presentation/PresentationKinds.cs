@@ -29,6 +29,7 @@ public static class PresentationKinds
         ContentTypes.Register<TellStoryUIFader>();
         ContentTypes.Register<FlashbackManager>();
         ContentTypes.Register<CinematicParallax>();
+        ContentTypes.Register<SignalAnimatorTrigger>();
         StateMachineBehaviour.RegisterKind<VFXAnimationState>();
         GameTrackKinds.Register();
     }

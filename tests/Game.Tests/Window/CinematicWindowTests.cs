@@ -3,13 +3,15 @@ using Engine;
 using Engine.Prefs;
 using Engine.Tests.Rendering;
 using Engine.Timeline;
+using Vell;
 
 namespace Game.Tests.Window;
 
 /// <summary>
 /// The shipped cinematics in a real window, each held at one moment (its director paused there) and read from
-/// the screenshot: the first day's intro as its title card comes, stands and goes, and the tent cutscene while
-/// the guide speaks. Pixels count from the bottom left of the 1280×720 window.
+/// the screenshot: the first day's intro as its title card comes, stands and goes, the tent cutscene while
+/// the guide speaks, the outro of the oasis site's last day once its lamp is lit and the credits rolling after it.
+/// Pixels count from the bottom left of the 1280×720 window.
 /// </summary>
 public sealed class CinematicWindowTests
 {
@@ -18,6 +20,7 @@ public sealed class CinematicWindowTests
     private static readonly Color32 Teal = new(0x2E, 0x9C, 0x9A, 0xFF);
     private static readonly Color32 Gold = new(0xF2, 0xB1, 0x34, 0xFF);
     private static readonly Color32 White = new(0xFF, 0xFF, 0xFF, 0xFF);
+    private static readonly Color32 LampBody = new(0xD9, 0xA6, 0x5B, 0xFF);
 
     private static PngReader ShootIntroAt(double seconds, string name)
     {
@@ -85,6 +88,58 @@ public sealed class CinematicWindowTests
         Assert.True(Count(png, 670, 1110, 370, 455, White, 8) > 20000, "no welcome bubble above the guide");
         Assert.True(MainMenuManager.IsPlayingCutscene);
         MainMenuManager.IsPlayingCutscene = false;
+    }
+
+    [DisplayFact]
+    public void In_the_outro_of_the_last_oasis_day_the_whole_lamp_glows_over_the_darkened_site_under_its_caption()
+    {
+        bool skipShop = LevelScheduler.skipShop;
+        LevelScheduler.skipShop = true;
+        try
+        {
+            using var run = new ShippedWindowRun("06_LastTrench", () => PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1));
+            PlayableDirector? held = null;
+            run.InShift()
+                .Then(() => true, ScoreSystem.FindAllArtifactPieces)
+                .Then(() => Engine.Scenes.Objects.FindObjectOfType<ResultScreenPopup>() is { _mapButton.interactable: true } popup && popup.IsVisible() && !popup.IsOpening,
+                    () => Engine.Scenes.Objects.FindObjectOfType<ResultScreenPopup>()!._mapButton!.onClick.Invoke())
+                .Then(() => CineDirectorController.Instance?.Director is { State: PlayState.Playing, Time: >= 3.2 }, () =>
+                {
+                    held = CineDirectorController.Instance!.Director;
+                    held.Pause();
+                });
+
+            var png = run.Shoot("outro lamp", 1400);
+
+            Assert.Equal("Outro_DigSite02", held?.PlayableAsset?.Name);
+            Assert.True(Count(png, 460, 820, 270, 530, LampBody, 30) > 4000, "no lamp in the middle of the screen");
+            Assert.True(Count(png, 140, 1140, 190, 260, Parchment, 16) > 800, "no caption under the lamp");
+            Assert.True(Brightness(png, 0, 300, 100, 600) < 90, $"the site is not darkened: brightness {Brightness(png, 0, 300, 100, 600)}");
+            Assert.True(Count(png, 0, 1280, 0, 35, IsDark) > 40000, "no letterbox bar along the bottom");
+        }
+        finally
+        {
+            LevelScheduler.skipShop = skipShop;
+        }
+    }
+
+    [DisplayFact]
+    public void The_chapter_credits_roll_their_heading_and_names_up_over_the_night()
+    {
+        using var run = new ShippedWindowRun("Credits_Chapter1", () => PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1));
+        PlayableDirector? held = null;
+        run.Then(() => CineDirectorController.Instance?.Director is { State: PlayState.Playing, Time: >= 6 }, () =>
+        {
+            held = CineDirectorController.Instance!.Director;
+            held.Pause();
+        });
+
+        var png = run.Shoot("credits roll", 700);
+
+        Assert.Equal("Credits_Chapter1", held?.PlayableAsset?.Name);
+        Assert.True(Count(png, 340, 940, 380, 490, Gold, 24) > 1000, "no chapter heading in gold in the upper middle");
+        Assert.True(Count(png, 240, 1040, 0, 370, Parchment, 16) > 3000, "no names rolling under the heading");
+        Assert.True(Brightness(png, 0, 200, 500, 720) < 40, $"the credits are not over the night: brightness {Brightness(png, 0, 200, 500, 720)}");
     }
 
     private static bool IsOrange(Color32 p) => p.R > 200 && p.G is > 90 and < 150 && p.B < 60;

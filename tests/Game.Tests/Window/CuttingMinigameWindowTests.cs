@@ -67,7 +67,8 @@ public sealed class CuttingMinigameWindowTests
         var shot = run.Shoot("leaf cutting in play", OpenAt + 200);
 
         Assert.True(leaf!.IsSnapped && leaf.IsDragging);
-        AssertNear(new Color32(0xF2, 0xB1, 0x34, 255), Pixel(shot, game!.Camera!, 0.85f, 0.06f), "the drop arrow over the plate");
+        // The arrow is dashed and its dashes fall where the level's draws put the leaf: any of its pixels near the point will do.
+        AssertNearAround(new Color32(0xF2, 0xB1, 0x34, 255), shot, game!.Camera!, 0.85f, 0.06f, "the drop arrow over the plate");
     }
 
     [DisplayFact]
@@ -131,6 +132,15 @@ public sealed class CuttingMinigameWindowTests
     {
         var screen = camera.WorldToScreenPoint(world);
         return shot.At((int)screen.X, (int)screen.Y);
+    }
+
+    private static void AssertNearAround(Color32 expected, PngReader shot, Camera camera, float x, float y, string what, int radius = 8)
+    {
+        var stage = camera.Transform.Position;
+        var screen = camera.WorldToScreenPoint(new Vector3(stage.X + x, stage.Y + y, 0f));
+        int found = Pixels.Count(shot, (int)screen.X - radius, (int)screen.X + radius + 1, (int)screen.Y - radius, (int)screen.Y + radius + 1,
+            p => Math.Abs(expected.R - p.R) <= 12 && Math.Abs(expected.G - p.G) <= 12 && Math.Abs(expected.B - p.B) <= 12);
+        Assert.True(found > 0, $"{what}: no pixel near {expected} within {radius} pixels of ({(int)screen.X}, {(int)screen.Y})");
     }
 
     private static void AssertNear(Color32 expected, Color32 actual, string what, int tolerance = 12) =>

@@ -112,6 +112,29 @@ public class CinematicTimelineTests
     }
 
     [Fact]
+    public void A_signal_sets_the_animator_trigger_of_its_name_and_one_the_animator_lacks_is_logged_with_the_object()
+    {
+        using var stage = new CinematicStage();
+        stage.Holder(CinematicStage.Timeline("Intro_01", """
+        { "duration": 2, "tracks": [ { "kind": "group", "name": "Glow", "tracks": [
+            { "kind": "signal", "name": "Flame", "markers": [ { "time": 0.5, "name": "light" }, { "time": 1, "name": "blow" } ] } ] } ] }
+        """), null);
+        var glow = new SceneObject("Glow");
+        var animator = glow.AddComponent<Engine.Animation.Animator>();
+        animator.Controller = Resources.Load<Engine.Animation.AnimatorController>("Cinematics/OutroGlow");
+        glow.AddComponent<SignalAnimatorTrigger>();
+
+        stage.Ready();
+        Assert.True(animator.IsInState("out"));
+        stage.Host.WaitUntil(() => stage.Player.Director.Time > 0.7, "past the flame's signal", 100);
+        Assert.True(animator.IsInState("lit"), "the signal did not light the glow");
+        stage.StepUntil("introFinished");
+
+        Assert.True(stage.Shift.Log.Contains("/Glow: no animator trigger named 'blow' for the signal of Intro_01", LogLevel.Warning));
+        Assert.True(animator.IsInState("lit"));
+    }
+
+    [Fact]
     public void A_routine_waiting_for_a_timeline_goes_on_once_it_has_played_to_its_end()
     {
         using var host = new Engine.Hosting.HeadlessHost(0.1f);

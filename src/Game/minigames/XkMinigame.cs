@@ -169,6 +169,11 @@ public abstract class XkMinigame<TPreset> : VellMono, IXkMinigame, IWinnableMini
     protected override void OnDestroy()
     {
         _levelCanvases.Show();
+        // A closed minigame must not keep its level and customer reachable through the static slot.
+        if (ReferenceEquals(XkMinigameManager.CurrentMinigame, this))
+        {
+            XkMinigameManager.CurrentMinigame = null;
+        }
         base.OnDestroy();
     }
 

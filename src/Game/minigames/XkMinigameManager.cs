@@ -5,7 +5,7 @@ namespace Emberwick.Scripts;
 /// <summary>Holds the minigame that is open.</summary>
 public static class XkMinigameManager
 {
-    /// <summary>Set when a minigame initialises, never cleared; counts as empty once its scene object is gone.</summary>
+    /// <summary>Set when a minigame initialises, cleared when that minigame is destroyed.</summary>
     public static IXkMinigame? CurrentMinigame;
 
     /// <summary>The current minigame while its scene object lives, else null.</summary>

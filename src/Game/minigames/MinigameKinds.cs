@@ -57,5 +57,6 @@ public static class MinigameKinds
         ContentTypes.Register<CircleGesture>();
         ContentTypes.Register<SimpleGameGauge>();
         ContentTypes.Register<FindTheMouseGame>();
+        ContentTypes.Register<DigHoleGround>();
     }
 }

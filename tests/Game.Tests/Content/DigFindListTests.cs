@@ -32,8 +32,8 @@ public sealed class DigFindListTests : IDisposable
             Assert.Equal(artifact!.ArtifactPieceAmount - artifact.PreassembledArtifactPieces, config.ArtifactPiecesToFind);
             Assert.True(config.OptionalsToFind >= 1, day.Name + " has no treasure");
             Assert.True(config.CurrencyToFind >= 1, day.Name + " has no cash find");
-            Assert.True(config.MinScoreBetweenFinds > 0, day.Name);
-            Assert.All(config.DigFindRelativeScores, find => Assert.True(find.ScoreNeeded > 0, day.Name));
+            // A find held back for want of a free special customer keeps a score of its own toward it.
+            Assert.All(config.DigFindRelativeScores, find => Assert.True(find.ScoreNeeded > config.MinScoreBetweenFinds, day.Name));
             // A play that reaches three stars has released every find.
             Assert.Equal(day.starScore[^1], config.EverythingFoundScore);
             Assert.True(config.AllArtifactsFoundScore <= day.starScore[^1], day.Name);

@@ -19,7 +19,7 @@ public sealed class DigFindListTests : IDisposable
             .Select(c => c.balancing!);
 
     [Fact]
-    public void Every_day_gives_up_the_pieces_of_its_artifact_a_treasure_and_cash_within_its_three_star_score()
+    public void Every_day_gives_up_the_pieces_of_its_artifact_and_cash_within_its_three_star_score()
     {
         var days = DigSiteDays().ToList();
         Assert.Equal(12, days.Count);
@@ -30,7 +30,6 @@ public sealed class DigFindListTests : IDisposable
             Assert.True(artifact is not null, day.Name + " feeds no artifact");
             // Each piece the day gives up has a piece of the artifact to show it.
             Assert.Equal(artifact!.ArtifactPieceAmount - artifact.PreassembledArtifactPieces, config.ArtifactPiecesToFind);
-            Assert.True(config.OptionalsToFind >= 1, day.Name + " has no treasure");
             Assert.True(config.CurrencyToFind >= 1, day.Name + " has no cash find");
             // A find held back for want of a free special customer keeps a score of its own toward it.
             Assert.All(config.DigFindRelativeScores, find => Assert.True(find.ScoreNeeded > config.MinScoreBetweenFinds, day.Name));

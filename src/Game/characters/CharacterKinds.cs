@@ -17,5 +17,7 @@ public static class CharacterKinds
         ContentTypes.Register<Hero>();
         ContentTypes.Register<CustomerMoodUI>();
         ContentTypes.Register<CustomerMoodUIPresent>();
+        ContentTypes.Register<PersistentCustomerManager>();
+        ContentTypes.Register<PersistentCustomerSpawnStation>();
     }
 }

@@ -59,27 +59,39 @@ public partial class Customer : CharacterBehaviour
             body.audioMixerGroup = GameParameters.Instance?.customerAMG;
         }
         _machine = new KqStateMachine<CharacterBehaviour>(this, null);
-        _machine.addState(new IdleState());
-        _machine.addState(new MistakeState());
-        _machine.addState(new ExitState());
-        _machine.addState(new CustomerMoveToState());
-        _machine.addState(new AskForStationState());
-        _machine.addState(new AutomaticAssignStationState());
-        _machine.addState(new WaitForWaitingRoom());
-        _machine.addState(new AskForServiceState());
-        _machine.addState(new SelfTreatmentState());
-        _machine.addState(new AskForCheckoutState());
-        _machine.addState(new CustomerCheckoutState());
+        AddStates(_machine);
         _stateQueue = new Queue<BaseParam>();
-        currentOrderIndex = 0;
-        currentStation = null;
-        handUp = false;
+        StartVisit();
         var events = GameEventSystem.Events;
         using (GameEventSystem.Context(this))
         {
             events.customerBecomesGolden.AddListener(OnBecomesGolden);
             events.moodDecreased.AddListener(OnMoodDecreased);
         }
+    }
+
+    /// <summary>The states of a visit, from the waiting room to the exit.</summary>
+    protected virtual void AddStates(KqStateMachine<CharacterBehaviour> machine)
+    {
+        machine.addState(new IdleState());
+        machine.addState(new MistakeState());
+        machine.addState(new ExitState());
+        machine.addState(new CustomerMoveToState());
+        machine.addState(new AskForStationState());
+        machine.addState(new AutomaticAssignStationState());
+        machine.addState(new WaitForWaitingRoom());
+        machine.addState(new AskForServiceState());
+        machine.addState(new SelfTreatmentState());
+        machine.addState(new AskForCheckoutState());
+        machine.addState(new CustomerCheckoutState());
+    }
+
+    /// <summary>An enabled visitor starts its visit afresh: first order, no station, not selected.</summary>
+    protected virtual void StartVisit()
+    {
+        currentOrderIndex = 0;
+        currentStation = null;
+        handUp = false;
     }
 
     private void OnBecomesGolden(Customer customer)
@@ -177,7 +189,7 @@ public partial class Customer : CharacterBehaviour
     }
 
     /// <summary>Sends the new customer to the first free waiting seat, or into the waiting room's queue at its extra spot.</summary>
-    public void OnSpawn()
+    public virtual void OnSpawn()
     {
         if (WaitingRoom.Instance is not { } room)
         {
@@ -435,7 +447,7 @@ public partial class Customer : CharacterBehaviour
     }
 
     /// <summary>The pointer over the customer (or over its seat, station or balloon): it glows while it can be sent somewhere.</summary>
-    public void OnPointerEnter()
+    public virtual void OnPointerEnter()
     {
         if (IsAskingForStation())
         {
@@ -443,7 +455,7 @@ public partial class Customer : CharacterBehaviour
         }
     }
 
-    public void OnPointerExit()
+    public virtual void OnPointerExit()
     {
         if (IsAskingForStation())
         {

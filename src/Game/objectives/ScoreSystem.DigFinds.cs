@@ -22,6 +22,9 @@ public partial class ScoreSystem
     private LevelBalancing.DigFindConfig? _digFindConfig;
     private int _nextFindIndex;
     private CustomerParameters? _delayedCustomer;
+    private Optionals? _delayedFoundOptional;
+    private CustomerParameters? _customerToAttachTo;
+    private Optionals? _delayedFoundOptionalToAttach;
     private Engine.Routines.Routine? _delaySpawnSpecialCustomerRoutine;
     private readonly List<int> _optionalIndexesFound = [];
     private bool _blockScore;
@@ -50,6 +53,9 @@ public partial class ScoreSystem
     /// <summary>The cash find of the dig-site minigame in progress.</summary>
     public Optionals? CurrentCurrencyOptional { get; set; }
 
+    /// <summary>The cash finds a cash-find customer may draw from in this level.</summary>
+    public List<Optionals> AvailableCurrencyOptionals { get; } = [];
+
     /// <summary>The find attached to <paramref name="customer"/>, or none; <paramref name="deleteEntry"/> removes the attachment.</summary>
     public Optionals? GetNextFoundOptional(Customer customer, bool deleteEntry)
     {
@@ -64,11 +70,35 @@ public partial class ScoreSystem
         return found;
     }
 
-    /// <summary>Gives <paramref name="customer"/> the find it brings, entered as a treasure whatever the find's kind.</summary>
+    /// <summary>Gives <paramref name="customer"/> the find it brings, entered under the find's own kind.</summary>
     public void AttachFoundOptional(Customer customer, Optionals find)
     {
-        _optionalCurrencyQueue[customer] = LevelBalancing.DigFindType.Optional;
+        _optionalCurrencyQueue[customer] = KindOf(find);
         _foundOptionals[customer] = find;
+    }
+
+    // The dig-site minigame reveals what the queue says: a cash find or the mouse entered as a treasure would
+    // show up as the wrong find.
+    private static LevelBalancing.DigFindType KindOf(Optionals find)
+    {
+        var setup = OptionalsSetup.Instance;
+        if (find.IsCurrencyOptional || setup?.CurrencyOptionals.Contains(find) == true)
+        {
+            return LevelBalancing.DigFindType.Currency;
+        }
+        return setup is not null && ReferenceEquals(find, setup.MouseOptional) ? LevelBalancing.DigFindType.Mouse : LevelBalancing.DigFindType.Optional;
+    }
+
+    /// <summary>The special customer who was sent for takes the find it brings.</summary>
+    public void OnPersistantCustomerSpawned(Customer customer)
+    {
+        if (_delayedFoundOptionalToAttach is not { } find || customer.Parameters != _customerToAttachTo)
+        {
+            return;
+        }
+        AttachFoundOptional(customer, find);
+        _delayedFoundOptionalToAttach = null;
+        _customerToAttachTo = null;
     }
 
     /// <summary>The share of the piece being collected; the last share again once all are unlocked.</summary>
@@ -129,15 +159,12 @@ public partial class ScoreSystem
         {
             _optionalIndexesFound.Add(nextFind.OptionalIndex);
         }
-        if (customer is not null)
-        {
-            int delay = forceDelay >= 0 ? forceDelay : KilnUtils.RandomBetween(DelayRange(nextFind.Type), false);
-            DelaySpawnSpecialCustomer(customer, delay);
-        }
         if (triggeredByCheat)
         {
             return;
         }
+        int delay = forceDelay >= 0 ? forceDelay : KilnUtils.RandomBetween(DelayRange(nextFind.Type), false);
+        DelaySpawnSpecialCustomer(customer!, delay, FindObject(nextFind));
         EngineLog.Info("XXX DigObjectFound, start, type: " + nextFind.Type);
         _digFindServicesActive++;
         GameEventSystem.Events.digObjectUnlocked.Invoke(new DigFindEventData(nextFind.Type, nextFind.CurrencyValue));
@@ -179,9 +206,30 @@ public partial class ScoreSystem
         };
     }
 
-    private void DelaySpawnSpecialCustomer(CustomerParameters customer, int delay)
+    // What the customer of a released entry brings; an artifact piece has no object of its own.
+    private static Optionals? FindObject(LevelBalancing.DigFindHolder entry)
+    {
+        if (OptionalsSetup.Instance is not { } setup)
+        {
+            return null;
+        }
+        return entry.Type switch
+        {
+            LevelBalancing.DigFindType.Optional => ItemAt(setup.Optionals, entry.OptionalIndex),
+            LevelBalancing.DigFindType.Currency => ItemAt(setup.CurrencyOptionals, entry.CurrencyIndex),
+            LevelBalancing.DigFindType.Mouse => setup.MouseOptional,
+            _ => null,
+        };
+    }
+
+    private static Optionals? ItemAt(List<Optionals> list, int index) => index >= 0 && index < list.Count ? list[index] : null;
+
+    private void DelaySpawnSpecialCustomer(CustomerParameters customer, int delay, Optionals? foundOptional)
     {
         _delayedCustomer = customer;
+        _delayedFoundOptional = foundOptional;
+        // The residents keep their stations until the special customer has been sent for.
+        PersistentCustomerSpawnStation.PreventSpawnStationChange = true;
         _delaySpawnSpecialCustomerRoutine = StartRoutine(DelaySpawnSpecialCustomerRoutine(delay));
     }
 
@@ -197,8 +245,13 @@ public partial class ScoreSystem
         _delaySpawnSpecialCustomerRoutine = null;
         var customer = _delayedCustomer!;
         _delayedCustomer = null;
+        // Kept until that customer is handed its request, which a retrying station may do a little later.
+        _customerToAttachTo = customer;
+        _delayedFoundOptionalToAttach = _delayedFoundOptional;
+        _delayedFoundOptional = null;
         GameEventSystem.Events.findPersistentCustomer.Invoke(customer);
         GameEventSystem.Events.spawnSpecialPresentDigFindCustomer.Invoke();
+        PersistentCustomerSpawnStation.PreventSpawnStationChange = false;
     }
 
     private void HoldScoreBack(float value, int held, int margin)
@@ -230,8 +283,6 @@ public partial class ScoreSystem
                 break;
             case LevelBalancing.DigFindType.Currency:
                 _currencyFound++;
-                // A cash find keeps the count of finds still out as it was.
-                _digFindServicesActive++;
                 break;
         }
         _digFindServicesActive--;
@@ -261,6 +312,19 @@ public partial class ScoreSystem
         if (_specialDigFindParameters is not null && data.Station.parameters == _specialDigFindParameters)
         {
             GameEventSystem.Events.toggleBlockScore.Invoke(false);
+        }
+    }
+
+    // A found treatment's game is drawn for one customer: once it closes, the next customer draws again.
+    private static void OnMiniGameAboutToClose(MiniGame game)
+    {
+        foreach (var customer in Customer.customers)
+        {
+            if (customer.currentOrder?.service is { } asked && customer.currentStation?.GetServiceByName(asked.Name) is HeroService own
+                && own.resultGame?.gameBlueprint == game)
+            {
+                FoundTreatments.Forget(own);
+            }
         }
     }
 
@@ -347,6 +411,8 @@ public partial class ScoreSystem
         _optionalCurrencyQueue.Clear();
         _foundOptionals.Clear();
         CurrentCurrencyOptional = null;
+        _customerToAttachTo = null;
+        _delayedFoundOptionalToAttach = null;
     }
 
     [CheatFunction(CheatCategory.InGame, true)]

@@ -53,6 +53,8 @@ public partial class ScoreSystem : Singleton<ScoreSystem>
             events.levelLoaded.AddListener(composition => Reinitialize(composition.balancing));
             events.customerSwap.AddListener(_ => OnCustomerSwap());
             events.persistentCustomerAvailable.AddListener(OnPersistentCustomerAvailable);
+            events.persistentCustomerSpawned.AddListener(OnPersistantCustomerSpawned);
+            events.miniGameAboutToClose.AddListener(OnMiniGameAboutToClose);
             events.digObjectFound.AddListener(OnDigObjectFound);
         }
         Reinitialize(null);

@@ -39,6 +39,8 @@ public static class ShiftKinds
         ContentTypes.Register<ProductToInventory>();
         ContentTypes.Register<Treatment>();
         ContentTypes.Register<TreatmentWithLuggage>();
+        ContentTypes.Register<OptionalFoundTreatment>();
+        ContentTypes.Register<CurrencyFoundTreatment>();
         ContentTypes.Register<ProductRequest>();
         ContentTypes.Register<SelfTreatment>();
         ContentTypes.Register<BuyableObject>();

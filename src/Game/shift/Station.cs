@@ -394,6 +394,7 @@ public class Station : GameButton
         {
             return null;
         }
+        FoundTreatments.InitFor(own, customer);
         var step = own.result is StartGame { gameBlueprint: SimpleGame } ? new HeroSimpleGameStateParam(this, customer) : new StationWorkStateParam(this, customer);
         step.timedAnimation = own.heroTimedAnimation;
         return step;

@@ -137,9 +137,10 @@ internal sealed class CustomerStage : IDisposable
 
     public Customer Find(string name) => Objects.FindObjectsOfType<Customer>().First(c => c.SceneObject.Name == name);
 
-    private void Record(string gameEvent, Customer customer) => Timeline.Add((customer.SceneObject.Name + " " + gameEvent, LevelScheduler.levelTime));
+    // A customer event without a customer (a resident entry given up) is recorded under "none".
+    private void Record(string gameEvent, Customer? customer) => Timeline.Add(((customer?.SceneObject.Name ?? "none") + " " + gameEvent, LevelScheduler.levelTime));
 
-    private static T AddStation<T>(string name, StationParameters kind, Vector2 playPlanePoint, int level, Action<T>? moreSetUp = null) where T : Station, new()
+    internal static T AddStation<T>(string name, StationParameters kind, Vector2 playPlanePoint, int level, Action<T>? moreSetUp = null) where T : Station, new()
     {
         var obj = new SceneObject(name);
         obj.SetActive(false);

@@ -29,7 +29,7 @@ public sealed class CalligraphyServiceTests : IDisposable
     {
         var host = _game.Sandbox.Host;
         var customer = _service.WaitForFirstCustomer();
-        Assert.Same(Customer.customers.Single(), customer);
+        Assert.Same(Customer.customers.Single(c => c is not PersistentCustomer), customer);
         _service.SendCustomerTo("Calligraphy desk");
         var game = _service.CallHero<CalligraphyMinigame>("Calligraphy desk");
 

@@ -30,7 +30,7 @@ public sealed class CuttingServiceTests : IDisposable
     public void The_first_customer_has_leaves_and_then_rice_cut_each_paying_its_minigames_hearts_while_the_level_clock_stands()
     {
         var customer = _service.WaitForFirstCustomer();
-        Assert.Same(Customer.customers.Single(), customer);
+        Assert.Same(Customer.customers.Single(c => c is not PersistentCustomer), customer);
         _service.SendCustomerTo("Cutting table");
 
         var leaves = _service.CallHero<CutLeavesMinigame>("Cutting table");

@@ -34,7 +34,7 @@ public sealed class GrindingServiceTests : IDisposable
         // The camp's days open with the upgrade shop.
         _service.PlayFromTheShop();
         var customer = _service.WaitForFirstCustomer();
-        Assert.Same(Customer.customers.Single(), customer);
+        Assert.Same(Customer.customers.Single(c => c is not PersistentCustomer), customer);
         Assert.Equal("GrindRoots", customer.currentOrder!.service!.Name);
         _service.SendCustomerTo("Grinding station");
         Host.StepSeconds(waitBeforeHeroSeconds);

@@ -31,7 +31,7 @@ public sealed class MakeupServiceTests : IDisposable
         // The day opens on the upgrade shop; the player goes straight to work.
         _service.PlayFromTheShop(framesBeforePlay: 2);
         var customer = _service.WaitForFirstCustomer();
-        Assert.Same(Customer.customers.Single(), customer);
+        Assert.Same(Customer.customers.Single(c => c is not PersistentCustomer), customer);
         _service.SendCustomerTo("Photo corner");
         var game = _service.CallHero<MakeupMinigame>("Photo corner");
 

@@ -59,7 +59,7 @@ public sealed class SimpleGameServiceTests : IDisposable
         var host = _game.Sandbox.Host;
         var player = new ScriptedPlayer(host);
         host.WaitUntil(() => Customer.customers.Any(c => c.IsAskingForStation()), "the first customer asking", 60 * 90);
-        _customer = Customer.customers.Single();
+        _customer = Customer.customers.Single(c => c is not PersistentCustomer);
         var well = Station.allStations.Single(s => s.SceneObject.Name == "Rope well");
         player.Tap(_customer.currentStation!);
         player.Tap(well);

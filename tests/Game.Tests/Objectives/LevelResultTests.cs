@@ -94,6 +94,9 @@ public sealed class LevelResultTests : IDisposable
         Boot("01_FirstFinds");
         var score = ScoreSystem.Instance!;
         Assert.Equal(10, score.heartPoints);
+        // The find bench's special customer is out with a request, so no one can bring the piece yet.
+        var special = Engine.Scenes.Objects.FindObjectsOfType<PersistentCustomer>().Single();
+        special.SetOrderList(SpecialDigfindCustomerHolder.Instance!.SpecialArtifactFindCustomers[0]);
 
         for (int i = 0; i < 7; i++)
         {

@@ -19,6 +19,15 @@ public sealed class FirstShiftPlayTests : IDisposable
 
     private void Record(string text) => _events.Add(text);
 
+    // The find bench's special customer lives in the level and is served too; these events follow the visitors.
+    private void Visitor(Customer? customer, string text)
+    {
+        if (customer is not PersistentCustomer)
+        {
+            Record(text);
+        }
+    }
+
     [Fact]
     public void Every_customer_of_the_first_level_is_served_pays_and_leaves_before_the_level_finishes()
     {
@@ -26,14 +35,14 @@ public sealed class FirstShiftPlayTests : IDisposable
         using (GameEventSystem.Context(this))
         {
             events.startOfShift.AddListener(_ => Record("startOfShift"));
-            events.customerSpawned.AddListener(_ => Record("customerSpawned"));
-            events.customerFinishedWork.AddListener(_ => Record("customerFinishedWork"));
-            events.customerCheckout.AddListener(_ => Record("customerCheckout"));
-            events.customerExit.AddListener(_ => Record("customerExit"));
+            events.customerSpawned.AddListener(c => Visitor(c, "customerSpawned"));
+            events.customerFinishedWork.AddListener(c => Visitor(c, "customerFinishedWork"));
+            events.customerCheckout.AddListener(c => Visitor(c, "customerCheckout"));
+            events.customerExit.AddListener(c => Visitor(c, "customerExit"));
             events.checkoutPositionReached.AddListener(_ => Record("checkoutPositionReached"));
-            events.customerHeartCheckedout.AddListener(_ => Record("heart"));
+            events.customerHeartCheckedout.AddListener(c => Visitor(c, "heart"));
             events.customerLeavesCheckout.AddListener(_ => Record("customerLeavesCheckout"));
-            events.customerArrivesAtStation.AddListener(d => Record("arrives " + d.Station?.SceneObject.Name));
+            events.customerArrivesAtStation.AddListener(d => Visitor(d.Customer, "arrives " + d.Station?.SceneObject.Name));
             events.heroMistake.AddListener(_ => Record("heroMistake"));
             events.endOfShift.AddListener(() => Record("endOfShift"));
             events.levelFinished.AddListener(() => Record("levelFinished"));

@@ -62,7 +62,7 @@ public class BalancingTests
 
         var level = new SceneObject("Level");
         var manager = level.AddComponent<PersistentCustomerManager>();
-        var station = new SceneObject("SweeperSpot").AddComponent<Station>();
+        var station = new SceneObject("SweeperSpot").AddComponent<PersistentCustomerSpawnStation>();
         station.parameters = new StationParameters { Name = "Sweeper", customerIsPersistant = true };
         var resident = new SceneObject("Sweeper").AddComponent<PersistentCustomer>();
         manager.RegisterCustomer(station, resident);

@@ -175,7 +175,7 @@ public class ShiftTests
     public void ASpecialCustomerStillToComeIsCalledInWhenTheOthersHaveLeftAndTheShiftWaitsForIt()
     {
         using var stage = new ShiftStage(stayMs: 500, spawnTimes: [100]);
-        using var specials = new Game.Tests.Objectives.SpecialCustomers();
+        using var specials = new Game.Tests.Objectives.SpecialCustomers(servesAtOnce: false);
         var score = new Engine.Scenes.SceneObject("Score").AddComponent<ScoreSystem>();
         stage.Balancing.digFindConfig.DigFindRelativeScores.Add(new LevelBalancing.DigFindHolder { ScoreNeeded = 50 });
         stage.Ready();

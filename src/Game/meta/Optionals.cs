@@ -27,6 +27,9 @@ public class Optionals : IMuseumObject
     public RangeInt _spawnAmount = new(1, 1);
     public Vector2 _museumImageSize = new(698f, 458f);
 
+    /// <summary>The drawn part of the sprite as a convex outline around its pivot, in world units; none keeps its rectangle.</summary>
+    public Vector2[] _outline = [];
+
     /// <summary>Marks a cash find; set at run time, never saved.</summary>
     [JsonIgnore]
     public bool IsCurrencyOptional { get; set; }
@@ -57,6 +60,28 @@ public class Optionals : IMuseumObject
     /// <summary>One of the reveal minigames at random; the dig game when none is listed.</summary>
     public OptionalArtifactReactionMinigameType ReactionMinigame =>
         _reactionMinigame.Count == 0 ? OptionalArtifactReactionMinigameType.DigGame : _reactionMinigame.GetRandomElement();
+
+    /// <summary>Fits the sprite's shape to <see cref="_outline"/>, so the reveals work on what is drawn rather than its rectangle.</summary>
+    public void ApplyOutline()
+    {
+        if (_sprite is null || _outline.Length == 0)
+        {
+            return;
+        }
+        if (_outline.Length < 3)
+        {
+            Engine.Logging.Log.Error($"OptionalsSetup: field '_outline' of {_name} needs at least 3 points; the sprite keeps its rectangle");
+            return;
+        }
+        var triangles = new ushort[(_outline.Length - 2) * 3];
+        for (int i = 0; i < _outline.Length - 2; i++)
+        {
+            triangles[i * 3] = 0;
+            triangles[i * 3 + 1] = (ushort)(i + 1);
+            triangles[i * 3 + 2] = (ushort)(i + 2);
+        }
+        _sprite.SetMesh(_outline, triangles);
+    }
 
     public bool IsNew(int index) => PlayerData.LoadInt(SeenKey(index), 0) == 0;
 

@@ -30,6 +30,10 @@ public class OptionalsSetup : DatumSingleton<OptionalsSetup>
         {
             optional.IsCurrencyOptional = true;
         }
+        foreach (var optional in _optionals.Concat(_currencyOptionals).Append(_mouseOptional).Append(_dummyOptional))
+        {
+            optional?.ApplyOutline();
+        }
     }
 
     /// <summary>Marks every listed treasure index found, in list order.</summary>

@@ -58,5 +58,18 @@ public static class MinigameKinds
         ContentTypes.Register<SimpleGameGauge>();
         ContentTypes.Register<FindTheMouseGame>();
         ContentTypes.Register<DigHoleGround>();
+        ContentTypes.Register<ArtifactMinigameBox>();
+        ContentTypes.Register<BrushOptionalMinigame>();
+        ContentTypes.Register<BrushOptionalMinigamePreset>();
+        ContentTypes.Register<OptionalArtifactFoundMinigame>();
+        ContentTypes.Register<OptionalArtifactFoundMinigamePreset>();
+        ContentTypes.Register<OptionalArtifactDocumentationMinigame>();
+        ContentTypes.Register<OptionalArtifactDocumentationMinigamePreset>();
+        ContentTypes.Register<DocumentationGridQuad>();
+        ContentTypes.Register<OptionalArtifactMeasurementTapeMinigame>();
+        ContentTypes.Register<OptionalArtifactMeasurementTapePreset>();
+        ContentTypes.Register<MeasurementTapeSlider>();
+        ContentTypes.Register<TargetHighlight>();
+        ContentTypes.Register<OptionalArtifactPiceMinigameHandler>();
     }
 }

@@ -37,7 +37,9 @@ public sealed class MinigameCheatTests : IDisposable
         CheatManager.Instance.StartCheat(nameof(MiniGame.CheatLaunchMinigame));
         host.Step(2);
         // Only the minigames are offered, not the sounds that share their folder.
-        Assert.Equal(["CutLeaves", "CutRice", "GrindHerbs", "MakeUp", "PrintRecords", "WashFinds", "WriteSign"], ChoiceNames());
+        Assert.Equal(
+            ["CutLeaves", "CutRice", "GrindHerbs", "MakeUp", "PrintRecords", "TreasureBrush", "TreasureDig", "TreasureDocumentation", "TreasureMeasuringTape", "WashFinds", "WriteSign"],
+            ChoiceNames());
         host.Tap(Choice("WashFinds"));
         host.WaitUntil(() => XkMinigameManager.Live is WashingMinigame, "the washing minigame", 60 * 5);
         Assert.Equal("CheatLaunchMinigame(WashFinds)", CheatMessages.Messages[^1].text);

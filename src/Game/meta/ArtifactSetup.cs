@@ -18,11 +18,15 @@ public partial class ArtifactSetup : DataAsset, IMuseumObject
     public const string SeenKeyPrefix = "NewArtifactFoundSeen_";
     public const string DataFolder = "ArtifactData/";
 
-    /// <summary>A piece of the puzzle: the rotation at which the puzzle presents it.</summary>
+    /// <summary>A piece of the puzzle: its look and the rotation at which the puzzle presents it.</summary>
     [Serializable]
     public class ArtifactPieceConfig
     {
+        /// <summary>The piece's look: a template of 2D shapes standing in for its model.</summary>
+        public SceneObject? _mesh;
         public float _pieceRotation;
+
+        public SceneObject? Mesh => _mesh;
 
         public float PieceRotation => _pieceRotation;
     }

@@ -58,7 +58,15 @@ public static class MinigameKinds
         ContentTypes.Register<SimpleGameGauge>();
         ContentTypes.Register<FindTheMouseGame>();
         ContentTypes.Register<DigHoleGround>();
+        ContentTypes.Register<ClearDigsiteMinigame>();
+        ContentTypes.Register<ClearDigsiteMinigameBalancing>();
+        ContentTypes.Register<ClearDigsiteSimpleObstacle>();
         ContentTypes.Register<ArtifactMinigameBox>();
+        ContentTypes.Register<ArtifactPieceFoundMinigame>();
+        ContentTypes.Register<ArtifactPieceFoundMinigamePreset>();
+        ContentTypes.Register<ArtifactFoundChunk>();
+        ContentTypes.Register<ArtifactPieceDigHole>();
+        ContentTypes.Register<CineArtifactMinigameSettings>();
         ContentTypes.Register<BrushOptionalMinigame>();
         ContentTypes.Register<BrushOptionalMinigamePreset>();
         ContentTypes.Register<OptionalArtifactFoundMinigame>();

@@ -109,6 +109,11 @@ public sealed class ContentSweepTests : IDisposable
     {
         Every_data_asset_named_after_its_type_loads();
         Every_scene_of_the_scene_list_loads_without_errors();
+        // The developer panel offers every minigame of its folder, those no station or find runs yet included.
+        foreach (string file in Directory.GetFiles(Path.Combine(ResourcesFolder, "Minigames"), "*.json"))
+        {
+            Resources.Load<Emberwick.Scripts.MiniGame>(AssetPath(file));
+        }
 
         var loaded = Objects.FindAllIncludingAssets<DataAsset>().Select(a => a.Name).ToHashSet(StringComparer.Ordinal);
         var unreached = ResourceFiles(".json").Select(Path.GetFileNameWithoutExtension).Where(name => !loaded.Contains(name!)).ToList();

@@ -38,7 +38,8 @@ public sealed class MinigameCheatTests : IDisposable
         host.Step(2);
         // Only the minigames are offered, not the sounds that share their folder.
         Assert.Equal(
-            ["CutLeaves", "CutRice", "GrindHerbs", "MakeUp", "PrintRecords", "TreasureBrush", "TreasureDig", "TreasureDocumentation", "TreasureMeasuringTape", "WashFinds", "WriteSign"],
+            ["ArtifactPieceFound", "ClearDigsite", "CutLeaves", "CutRice", "GrindHerbs", "MakeUp", "PrintRecords", "TreasureBrush", "TreasureDig",
+                "TreasureDocumentation", "TreasureMeasuringTape", "WashFinds", "WriteSign"],
             ChoiceNames());
         host.Tap(Choice("WashFinds"));
         host.WaitUntil(() => XkMinigameManager.Live is WashingMinigame, "the washing minigame", 60 * 5);

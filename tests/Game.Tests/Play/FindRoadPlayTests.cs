@@ -4,12 +4,14 @@ using Engine.Testing;
 using Engine.UI;
 using Game.Tests.Support;
 using Vell;
+using Vell.DebugTools;
 
 namespace Game.Tests.Play;
 
 /// <summary>
-/// The road of the finds through the first dig site: a day played for its pieces, its result continued, and the
-/// world map opening the next day along its path.
+/// The road of the finds through the first dig site: days played with taps for their pieces, the special customers
+/// served and their dig-site minigames won (as with F4) and put away by a tap, each result continued, and the world
+/// map opening the next day along its path; what was opened outlives a restart.
 /// </summary>
 public sealed class FindRoadPlayTests : IDisposable
 {
@@ -51,7 +53,7 @@ public sealed class FindRoadPlayTests : IDisposable
         EndOfShiftPresentPopup? popup = null;
         Host.WaitUntil(() =>
         {
-            player.Act();
+            Act(player);
             popup = PopupManager.stack.OfType<EndOfShiftPresentPopup>().FirstOrDefault(p => p.IsVisible());
             return popup is not null;
         }, "the result popup", 60 * 60 * 5);
@@ -101,5 +103,149 @@ public sealed class FindRoadPlayTests : IDisposable
         Assert.True(Day(2).UIButton!.interactable);
         Assert.False(Day(3).UIButton!.interactable);
         Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
+    }
+
+    private static readonly string[] FirstSiteDays = ["01_FirstFinds", "02_DeeperTrench", "03_BusyDay"];
+
+    // Plays a day can take before its last piece is found.
+    private const int MaxPlaysADay = 8;
+
+    private object? _minigameWon;
+
+    /// <summary>
+    /// One step of a player who solves what is open: a dig-site minigame is won once (as with F4), then its box is
+    /// tapped until the find is put away; else the careful player's taps.
+    /// </summary>
+    private void Act(ScriptedPlayer player)
+    {
+        if (XkMinigameManager.Live is IWinnableMinigame live and Component minigame)
+        {
+            if (!ReferenceEquals(_minigameWon, live) && !live.Won)
+            {
+                _minigameWon = live;
+                Assert.True(DevMinigameWin.WinOpenMinigame());
+            }
+            else if (Engine.Timing.Time.FrameCount % 20 == 0)
+            {
+                foreach (var button in minigame.SceneObject.GetComponentsInChildren<Button>())
+                {
+                    if (button.IsInteractable() && button.SceneObject.ActiveInHierarchy)
+                    {
+                        player.Tap(button);
+                        break;
+                    }
+                }
+            }
+            return;
+        }
+        player.Act();
+    }
+
+    /// <summary>The map at rest with no opening under way.</summary>
+    private void UntilMapAtRest() =>
+        Host.WaitUntil(() => OnWorldMap() && !PopupBaseWindow.BlockInput && WorldMapScreen.Instance is { _scrollSnap.IsGliding: false },
+            "the world map at rest", 60 * 30);
+
+    /// <summary>A tap on the middle of a button of the menu, laid out first: its canvas may have just come on.</summary>
+    private void TapButton(Button button)
+    {
+        Canvas.ForceUpdateCanvases();
+        var canvas = button.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)!.rootCanvas;
+        Host.Input.Tap(UISystem.ScreenRectOf(button.RectTransform, canvas).Center);
+        Host.Step(2);
+    }
+
+    /// <summary>Starts a day from its button on the map, through its level popup's play button when it opens one.</summary>
+    private void StartFromTheMap(ScriptedPlayer player, int day)
+    {
+        UntilMapAtRest();
+        var level = Day(day).Balancing;
+        TapButton(Day(day).UIButton!);
+        // The first day, the game's intro, starts at once.
+        WorldMapPresentLevelPopup? popup = null;
+        Host.WaitUntil(() => LevelScheduler.Instance is { CurrentLevel: not null }
+            || (popup = PopupManager.stack.OfType<WorldMapPresentLevelPopup>().LastOrDefault()) is { IsOpening: false } && !PopupBaseWindow.BlockInput,
+            "day " + day + " or its level popup", 60 * 10);
+        if (popup is not null)
+        {
+            TapButton(popup._playButton!);
+        }
+        Host.WaitUntil(() => LevelScheduler.Instance is { gameStarted: true } scheduler && scheduler.CurrentLevel == level,
+            "day " + day + " under way", 60 * 60);
+    }
+
+    [Fact]
+    public void The_first_dig_site_s_three_days_are_played_from_the_map_for_their_finds_and_every_opening_outlives_a_restart()
+    {
+        DevMinigameWin.DeveloperMode = true;
+        try
+        {
+            SceneManager.LoadScene("Scenes/Start");
+            var player = new ScriptedPlayer(Host);
+            var finds = new List<DigFindEventData>();
+            using (GameEventSystem.Context(this))
+            {
+                GameEventSystem.Events.digObjectFound.AddListener(finds.Add);
+            }
+            for (int day = 1; day <= FirstSiteDays.Length; day++)
+            {
+                var level = Level(FirstSiteDays[day - 1]);
+                StartFromTheMap(player, day);
+                for (int play = 1; ; play++)
+                {
+                    var popup = PlayToResult(player);
+                    if (ScoreSystem.AllArtifactPiecesFound(level))
+                    {
+                        Assert.Equal(3, popup.StarsObtained);
+                        ContinueToTheMap(player, popup._restartButton!);
+                        break;
+                    }
+                    Assert.True(play < MaxPlaysADay, level.Name + ": pieces still in the ground after " + play + " plays; finds: "
+                        + string.Join(", ", finds.Select(f => f.Type)));
+                    // Try again, or, once every treasure is found and only Continue is left, back to the map and the day
+                    // again from there: either way the day goes on from where its finds stopped.
+                    int ready = _game.Ready.Count;
+                    var again = popup._restartButton!;
+                    Host.WaitUntil(() => again.IsInteractable() && again.SceneObject.ActiveInHierarchy, "the try-again button", 60 * 20);
+                    player.Tap(again);
+                    Host.WaitUntil(() => _game.Ready.Count > ready || OnWorldMap(), level.Name + " played again or the map", 60 * 60);
+                    if (_game.Ready.Count == ready)
+                    {
+                        StartFromTheMap(player, day);
+                    }
+                    Host.WaitUntil(() => LevelScheduler.Instance is { gameStarted: true }, level.Name + " under way again", 60 * 60);
+                }
+                // Continued after its last piece: the map opens the next day along its path.
+                int next = day + 1;
+                Host.WaitUntil(() => PlayerData.HasKey(Day(next).PlayerDataUnlockedKey), "the path to day " + next, 60 * 30);
+                Assert.True(Day(next).UIButton!.interactable);
+            }
+            // Each day's list puts its treasure (and on day 2 the mouse) before its last piece: all were revealed.
+            Assert.Equal(9, finds.Count(f => f.Type == LevelBalancing.DigFindType.Artifact));
+            Assert.Equal(3, finds.Count(f => f.Type == LevelBalancing.DigFindType.Optional));
+            Assert.Single(finds, f => f.Type == LevelBalancing.DigFindType.Mouse);
+            Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
+
+            _game.Restart();
+            TitleScreen.HasShown = true;
+            SceneManager.LoadScene("Scenes/Start");
+            UntilMapAtRest();
+            for (int day = 1; day <= FirstSiteDays.Length; day++)
+            {
+                var saved = ScoreSystem.GetLevelResult(Level(FirstSiteDays[day - 1]))!;
+                Assert.Equal((3, 1, day == 2), (saved.artifactPiecesFound, saved.optionalObjectsFound, saved.mouseFound));
+                Assert.Equal(1, PlayerData.LoadInt(Optionals.FoundKeyPrefix + (day - 1), 0));
+            }
+            for (int day = 1; day <= 4; day++)
+            {
+                Assert.True(Day(day).UIButton!.interactable, "day " + day + " closed after the restart");
+            }
+            Assert.False(Day(5).UIButton!.interactable);
+            Assert.All(new[] { 2, 3, 4 }, day => Assert.True(PlayerData.HasKey(Day(day).PlayerDataUnlockedKey)));
+        }
+        finally
+        {
+            DevMinigameWin.DeveloperMode = false;
+        }
     }
 }

@@ -44,7 +44,7 @@ public sealed class DigFindListTests : IDisposable
         day.extraScenes.scenePaths.Select(scene => Path.Combine(Engine.Content.ContentRoot.Path, scene.path + ".scene.json"));
 
     [Fact]
-    public void Each_treasure_is_given_up_by_one_day_only_and_the_days_that_hide_a_mouse_list_it()
+    public void Each_treasure_of_the_museum_is_given_up_by_one_day_and_the_days_that_hide_a_mouse_list_it()
     {
         var compositions = LevelsManifest.Instance!.GetLocations(l => l.isGameplayLocation && l.timePeriod == LevelTimePeriod.Present)!
             .SelectMany(l => l.levels!)
@@ -53,6 +53,9 @@ public sealed class DigFindListTests : IDisposable
             .SelectMany(day => day.balancing!.digFindConfig.DigFindRelativeScores.Where(f => f.IsOptional).Select(f => f.OptionalIndex))
             .ToList();
         Assert.Equal(treasures.Count, treasures.Distinct().Count());
+        // Every treasure of the museum is given up by a day, and no day names one the museum lacks.
+        var museum = OptionalsSetup.Instance!.Optionals;
+        Assert.Equal(Enumerable.Range(0, museum.Count), treasures.Order());
 
         foreach (var day in compositions)
         {

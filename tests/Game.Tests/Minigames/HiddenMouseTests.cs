@@ -27,7 +27,14 @@ public sealed class HiddenMouseTests : IDisposable
     {
         using (GameEventSystem.Context(this))
         {
-            GameEventSystem.Events.mouseFound.AddListener(_ => _catches.Add(LevelScheduler.levelTime));
+            // The hidden mouse's own catches: the day's mouse find, revealed for its special customer, comes without it.
+            GameEventSystem.Events.mouseFound.AddListener(mouse =>
+            {
+                if (mouse is not null)
+                {
+                    _catches.Add(LevelScheduler.levelTime);
+                }
+            });
         }
         PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1);
         LevelScheduler.skipShop = true;
@@ -114,7 +121,6 @@ public sealed class HiddenMouseTests : IDisposable
         Assert.Empty(_catches);
         // A mouse that hid just before the end may still be ducking back.
         Assert.Contains(AnimatorState, _mouse.IsShowing ? new[] { "peeking" } : new[] { "hidden", "ducking" });
-        Assert.False(ScoreSystem.GetLevelResult(LevelsManifest.Instance!.GetLevelByName(Day)!)!.mouseFound);
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using Engine.Testing;
 using Engine.UI;
 using Game.Tests.Support;
 using Vell;
-using Vell.DebugTools;
 
 namespace Game.Tests.Play;
 
@@ -53,7 +52,7 @@ public sealed class FindRoadPlayTests : IDisposable
         EndOfShiftPresentPopup? popup = null;
         Host.WaitUntil(() =>
         {
-            Act(player);
+            player.Act();
             popup = PopupManager.stack.OfType<EndOfShiftPresentPopup>().FirstOrDefault(p => p.IsVisible());
             return popup is not null;
         }, "the result popup", 60 * 60 * 5);
@@ -110,37 +109,6 @@ public sealed class FindRoadPlayTests : IDisposable
     // Plays a day can take before its last piece is found.
     private const int MaxPlaysADay = 8;
 
-    private object? _minigameWon;
-
-    /// <summary>
-    /// One step of a player who solves what is open: a dig-site minigame is won once (as with F4), then its box is
-    /// tapped until the find is put away; else the careful player's taps.
-    /// </summary>
-    private void Act(ScriptedPlayer player)
-    {
-        if (XkMinigameManager.Live is IWinnableMinigame live and Component minigame)
-        {
-            if (!ReferenceEquals(_minigameWon, live) && !live.Won)
-            {
-                _minigameWon = live;
-                Assert.True(DevMinigameWin.WinOpenMinigame());
-            }
-            else if (Engine.Timing.Time.FrameCount % 20 == 0)
-            {
-                foreach (var button in minigame.SceneObject.GetComponentsInChildren<Button>())
-                {
-                    if (button.IsInteractable() && button.SceneObject.ActiveInHierarchy)
-                    {
-                        player.Tap(button);
-                        break;
-                    }
-                }
-            }
-            return;
-        }
-        player.Act();
-    }
-
     /// <summary>The map at rest with no opening under way.</summary>
     private void UntilMapAtRest() =>
         Host.WaitUntil(() => OnWorldMap() && !PopupBaseWindow.BlockInput && WorldMapScreen.Instance is { _scrollSnap.IsGliding: false },
@@ -177,75 +145,67 @@ public sealed class FindRoadPlayTests : IDisposable
     [Fact]
     public void The_first_dig_site_s_three_days_are_played_from_the_map_for_their_finds_and_every_opening_outlives_a_restart()
     {
-        DevMinigameWin.DeveloperMode = true;
-        try
+        SceneManager.LoadScene("Scenes/Start");
+        var player = new ScriptedPlayer(Host);
+        var finds = new List<DigFindEventData>();
+        using (GameEventSystem.Context(this))
         {
-            SceneManager.LoadScene("Scenes/Start");
-            var player = new ScriptedPlayer(Host);
-            var finds = new List<DigFindEventData>();
-            using (GameEventSystem.Context(this))
+            GameEventSystem.Events.digObjectFound.AddListener(finds.Add);
+        }
+        for (int day = 1; day <= FirstSiteDays.Length; day++)
+        {
+            var level = Level(FirstSiteDays[day - 1]);
+            StartFromTheMap(player, day);
+            for (int play = 1; ; play++)
             {
-                GameEventSystem.Events.digObjectFound.AddListener(finds.Add);
-            }
-            for (int day = 1; day <= FirstSiteDays.Length; day++)
-            {
-                var level = Level(FirstSiteDays[day - 1]);
-                StartFromTheMap(player, day);
-                for (int play = 1; ; play++)
+                var popup = PlayToResult(player);
+                if (ScoreSystem.AllArtifactPiecesFound(level))
                 {
-                    var popup = PlayToResult(player);
-                    if (ScoreSystem.AllArtifactPiecesFound(level))
-                    {
-                        Assert.Equal(3, popup.StarsObtained);
-                        ContinueToTheMap(player, popup._restartButton!);
-                        break;
-                    }
-                    Assert.True(play < MaxPlaysADay, level.Name + ": pieces still in the ground after " + play + " plays; finds: "
-                        + string.Join(", ", finds.Select(f => f.Type)));
-                    // Try again, or, once every treasure is found and only Continue is left, back to the map and the day
-                    // again from there: either way the day goes on from where its finds stopped.
-                    int ready = _game.Ready.Count;
-                    var again = popup._restartButton!;
-                    Host.WaitUntil(() => again.IsInteractable() && again.SceneObject.ActiveInHierarchy, "the try-again button", 60 * 20);
-                    player.Tap(again);
-                    Host.WaitUntil(() => _game.Ready.Count > ready || OnWorldMap(), level.Name + " played again or the map", 60 * 60);
-                    if (_game.Ready.Count == ready)
-                    {
-                        StartFromTheMap(player, day);
-                    }
-                    Host.WaitUntil(() => LevelScheduler.Instance is { gameStarted: true }, level.Name + " under way again", 60 * 60);
+                    Assert.Equal(3, popup.StarsObtained);
+                    ContinueToTheMap(player, popup._restartButton!);
+                    break;
                 }
-                // Continued after its last piece: the map opens the next day along its path.
-                int next = day + 1;
-                Host.WaitUntil(() => PlayerData.HasKey(Day(next).PlayerDataUnlockedKey), "the path to day " + next, 60 * 30);
-                Assert.True(Day(next).UIButton!.interactable);
+                Assert.True(play < MaxPlaysADay, level.Name + ": pieces still in the ground after " + play + " plays; finds: "
+                    + string.Join(", ", finds.Select(f => f.Type)));
+                // Try again, or, once every treasure is found and only Continue is left, back to the map and the day
+                // again from there: either way the day goes on from where its finds stopped.
+                int ready = _game.Ready.Count;
+                var again = popup._restartButton!;
+                Host.WaitUntil(() => again.IsInteractable() && again.SceneObject.ActiveInHierarchy, "the try-again button", 60 * 20);
+                player.Tap(again);
+                Host.WaitUntil(() => _game.Ready.Count > ready || OnWorldMap(), level.Name + " played again or the map", 60 * 60);
+                if (_game.Ready.Count == ready)
+                {
+                    StartFromTheMap(player, day);
+                }
+                Host.WaitUntil(() => LevelScheduler.Instance is { gameStarted: true }, level.Name + " under way again", 60 * 60);
             }
-            // Each day's list puts its treasure (and on day 2 the mouse) before its last piece: all were revealed.
-            Assert.Equal(9, finds.Count(f => f.Type == LevelBalancing.DigFindType.Artifact));
-            Assert.Equal(3, finds.Count(f => f.Type == LevelBalancing.DigFindType.Optional));
-            Assert.Single(finds, f => f.Type == LevelBalancing.DigFindType.Mouse);
-            Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
+            // Continued after its last piece: the map opens the next day along its path.
+            int next = day + 1;
+            Host.WaitUntil(() => PlayerData.HasKey(Day(next).PlayerDataUnlockedKey), "the path to day " + next, 60 * 30);
+            Assert.True(Day(next).UIButton!.interactable);
+        }
+        // Each day's list puts its treasure (and on day 2 the mouse) before its last piece: all were revealed.
+        Assert.Equal(9, finds.Count(f => f.Type == LevelBalancing.DigFindType.Artifact));
+        Assert.Equal(3, finds.Count(f => f.Type == LevelBalancing.DigFindType.Optional));
+        Assert.Single(finds, f => f.Type == LevelBalancing.DigFindType.Mouse);
+        Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
 
-            _game.Restart();
-            TitleScreen.HasShown = true;
-            SceneManager.LoadScene("Scenes/Start");
-            UntilMapAtRest();
-            for (int day = 1; day <= FirstSiteDays.Length; day++)
-            {
-                var saved = ScoreSystem.GetLevelResult(Level(FirstSiteDays[day - 1]))!;
-                Assert.Equal((3, 1, day == 2), (saved.artifactPiecesFound, saved.optionalObjectsFound, saved.mouseFound));
-                Assert.Equal(1, PlayerData.LoadInt(Optionals.FoundKeyPrefix + (day - 1), 0));
-            }
-            for (int day = 1; day <= 4; day++)
-            {
-                Assert.True(Day(day).UIButton!.interactable, "day " + day + " closed after the restart");
-            }
-            Assert.False(Day(5).UIButton!.interactable);
-            Assert.All(new[] { 2, 3, 4 }, day => Assert.True(PlayerData.HasKey(Day(day).PlayerDataUnlockedKey)));
-        }
-        finally
+        _game.Restart();
+        TitleScreen.HasShown = true;
+        SceneManager.LoadScene("Scenes/Start");
+        UntilMapAtRest();
+        for (int day = 1; day <= FirstSiteDays.Length; day++)
         {
-            DevMinigameWin.DeveloperMode = false;
+            var saved = ScoreSystem.GetLevelResult(Level(FirstSiteDays[day - 1]))!;
+            Assert.Equal((3, 1, day == 2), (saved.artifactPiecesFound, saved.optionalObjectsFound, saved.mouseFound));
+            Assert.Equal(1, PlayerData.LoadInt(Optionals.FoundKeyPrefix + (day - 1), 0));
         }
+        for (int day = 1; day <= 4; day++)
+        {
+            Assert.True(Day(day).UIButton!.interactable, "day " + day + " closed after the restart");
+        }
+        Assert.False(Day(5).UIButton!.interactable);
+        Assert.All(new[] { 2, 3, 4 }, day => Assert.True(PlayerData.HasKey(Day(day).PlayerDataUnlockedKey)));
     }
 }

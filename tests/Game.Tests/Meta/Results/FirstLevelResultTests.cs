@@ -15,15 +15,24 @@ public sealed class FirstLevelResultTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    /// <summary>Plays the first level with taps until its result popup is up.</summary>
-    private ResultScreenPopup PlayToResult()
+    /// <summary>
+    /// Plays the first level with taps until its result popup is up; with <paramref name="endAtScore"/>, the level is
+    /// ended (as the developer cheat ends it) once the score has reached it.
+    /// </summary>
+    private ResultScreenPopup PlayToResult(int? endAtScore = null)
     {
         _game.Boot("01_FirstFinds");
         var player = new ScriptedPlayer(_game.Sandbox.Host);
         ResultScreenPopup? popup = null;
+        bool ended = false;
         _game.Sandbox.Host.WaitUntil(() =>
         {
             player.Act();
+            if (!ended && endAtScore is { } end && ScoreSystem.Instance?.GetScore() >= end)
+            {
+                ended = true;
+                LevelScheduler.FinishLevel();
+            }
             popup = PopupManager.stack.OfType<ResultScreenPopup>().FirstOrDefault();
             return popup is not null;
         }, 60 * 60 * 4);
@@ -42,7 +51,9 @@ public sealed class FirstLevelResultTests : IDisposable
         Assert.Equal((1, 2), (saved.playedCount, saved.dayCount));
         Assert.Same(level, WorldMap_UI.lastSelectedlevel);
 
-        var continueButton = popup.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "ContinueButton");
+        // A play that found the day's last piece has only the restart button left, and it continues.
+        var continueButton = popup.SceneObject.GetComponentsInChildren<Button>()
+            .Single(b => b.SceneObject.Name == (popup.StarsObtained == 3 ? "RestartButton" : "ContinueButton"));
         host.WaitUntil(() => continueButton.IsInteractable(), 600);
         _game.View.AssertShown(popup);
         continueButton.onClick.Invoke();
@@ -56,7 +67,8 @@ public sealed class FirstLevelResultTests : IDisposable
     [Fact]
     public void Trying_again_starts_the_level_with_no_score_and_an_empty_score_bar_and_keeps_the_best_score_saved()
     {
-        var popup = PlayToResult();
+        // Ended before its first find: a day still to finish, whose result offers to try again.
+        var popup = PlayToResult(endAtScore: 20);
         var host = _game.Sandbox.Host;
         var level = LevelsManifest.Instance!.GetLevelByName("01_FirstFinds")!;
         int best = ScoreSystem.GetLevelResult(level)!.bestScore;

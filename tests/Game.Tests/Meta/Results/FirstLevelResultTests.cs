@@ -15,24 +15,15 @@ public sealed class FirstLevelResultTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    /// <summary>
-    /// Plays the first level with taps until its result popup is up; with <paramref name="endAtScore"/>, the level is
-    /// ended (as the developer cheat ends it) once the score has reached it.
-    /// </summary>
-    private ResultScreenPopup PlayToResult(int? endAtScore = null)
+    /// <summary>Plays the first level with taps until its result popup is up.</summary>
+    private ResultScreenPopup PlayToResult()
     {
         _game.Boot("01_FirstFinds");
         var player = new ScriptedPlayer(_game.Sandbox.Host);
         ResultScreenPopup? popup = null;
-        bool ended = false;
         _game.Sandbox.Host.WaitUntil(() =>
         {
             player.Act();
-            if (!ended && endAtScore is { } end && ScoreSystem.Instance?.GetScore() >= end)
-            {
-                ended = true;
-                LevelScheduler.FinishLevel();
-            }
             popup = PopupManager.stack.OfType<ResultScreenPopup>().FirstOrDefault();
             return popup is not null;
         }, 60 * 60 * 4);
@@ -67,8 +58,9 @@ public sealed class FirstLevelResultTests : IDisposable
     [Fact]
     public void Trying_again_starts_the_level_with_no_score_and_an_empty_score_bar_and_keeps_the_best_score_saved()
     {
-        // Ended before its first find: a day still to finish, whose result offers to try again.
-        var popup = PlayToResult(endAtScore: 20);
+        // A save whose next find is out of reach of one play: the day ends with nothing found and offers to try again.
+        PlayerData.SaveObject("DigSite01_01_FirstFinds_result", new ScoreSystem.LevelResult { nextFindScore = -5000 });
+        var popup = PlayToResult();
         var host = _game.Sandbox.Host;
         var level = LevelsManifest.Instance!.GetLevelByName("01_FirstFinds")!;
         int best = ScoreSystem.GetLevelResult(level)!.bestScore;

@@ -57,6 +57,7 @@ public static class MinigameKinds
         ContentTypes.Register<CircleGesture>();
         ContentTypes.Register<SimpleGameGauge>();
         ContentTypes.Register<FindTheMouseGame>();
+        ContentTypes.Register<DigHoleGround>();
         ContentTypes.Register<ClearDigsiteMinigame>();
         ContentTypes.Register<ClearDigsiteMinigameBalancing>();
         ContentTypes.Register<ClearDigsiteSimpleObstacle>();

@@ -27,7 +27,14 @@ public sealed class HiddenMouseTests : IDisposable
     {
         using (GameEventSystem.Context(this))
         {
-            GameEventSystem.Events.mouseFound.AddListener(_ => _catches.Add(LevelScheduler.levelTime));
+            // The hidden mouse's own catches: the day's mouse find, revealed for its special customer, comes without it.
+            GameEventSystem.Events.mouseFound.AddListener(mouse =>
+            {
+                if (mouse is not null)
+                {
+                    _catches.Add(LevelScheduler.levelTime);
+                }
+            });
         }
         PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1);
         LevelScheduler.skipShop = true;
@@ -95,8 +102,8 @@ public sealed class HiddenMouseTests : IDisposable
         return popup!;
     }
 
-    // The day ends once its last customer has checked out, well before its nominal service duration, so only
-    // the appearances planned inside the played part come; each is near its quarter and lasts a second.
+    // The day's service duration ends about when its last customer comes, so all three appearances are played,
+    // each near its quarter and a second long.
     [Fact]
     public void Through_a_shift_the_mouse_peeks_out_near_each_quarter_of_the_service_duration_and_hides_after_a_second()
     {
@@ -104,25 +111,16 @@ public sealed class HiddenMouseTests : IDisposable
 
         int shift = LevelScheduler.Instance!.CurrentLevel!.serviceDuration;
         int interval = shift / 4;
-        int ended = LevelScheduler.levelTime;
-        Assert.InRange(_appearances.Count, 1, 3);
+        Assert.Equal(3, _appearances.Count);
         for (int k = 0; k < _appearances.Count; k++)
         {
             var (shown, hidden) = _appearances[k];
             Assert.InRange(shown, (k + 1) * interval - 2500, (k + 1) * interval + 2500 + 20);
             Assert.InRange(hidden - shown, 1000 - 20, 1000 + 20);
         }
-        // The appearance under way or waited for when the day ended had not yet run its second.
-        var plan = _mouse.appearances!;
-        if (_appearances.Count < 3)
-        {
-            Assert.Equal(_appearances.Count + 1, plan.appearanceIndex);
-            Assert.True(plan.nextAppearanceTime + plan.Duration > ended, $"ended at {ended}, next at {plan.nextAppearanceTime}");
-        }
         Assert.Empty(_catches);
         // A mouse that hid just before the end may still be ducking back.
         Assert.Contains(AnimatorState, _mouse.IsShowing ? new[] { "peeking" } : new[] { "hidden", "ducking" });
-        Assert.False(ScoreSystem.GetLevelResult(LevelsManifest.Instance!.GetLevelByName(Day)!)!.mouseFound);
     }
 
     [Fact]

@@ -98,15 +98,16 @@ public sealed class LevelResultTests : IDisposable
         var special = Engine.Scenes.Objects.FindObjectsOfType<PersistentCustomer>().Single();
         special.SetOrderList(SpecialDigfindCustomerHolder.Instance!.SpecialArtifactFindCustomers[0]);
 
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < 7; i++)
         {
             GameEventSystem.Events.checkoutHeartReachedScore.Invoke();
         }
-        Assert.Equal(50, score.GetScore());
+        Assert.Equal(70, score.GetScore());
         Assert.Equal(0, score.GetStarsReached());
-        Assert.True(_game.Sandbox.Log.Contains("#Score# Add Score BLOCKED; nextFindScore: 40 + 10 = 50; MinDif: 100; Index: 0"));
+        // Within 25 of the first piece at 90 and no special customer free: the pacing holds at 65.
+        Assert.True(_game.Sandbox.Log.Contains("#Score# Add Score BLOCKED; nextFindScore: 60 + 10 = 65; MinDif: 25; Index: 0"));
 
-        score.IncreaseScore(150);
+        score.IncreaseScore(130);
         Assert.Equal(2, score.GetStarsReached());
         score.IncreaseScore(99.9f);
         Assert.Equal(2, score.GetStarsReached());
@@ -123,10 +124,11 @@ public sealed class LevelResultTests : IDisposable
 
         ScoreSystem.FindAllArtifactPieces();
 
-        Assert.Equal((1, 1, 150), (score.NextFindIndex, score.ArtifactPiecesFound, score.GetScore()));
+        // Every find of the list up to the last piece is released and found.
+        Assert.Equal((5, 3, 1, 300), (score.NextFindIndex, score.ArtifactPiecesFound, score.OptionalsFound, score.GetScore()));
         Assert.True(score.EverythingFound());
         score.IncreaseScore(10);
-        Assert.Equal(190, score.GetScore());
+        Assert.Equal(340, score.GetScore());
     }
 
     [Fact]

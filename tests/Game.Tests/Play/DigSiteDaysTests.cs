@@ -47,7 +47,9 @@ public sealed class DigSiteDaysTests : IDisposable
             }, "no result popup on " + days[day], 60 * 60 * 5);
             _game.View.AssertShown(popup!);
             scores.Add((int)ScoreSystem.Instance!.currentScore);
-            var continueButton = popup!.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "ContinueButton");
+            // A day whose last piece or every treasure was found has only the restart button left, and it continues.
+            var continueButton = popup!.SceneObject.GetComponentsInChildren<Button>()
+                .Single(b => b.SceneObject.Name == (popup.StarsObtained == 3 ? "RestartButton" : "ContinueButton"));
             host.WaitUntil(() => continueButton.IsInteractable() && continueButton.SceneObject.ActiveInHierarchy, 60 * 20);
             player.Tap(continueButton);
             host.WaitUntil(OnWorldMap, "no world map after " + days[day], 60 * 30);

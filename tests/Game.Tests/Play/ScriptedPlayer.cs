@@ -10,17 +10,24 @@ namespace Game.Tests.Play;
 /// <summary>
 /// Plays a shift the way a careful player would (<see cref="PlayAdvisor"/>), with pointer taps: one piece of
 /// advice at a time, each tap pressed in one frame and released in the next; a gesture is drawn as a finger draws it.
+/// A dig-site reveal that a special customer's service opens is won at once, as the developer key wins it, and its
+/// box is then tapped until the find is put away.
 /// </summary>
 internal sealed class ScriptedPlayer(HeadlessHost host)
 {
     private readonly List<Component> _taps = [];
     private readonly GestureHand _hand = new(host);
+    private object? _revealWon;
 
     public int Taps { get; private set; }
 
     /// <summary>Plays an open gesture to its end; else looks at the floor and taps what the advice says, if anything.</summary>
     public void Act()
     {
+        if (PlayReveal())
+        {
+            return;
+        }
         if (Objects.FindObjectOfType<BaseGesture>() is { isComplete: false, IsOpening: false } gesture && gesture.IsVisible())
         {
             _hand.Complete(gesture);
@@ -45,5 +52,49 @@ internal sealed class ScriptedPlayer(HeadlessHost host)
     {
         host.TapWorld(world);
         Taps++;
+    }
+
+    private bool PlayReveal()
+    {
+        if (XkMinigameManager.Live is not IWinnableMinigame live || live is not Component minigame || !IsReveal(minigame.GetType()))
+        {
+            return false;
+        }
+        if (!ReferenceEquals(_revealWon, live))
+        {
+            _revealWon = live;
+            if (!live.Won)
+            {
+                live.WinGame();
+            }
+            return true;
+        }
+        // The box ignores taps for a moment after it shows: try again now and then.
+        if (Engine.Timing.Time.FrameCount % 20 == 0)
+        {
+            foreach (var button in minigame.SceneObject.GetComponentsInChildren<Engine.UI.Button>())
+            {
+                if (button.IsInteractable() && button.SceneObject.ActiveInHierarchy)
+                {
+                    Tap(button);
+                    break;
+                }
+            }
+        }
+        return true;
+    }
+
+    // The artifact piece's and the treasures' reveals.
+    private static bool IsReveal(Type? type)
+    {
+        for (; type is not null; type = type.BaseType)
+        {
+            if (type == typeof(ArtifactPieceFoundMinigame)
+                || type.IsGenericType && type.GetGenericTypeDefinition() == typeof(OptionalArtifactMinigameBase<>))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

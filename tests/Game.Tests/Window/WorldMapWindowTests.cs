@@ -40,8 +40,9 @@ public sealed class WorldMapWindowTests
                 bestScore = 200,
                 dayCount = 1,
                 playedCount = 1,
-                artifactPiecesFound = 1,
-                artifactPiecesFoundPreviously = 1,
+                // Every piece of the day: it is complete.
+                artifactPiecesFound = 3,
+                artifactPiecesFoundPreviously = 3,
             });
             if (day >= 2)
             {
@@ -77,8 +78,9 @@ public sealed class WorldMapWindowTests
                 bestScore = 200,
                 dayCount = 1,
                 playedCount = 1,
-                artifactPiecesFound = 1,
-                artifactPiecesFoundPreviously = 1,
+                // Every piece of the day: it is complete.
+                artifactPiecesFound = 3,
+                artifactPiecesFoundPreviously = 3,
             });
             PlayerData.SaveInt(XkMapButtonBase.UnlockedKeyPrefix + ThirdPage[i].Level, 1);
         }

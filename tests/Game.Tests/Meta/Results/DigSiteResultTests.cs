@@ -199,4 +199,42 @@ public class DigSiteResultTests
         stage.UntilOpened();
         Assert.True(stage.Shift.Log.Contains("Could not find an EndOfShiftCamera"));
     }
+
+    [Fact]
+    public void Every_find_of_the_play_is_counted_on_the_screen_saved_with_its_treasure_key_and_taken_up_by_the_next_play()
+    {
+        using var stage = new ResultStage();
+        stage.Balancing.digFindConfig.DigFindRelativeScores[1].OptionalIndex = 4;
+        PlayerData.SaveInt(ScoreSystem.PlayerMoneyKey, 0);
+        stage.OnShiftEnd = s =>
+        {
+            // The first piece and the treasure are released and revealed, then the mouse and a cash find.
+            ScoreSystem.FindEveryDigFind();
+            GameEventSystem.Events.mouseFound.Invoke(null);
+            GameEventSystem.Events.digObjectFound.Invoke(new DigFindEventData(LevelBalancing.DigFindType.Currency, 30));
+        };
+
+        var popup = stage.PlayToResult();
+        stage.UntilOpened();
+
+        var bar = Assert.IsType<PresentScoreBarXk>(popup.ScoreBar);
+        var cash = popup.SceneObject.GetComponentInChildren<JadeUI>()!;
+        stage.Shift.StepUntil(() => bar._treasuresCount!.text == "1/1" && cash._cashValueText!.text == "+60");
+        // The first piece's marker is lit, the artifact's own is not.
+        static bool Lit(ScoreBarStar? marker) => marker!.filledImage is { Enabled: true } image && image.color.A > 0f;
+        Assert.True(Lit(bar.ArtifactStars[0]));
+        Assert.False(Lit(bar.ArtifactStars[1]));
+        stage.Shift.StepUntil(() => popup._mouseReward!.GetComponent<Engine.Animation.Animator>()!.Enabled);
+
+        var saved = Saved(stage);
+        Assert.Equal((1, 1, true, 2), (saved.artifactPiecesFound, saved.optionalObjectsFound, saved.mouseFound, saved.nextFindIndex));
+        Assert.Equal(1, PlayerData.LoadInt(Optionals.FoundKeyPrefix + "4", 0));
+        Assert.Equal(60, PlayerData.LoadInt(ScoreSystem.PlayerMoneyKey, 0));
+
+        // The next play of the day starts from what was saved.
+        GameEventSystem.Events.levelLoaded.Invoke(stage.Shift.Composition);
+        var score = stage.Score;
+        Assert.Equal((1, 1, true, 2), (score.ArtifactPiecesFound, score.OptionalsFound, score.HasFoundMouse, score.NextFindIndex));
+        Assert.Equal(0, score.ArtifactPiecesFoundThisPlaythrough);
+    }
 }

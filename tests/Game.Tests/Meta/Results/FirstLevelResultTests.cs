@@ -42,7 +42,9 @@ public sealed class FirstLevelResultTests : IDisposable
         Assert.Equal((1, 2), (saved.playedCount, saved.dayCount));
         Assert.Same(level, WorldMap_UI.lastSelectedlevel);
 
-        var continueButton = popup.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "ContinueButton");
+        // A play that found the day's last piece has only the restart button left, and it continues.
+        var continueButton = popup.SceneObject.GetComponentsInChildren<Button>()
+            .Single(b => b.SceneObject.Name == (popup.StarsObtained == 3 ? "RestartButton" : "ContinueButton"));
         host.WaitUntil(() => continueButton.IsInteractable(), 600);
         _game.View.AssertShown(popup);
         continueButton.onClick.Invoke();
@@ -56,6 +58,8 @@ public sealed class FirstLevelResultTests : IDisposable
     [Fact]
     public void Trying_again_starts_the_level_with_no_score_and_an_empty_score_bar_and_keeps_the_best_score_saved()
     {
+        // A save whose next find is out of reach of one play: the day ends with nothing found and offers to try again.
+        PlayerData.SaveObject("DigSite01_01_FirstFinds_result", new ScoreSystem.LevelResult { nextFindScore = -5000 });
         var popup = PlayToResult();
         var host = _game.Sandbox.Host;
         var level = LevelsManifest.Instance!.GetLevelByName("01_FirstFinds")!;

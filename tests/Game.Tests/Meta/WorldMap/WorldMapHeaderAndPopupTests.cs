@@ -72,7 +72,7 @@ public sealed class WorldMapHeaderAndPopupTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 90, 0)]
+    [InlineData(0, 45, 0)]
     [InlineData(1, 0, 1)]
     public void A_played_dig_site_shows_the_score_toward_its_next_piece_and_the_pieces_found(int found, int nextScore, int shownPieces)
     {
@@ -85,8 +85,8 @@ public sealed class WorldMapHeaderAndPopupTests : IDisposable
         var popup = OpenPopup(1);
 
         var bar = (PresentScoreBarXk)popup._scoreBar!;
-        // One piece on day 1 at 150 points: its segment is the whole bar.
-        float expected = found == 1 ? 1f : nextScore / 150f;
+        // Three pieces on day 1, the first at 90 points: each has a third of the bar.
+        float expected = (found + nextScore / 90f) / 3f;
         Assert.Equal(expected, bar.CurrentFill, 3);
         var filled = bar.ArtifactStars[0]!.filledImage!;
         Assert.Equal(found == 1, filled.Enabled && filled.color.A > 0f);

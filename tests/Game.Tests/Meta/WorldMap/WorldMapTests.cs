@@ -158,6 +158,33 @@ public sealed class WorldMapTests : IDisposable
         GameEventSystem.UnregisterFromAllEvents(this);
     }
 
+    [Theory]
+    // A day opens the next only once all its pieces are saved, whatever else it has given up.
+    [InlineData(2, 1, false)]
+    [InlineData(3, 0, true)]
+    public void A_day_opens_the_next_only_with_every_piece_saved(int pieces, int treasures, bool opens)
+    {
+        var unlocked = new List<XkMapButtonBase>();
+        VisitWith(() =>
+        {
+            ScoreSystem.SaveLevelResult(Level("01_FirstFinds"), new ScoreSystem.LevelResult
+            {
+                bestScore = 250,
+                artifactPiecesFound = pieces,
+                optionalObjectsFound = treasures,
+                mouseFound = true,
+            });
+            GameEventSystem.Events.newLevelUnlocked.AddListener(unlocked.Add, this);
+        });
+        _game.Host.Step(5);
+        UntilOpeningsPlayed();
+        GameEventSystem.UnregisterFromAllEvents(this);
+
+        Assert.Equal(opens, Day(2).UIButton!.interactable);
+        Assert.Equal(opens ? [Day(2)] : [], unlocked);
+        Assert.Equal(opens, PlayerData.HasKey(Day(2).PlayerDataUnlockedKey));
+    }
+
     /// <summary>Days 1 to <paramref name="found"/> found, and every opening up to them already played.</summary>
     private static void SeedChapter(int found)
     {

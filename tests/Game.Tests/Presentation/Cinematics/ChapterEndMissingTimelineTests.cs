@@ -23,18 +23,10 @@ public sealed class ChapterEndMissingTimelineTests : IDisposable
 
     public ChapterEndMissingTimelineTests()
     {
-        var events = GameEventSystem.Events;
+        ChapterEndEvents.Record(this, _raised);
         using (GameEventSystem.Context(this))
         {
-            events.tellStoryStarted.AddListener(() => _raised.Add("tellStoryStarted"));
-            events.tellStoryFinished.AddListener(() => _raised.Add("tellStoryFinished"));
-            events.levelFinished.AddListener(() => _raised.Add("levelFinished"));
-            events.endOfShiftContinuePressed.AddListener(() => _raised.Add("endOfShiftContinuePressed"));
-            events.outroStarted.AddListener(() => _raised.Add("outroStarted"));
-            events.outroFinished.AddListener(() => _raised.Add("outroFinished"));
-            events.introStarted.AddListener(() => _raised.Add("introStarted"));
-            events.introFinished.AddListener(() => _raised.Add("introFinished"));
-            events.levelReady.AddListener(level => _raised.Add("levelReady " + level.Name));
+            GameEventSystem.Events.levelReady.AddListener(level => _raised.Add("levelReady " + level.Name));
         }
     }
 

@@ -23,18 +23,7 @@ public sealed class ChapterEndTests : IDisposable
 
     public ChapterEndTests()
     {
-        var events = GameEventSystem.Events;
-        using (GameEventSystem.Context(this))
-        {
-            events.tellStoryStarted.AddListener(() => _raised.Add("tellStoryStarted"));
-            events.tellStoryFinished.AddListener(() => _raised.Add("tellStoryFinished"));
-            events.levelFinished.AddListener(() => _raised.Add("levelFinished"));
-            events.endOfShiftContinuePressed.AddListener(() => _raised.Add("endOfShiftContinuePressed"));
-            events.outroStarted.AddListener(() => _raised.Add("outroStarted"));
-            events.outroFinished.AddListener(() => _raised.Add("outroFinished"));
-            events.introStarted.AddListener(() => _raised.Add("introStarted"));
-            events.introFinished.AddListener(() => _raised.Add("introFinished"));
-        }
+        ChapterEndEvents.Record(this, _raised);
         // The last day of the second site is reached after the first-run intro, with the shop behind.
         PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1);
         LevelScheduler.skipShop = true;

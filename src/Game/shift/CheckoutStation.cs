@@ -74,6 +74,8 @@ public class CheckoutStation : Station
 
     public static CheckoutStation? Instance { get; private set; }
 
+    private bool _servedBeforeDisable;
+
     public int SpotCount => customerSpots.Length;
 
     public override IEnumerator Init()
@@ -96,6 +98,14 @@ public class CheckoutStation : Station
             customerSpots[i + 1].nextSpot = customerSpots[i];
         }
         EngineLog.Info("#CS# Init 4");
+        EngineLog.Info("#CS# Init 5");
+        yield return base.Init();
+    }
+
+    // An upgrade switches the desk off and on again: it comes back as the level's checkout, listening as before.
+    protected override void OnEnable()
+    {
+        base.OnEnable();
         var events = GameEventSystem.Events;
         using (GameEventSystem.Context(this))
         {
@@ -105,13 +115,17 @@ public class CheckoutStation : Station
             events.customerMovesToNextCheckoutPoint.AddListener(_ => MoveLineUp());
             events.customerArrivesAtStation.AddListener(OnCustomerArrives);
         }
-        EngineLog.Info("#CS# Init 5");
-        yield return base.Init();
+        if (_servedBeforeDisable && Instance is null)
+        {
+            Instance = this;
+        }
+        _servedBeforeDisable = false;
     }
 
     protected override void OnDisable()
     {
-        if (Instance == this)
+        _servedBeforeDisable = Instance == this;
+        if (_servedBeforeDisable)
         {
             Instance = null;
         }

@@ -153,4 +153,30 @@ public sealed class ShopPurchaseTests : IDisposable
         Assert.Empty(shop.shopButtons);
         Assert.False(shop.shopCanvas!.Enabled);
     }
+
+    // The desk's upgrade switches it off and on again, bought now or applied from the save as the day starts.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_upgraded_finds_desk_still_checks_out_the_day_s_visitors_to_its_result(bool boughtNow)
+    {
+        _stage.Boot(Day2, money: boughtNow ? 120 : 0, purchases: boughtNow ? "" : "Finds desk;1");
+        _stage.WaitForShop();
+        if (boughtNow)
+        {
+            _stage.Buy("Finds desk");
+        }
+        _stage.TapPlay();
+        var desk = ShopStage.Object<CheckoutStation>("Finds desk");
+        Assert.Equal(1, desk.CurrentUpgradeLevel);
+        Assert.Same(desk, CheckoutStation.Instance);
+
+        var player = _stage.Player;
+        _stage.Host.WaitUntil(() =>
+        {
+            player.Act();
+            return PopupManager.stack.OfType<ResultScreenPopup>().Any(p => p.IsVisible());
+        }, "the result of the day", 60 * 60 * 5);
+        Assert.Empty(_stage.Game.Sandbox.Log.Messages(LogLevel.Error));
+    }
 }

@@ -11,7 +11,8 @@ namespace Vell.DebugTools;
 /// <summary>
 /// The bot that plays the game by itself with the inputs a player has: taps on the menus, the world map and its
 /// level popups, the customers and stations of a shift (as <see cref="PlayAdvisor"/> advises), strokes on a
-/// gesture, continue on the result screen. A minigame it has no hand for is won through <see cref="DevMinigameWin"/>.
+/// gesture, continue on the result screen. A minigame it has no hand for is won through <see cref="DevMinigameWin"/>;
+/// a won reveal's find is then put away with a tap on its box.
 /// Idle until started; it then follows the game from scene to scene.
 /// </summary>
 public sealed class AutoPlayManager : SingletonAutoInstance<AutoPlayManager>
@@ -74,7 +75,7 @@ public sealed class AutoPlayManager : SingletonAutoInstance<AutoPlayManager>
             events.worldMapLoaded.AddListener(OnWorldMapLoaded);
             events.endOfShift.AddListener(() => _hand?.Cancel());
         }
-        if (LevelScheduler.Instance?.CurrentLevel is { } running)
+        if (LevelScheduler.Instance?.CurrentLevel is { isGameIntro: false } running)
         {
             Ledger?.LevelStarted(running);
         }
@@ -98,7 +99,8 @@ public sealed class AutoPlayManager : SingletonAutoInstance<AutoPlayManager>
     {
         _hand?.Cancel();
         _levelAwaited = 0f;
-        if (level.balancing is { } balancing)
+        // A cinematic, such as the credits after the camp's last day, has no shift to play or finish.
+        if (level.balancing is { isGameIntro: false } balancing)
         {
             Ledger?.LevelStarted(balancing);
         }
@@ -207,6 +209,11 @@ public sealed class AutoPlayManager : SingletonAutoInstance<AutoPlayManager>
 
     private void InLevel(BotHand hand)
     {
+        if (OpenFindBox() is { } box)
+        {
+            PutAway(hand, box);
+            return;
+        }
         if (Objects.FindObjectOfType<BaseGesture>() is { isComplete: false, IsOpening: false } gesture && gesture.IsVisible())
         {
             if (!BotGestureStrokes.QueueStroke(hand, gesture))
@@ -227,6 +234,23 @@ public sealed class AutoPlayManager : SingletonAutoInstance<AutoPlayManager>
             Tap(hand, target);
         }
         _taps.Clear();
+    }
+
+    // A won reveal shows its find in a box; the minigame ends only once the find is put away.
+    private static ArtifactMinigameBox? OpenFindBox() =>
+        XkMinigameManager.Live is Component live ? live.GetComponentInChildren<ArtifactMinigameBox>() : null;
+
+    // The box lets no tap through for a moment after it shows, so the bot taps its control on every look until
+    // it takes one; while the find goes away the bot waits.
+    private void PutAway(BotHand hand, ArtifactMinigameBox box)
+    {
+        _minigameOpenFor = 0f;
+        if (box.WasInvoked)
+        {
+            return;
+        }
+        Component target = box._endButton is { } end && end.SceneObject.ActiveInHierarchy ? end : box;
+        Tap(hand, target);
     }
 
     // A minigame the hand cannot play: won the developer's way once its opening has settled.

@@ -83,7 +83,11 @@ public sealed class AutoPlayRunTests : IDisposable
         Assert.Equal(chain, run.Ledger.Done);
         Assert.All(chain, level => Assert.Equal(1, run.Ledger.PlaysOf(level)));
         Assert.All(chain.Skip(1), level => Assert.True(PlayerData.HasKey(XkMapButtonBase.UnlockedKeyPrefix + level), level + " never opened"));
-        Assert.Equal(["map", .. chain.SelectMany(level => new[] { "ready " + level, "finished", "map" })], _events);
+        // The camp's last day ends the chapter: the credits roll before the map comes back.
+        Assert.Equal(["map", .. chain.SelectMany(level => level == "06_LastTrench"
+            ? new[] { "ready " + level, "finished", "ready Credits_Chapter1", "map" }
+            : ["ready " + level, "finished", "map"])], _events);
+        Assert.Equal(0, run.Ledger.PlaysOf("Credits_Chapter1"));
         Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
     }
 

@@ -37,8 +37,17 @@ public class MiniGame : ResultGame
 
     public MiniGamePreset? FirstStartMinigame => _firstPlayMinigame;
 
-    /// <summary>The running minigame made by the last <see cref="Run"/>.</summary>
+    /// <summary>The running minigame made by the last <see cref="Run"/>, until it is destroyed.</summary>
     public IXkMinigame? GameInstance => _gameInstance;
+
+    /// <summary>Lets go of <paramref name="game"/> once it is destroyed, so the asset keeps no customer of a past level.</summary>
+    public void ForgetInstance(IXkMinigame game)
+    {
+        if (ReferenceEquals(_gameInstance, game))
+        {
+            _gameInstance = null;
+        }
+    }
 
     private PlayerData.ProfileBool Tutorial => _tutorial ??= new PlayerData.ProfileBool("TUTORIAL_" + Name, true);
 

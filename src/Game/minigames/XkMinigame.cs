@@ -174,6 +174,7 @@ public abstract class XkMinigame<TPreset> : VellMono, IXkMinigame, IWinnableMini
         {
             XkMinigameManager.CurrentMinigame = null;
         }
+        _owner?.ForgetInstance(this);
         base.OnDestroy();
     }
 

@@ -47,12 +47,7 @@ public sealed class RandomPlayTests : IDisposable
             }, $"the end of level {level + 1}", 60 * 60 * 5);
             AssertNoError(level);
             var played = LevelObjects();
-            ResultScreenPopup? popup = null;
-            host.WaitUntil(() => (popup = PopupManager.stack.OfType<ResultScreenPopup>().FirstOrDefault(p => p.IsVisible())) is not null,
-                $"the result of level {level + 1}", 60 * 20);
-            var tryAgain = popup!._restartButton!;
-            host.WaitUntil(() => tryAgain.IsInteractable() && tryAgain.SceneObject.ActiveInHierarchy, "the try-again button", 60 * 20);
-            player.Tap(tryAgain);
+            TryAgain(player, level);
             host.WaitUntil(() => _game.Ready.Count == level + 2, $"the start of level {level + 2}", 60 * 30);
             host.Step(3);
             AssertNoError(level);
@@ -72,6 +67,26 @@ public sealed class RandomPlayTests : IDisposable
         var steps = heapAfter.Skip(1).Zip(heapAfter.Skip(2), (before, after) => after - before).ToList();
         long growth = steps.Sum() - Math.Max(0, steps.Max());
         Assert.True(growth < 12 * 1024, $"the heap grew by {growth} bytes over {Levels - 2} levels past its largest step: {string.Join(", ", heapAfter)}");
+    }
+
+    // Its own method, so that nothing of the finished level stays reachable from this frame's locals.
+    private void TryAgain(ScriptedPlayer player, int level)
+    {
+        var host = _game.Sandbox.Host;
+        ResultScreenPopup? popup = null;
+        host.WaitUntil(() => (popup = PopupManager.stack.OfType<ResultScreenPopup>().FirstOrDefault(p => p.IsVisible())) is not null,
+            $"the result of level {level + 1}", 60 * 20);
+        var tryAgain = popup!._restartButton!;
+        host.WaitUntil(() => tryAgain.IsInteractable() && tryAgain.SceneObject.ActiveInHierarchy, "the try-again button", 60 * 20);
+        if (popup is EndOfShiftPresentPopup { RestartContinues: true })
+        {
+            // With every piece found the button continues instead; the rounds go on replaying the day.
+            popup.OnTryAgainButtonClicked();
+        }
+        else
+        {
+            player.Tap(tryAgain);
+        }
     }
 
     /// <summary>Mostly the careful player; now and then a tap anywhere, on the tray, or a key.</summary>

@@ -58,6 +58,8 @@ internal sealed class ScriptedPlayer(HeadlessHost host)
     {
         if (XkMinigameManager.Live is not IWinnableMinigame live || live is not Component minigame || !IsReveal(minigame.GetType()))
         {
+            // A closed reveal is let go, so the player keeps nothing of a finished level.
+            _revealWon = null;
             return false;
         }
         if (!ReferenceEquals(_revealWon, live))

@@ -126,6 +126,8 @@ public class ArtifactFoundChunk : MinigameWinBehaviourStateMashine<ArtifactPiece
                 _neighbours.Add(chunk);
             }
         }
+        // The shared list must not keep this minigame's colliders alive after it closes.
+        _touching.Clear();
     }
 
     private void Break()

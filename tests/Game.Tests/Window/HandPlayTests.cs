@@ -40,6 +40,7 @@ public sealed class HandPlayTests : IDisposable
     public void From_a_fresh_save_day_one_is_replayed_from_the_map_and_a_restart_finds_the_map_as_it_was_left()
     {
         int ready;
+        string offered;
         using (var game = new LiveGame(_folder, "--dev"))
         {
             var hand = Hand.FindWindow("Emberwick");
@@ -56,7 +57,10 @@ public sealed class HandPlayTests : IDisposable
             ready = game.WaitFor("Level ready 01_FirstFinds", TimeSpan.FromSeconds(60), "Play did not start the first day", popup);
             PlayUntil(game, hand, () => game.Hint().Line > ready && game.Hint().Taps.Count > 0, TimeSpan.FromSeconds(60), "no customer came on the replayed day");
             result = PlayToContinue(game, hand, "the replayed first day");
-            game.WaitFor("Day1;", TimeSpan.FromSeconds(60), "the replayed day's Continue did not return to the world map", result);
+            // The replay may find the day's last piece, and the map then offers the next dig site.
+            game.WaitFor(" Day", TimeSpan.FromSeconds(60), "the replayed day's Continue did not return to the world map", result);
+            offered = game.Hint().Taps.Single().Name;
+            Assert.Contains(offered, new[] { "Day1", "Day2" });
             AwaitUncovered(hand, "the world map after the replay");
         }
 
@@ -64,7 +68,7 @@ public sealed class HandPlayTests : IDisposable
         {
             var hand = Hand.FindWindow("Emberwick");
             // The title popup's play, the tent's hinted buttons, then the map with the same dig site offered.
-            PlayUntil(again, hand, () => again.Hint().Taps.Any(t => t.Name == "Day1"), TimeSpan.FromSeconds(90), "the restarted game did not reach the world map");
+            PlayUntil(again, hand, () => again.Hint().Taps.Any(t => t.Name == offered), TimeSpan.FromSeconds(90), "the restarted game did not reach the world map");
             AwaitUncovered(hand, "the world map after a restart");
             Assert.DoesNotContain(again.Lines(), l => l.Contains("Level ready", StringComparison.Ordinal));
         }

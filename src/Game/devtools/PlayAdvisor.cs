@@ -10,8 +10,10 @@ namespace Vell.DebugTools;
 /// What a careful player taps next on a shift: a seated customer and then a free station of the kind it asks
 /// for; else the station of whoever waits for the hero, after the rack of a requested product the hero does
 /// not carry; in the shop before a shift, the first upgrade the cash covers (its tag, then the popup's buy button),
-/// then the play button. Nothing while the hero still has work queued. The headless players and the window's tap
-/// hints follow the same advice.
+/// then the play button. Nothing while the hero still has work queued. While a dig-site reveal is open, only its
+/// taps: a shaking chunk, an unmarked square over the find, an obstacle left, then the box's put-away control once
+/// it takes taps; a reveal won by dragging is left to <see cref="RevealNeedsDrag"/>. The headless players and the
+/// window's tap hints follow the same advice.
 /// </summary>
 public static class PlayAdvisor
 {
@@ -28,9 +30,22 @@ public static class PlayAdvisor
         _buttons.Clear();
     }
 
+    /// <summary>
+    /// An open reveal is won by a drag (digging, brushing, the tape) and is not won yet: a hand that cannot drag
+    /// wins it with the developer key.
+    /// </summary>
+    public static bool RevealNeedsDrag() =>
+        OpenReveal() is { } reveal && !reveal.Won
+        && reveal is OptionalArtifactFoundMinigame or BrushOptionalMinigame or OptionalArtifactMeasurementTapeMinigame;
+
     private static void Advise(List<Component> taps)
     {
         taps.Clear();
+        if (OpenReveal() is { } reveal)
+        {
+            AdviseInReveal(reveal, taps);
+            return;
+        }
         if (Shop.Instance is { IsShopping: true } shop)
         {
             AdviseInShop(shop, taps);
@@ -71,6 +86,63 @@ public static class PlayAdvisor
         }
     }
 
+    // The open dig-site minigame: the artifact piece's, a treasure's, or the clearing of the site.
+    private static IWinnableMinigame? OpenReveal() =>
+        XkMinigameManager.Live is IWinnableMinigame minigame
+        && minigame is ArtifactPieceFoundMinigame or ClearDigsiteMinigame or OptionalArtifactFoundMinigame or BrushOptionalMinigame
+            or OptionalArtifactDocumentationMinigame or OptionalArtifactMeasurementTapeMinigame
+            ? minigame
+            : null;
+
+    private static void AdviseInReveal(IWinnableMinigame reveal, List<Component> taps)
+    {
+        if (reveal is Component minigame && minigame.GetComponentInChildren<ArtifactMinigameBox>() is { } box)
+        {
+            if (box.TakesTaps && box._endButton is { } putAway && putAway.SceneObject.ActiveInHierarchy && putAway.IsInteractable())
+            {
+                taps.Add(putAway);
+            }
+            return;
+        }
+        if (reveal.Won)
+        {
+            return;
+        }
+        switch (reveal)
+        {
+            case ArtifactPieceFoundMinigame piece:
+                foreach (var chunk in piece.AllChunks)
+                {
+                    if (chunk.State == ArtifactFoundChunk.ChunkState.Shaking && chunk.SceneObject.ActiveInHierarchy)
+                    {
+                        taps.Add(chunk);
+                        return;
+                    }
+                }
+                break;
+            case OptionalArtifactDocumentationMinigame documentation:
+                foreach (var square in documentation.GridQuads)
+                {
+                    if (square.IsActive && !square.WasClicked)
+                    {
+                        taps.Add(square);
+                        return;
+                    }
+                }
+                break;
+            case ClearDigsiteMinigame site:
+                foreach (var piece in site.MinigameWinBehaviours)
+                {
+                    if (piece is ClearDigsiteSimpleObstacle { IsDone: false } obstacle)
+                    {
+                        taps.Add(obstacle);
+                        return;
+                    }
+                }
+                break;
+        }
+    }
+
     // In the shop: the buy button of an open popup that can buy; else the first tag the balance covers; else play.
     private static void AdviseInShop(Shop shop, List<Component> taps)
     {
@@ -106,13 +178,20 @@ public static class PlayAdvisor
 
     /// <summary>
     /// Where a tap lands on <paramref name="target"/>, in screen pixels from the bottom left: the middle of a UI
-    /// element; for a site object a little above its feet, where every hitbox of the site starts and rises.
+    /// element; for a piece of a minigame the middle of its area (a chunk's where it rests) through the minigame's
+    /// own camera; for a site object a little above its feet, where every hitbox of the site starts and rises.
     /// </summary>
     public static Vector2 ScreenPointOf(Component target)
     {
         if (target.GetComponent<RectTransform>() is { } rect && target.SceneObject.GetComponentInParent<Canvas>() is { } canvas)
         {
             return UISystem.ScreenRectOf(rect, canvas.rootCanvas).Center;
+        }
+        if (target is IMinigameWinBehaviour piece && target.SceneObject.GetComponentInParent<IXkMinigame>() is { Camera: { } camera })
+        {
+            Vector2 middle = piece is ArtifactFoundChunk chunk ? chunk.RestCentre : piece.Bounds.Center;
+            var at = camera.WorldToScreenPoint(new Vector3(middle, target.Transform.Position.Z));
+            return new Vector2(at.X, at.Y);
         }
         var feet = target.Transform.Position;
         var screen = Camera.Main?.WorldToScreenPoint(new Vector3(feet.X, feet.Y + 0.4f, feet.Z)) ?? Vector3.Zero;

@@ -8,11 +8,12 @@ using Engine.UI;
 namespace Vell.DebugTools;
 
 /// <summary>
-/// With <c>--tap-hints</c>: logs where to tap next (<see cref="PlayAdvisor"/>, then a shown result popup's Continue),
+/// With <c>--tap-hints</c>: logs where to tap next (<see cref="PlayAdvisor"/>, then the control that continues from a shown result),
 /// as window pixels from the top left, each time the advice changes; also each score change and each product
 /// handed over. Lets a test outside the process play the real window with real pointer events. A second line,
 /// "Buttons:" (entries ended by "|"), names what the player could press besides: the controls of the topmost popup, or the hourglass of a
-/// running shift.
+/// running shift. "Key hint: F4" says that the open reveal wants a drag, which the developer key wins with
+/// <c>--dev</c>; "Key hint: none" that it is done.
 /// </summary>
 public sealed class TapHints : VellMono
 {
@@ -21,6 +22,7 @@ public sealed class TapHints : VellMono
     private string _lastHint = "";
     private string _lastButtons = "";
     private int _lastScore = -1;
+    private bool _lastNeedsDrag;
 
     /// <summary>Adds the hints, kept across scene loads, to the running game.</summary>
     public static void Install()
@@ -38,7 +40,7 @@ public sealed class TapHints : VellMono
     protected override void LateUpdate()
     {
         PlayAdvisor.NextTaps(_taps);
-        if (_taps.Count == 0 && ShownResult() is { } popup && popup._mapButton is { } continueButton)
+        if (_taps.Count == 0 && ShownResult() is { } continueButton)
         {
             _taps.Add(continueButton);
         }
@@ -51,6 +53,13 @@ public sealed class TapHints : VellMono
         OtherButtons(_taps);
         // Another separator, so that a wait for a hinted name never stops at this line.
         LogOnChange("Buttons:", '|', _taps, ref _lastButtons);
+        _taps.Clear();
+        bool needsDrag = PlayAdvisor.RevealNeedsDrag();
+        if (needsDrag != _lastNeedsDrag)
+        {
+            _lastNeedsDrag = needsDrag;
+            Engine.Logging.Log.Info(needsDrag ? "Key hint: F4" : "Key hint: none");
+        }
         int score = (int)(ScoreSystem.Instance?.currentScore ?? 0f);
         if (score != _lastScore)
         {
@@ -144,14 +153,21 @@ public sealed class TapHints : VellMono
         return tent._mapScreenButton is { interactable: true } mapButton ? mapButton : null;
     }
 
-    private static ResultScreenPopup? ShownResult()
+    // The control that continues from a shown result: its map button, or the restart button a full success leaves in its place.
+    private static Button? ShownResult()
     {
         foreach (var window in PopupManager.stack)
         {
-            if (window is ResultScreenPopup popup && popup.IsVisible() && !popup.IsOpening && popup._mapButton is { interactable: true } button
-                && button.SceneObject.ActiveInHierarchy)
+            if (window is not ResultScreenPopup popup || !popup.IsVisible() || popup.IsOpening)
             {
-                return popup;
+                continue;
+            }
+            var button = popup._mapButton is { SceneObject.ActiveSelf: true } map ? map
+                : popup is EndOfShiftPresentPopup { StarsObtained: 3 } ? popup._restartButton
+                : null;
+            if (button is { interactable: true } && button.SceneObject.ActiveInHierarchy)
+            {
+                return button;
             }
         }
         return null;

@@ -5,7 +5,7 @@ namespace Game.Tests.Window;
 
 /// <summary>
 /// A hand on the virtual screen's mouse, through xdotool: it moves to a point of the game's window, presses,
-/// holds about 100 ms and lets go, as a player does; it can also drag the window to another size and read it.
+/// holds about 100 ms and lets go, as a player does; it presses keys; it can also drag the window to another size and read it.
 /// </summary>
 internal sealed class Hand(string windowId)
 {
@@ -36,6 +36,14 @@ internal sealed class Hand(string windowId)
 
     /// <summary>A click with no hold: press and release go out at once and reach the game within one frame.</summary>
     public void QuickClick(int x, int y) => Xdotool("mousemove", "--window", WindowId, Number(x), Number(y), "click", "1");
+
+    /// <summary>A key pressed, held about 100 ms and let go, where the pointer is (over the game's window).</summary>
+    public void Press(string key)
+    {
+        Xdotool("keydown", key);
+        Thread.Sleep(100);
+        Xdotool("keyup", key);
+    }
 
     public void Resize(int width, int height) => Xdotool("windowsize", "--sync", WindowId, Number(width), Number(height));
 

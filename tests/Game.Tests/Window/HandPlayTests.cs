@@ -20,7 +20,7 @@ public sealed class HandPlayTests : IDisposable
     [HandFact]
     public void The_first_day_is_played_by_hand_a_trowel_reaches_its_customer_and_Continue_shows_the_menu_uncovered()
     {
-        using var game = new LiveGame(_folder, "--level", "01_FirstFinds");
+        using var game = new LiveGame(_folder, "--dev", "--level", "01_FirstFinds");
         var hand = Hand.FindWindow("Emberwick");
         game.WaitFor("Level ready 01_FirstFinds", TimeSpan.FromSeconds(60), "the first day did not start");
 
@@ -40,7 +40,8 @@ public sealed class HandPlayTests : IDisposable
     public void From_a_fresh_save_day_one_is_replayed_from_the_map_and_a_restart_finds_the_map_as_it_was_left()
     {
         int ready;
-        using (var game = new LiveGame(_folder))
+        string offered;
+        using (var game = new LiveGame(_folder, "--dev"))
         {
             var hand = Hand.FindWindow("Emberwick");
             // Consent, the tent's map button: the first run's intro leads into the first day.
@@ -56,7 +57,10 @@ public sealed class HandPlayTests : IDisposable
             ready = game.WaitFor("Level ready 01_FirstFinds", TimeSpan.FromSeconds(60), "Play did not start the first day", popup);
             PlayUntil(game, hand, () => game.Hint().Line > ready && game.Hint().Taps.Count > 0, TimeSpan.FromSeconds(60), "no customer came on the replayed day");
             result = PlayToContinue(game, hand, "the replayed first day");
-            game.WaitFor("Day1;", TimeSpan.FromSeconds(60), "the replayed day's Continue did not return to the world map", result);
+            // The replay may find the day's last piece, and the map then offers the next dig site.
+            game.WaitFor(" Day", TimeSpan.FromSeconds(60), "the replayed day's Continue did not return to the world map", result);
+            offered = game.Hint().Taps.Single().Name;
+            Assert.Contains(offered, new[] { "Day1", "Day2" });
             AwaitUncovered(hand, "the world map after the replay");
         }
 
@@ -64,20 +68,23 @@ public sealed class HandPlayTests : IDisposable
         {
             var hand = Hand.FindWindow("Emberwick");
             // The title popup's play, the tent's hinted buttons, then the map with the same dig site offered.
-            PlayUntil(again, hand, () => again.Hint().Taps.Any(t => t.Name == "Day1"), TimeSpan.FromSeconds(90), "the restarted game did not reach the world map");
+            PlayUntil(again, hand, () => again.Hint().Taps.Any(t => t.Name == offered), TimeSpan.FromSeconds(90), "the restarted game did not reach the world map");
             AwaitUncovered(hand, "the world map after a restart");
             Assert.DoesNotContain(again.Lines(), l => l.Contains("Level ready", StringComparison.Ordinal));
         }
     }
 
+    /// <summary>A hinted control that continues from a result: Continue, or the restart button a full success leaves in its place.</summary>
+    internal static bool Continues(string name) => name is "ContinueButton" or "RestartButton";
+
     /// <summary>Plays until the result's Continue is advised, taps it, and answers the line it was tapped after.</summary>
     private static int PlayToContinue(LiveGame game, Hand hand, string what)
     {
-        PlayUntil(game, hand, () => game.Hint().Taps.Any(t => t.Name == "ContinueButton"),
+        PlayUntil(game, hand, () => game.Hint().Taps.Any(t => Continues(t.Name)),
             TimeSpan.FromSeconds(240), what + " did not come to its result");
         Assert.True(game.Score() > 0, what + " scored nothing:\n" + game.Tail());
         var (line, taps) = game.Hint();
-        var continueButton = taps.Single(t => t.Name == "ContinueButton");
+        var continueButton = taps.Single(t => Continues(t.Name));
         hand.Tap(continueButton.X, continueButton.Y);
         return line;
     }
@@ -93,7 +100,7 @@ public sealed class HandPlayTests : IDisposable
     [HandFact]
     public void A_window_resized_mid_shift_keeps_showing_the_level_and_taking_taps_where_it_now_is()
     {
-        using var game = new LiveGame(_folder, "--level", "01_FirstFinds");
+        using var game = new LiveGame(_folder, "--dev", "--level", "01_FirstFinds");
         var hand = Hand.FindWindow("Emberwick");
         game.WaitFor("Level ready 01_FirstFinds", TimeSpan.FromSeconds(60), "the first day did not start");
         PlayUntil(game, hand, () => game.Hint().Taps.Count > 0, TimeSpan.FromSeconds(60), "no customer came");
@@ -137,18 +144,28 @@ public sealed class HandPlayTests : IDisposable
     /// <summary>
     /// Taps what the game's latest hint advises, then waits for the advice to change before tapping again (or
     /// three seconds, in case a tap was lost), until <paramref name="done"/>. A shown result's Continue is left alone.
+    /// A reveal the hints say wants a drag gets the developer key instead (the game runs with <c>--dev</c>).
     /// </summary>
     internal static void PlayUntil(LiveGame game, Hand hand, Func<bool> done, TimeSpan timeout, string failure)
     {
         var until = DateTime.UtcNow + timeout;
         int actedOn = -1;
         var actedAt = DateTime.MinValue;
+        int pressedOn = -1;
+        var pressedAt = DateTime.MinValue;
         while (!done())
         {
             Assert.True(DateTime.UtcNow < until, $"{failure} within {timeout.TotalSeconds} s:\n{game.Tail()}");
+            var (keyLine, key) = game.KeyHint();
+            if (key is not null && (keyLine != pressedOn || DateTime.UtcNow - pressedAt > TimeSpan.FromSeconds(3)))
+            {
+                hand.Press(key);
+                pressedOn = keyLine;
+                pressedAt = DateTime.UtcNow;
+            }
             var (line, taps) = game.Hint();
             bool fresh = line != actedOn || DateTime.UtcNow - actedAt > TimeSpan.FromSeconds(3);
-            if (fresh && taps.Count > 0 && taps.All(t => t.Name != "ContinueButton"))
+            if (fresh && taps.Count > 0 && !taps.Any(t => Continues(t.Name)))
             {
                 foreach (var (x, y, _) in taps)
                 {

@@ -19,13 +19,13 @@ public sealed class HandShopTests : IDisposable
     public void An_upgrade_is_bought_by_hand_before_day_two_and_the_day_is_played_with_it()
     {
         SeedSave();
-        using var game = new LiveGame(_folder, "--level", "02_DeeperTrench");
+        using var game = new LiveGame(_folder, "--dev", "--level", "02_DeeperTrench");
         var hand = Hand.FindWindow("Emberwick");
         int ready = game.WaitFor("Level ready 02_DeeperTrench", TimeSpan.FromSeconds(60), "day 2 did not start");
 
         HandPlayTests.PlayUntil(game, hand, () => game.Lines().Skip(ready).Any(l => l.Contains("Upgrade bought: ", StringComparison.Ordinal)),
             TimeSpan.FromSeconds(60), "no upgrade was bought in the shop");
-        HandPlayTests.PlayUntil(game, hand, () => game.Hint().Taps.Any(t => t.Name == "ContinueButton"), TimeSpan.FromSeconds(240), "day 2 did not come to its result");
+        HandPlayTests.PlayUntil(game, hand, () => game.Hint().Taps.Any(t => HandPlayTests.Continues(t.Name)), TimeSpan.FromSeconds(240), "day 2 did not come to its result");
 
         Assert.True(game.Score() > 0, "day 2 scored nothing:\n" + game.Tail());
     }

@@ -61,6 +61,16 @@ internal sealed class LiveGame : IDisposable
     /// <summary>The other controls the game shows now (the topmost popup's, or the hourglass), as <see cref="Hint"/> gives its taps.</summary>
     public (int Line, List<(int X, int Y, string Name)> Taps) Buttons() => Latest("Buttons:", '|');
 
+    /// <summary>The key the game's latest key hint asks for (null for none), and that hint's line (-1 before the first).</summary>
+    public (int Line, string? Key) KeyHint()
+    {
+        const string Kind = "Key hint: ";
+        var lines = Lines();
+        int line = lines.FindLastIndex(l => l.StartsWith(Kind, StringComparison.Ordinal));
+        string? key = line < 0 ? null : lines[line][Kind.Length..].Trim();
+        return (line, key is null or "none" ? null : key);
+    }
+
     private (int Line, List<(int X, int Y, string Name)> Taps) Latest(string kind, char separator)
     {
         var lines = Lines();

@@ -42,6 +42,16 @@ public class ArtifactFoundChunk : MinigameWinBehaviourStateMashine<ArtifactPiece
 
     public override bool IsDone => State == ChunkState.Falling;
 
+    /// <summary>The middle of the chunk where it rests, without the tremor of its shake.</summary>
+    public Vector2 RestCentre
+    {
+        get
+        {
+            var shake = Transform.Position - _initialPosition;
+            return Bounds.Center - new Vector2(shake.X, shake.Y);
+        }
+    }
+
     protected override ChunkState InitialState => ChunkState.Waiting;
 
     protected override void Awake()

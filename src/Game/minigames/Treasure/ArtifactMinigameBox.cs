@@ -93,6 +93,9 @@ public class ArtifactMinigameBox : VellMono
     /// <summary>The put-away has run.</summary>
     public bool WasInvoked => _wasInvoked;
 
+    /// <summary>The pause is over and the find is not put away yet: a tap now puts it away.</summary>
+    public bool TakesTaps => !_wasInvoked && TapsAllowed;
+
     /// <summary>What the box holds, the mouse stand-in in place of the mouse sprite once swapped.</summary>
     public IReadOnlyList<Transform> Pieces => _pieces;
 

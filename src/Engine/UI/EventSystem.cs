@@ -84,6 +84,11 @@ public sealed class EventSystem : IFrameSystem
 
     public void Run()
     {
+        // A selection destroyed with its scene is dropped, so it keeps nothing of that scene reachable.
+        if (currentSelectedGameObject is not null && !EngineObject.IsAlive(currentSelectedGameObject))
+        {
+            currentSelectedGameObject = null;
+        }
         _ui.StepFades();
         _ui.UpdateLayout();
         ProcessPointer();

@@ -184,6 +184,23 @@ public class ControlTests
     }
 
     [Fact]
+    public void ASelectionDestroyedWithItsObjectIsDroppedOnTheNextFrame()
+    {
+        using var ui = new UIScene();
+        var element = UIScene.Element("Doomed", ui.Canvas, 300f, 300f, 50f, 50f);
+        UIScene.With<Image>(element);
+        var button = UIScene.With<Button>(element);
+        ui.Host.Step();
+        button.Select();
+        Assert.Same(element.SceneObject, EventSystem.Current.currentSelectedGameObject);
+
+        Objects.Destroy(element.SceneObject);
+        ui.Host.Step(2);
+
+        Assert.Null(EventSystem.Current.currentSelectedGameObject);
+    }
+
+    [Fact]
     public void CanvasGroupThatIsNotInteractableDisablesTheControlsBelow()
     {
         using var ui = new UIScene();

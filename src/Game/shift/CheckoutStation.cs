@@ -75,6 +75,7 @@ public class CheckoutStation : Station
     public static CheckoutStation? Instance { get; private set; }
 
     private bool _servedBeforeDisable;
+    private bool _initialised;
 
     public int SpotCount => customerSpots.Length;
 
@@ -98,6 +99,8 @@ public class CheckoutStation : Station
             customerSpots[i + 1].nextSpot = customerSpots[i];
         }
         EngineLog.Info("#CS# Init 4");
+        Listen();
+        _initialised = true;
         EngineLog.Info("#CS# Init 5");
         yield return base.Init();
     }
@@ -106,6 +109,20 @@ public class CheckoutStation : Station
     protected override void OnEnable()
     {
         base.OnEnable();
+        if (!_initialised)
+        {
+            return;
+        }
+        Listen();
+        if (_servedBeforeDisable && Instance is null)
+        {
+            Instance = this;
+        }
+        _servedBeforeDisable = false;
+    }
+
+    private void Listen()
+    {
         var events = GameEventSystem.Events;
         using (GameEventSystem.Context(this))
         {
@@ -115,11 +132,6 @@ public class CheckoutStation : Station
             events.customerMovesToNextCheckoutPoint.AddListener(_ => MoveLineUp());
             events.customerArrivesAtStation.AddListener(OnCustomerArrives);
         }
-        if (_servedBeforeDisable && Instance is null)
-        {
-            Instance = this;
-        }
-        _servedBeforeDisable = false;
     }
 
     protected override void OnDisable()

@@ -104,7 +104,7 @@ public sealed class FirstLevelWindowTests
     }
 
     [DisplayFact]
-    public void Trying_again_shows_the_score_bar_empty_though_the_first_play_filled_a_third()
+    public void Trying_again_shows_the_score_bar_empty_though_the_first_play_had_filled_a_quarter()
     {
         using var run = new ShippedWindowRun("01_FirstFinds");
         const int frames = 1400 + ShippedWindowRun.FirstDayIntroFrames;
@@ -116,10 +116,10 @@ public sealed class FirstLevelWindowTests
             .Then(() => true, () =>
             {
                 GameEventSystem.Events.levelReady.AddListener(_ => loads++, run);
-                // A third of the way to the level's artifact piece.
-                ScoreSystem.Instance!.IncreaseScore(50);
+                // Most of the way to the day's first piece, short of the score it is released at.
+                ScoreSystem.Instance!.IncreaseScore(85);
             })
-            .Then(() => PresentScoreBarXk.Instance?.CurrentFill > 0.3f, LevelScheduler.FinishLevel)
+            .Then(() => PresentScoreBarXk.Instance?.CurrentFill > 0.25f, LevelScheduler.FinishLevel)
             .Then(() => (tryAgain = PopupManager.stack.OfType<ResultScreenPopup>().FirstOrDefault()?.SceneObject
                 .GetComponentsInChildren<Button>().FirstOrDefault(b => b.SceneObject.Name == "RestartButton")) is { } button && button.IsInteractable(), () => { })
             .Then(() => ++settled > 60, () =>

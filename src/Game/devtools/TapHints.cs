@@ -163,7 +163,7 @@ public sealed class TapHints : VellMono
                 continue;
             }
             var button = popup._mapButton is { SceneObject.ActiveSelf: true } map ? map
-                : popup is EndOfShiftPresentPopup { StarsObtained: 3 } ? popup._restartButton
+                : popup is EndOfShiftPresentPopup { RestartContinues: true } ? popup._restartButton
                 : null;
             if (button is { interactable: true } && button.SceneObject.ActiveInHierarchy)
             {

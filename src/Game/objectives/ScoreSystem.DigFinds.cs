@@ -290,7 +290,8 @@ public partial class ScoreSystem
         EngineLog.Info(string.Format(CultureInfo.InvariantCulture,
             "XXX DigObjectFound - _optionalsFound: {0}; _digFindConfig.OptionalsToFind: {1}; _digFindServicesActive: {2}; _everythingFoundTellStoryPlayed: {3}",
             _optionalsFound, optionalsToFind, _digFindServicesActive, _everythingFoundTellStoryPlayed));
-        if (_optionalsFound >= optionalsToFind && _digFindServicesActive <= 0 && !_everythingFoundTellStoryPlayed)
+        // A day without treasures must still release its whole list before everything counts as found.
+        if (_optionalsFound >= optionalsToFind && _digFindServicesActive <= 0 && EverythingFound() && !_everythingFoundTellStoryPlayed)
         {
             StartEverythingFoundStory();
         }

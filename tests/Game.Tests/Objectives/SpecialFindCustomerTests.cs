@@ -132,4 +132,20 @@ public sealed class SpecialFindCustomerTests : IDisposable
 
         Assert.True(score.EverythingFoundTellStoryPlayed);
     }
+
+    [Fact]
+    public void ADayWithoutTreasuresCountsEverythingFoundOnlyOnceItsWholeListWasFound()
+    {
+        var score = ScoreOnLevel(LevelBalancing.DigFindType.Artifact, LevelBalancing.DigFindType.Artifact);
+        score.IncreaseScore(300, 0, false);
+        _host.Step(2);
+        GameEventSystem.Events.digObjectFound.Invoke(new DigFindEventData(LevelBalancing.DigFindType.Artifact, 0));
+        Assert.False(score.EverythingFoundTellStoryPlayed);
+
+        _specials.Resident.ResetHeartsAndMakeAvailable();
+        score.IncreaseScore(300, 0, false);
+        Assert.Equal(2, score.NextFindIndex);
+        GameEventSystem.Events.digObjectFound.Invoke(new DigFindEventData(LevelBalancing.DigFindType.Artifact, 0));
+        Assert.True(score.EverythingFoundTellStoryPlayed);
+    }
 }

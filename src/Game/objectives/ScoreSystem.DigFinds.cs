@@ -340,6 +340,9 @@ public partial class ScoreSystem
     {
         ForgetAttachedFinds();
         _digFindConfig = level.digFindConfig;
+        // The finds, their pictures and the customers who bring them load with the level, not in a frame of play.
+        _ = OptionalsSetup.Instance;
+        _ = SpecialDigfindCustomerHolder.Instance;
         if (GetLevelResult(level) is not { } saved)
         {
             ResetDigFindCounters();

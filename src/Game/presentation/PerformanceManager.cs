@@ -31,8 +31,9 @@ public partial class PerformanceManager : PersistentSingleton<PerformanceManager
     public bool pauseQualityProbing;
 
     // Read from the save file on each use: the file is the one source of truth across runs and profiles.
-    private static SavedQuality currentQuality => new();
-    private static SavedBool _isProbing => new(ProbingKey, true);
+    // The probe reads its flag every frame, so one instance is kept and only its cached value dropped.
+    private static readonly SavedQuality _currentQuality = new();
+    private static readonly SavedBool _isProbing = new(ProbingKey, true);
     internal int defaultHeigth = 1080;
 
     /// <summary>The render height the current quality asks for.</summary>
@@ -40,18 +41,24 @@ public partial class PerformanceManager : PersistentSingleton<PerformanceManager
 
     public static Quality CurrentQuality
     {
-        get => currentQuality.Value;
+        get => Fresh(_currentQuality).Value;
         set
         {
-            currentQuality.Value = value;
+            _currentQuality.Value = value;
             Instance?.ApplyQuality();
         }
     }
 
     public static bool IsProbing
     {
-        get => _isProbing.Value;
+        get => Fresh(_isProbing).Value;
         set => _isProbing.Value = value;
+    }
+
+    private static SavedType<T> Fresh<T>(SavedType<T> saved)
+    {
+        saved.HasValue = false;
+        return saved;
     }
 
     public static bool IsHD() => CurrentQuality == Quality.Ultra;

@@ -168,14 +168,17 @@ public class LevelBalancing : DataAsset
             {
                 return null;
             }
-            var keys = new float[list.Count];
-            var positions = new int[list.Count];
-            for (int i = 0; i < keys.Length; i++)
+            // Asked on score gains in play: a few special customers are drawn on the stack.
+            const int OnStack = 16;
+            int count = list.Count;
+            Span<float> keys = count <= OnStack ? stackalloc float[count] : new float[count];
+            Span<int> positions = count <= OnStack ? stackalloc int[count] : new int[count];
+            for (int i = 0; i < count; i++)
             {
                 keys[i] = RandomSource.Shared.Value;
                 positions[i] = i;
             }
-            Array.Sort(keys, positions);
+            keys.Sort(positions);
             foreach (int position in positions)
             {
                 if (manager.PersistantCustomerAvailable(list[position]))

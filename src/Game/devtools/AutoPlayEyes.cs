@@ -11,32 +11,13 @@ namespace Vell.DebugTools;
 /// </summary>
 public static class AutoPlayEyes
 {
-    public const string ContinueButtonName = "ContinueButton";
     public const string PlayButtonName = "PlayButton";
 
     /// <summary>
     /// The button that leaves an open result popup once it takes a tap: its continue button, or the restart button
     /// that continues in its place once the last piece was found; null while the popup opens or none is open.
     /// </summary>
-    public static Button? ResultContinue()
-    {
-        foreach (var window in PopupManager.stack)
-        {
-            if (window is not ResultScreenPopup { IsOpening: false, IsClosing: false } popup || !popup.IsVisible())
-            {
-                continue;
-            }
-            if (Named(popup, ContinueButtonName) is { } button)
-            {
-                return button;
-            }
-            if (popup is EndOfShiftPresentPopup { RestartContinues: true, _restartButton: { } restart } && Takes(restart))
-            {
-                return restart;
-            }
-        }
-        return null;
-    }
+    public static Button? ResultContinue() => ResultScreenPopup.OpenContinueControl() is { } button && Takes(button) ? button : null;
 
     /// <summary>The play button of the topmost open popup that has one: a level popup of the map or the title popup.</summary>
     public static Button? PopupPlay()

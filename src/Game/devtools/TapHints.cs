@@ -40,7 +40,7 @@ public sealed class TapHints : VellMono
     protected override void LateUpdate()
     {
         PlayAdvisor.NextTaps(_taps);
-        if (_taps.Count == 0 && ShownResult() is { } continueButton)
+        if (_taps.Count == 0 && AutoPlayEyes.ResultContinue() is { } continueButton)
         {
             _taps.Add(continueButton);
         }
@@ -151,25 +151,5 @@ public sealed class TapHints : VellMono
             return museum;
         }
         return tent._mapScreenButton is { interactable: true } mapButton ? mapButton : null;
-    }
-
-    // The control that continues from a shown result: its map button, or the restart button a full success leaves in its place.
-    private static Button? ShownResult()
-    {
-        foreach (var window in PopupManager.stack)
-        {
-            if (window is not ResultScreenPopup popup || !popup.IsVisible() || popup.IsOpening)
-            {
-                continue;
-            }
-            var button = popup._mapButton is { SceneObject.ActiveSelf: true } map ? map
-                : popup is EndOfShiftPresentPopup { RestartContinues: true } ? popup._restartButton
-                : null;
-            if (button is { interactable: true } && button.SceneObject.ActiveInHierarchy)
-            {
-                return button;
-            }
-        }
-        return null;
     }
 }

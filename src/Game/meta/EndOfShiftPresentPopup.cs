@@ -86,6 +86,9 @@ public class EndOfShiftPresentPopup : ResultScreenPopup
     /// <summary>Whether the restart button leaves the level, the map button being gone.</summary>
     public bool RestartContinues { get; private set; }
 
+    /// <summary>The map button, or the restart button once it continues in its place.</summary>
+    public override Button? ContinueControl => base.ContinueControl ?? (RestartContinues ? _restartButton : null);
+
     /// <summary>The restart button continues instead, once the map button is gone, and says so.</summary>
     public void RebindRestartButton()
     {

@@ -62,6 +62,22 @@ public class ResultScreenPopup : PopupBaseWindow
         }
     }
 
+    /// <summary>The button that leaves the level from here: the map button while it shows.</summary>
+    public virtual Button? ContinueControl => _mapButton is { SceneObject.ActiveSelf: true } map ? map : null;
+
+    /// <summary>The continue control of the open result popup; null while none is open or it still opens or already closes.</summary>
+    public static Button? OpenContinueControl()
+    {
+        foreach (var window in PopupManager.stack)
+        {
+            if (window is ResultScreenPopup { IsOpening: false, IsClosing: false } popup && popup.IsVisible() && popup.ContinueControl is { } control)
+            {
+                return control;
+            }
+        }
+        return null;
+    }
+
     /// <summary>The result the screen took at set-up and saves; none outside a level.</summary>
     public ScoreSystem.LevelResult? Result => _result;
 

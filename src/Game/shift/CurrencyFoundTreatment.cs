@@ -8,7 +8,7 @@ namespace Emberwick.Scripts;
 /// The treatment of a customer who brings a cash find: it draws the level's next cash find and plays its reveal
 /// game; once every treasure of the level is found it has no game and shows its other picture.
 /// </summary>
-public class CurrencyFoundTreatment : Treatment
+public class CurrencyFoundTreatment : Treatment, IFoundTreatment
 {
     public Sprite? _allOptionalsFoundAltSprite;
 

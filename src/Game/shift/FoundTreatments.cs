@@ -34,14 +34,9 @@ public static class FoundTreatments
     /// <summary>The next customer of <paramref name="service"/> draws its game again.</summary>
     public static void Forget(Service? service)
     {
-        switch (service)
+        if (service is IFoundTreatment found)
         {
-            case CurrencyFoundTreatment currency:
-                currency.IsInitialized = false;
-                break;
-            case OptionalFoundTreatment optional:
-                optional.IsInitialized = false;
-                break;
+            found.IsInitialized = false;
         }
     }
 }

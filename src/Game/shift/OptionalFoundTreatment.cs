@@ -6,7 +6,7 @@ namespace Emberwick.Scripts;
 /// The treatment of a customer who brings a treasure: its result game is the reveal minigame of one of the
 /// treasure's reveal kinds, drawn for each such customer.
 /// </summary>
-public class OptionalFoundTreatment : Treatment
+public class OptionalFoundTreatment : Treatment, IFoundTreatment
 {
     [JsonIgnore]
     public bool IsInitialized { get; set; }

@@ -103,6 +103,19 @@ public sealed class NavMeshCharacterControlBehaviour : CharacterPlayableBehaviou
         }
         character.SetLookAt(next, false);
         character.transformCached.Position = position;
+        if (character.Character is { } body)
+        {
+            body.run = true;
+        }
+    }
+
+    /// <summary>The walking pose ends with the clip, as it does at the end of the brains' own walks.</summary>
+    public override void OnBehaviourPause(Playable playable, FrameInfo info)
+    {
+        if (!ignorePause && EngineObject.IsAlive(characterBehaviour) && characterBehaviour.Character is { } body)
+        {
+            body.run = false;
+        }
     }
 
     /// <summary>

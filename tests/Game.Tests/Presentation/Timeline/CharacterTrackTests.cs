@@ -147,4 +147,40 @@ public class CharacterTrackTests
         Near(bend, stage.Position, 1e-5f);
         Assert.Single(stage.Log.Messages(Engine.Logging.LogLevel.Warning), m => m.Contains("Target point has not been set in NavMeshCharacterControlClip"));
     }
+
+    [Fact]
+    public void A_walking_clip_with_a_field_its_kind_does_not_know_is_reported_by_track_clip_and_field_and_the_timeline_plays_on()
+    {
+        using var stage = new CharacterTrackStage();
+        stage.Play("""
+            { "kind": "navMeshCharacterControl", "name": "Walk", "clips": [ { "name": "In", "start": 0, "duration": 1, "data": { "targetObjet": "Spot" } } ] },
+            { "kind": "cineLookAt", "name": "Look", "clips": [ { "start": 0, "duration": 1, "data": { "direction": "east" } } ] }
+            """);
+        stage.PlayTo(0.5);
+
+        Assert.Contains(stage.Log.Messages(Engine.Logging.LogLevel.Error), m => m.Contains("Actor/Walk: clip 'In' data.targetObjet"));
+        Near(stage.Position + Vector3.UnitX, stage.Body.lookAtTarget!.Value, 1e-4f);
+    }
+
+    [Fact]
+    public void A_walk_handed_to_the_hero_sets_its_cinematic_speed_and_waits_in_its_queue_until_the_level_clock_runs()
+    {
+        using var stage = new CharacterTrackStage();
+        var body = new Engine.Scenes.SceneObject("TheHero");
+        var character = body.AddComponent<Character>();
+        character.characterAnimator = body.AddComponent<Engine.Animation.Animator>();
+        var hero = body.AddComponent<Hero>();
+        stage.Host.Step();
+        var target = stage.World(CharacterTrackStage.Spot);
+
+        hero.CinematicMoveTo(target, 2.5f);
+
+        Assert.Equal((2.5f, 1), (hero.cineSpeed, hero.StateQueueCount()));
+        Assert.IsType<CineMoveToParam>(hero.FirstParamInQueue());
+        Assert.Equal("Move to nav", hero.FirstParamInQueue()!.ToString());
+        // No cinematic plays here: the walk arrives at once and the hero rests again.
+        stage.Host.Step(2);
+        Near(new NavmeshPoint(target, NavmeshPoint.SpaceParam.WorldSpace).point.WorldPosition, hero.transformCached.Position, 1e-3f);
+        Assert.Equal((0, typeof(IdleState)), (hero.StateQueueCount(), hero.GetCurrentStateType()));
+    }
 }

@@ -136,6 +136,26 @@ public class CharacterTrackTests
     }
 
     [Fact]
+    public void Between_look_clips_the_actor_keeps_its_last_look_and_a_jump_back_takes_the_look_of_the_clip_finished_last()
+    {
+        using var stage = new CharacterTrackStage();
+        stage.Play("""
+            { "kind": "cineLookAt", "name": "Look", "clips": [
+              { "start": 0, "duration": 1, "data": { "direction": "east" } },
+              { "start": 2, "duration": 1, "data": { "direction": "west" } } ] }
+            """);
+        stage.PlayTo(1.5);
+        Near(stage.Position + Vector3.UnitX, stage.Body.lookAtTarget!.Value, 1e-4f);
+        stage.PlayTo(3.5);
+        Near(stage.Position - Vector3.UnitX, stage.Body.lookAtTarget!.Value, 1e-4f);
+
+        stage.Director.Time = 1.5;
+        stage.Host.Step();
+
+        Near(stage.Position + Vector3.UnitX, stage.Body.lookAtTarget!.Value, 1e-4f);
+    }
+
+    [Fact]
     public void A_walking_clip_without_a_target_warns_once_and_leaves_the_actor_where_it_stands()
     {
         using var stage = new CharacterTrackStage();

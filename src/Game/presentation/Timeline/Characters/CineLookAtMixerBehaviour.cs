@@ -12,11 +12,7 @@ public sealed class CineLookAtMixerBehaviour : CharacterPlayableBehaviour
 {
     private const float NoWeight = 1e-5f;
 
-    public Playable? thePlayable;
-
     public double previousDirectorTime;
-
-    public override void OnPlayableCreate(Playable playable) => thePlayable = playable;
 
     public override void ProcessFrame(Playable playable, FrameInfo info, object? binding)
     {

@@ -43,17 +43,6 @@ public sealed class NavMeshCharacterControlBehaviour : CharacterPlayableBehaviou
 
     public SceneObject? TargetPoint => EngineObject.IsAlive(_targetPoint) ? _targetPoint : _targetPoint = targetObject.Get();
 
-    /// <summary>Forgets the path, the resolved objects and the curve; the next frame finds them again.</summary>
-    public void ResetPath()
-    {
-        thePath = null;
-        pathLength = 0f;
-        _startPoint = null;
-        _targetPoint = null;
-        theCurve = null;
-        _warnedNoTarget = false;
-    }
-
     public override void ProcessFrame(Playable playable, FrameInfo info, object? binding)
     {
         TakeCharacter(binding);

@@ -15,6 +15,8 @@ public static class CharacterKinds
         ContentTypes.Register<PlaneAnchor>();
         ContentTypes.Register<CharacterShadow>();
         ContentTypes.Register<Hero>();
+        ContentTypes.Register<CinematicCharacter>();
+        ContentTypes.Register<CinematicWaypoint>();
         ContentTypes.Register<CustomerMoodUI>();
         ContentTypes.Register<CustomerMoodUIPresent>();
         ContentTypes.Register<PersistentCustomerManager>();

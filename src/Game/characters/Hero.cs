@@ -89,6 +89,7 @@ public partial class Hero : CharacterBehaviour
         _machine.addState(new WorkState<Station>());
         _machine.addState(new HeroSimpleGameState());
         _machine.addState(new HeroRestockState());
+        _machine.addState(new CineMoveToState());
         _stateQueue = new Queue<BaseParam>();
         yield return null;
     }
@@ -125,6 +126,16 @@ public partial class Hero : CharacterBehaviour
         {
             machine.changeState(queue.Peek());
         }
+    }
+
+    /// <summary>Queues a walk to the world <paramref name="position"/>; a speed above 0 becomes the cinematic speed.</summary>
+    public override void CinematicMoveTo(System.Numerics.Vector3 position, float cinematicSpeed)
+    {
+        if (cinematicSpeed > 0f)
+        {
+            cineSpeed = cinematicSpeed;
+        }
+        EnqueueStateParam(new CineMoveToParam(position, NavmeshPoint.SpaceParam.WorldSpace));
     }
 
     /// <summary>The head step, or none.</summary>

@@ -102,10 +102,16 @@ public partial class PlaneProj
         }
     }
 
-    /// <summary>Sprites, canvases and plane anchors, in that order.</summary>
-    private static readonly BaseAction[] behaviourActions = [new SpriteRendererAction(), new CanvasAction(), new PlaneAnchorAction()];
+    public sealed class CinematicWaypointAction : BehaviourAction<CinematicWaypoint>
+    {
+        public override void Action(CinematicWaypoint target) => planeProj!.SetPosition(target.transformCached);
+    }
 
-    /// <summary>Sets the projection up again and re-places every projected sprite, canvas and plane anchor.</summary>
+    /// <summary>Sprites, canvases, plane anchors and cinematic waypoints, in that order.</summary>
+    private static readonly BaseAction[] behaviourActions =
+        [new SpriteRendererAction(), new CanvasAction(), new PlaneAnchorAction(), new CinematicWaypointAction()];
+
+    /// <summary>Sets the projection up again and re-places every projected sprite, canvas, plane anchor and waypoint.</summary>
     public void SetAllPositions()
     {
         if (GameParameters.Instance is null)

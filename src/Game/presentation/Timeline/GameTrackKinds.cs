@@ -8,5 +8,7 @@ public static class GameTrackKinds
         CustomTrackKinds.Register(TimelineMaterialParametersTrack.KindName, TimelineMaterialParametersTrack.Kind);
         CustomTrackKinds.Register(TimelineMaterialPropertyBlockTrack.KindName, TimelineMaterialPropertyBlockTrack.Kind);
         CustomTrackKinds.Register(OverrideLightingSettingTrack.KindName, OverrideLightingSettingTrack.Kind, drivesNoObject: true);
+        CustomTrackKinds.Register(NavMeshCharacterControlTrack.KindName, NavMeshCharacterControlTrack.Kind);
+        CustomTrackKinds.Register(CineLookAtTrack.KindName, CineLookAtTrack.Kind);
     }
 }

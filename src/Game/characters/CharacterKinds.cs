@@ -17,6 +17,10 @@ public static class CharacterKinds
         ContentTypes.Register<Hero>();
         ContentTypes.Register<CustomerMoodUI>();
         ContentTypes.Register<CustomerMoodUIPresent>();
+        ContentTypes.Register<TutorialMood>();
+        ContentTypes.Register<FaceRenderer>();
+        ContentTypes.Register<CustomerMoodExpression>();
+        ContentTypes.Register<FacialExpressionOverride>();
         ContentTypes.Register<PersistentCustomerManager>();
         ContentTypes.Register<PersistentCustomerSpawnStation>();
     }

@@ -8,5 +8,7 @@ public static class GameTrackKinds
         CustomTrackKinds.Register(TimelineMaterialParametersTrack.KindName, TimelineMaterialParametersTrack.Kind);
         CustomTrackKinds.Register(TimelineMaterialPropertyBlockTrack.KindName, TimelineMaterialPropertyBlockTrack.Kind);
         CustomTrackKinds.Register(OverrideLightingSettingTrack.KindName, OverrideLightingSettingTrack.Kind, drivesNoObject: true);
+        CustomTrackKinds.Register(CineCharacterExpressionTrack.KindName, CineCharacterExpressionTrack.Kind);
+        CustomTrackKinds.Register(CineMoodClipTrack.KindName, CineMoodClipTrack.Kind);
     }
 }

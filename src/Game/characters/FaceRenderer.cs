@@ -187,8 +187,10 @@ public sealed class FaceRenderer : Renderer
             float u = -1f + 2f * i / (MouthPoints - 1);
             float y = bend * u * u + (u < 0f ? liftLeft : liftRight) * MathF.Abs(u);
             float middle = 1f - u * u;
+            // The lower lip is fuller than a parabola, so an open mouth reads round rather than pointed.
+            float lowerMiddle = 1f - MathF.Abs(u * u * u);
             _path[i] = mouthOffset + new Vector2(u * halfWidth, y + open * 0.012f * middle);
-            _path[2 * MouthPoints - 1 - i] = mouthOffset + new Vector2(u * halfWidth, y - depth * middle);
+            _path[2 * MouthPoints - 1 - i] = mouthOffset + new Vector2(u * halfWidth, y - depth * lowerMiddle);
         }
         if (open < 0.05f)
         {

@@ -19,6 +19,10 @@ public static class CharacterKinds
         ContentTypes.Register<CinematicWaypoint>();
         ContentTypes.Register<CustomerMoodUI>();
         ContentTypes.Register<CustomerMoodUIPresent>();
+        ContentTypes.Register<TutorialMood>();
+        ContentTypes.Register<FaceRenderer>();
+        ContentTypes.Register<CustomerMoodExpression>();
+        ContentTypes.Register<FacialExpressionOverride>();
         ContentTypes.Register<PersistentCustomerManager>();
         ContentTypes.Register<PersistentCustomerSpawnStation>();
     }

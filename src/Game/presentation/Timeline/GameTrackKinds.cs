@@ -10,5 +10,7 @@ public static class GameTrackKinds
         CustomTrackKinds.Register(OverrideLightingSettingTrack.KindName, OverrideLightingSettingTrack.Kind, drivesNoObject: true);
         CustomTrackKinds.Register(NavMeshCharacterControlTrack.KindName, NavMeshCharacterControlTrack.Kind);
         CustomTrackKinds.Register(CineLookAtTrack.KindName, CineLookAtTrack.Kind);
+        CustomTrackKinds.Register(CineCharacterExpressionTrack.KindName, CineCharacterExpressionTrack.Kind);
+        CustomTrackKinds.Register(CineMoodClipTrack.KindName, CineMoodClipTrack.Kind);
     }
 }

@@ -19,5 +19,6 @@ public static class CharacterKinds
         ContentTypes.Register<CustomerMoodUIPresent>();
         ContentTypes.Register<PersistentCustomerManager>();
         ContentTypes.Register<PersistentCustomerSpawnStation>();
+        ContentTypes.Register<CheckoutCharacter>();
     }
 }

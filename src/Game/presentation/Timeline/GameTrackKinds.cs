@@ -8,5 +8,8 @@ public static class GameTrackKinds
         CustomTrackKinds.Register(TimelineMaterialParametersTrack.KindName, TimelineMaterialParametersTrack.Kind);
         CustomTrackKinds.Register(TimelineMaterialPropertyBlockTrack.KindName, TimelineMaterialPropertyBlockTrack.Kind);
         CustomTrackKinds.Register(OverrideLightingSettingTrack.KindName, OverrideLightingSettingTrack.Kind, drivesNoObject: true);
+        CustomTrackKinds.Register(CineCameraControllerTrack.KindName, CineCameraControllerTrack.Kind);
+        CustomTrackKinds.Register(CineCameraFaderTrack.KindName, CineCameraFaderTrack.Kind);
+        CustomTrackKinds.Register(CineCameraShakerTrack.KindName, CineCameraShakerTrack.Kind);
     }
 }

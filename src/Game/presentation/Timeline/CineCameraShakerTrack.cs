@@ -6,7 +6,7 @@ using Vell;
 namespace Emberwick.Scripts;
 
 /// <summary>
-/// The "cameraShaker" track: bound to a camera, it shakes it while one of its clips (<c>{ "shake": "Cinematics/Shakes/Rumble" }</c>,
+/// The "cameraShaker" track: bound to a camera, it shakes it while one of its clips (<c>{ "shake": "Shakes/Rumble" }</c>,
 /// a <see cref="ShakeParameters"/> asset) plays at full weight.
 /// </summary>
 public static class CineCameraShakerTrack

@@ -140,7 +140,7 @@ public sealed class CinematicCameraTests : IDisposable
     {
         var frame = _group.Transform.Parent!.SceneObject;
         frame.Transform.Position = new Vector3(0.5f, 0.25f, 0f);
-        Play("""{ "kind": "cameraShaker", "name": "Rumble", "clips": [ { "start": 1, "duration": 1, "data": { "shake": "Cinematics/Shakes/IntroRumble" } } ] }""");
+        Play("""{ "kind": "cameraShaker", "name": "Rumble", "clips": [ { "start": 1, "duration": 1, "data": { "shake": "Shakes/Rumble" } } ] }""");
 
         PlayTo(0.9);
         Assert.Null(frame.GetComponent<HighmoorCineCameraShaker>());

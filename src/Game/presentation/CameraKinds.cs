@@ -20,5 +20,6 @@ public static class CameraKinds
         ContentTypes.Register<CanvasCameraProvider>();
         ContentTypes.Register<UICameraMarker>();
         ContentTypes.Register<MuseumCamera>();
+        ContentTypes.Register<Cine3DCamera>();
     }
 }

@@ -153,15 +153,17 @@ internal static class ValueReader
     /// <summary>A clip written inline, as in an animator controller's "clips" list.</summary>
     private static AnimationClip ReadClip(JsonElement json, ReadContext ctx, string path)
     {
+        const string Source = "clip";
         try
         {
-            var clip = AnimationContent.Read<AnimationClip>(json.GetRawText(), ctx.File);
-            clip.Validate(ctx.File, path);
+            var clip = AnimationContent.Read<AnimationClip>(json.GetRawText(), Source);
+            clip.Validate(Source, "$");
             return clip;
         }
         catch (InvalidDataException ex)
         {
-            throw ctx.Error(path, "expected an animation clip: " + ex.Message);
+            // The clip's own path ("$.curves[0].keys") follows the field's.
+            throw ctx.Error(path, ex.Message[(Source.Length + 2)..]);
         }
     }
 

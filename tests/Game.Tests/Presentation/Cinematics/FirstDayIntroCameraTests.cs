@@ -44,7 +44,7 @@ public sealed class FirstDayIntroCameraTests : IDisposable
         var start = frames.First(f => f.Time >= 0.05);
         Assert.Equal(1f, start.MaskAlpha, 2);
         Assert.True(start.Size < baseSize / 1.3f, $"zoomed in: {start.Size} of {baseSize}");
-        Assert.True(start.Position.X < -1f, "framed on the desk, left of the site's centre");
+        Assert.True(start.Position.X > 2f && start.Position.Y < -1f, "framed on the finds desk, low on the right of the site");
         var rumble = frames.Where(f => f.Time is > 0.75 and < 1.25).ToList();
         Assert.All(rumble, f => Assert.True(f.Shaking));
         Assert.Contains(rumble, f => f.Frame != atRest);

@@ -13,7 +13,7 @@ namespace Engine.Content;
 
 /// <summary>
 /// Turns JSON values into field values by the field's declared type: numbers, strings, bools, enums by
-/// name, vectors ([x,y,z] or {"x":…}), colours ("#RRGGBBAA"), lists and arrays, nested records, asset
+/// name, vectors ([x,y,z] or {"x":…}), colours ("#RRGGBBAA"), curves and animation clips, lists and arrays, nested records, asset
 /// paths, mixer groups ("mixer path:group name"), object references ({"ref": …}) and persistent
 /// listeners. Polymorphic records name a registered kind in "$kind".
 /// </summary>
@@ -150,6 +150,23 @@ internal static class ValueReader
         }
     }
 
+    /// <summary>A clip written inline, as in an animator controller's "clips" list.</summary>
+    private static AnimationClip ReadClip(JsonElement json, ReadContext ctx, string path)
+    {
+        const string Source = "clip";
+        try
+        {
+            var clip = AnimationContent.Read<AnimationClip>(json.GetRawText(), Source);
+            clip.Validate(Source, "$");
+            return clip;
+        }
+        catch (InvalidDataException ex)
+        {
+            // The clip's own path ("$.curves[0].keys") follows the field's.
+            throw ctx.Error(path, ex.Message[(Source.Length + 2)..]);
+        }
+    }
+
     public static object? Read(JsonElement json, Type type, ReadContext ctx, string path, object? existing = null)
     {
         var underlying = Nullable.GetUnderlyingType(type);
@@ -193,6 +210,10 @@ internal static class ValueReader
         if (type == typeof(AnimationCurve))
         {
             return ReadCurve(json, ctx, path);
+        }
+        if (type == typeof(AnimationClip))
+        {
+            return ReadClip(json, ctx, path);
         }
         if (typeof(CallbackListCore).IsAssignableFrom(type))
         {

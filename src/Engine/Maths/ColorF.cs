@@ -26,6 +26,12 @@ public readonly record struct ColorF(float R, float G, float B, float A = 1f)
 
     public static ColorF operator *(ColorF a, ColorF b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
+    /// <summary>Every channel, alpha included, times <paramref name="k"/>; unclamped.</summary>
+    public static ColorF operator *(ColorF a, float k) => new(a.R * k, a.G * k, a.B * k, a.A * k);
+
+    /// <summary>Channel by channel, alpha included; unclamped.</summary>
+    public static ColorF operator +(ColorF a, ColorF b) => new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
+
     public static bool TryParseHex(string text, out ColorF color)
     {
         bool ok = Color32.TryParseHex(text, out var c32);

@@ -25,5 +25,6 @@ public static class CharacterKinds
         ContentTypes.Register<FacialExpressionOverride>();
         ContentTypes.Register<PersistentCustomerManager>();
         ContentTypes.Register<PersistentCustomerSpawnStation>();
+        ContentTypes.Register<CheckoutCharacter>();
     }
 }

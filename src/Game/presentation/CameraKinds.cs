@@ -2,12 +2,15 @@ using Engine.Content;
 
 namespace Emberwick.Scripts;
 
-/// <summary>The camera-group, screen-ratio and letterbox components that scene files may place.</summary>
+/// <summary>The camera-group, shaker, screen-ratio and letterbox components that scene files may place.</summary>
 public static class CameraKinds
 {
     public static void Register()
     {
         ContentTypes.Register<CameraGroup>();
+        ContentTypes.Register<Vell.CameraShaker>();
+        ContentTypes.Register<HighmoorCameraShaker>();
+        ContentTypes.Register<HighmoorCineCameraShaker>();
         ContentTypes.Register<ScreenRatio>();
         ContentTypes.Register<ScreenMaxRatio>();
         ContentTypes.Register<CameraRectRatioEnforcer>();
@@ -17,5 +20,6 @@ public static class CameraKinds
         ContentTypes.Register<CanvasCameraProvider>();
         ContentTypes.Register<UICameraMarker>();
         ContentTypes.Register<MuseumCamera>();
+        ContentTypes.Register<Cine3DCamera>();
     }
 }

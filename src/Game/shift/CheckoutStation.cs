@@ -69,6 +69,9 @@ public class CheckoutStation : Station
 
     public SFX? onCustomerCheckoutSFX;
 
+    /// <summary>Where the checkout character stands, and the way it faces.</summary>
+    public AnchorReference CheckoutCharacterPosition = new();
+
     public Spot[] customerSpots = [];
     public List<Customer> customerQueue = [];
 
@@ -143,6 +146,15 @@ public class CheckoutStation : Station
         }
         GameEventSystem.UnregisterFromAllEvents(this);
         base.OnDisable();
+    }
+
+    /// <summary>Moves the scene's checkout character onto <see cref="CheckoutCharacterPosition"/>; a level-design tool.</summary>
+    public void PositionCheckoutCharacterNow()
+    {
+        if (Objects.FindObjectOfType<CheckoutCharacter>() is { } character)
+        {
+            character.transformCached.Position = CheckoutCharacterPosition.WorldPosition;
+        }
     }
 
     /// <summary>Where a newcomer joins the end of the line: the front-most spot of the free run at the back; none when the last spot is taken.</summary>

@@ -23,6 +23,8 @@ public sealed class ContentRangeTests
         { typeof(SFX), """{ "panStereo": 2 }""", "field 'panStereo': 2 is out of range: it must be from -1 to 1" },
         { typeof(Music), """{ "volume": -1 }""", "field 'volume': -1 is out of range: it must be at least 0" },
         { typeof(ShakeParameters), """{ "duration": -10 }""", "field 'duration': -10 is out of range: it must be at least 0" },
+        { typeof(Service), """{ "$kind": "Treatment", "heroTimedAnimation": { "clip": { "name": "Wave", "curves": [ { "component": "Transform", "member": "LocalPosition.y", "keys": [] } ] } } }""",
+            "field 'heroTimedAnimation.clip': $.curves[0].keys: a curve needs at least one key" },
         { typeof(ApplicationParameters), """{ "maxRatio": 1e308, "supportedRatios": [ { "width": 16, "height": 9 } ] }""", "field 'maxRatio': 1e308 is too large for a number" },
         { typeof(ApplicationParameters), """{ "supportedRatios": [ { "width": 0, "height": 9 } ] }""", "field 'supportedRatios[0].width': 0 is out of range: it must be at least 1" },
         { typeof(ApplicationParameters), """{ "maxRatio": 2 }""", "field 'supportedRatios': missing; it must be given" },

@@ -12,5 +12,8 @@ public static class GameTrackKinds
         CustomTrackKinds.Register(CineLookAtTrack.KindName, CineLookAtTrack.Kind);
         CustomTrackKinds.Register(CineCharacterExpressionTrack.KindName, CineCharacterExpressionTrack.Kind);
         CustomTrackKinds.Register(CineMoodClipTrack.KindName, CineMoodClipTrack.Kind);
+        CustomTrackKinds.Register(CineCameraControllerTrack.KindName, CineCameraControllerTrack.Kind);
+        CustomTrackKinds.Register(CineCameraFaderTrack.KindName, CineCameraFaderTrack.Kind);
+        CustomTrackKinds.Register(CineCameraShakerTrack.KindName, CineCameraShakerTrack.Kind);
     }
 }

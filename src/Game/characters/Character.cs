@@ -30,6 +30,7 @@ public class Character : VellMono
     private LevelScheduler? _levelScheduler;
     private CustomerMoodUI? _customerMoodUI;
     private Camera? _cam;
+    private double _mouthMovementEnd;
 
     /// <summary>Where props are attached.</summary>
     public Transform? rightHand;
@@ -232,6 +233,31 @@ public class Character : VellMono
         }
         return EngineObject.IsAlive(balloonAnchor) ? balloonAnchor.Position : transformCached.Position;
     }
+
+    /// <summary>
+    /// A dialogue balloon over the character, at the child named <paramref name="overrideAnchor"/> when one is
+    /// given; it replaces the current balloon without the pop-up sound. None without a balloon manager.
+    /// </summary>
+    public DialogBalloon? CreateDialogBalloon(BalloonParameters.BalloonPointer pointer, string text, string? overrideAnchor, DialogBalloon? blueprint)
+    {
+        balloonAnchorOverrideTransform = null;
+        CloseBalloon();
+        if (!string.IsNullOrEmpty(overrideAnchor))
+        {
+            OverrideBalloonAnchorPosition(overrideAnchor);
+        }
+        var balloon = BalloonManager.Instance?.CreateDialogBalloon(GetBalloonAnchorPosition(), pointer, text, blueprint);
+        _balloon = balloon;
+        return balloon;
+    }
+
+    /// <summary>The talking mouth runs for <paramref name="durationMs"/> from now.</summary>
+    public void EnableMouthMovement(int durationMs) => _mouthMovementEnd = EngineTime.Seconds * 1000.0 + durationMs;
+
+    public void StopMouthMovement() => _mouthMovementEnd = 0;
+
+    /// <summary>True while the talking mouth runs.</summary>
+    public bool IsMouthMoving => EngineTime.Seconds * 1000.0 < _mouthMovementEnd;
 
     /// <summary>Balloons attach to the child of that name (searched depth-first) until cleared.</summary>
     public void OverrideBalloonAnchorPosition(string name)

@@ -96,7 +96,9 @@ public class DirectorController : VellMono
             return;
         }
         float target = (float)director.Duration;
-        foreach (var track in asset.OutputTracks)
+        // Lines do not open in a level once its cinematic is over, so nothing ahead would hold it then.
+        bool linesOpen = !CinematicDialogBehaviour.SkippingCinematic();
+        foreach (var track in linesOpen ? asset.OutputTracks : [])
         {
             if (track.Kind != CinematicDialogTrack.KindName)
             {

@@ -15,8 +15,12 @@ namespace Game.Tests.Support;
 /// </summary>
 internal sealed class ShippedGame : IDisposable
 {
-    public ShippedGame()
+    private readonly bool _readsCinematicLines;
+
+    /// <summary>With <paramref name="readsCinematicLines"/>, every line a cinematic holds on is read at once and the tutorial declined.</summary>
+    public ShippedGame(bool readsCinematicLines = true)
     {
+        _readsCinematicLines = readsCinematicLines;
         Emberwick.GameContentTypes.Register();
         Sandbox = new PrefsSandbox();
         View = Start();
@@ -66,6 +70,10 @@ internal sealed class ShippedGame : IDisposable
         // A new run of the application: no menu entry seen yet.
         TitleScreen.ResetRun();
         MainMenuManager.IsPlayingCutscene = false;
+        if (_readsCinematicLines)
+        {
+            CinematicLineReader.Install();
+        }
         GameEventSystem.Events.levelReady.AddListener(level => Ready.Add(level.Name), this);
         return new PlayerView(Sandbox.Host);
     }

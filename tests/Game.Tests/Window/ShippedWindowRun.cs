@@ -39,12 +39,16 @@ internal sealed class ShippedWindowRun : IDisposable
         Then(() => true, () =>
         {
             SceneFiles.Install();
+            Game.Tests.Support.CinematicLineReader.Install();
             SceneManager.LoadScene("Scenes/Start");
         });
     }
 
-    /// <summary>Frames (at 60 a second) the first day's intro holds its shift back when a player watches it.</summary>
-    public const int FirstDayIntroFrames = 285;
+    /// <summary>
+    /// Frames (at 60 a second) the first day's intro holds its shift back when a player watches it, reading each
+    /// line as it comes and declining the tutorial.
+    /// </summary>
+    public const int FirstDayIntroFrames = 320;
 
     public DesktopHost Host { get; }
 

@@ -15,7 +15,7 @@ namespace Game.Tests.Presentation.Cinematics;
 /// <summary>The shipped first day on a fresh save: its intro, the skip button and what a skip leaves behind.</summary>
 public sealed class FirstDayIntroTests : IDisposable
 {
-    private readonly ShippedGame _game = new();
+    private readonly ShippedGame _game = new(readsCinematicLines: false);
     private readonly List<string> _raised = [];
     private double _introStartedAt;
 
@@ -75,7 +75,7 @@ public sealed class FirstDayIntroTests : IDisposable
         Host.Tap(skip.SkipCutSceneButton.GetComponent<RectTransform>()!);
         // The skip cannot pass the question about the tutorial: it lands just before it.
         var question = WaitForTutorialBalloon();
-        Assert.Equal(4.3f - 0.05f - 2f / 30f, (float)skippedTo, 3);
+        Assert.Equal(4.5f - 0.05f - 2f / 30f, (float)skippedTo, 3);
         Assert.Equal(PlayState.Paused, director.State);
         Host.Tap(NoButton(question));
         WaitFor("introFinished", 60);

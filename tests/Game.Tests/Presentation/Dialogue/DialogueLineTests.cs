@@ -139,4 +139,21 @@ public class DialogueLineTests
         Assert.Same(sprites[expected], balloon.pointerImage!.sprite);
         Assert.Equal(balloon.ParentRect!.rect.Width * offset, balloon.pointerImage.RectTransform.anchoredPosition.X, 3);
     }
+
+    [Theory]
+    [InlineData("introFinished")]
+    [InlineData("outroFinished")]
+    [InlineData("tellStoryFinished")]
+    public void The_end_of_a_cinematic_or_story_closes_every_dialogue_balloon_of_the_level(string finished)
+    {
+        using var stage = new DialogueStage();
+        var pointer = stage.Manager.Parameters!.pointers[0];
+        var first = (DialogueStage.CountingDialogBalloon)stage.Manager.CreateDialogBalloon(default, pointer, "One")!;
+        var second = (DialogueStage.CountingDialogBalloon)stage.Manager.CreateDialogBalloon(default, pointer, "Two")!;
+
+        var events = GameEventSystem.Events;
+        (finished switch { "introFinished" => events.introFinished, "outroFinished" => events.outroFinished, _ => events.tellStoryFinished }).Invoke();
+
+        Assert.Equal((1, 1), (first.closes, second.closes));
+    }
 }

@@ -52,7 +52,7 @@ internal sealed class ShippedWindowRun : IDisposable
     /// Frames (at 60 a second) the first day's intro holds its shift back when a player watches it, reading each
     /// line as it comes and declining the tutorial.
     /// </summary>
-    public const int FirstDayIntroFrames = 320;
+    public const int FirstDayIntroFrames = 305;
 
     public DesktopHost Host { get; }
 

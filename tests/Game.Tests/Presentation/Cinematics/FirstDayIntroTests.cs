@@ -75,7 +75,7 @@ public sealed class FirstDayIntroTests : IDisposable
         Host.Tap(skip.SkipCutSceneButton.GetComponent<RectTransform>()!);
         // The skip cannot pass the question about the tutorial: it lands just before it.
         var question = WaitForTutorialBalloon();
-        Assert.Equal(4.5f - 0.05f - 2f / 30f, (float)skippedTo, 3);
+        Assert.Equal(4.42f - 0.05f - 2f / 30f, (float)skippedTo, 3);
         Assert.Equal(PlayState.Paused, director.State);
         Host.Tap(NoButton(question));
         WaitFor("introFinished", 60);

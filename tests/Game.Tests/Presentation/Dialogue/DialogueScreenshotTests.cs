@@ -16,6 +16,8 @@ public sealed class DialogueScreenshotTests : IDisposable
     private static readonly Color32 Ink = new(0x3B, 0x2A, 0x20, 0xFF);
     private static readonly Color32 Parchment = new(0xFF, 0xF4, 0xDC, 0xFF);
     private static readonly Color32 White = new(0xFF, 0xFF, 0xFF, 0xFF);
+    private static readonly Color32 Yes = new(0x4C, 0xAF, 0x50, 0xFF);
+    private static readonly Color32 No = new(0xE0, 0x53, 0x3D, 0xFF);
 
     private readonly string _deviceLanguage = Device.LanguageCode;
 
@@ -41,6 +43,24 @@ public sealed class DialogueScreenshotTests : IDisposable
         }
         // Each bubble is fitted to its own line.
         Assert.NotEqual(englishBubble, arabicBubble);
+    }
+
+    [DisplayFact]
+    public void The_question_about_the_tutorial_shows_its_yes_and_no_buttons_under_the_question()
+    {
+        Device.LanguageCode = "en";
+        Vell.Localization.Refresh();
+        using var run = new ShippedWindowRun("01_FirstFinds", readsCinematicLines: false);
+        var skip = () => Engine.Scenes.Objects.FindObjectOfType<Skip>()!;
+        run.Then(() => SubtitleManager.Instance?.IsOpened() == true, () => skip().OnSkipDialogButtonPressed())
+            .Then(() => Hero.Instance?.Character?.GetBalloon() is DialogBalloon { hasBeenOpened: true } and not TutorialBalloon, () => skip().OnSkipDialogButtonPressed())
+            .Then(() => Hero.Instance?.Character?.GetBalloon() is TutorialBalloon { hasBeenOpened: true }, () => { });
+
+        var png = run.Shoot("tutorial question", 420);
+
+        Assert.True(Count(png, 0, 1280, 200, 720, Yes, 16) > 1500, "no green yes button");
+        Assert.True(Count(png, 0, 1280, 200, 720, No, 16) > 1500, "no red no button");
+        Assert.True(Count(png, 0, 1280, 200, 720, White, 6) > 15000, "no white bubble around the question");
     }
 
     /// <summary>The intro held on the hero's line with the narration shown under it.</summary>

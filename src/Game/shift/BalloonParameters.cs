@@ -55,9 +55,4 @@ public class BalloonParameters : DataAsset
 
     public StationBalloon? stationBalloonBlueprint;
 
-    public static string[] AllPointersName() =>
-        [.. (BalloonManager.Instance?.Parameters?.pointers ?? []).Select(static p => p.name)];
-
-    public static string[] AllExtraBalloonsName() =>
-        [.. (BalloonManager.Instance?.Parameters?.extraDialogBalloons ?? []).Select(static e => e.name)];
 }

@@ -54,5 +54,4 @@ public class BalloonParameters : DataAsset
     public ServiceBalloon? optionalBalloonBlueprint;
 
     public StationBalloon? stationBalloonBlueprint;
-
 }

@@ -112,6 +112,9 @@ public partial class Character
         overrideMouthMovement = false;
     }
 
+    /// <summary>True while the talking mouth runs.</summary>
+    public bool IsMouthMoving => overrideMouthMovement && TimeExtensions.timeMilli < moveMouthEndTime;
+
     protected override void LateUpdate()
     {
         ApplyFacialExpression();

@@ -233,6 +233,23 @@ public partial class Character : VellMono
         return EngineObject.IsAlive(balloonAnchor) ? balloonAnchor.Position : transformCached.Position;
     }
 
+    /// <summary>
+    /// A dialogue balloon over the character, at the child named <paramref name="overrideAnchor"/> when one is
+    /// given; it replaces the current balloon without the pop-up sound. None without a balloon manager.
+    /// </summary>
+    public DialogBalloon? CreateDialogBalloon(BalloonParameters.BalloonPointer pointer, string text, string? overrideAnchor, DialogBalloon? blueprint)
+    {
+        balloonAnchorOverrideTransform = null;
+        CloseBalloon();
+        if (!string.IsNullOrEmpty(overrideAnchor))
+        {
+            OverrideBalloonAnchorPosition(overrideAnchor);
+        }
+        var balloon = BalloonManager.Instance?.CreateDialogBalloon(GetBalloonAnchorPosition(), pointer, text, blueprint);
+        _balloon = balloon;
+        return balloon;
+    }
+
     /// <summary>Balloons attach to the child of that name (searched depth-first) until cleared.</summary>
     public void OverrideBalloonAnchorPosition(string name)
     {

@@ -12,6 +12,7 @@ namespace Vell.DebugTools;
 public static class AutoPlayEyes
 {
     public const string PlayButtonName = "PlayButton";
+    public const string TutorialNoButtonName = "NoButton";
 
     /// <summary>
     /// The button that leaves an open result popup once it takes a tap: its continue button, or the restart button
@@ -30,12 +31,23 @@ public static class AutoPlayEyes
         return Named(top, PlayButtonName);
     }
 
-    /// <summary>A button of the boot and the menu a player presses to go on: consent, cinematic skip, the tent's map button.</summary>
+    /// <summary>
+    /// A button of the boot and the menu a player presses to go on: consent, the no of a tutorial balloon, the
+    /// next button of a cinematic line, cinematic skip, the tent's map button.
+    /// </summary>
     public static Button? MenuOnward()
     {
         if (Objects.FindObjectOfType<HighmoorSplashScreenManager>()?.acceptGdprButton is { } accept && Takes(accept))
         {
             return accept;
+        }
+        if (TutorialNo() is { } no)
+        {
+            return no;
+        }
+        if (Objects.FindObjectOfType<Skip>()?.SkipDialogButton is { } next && Takes(next))
+        {
+            return next;
         }
         if (Objects.FindObjectOfType<Skip>()?.SkipCutSceneButton is { } skip && Takes(skip))
         {
@@ -47,6 +59,10 @@ public static class AutoPlayEyes
         }
         return null;
     }
+
+    /// <summary>The no button of an opened tutorial balloon: the bot plays without the tutorial.</summary>
+    public static Button? TutorialNo() =>
+        Objects.FindObjectOfType<TutorialBalloon>() is { hasBeenOpened: true } balloon ? Named(balloon, TutorialNoButtonName) : null;
 
     /// <summary>The world map at rest with nothing over it; null while it glides, opens a path or shows a popup.</summary>
     public static WorldMapScreen? MapAtRest() =>

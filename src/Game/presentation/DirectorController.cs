@@ -21,6 +21,8 @@ public class DirectorController : VellMono
     /// <summary>Set by a skip, cleared by the players once they have seen it.</summary>
     public bool skipped;
 
+    private const float TutorialLineLead = 0.05f;
+
     private PlayableDirector? _director;
 
     /// <summary>The level the cinematic belongs to.</summary>
@@ -82,7 +84,8 @@ public class DirectorController : VellMono
 
     /// <summary>
     /// Skips the cinematic: the director lands two frames before its end, so the last frames still set the
-    /// timeline's final state, and plays on if it was paused.
+    /// timeline's final state, and plays on if it was paused. A tutorial line ahead cannot be skipped over:
+    /// the director lands just before the last of them instead and the cinematic goes on.
     /// </summary>
     public virtual void SkipCinematic()
     {
@@ -93,6 +96,24 @@ public class DirectorController : VellMono
             return;
         }
         float target = (float)director.Duration;
+        // Lines do not open in a level once its cinematic is over, so nothing ahead would hold it then.
+        bool linesOpen = !CinematicDialogBehaviour.SkippingCinematic();
+        foreach (var track in linesOpen ? asset.OutputTracks : [])
+        {
+            if (track.Kind != CinematicDialogTrack.KindName)
+            {
+                continue;
+            }
+            foreach (var clip in track.Clips)
+            {
+                if (clip.Start > director.Time && CinematicDialogTrack.TutorialTimelinePath(clip) is not null)
+                {
+                    skipped = false;
+                    target = (float)clip.Start - TutorialLineLead;
+                    GameEventSystem.Events.tutorialPreventSkip.Invoke();
+                }
+            }
+        }
         director.Time = target - 2f / (float)asset.FrameRate;
         if (director.State == PlayState.Paused)
         {

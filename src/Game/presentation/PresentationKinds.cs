@@ -21,6 +21,7 @@ public static class PresentationKinds
         ContentTypes.Register<VFXSimpleText>();
         ContentTypes.Register<WorkClock_UI>();
         ContentTypes.Register<Skip>();
+        ContentTypes.Register<SubtitleManager>();
         ContentTypes.Register<Engine.Timeline.PlayableDirector>();
         ContentTypes.Register<Engine.Audio.AudioSource>();
         ContentTypes.Register<TellStoryDirectorController>();

@@ -53,6 +53,20 @@ public class BalloonManager : Singleton<BalloonManager>
         return balloon;
     }
 
+    /// <summary>A dialogue balloon from <paramref name="blueprint"/>, or the default one; shown in stories too.</summary>
+    public DialogBalloon? CreateDialogBalloon(Vector3 worldPosition, BalloonParameters.BalloonPointer pointer, string textValue, DialogBalloon? blueprint = null)
+    {
+        var template = blueprint ?? Parameters?.dialogBalloonBlueprint;
+        if (template is null)
+        {
+            return null;
+        }
+        var balloon = CreateBalloonInNewCanvas(worldPosition, template, false);
+        balloon.SetText(textValue);
+        balloon.SetPointer(pointer.Copy());
+        return balloon;
+    }
+
     public T CreateBalloonInNewCanvas<T>(Vector3 worldPosition, T ballonBlueprint, bool hideInStories) where T : Balloon
     {
         Canvas canvas = PlaneProjHelper.AddBalloonCanvas(worldPosition, hideInStories);
@@ -76,5 +90,31 @@ public class BalloonManager : Singleton<BalloonManager>
         }
     }
 
-    protected override void OnEnable() => ClearAllBalloons();
+    /// <summary>Closes every dialogue balloon of the level with its animation.</summary>
+    public static void CloseAllChildrenDialogBalloons()
+    {
+        foreach (var balloon in Instance?.GetComponentsInChildren<DialogBalloon>() ?? [])
+        {
+            balloon.Close();
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        ClearAllBalloons();
+        var events = GameEventSystem.Events;
+        using (GameEventSystem.Context(this))
+        {
+            events.introFinished.AddListener(CloseAllChildrenDialogBalloons);
+            events.outroFinished.AddListener(CloseAllChildrenDialogBalloons);
+            events.tellStoryFinished.AddListener(CloseAllChildrenDialogBalloons);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        GameEventSystem.UnregisterFromAllEvents(this);
+        base.OnDisable();
+    }
 }

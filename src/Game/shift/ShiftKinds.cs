@@ -30,6 +30,8 @@ public static class ShiftKinds
         ContentTypes.Register<BalloonManager>();
         ContentTypes.Register<ServiceBalloon>();
         ContentTypes.Register<StationBalloon>();
+        ContentTypes.Register<DialogBalloon>();
+        ContentTypes.Register<TutorialBalloon>();
         Engine.Animation.StateMachineBehaviour.RegisterKind<BalloonDestroyedState>();
         ContentTypes.Register<TutorialGameButton>();
         ContentTypes.Register<ProductButton>();

@@ -5,6 +5,7 @@ using Engine.Testing;
 using Engine.UI;
 using Game.Tests.Services;
 using Vell;
+using Vell.DebugTools;
 
 namespace Game.Tests.Support;
 
@@ -14,8 +15,12 @@ namespace Game.Tests.Support;
 /// </summary>
 internal sealed class ShippedGame : IDisposable
 {
-    public ShippedGame()
+    private readonly bool _readsCinematicLines;
+
+    /// <summary>With <paramref name="readsCinematicLines"/>, every line a cinematic holds on is read at once and the tutorial declined.</summary>
+    public ShippedGame(bool readsCinematicLines = true)
     {
+        _readsCinematicLines = readsCinematicLines;
         Emberwick.GameContentTypes.Register();
         Sandbox = new PrefsSandbox();
         View = Start();
@@ -65,13 +70,19 @@ internal sealed class ShippedGame : IDisposable
         // A new run of the application: no menu entry seen yet.
         TitleScreen.ResetRun();
         MainMenuManager.IsPlayingCutscene = false;
+        if (_readsCinematicLines)
+        {
+            CinematicLineReader.Install();
+        }
         GameEventSystem.Events.levelReady.AddListener(level => Ready.Add(level.Name), this);
         return new PlayerView(Sandbox.Host);
     }
 
-    /// <summary>Watches the first day's intro to its end, as a player who lets it play, until the shift runs.</summary>
-    public void WatchIntro() =>
-        Sandbox.Host.WaitUntil(() => LevelScheduler.Instance is { gameStarted: true }, "the shift under way once the intro has played", 900);
+    /// <summary>
+    /// Watches the first day's intro to its end, as a player who lets it play, reads each line and declines the
+    /// tutorial, until the shift runs.
+    /// </summary>
+    public void WatchIntro() => ReadLinesUntilTheShift("the shift under way once the intro has played", 900);
 
     /// <summary>Taps the intro's skip button as soon as it shows, as an impatient player does, and waits until the shift runs.</summary>
     public void SkipIntro()
@@ -80,7 +91,34 @@ internal sealed class ShippedGame : IDisposable
         Skip? skip = null;
         host.WaitUntil(() => (skip = Objects.FindObjectOfType<Skip>()) is { SkipCutSceneButton.SceneObject.ActiveInHierarchy: true }, "the intro's skip button", 300);
         host.Tap(skip!.SkipCutSceneButton!.GetComponent<RectTransform>()!);
-        host.WaitUntil(() => LevelScheduler.Instance is { gameStarted: true }, "the shift under way after the skip", 120);
+        ReadLinesUntilTheShift("the shift under way after the skip", 120);
+    }
+
+    /// <summary>Steps until the shift runs, tapping the next button of each line and the no of the tutorial balloon.</summary>
+    private void ReadLinesUntilTheShift(string awaited, int maxFrames)
+    {
+        var host = Sandbox.Host;
+        for (int frame = 0; frame < maxFrames; frame++)
+        {
+            if (LevelScheduler.Instance is { gameStarted: true })
+            {
+                return;
+            }
+            var next = Objects.FindObjectOfType<Skip>()?.SkipDialogButton;
+            if (AutoPlayEyes.TutorialNo() is { } no)
+            {
+                host.Tap(no.GetComponent<RectTransform>()!);
+            }
+            else if (next is not null && next.SceneObject.ActiveInHierarchy)
+            {
+                host.Tap(next.GetComponent<RectTransform>()!);
+            }
+            else
+            {
+                host.Step();
+            }
+        }
+        throw new WaitTimedOutException(awaited, maxFrames);
     }
 
     public void Dispose()

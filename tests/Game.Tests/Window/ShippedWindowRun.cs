@@ -26,7 +26,8 @@ internal sealed class ShippedWindowRun : IDisposable
     private readonly Queue<(Func<bool> When, Action Act)> _steps = new();
     private readonly string _folder = Directory.CreateTempSubdirectory("emberwick-shipped-window-").FullName;
 
-    public ShippedWindowRun(string? level, Action? seedSave = null)
+    /// <summary>With <paramref name="readsCinematicLines"/>, every line a cinematic holds on is read at once and the tutorial declined.</summary>
+    public ShippedWindowRun(string? level, Action? seedSave = null, bool readsCinematicLines = true)
     {
         RandomSource.Shared.Reseed(DrawSeed);
         Prefs.Open(Path.Combine(_folder, "prefs"));
@@ -39,12 +40,19 @@ internal sealed class ShippedWindowRun : IDisposable
         Then(() => true, () =>
         {
             SceneFiles.Install();
+            if (readsCinematicLines)
+            {
+                Game.Tests.Support.CinematicLineReader.Install();
+            }
             SceneManager.LoadScene("Scenes/Start");
         });
     }
 
-    /// <summary>Frames (at 60 a second) the first day's intro holds its shift back when a player watches it.</summary>
-    public const int FirstDayIntroFrames = 285;
+    /// <summary>
+    /// Frames (at 60 a second) the first day's intro holds its shift back when a player watches it, reading each
+    /// line as it comes and declining the tutorial.
+    /// </summary>
+    public const int FirstDayIntroFrames = 305;
 
     public DesktopHost Host { get; }
 

@@ -15,5 +15,6 @@ public static class GameTrackKinds
         CustomTrackKinds.Register(CineCameraControllerTrack.KindName, CineCameraControllerTrack.Kind);
         CustomTrackKinds.Register(CineCameraFaderTrack.KindName, CineCameraFaderTrack.Kind);
         CustomTrackKinds.Register(CineCameraShakerTrack.KindName, CineCameraShakerTrack.Kind);
+        CustomTrackKinds.Register(CinematicDialogTrack.KindName, CinematicDialogTrack.Kind);
     }
 }

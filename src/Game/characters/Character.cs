@@ -15,7 +15,7 @@ namespace Emberwick.Scripts;
 /// balloons attach and where props are held. Each frame ends by ticking the brain on the same object; that is the
 /// only way a character's state machine advances.
 /// </summary>
-public class Character : VellMono
+public partial class Character : VellMono
 {
     private const float CinematicTurnFactor = 0.5f;
 

@@ -9,6 +9,7 @@ public static class CharacterKinds
     {
         ContentTypes.Register<Character>();
         ContentTypes.Register<CharacterView>();
+        ContentTypes.Register<AnimationProp>();
         ContentTypes.Register<PlaneProj>();
         ContentTypes.Register<ProjectedNavmesh>();
         ContentTypes.Register<NavmeshGround>();

@@ -77,6 +77,7 @@ public class CharacterView : VellMono
             {
                 _renderers[i].SortingOrder = depthOrder + _authoredOrders[i];
             }
+            character.SortProps(depthOrder);
         }
     }
 }

@@ -9,6 +9,7 @@ public class AnimationProp : VellMono
 {
     private readonly List<Renderer> _renderers = [];
     private readonly List<int> _authoredOrders = [];
+    private bool _renderersFound;
 
     /// <summary>The template it was made from.</summary>
     public SceneObject? blueprint;
@@ -29,8 +30,9 @@ public class AnimationProp : VellMono
     /// <summary>Draws the prop in the carrier's depth band, over the hand that holds it.</summary>
     public void SortWith(int depthOrder)
     {
-        if (_renderers.Count == 0)
+        if (!_renderersFound)
         {
+            _renderersFound = true;
             foreach (var renderer in GetComponentsInChildren<Renderer>(includeInactive: true))
             {
                 _renderers.Add(renderer);

@@ -10,6 +10,7 @@ public static class CharacterKinds
         ContentTypes.Register<Character>();
         ContentTypes.Register<CharacterView>();
         ContentTypes.Register<AnimationProp>();
+        ContentTypes.Register<PastHeroDresser>();
         ContentTypes.Register<PlaneProj>();
         ContentTypes.Register<ProjectedNavmesh>();
         ContentTypes.Register<NavmeshGround>();

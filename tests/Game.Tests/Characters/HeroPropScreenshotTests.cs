@@ -12,8 +12,8 @@ namespace Game.Tests.Characters;
 
 /// <summary>
 /// Three heroes from the shipped template stand on the sand of a real window, each holding one of the work
-/// props in its right hand: the trowel, the brush and the cup. The screenshot is read around each right hand,
-/// from the bottom left of the 1280×720 window.
+/// props in its right hand: the trowel, the brush and the cup; beside them the past-era hero, dressed in its rank
+/// outfit, holds a brush. The screenshot is read around each right hand, from the bottom left of the 1280×720 window.
 /// </summary>
 public sealed class HeroPropScreenshotTests : IDisposable
 {
@@ -23,6 +23,7 @@ public sealed class HeroPropScreenshotTests : IDisposable
     private static readonly Color32 Terracotta = new(0xC8, 0x68, 0x3E, 0xFF);
     private static readonly Color32 Water = new(0x2E, 0x9C, 0x9A, 0xFF);
     private static readonly Color32 Ink = new(0x3B, 0x2A, 0x20, 0xFF);
+    private static readonly Color32 Lacquer = new(0xA2, 0x3B, 0x2A, 0xFF);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("emberwick-props-").FullName;
 
@@ -35,9 +36,10 @@ public sealed class HeroPropScreenshotTests : IDisposable
         var heroes = new List<Character>();
         var run = new WindowRun("Emberwick props", Path.Combine(_folder, "prefs"));
         run.At(1, () => heroes.AddRange(Stage()))
-            .At(3, () =>
+            .At(2, () => heroes[3].GetComponent<PastHeroDresser>()!.SetForOutfitData(Resources.Load<SceneObject>("Characters/HeroOutfits/Scholar")!))
+            .At(5, () =>
             {
-                string[] props = ["Props/Trowel", "Props/Brush", "Props/Cup"];
+                string[] props = ["Props/Trowel", "Props/Brush", "Props/Cup", "Props/Brush"];
                 for (int i = 0; i < heroes.Count; i++)
                 {
                     heroes[i].AddProp(new AnimationPropsSettings { propBlueprint = Resources.Load<SceneObject>(props[i]), rightHand = true });
@@ -63,9 +65,11 @@ public sealed class HeroPropScreenshotTests : IDisposable
         Assert.True(Around(2, 20, 60, Terracotta) > 400, "no terracotta cup in the third hero's hand");
         Assert.True(Around(2, 0, 60, Water) > 40, "the cup shows no water");
         Assert.True(Around(0, 40, 90, Ink) > 150, "the trowel has no outline");
+        Assert.True(Around(3, 0, 90, Bristles) > 300, "no brush over the past-era hero's hand");
+        Assert.True(Count(png, (int)hands[3].X - 120, (int)hands[3].X, (int)hands[3].Y - 60, (int)hands[3].Y + 60, Lacquer) > 2000, "the past-era hero wears no lacquer robe");
     }
 
-    /// <summary>A camera close over the play plane, sand, and three idle heroes side by side.</summary>
+    /// <summary>A camera close over the play plane, sand, three idle heroes and the past-era hero side by side.</summary>
     private static List<Character> Stage()
     {
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
@@ -83,12 +87,13 @@ public sealed class HeroPropScreenshotTests : IDisposable
         ground.SortingOrder = -100;
 
         var heroes = new List<Character>();
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < 4; i++)
         {
-            var hero = Templates.Instantiate("Characters/Hero");
+            var hero = Templates.Instantiate(i < 3 ? "Characters/Hero" : "Characters/PastHero");
             // Only the body is shown: no shift runs its brain.
             hero.GetComponent<Hero>()!.Enabled = false;
-            hero.Transform.Position = projection.ScreenToWorld(new Vector2(-2.4f + 2.4f * i, -1.6f));
+            Hero.Instance = null;
+            hero.Transform.Position = projection.ScreenToWorld(new Vector2(-2.85f + 1.9f * i, -1.6f));
             heroes.Add(hero.GetComponent<Character>()!);
         }
         return heroes;

@@ -267,9 +267,10 @@ public partial class Character : VellMono
             events.onClearLevel.AddListener(() => SceneObject.SetActive(false));
             events.introStarted.AddListener(CheckAnimatorParameters);
             events.outroStarted.AddListener(CheckAnimatorParameters);
-            events.cinematicSkipped.AddListener(CheckAnimatorParameters);
-            events.introFinished.AddListener(CheckAnimatorParameters);
-            events.outroFinished.AddListener(CheckAnimatorParameters);
+            events.cinematicSkipped.AddListener(OnCinematicEnd);
+            events.introFinished.AddListener(OnCinematicEnd);
+            events.outroFinished.AddListener(OnCinematicEnd);
+            events.dialogSkipped.AddListener(OnDialogSkipped);
             events.tellStoryStarted.AddListener(OnStoryStart);
             events.openShop.AddListener(OnStoryStart);
             events.tellStoryFinished.AddListener(OnStoryEnd);

@@ -12,7 +12,7 @@ namespace Emberwick.Scripts;
 /// time, its cross-fade and speed. A value: routines started from it keep their own copy. Without a clip the game
 /// parameters' <c>defaultWork</c> gesture is shown in its place, but the gesture still lasts its own duration.
 /// </summary>
-public struct TimedAnimation
+public partial struct TimedAnimation
 {
     private const float DefaultBlendLength = 0.3f;
 

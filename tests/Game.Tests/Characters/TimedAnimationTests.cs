@@ -239,4 +239,30 @@ public class TimedAnimationTests
 
         Assert.Equal(0.25f, hand.Transform.LocalPosition.Y, 3);
     }
+
+    [Fact]
+    public void AnInterpolationGoesFromTheCurrentPoseToTheClipsPoseAndMovesOnlyTheBonesThatDiffer()
+    {
+        var (stage, character) = Level();
+        using var _ = stage;
+        var skeleton = new SceneObject("Skeleton");
+        skeleton.Transform.SetParent(character.Transform);
+        var arm = new SceneObject("Arm");
+        arm.Transform.SetParent(skeleton.Transform);
+        var clip = new AnimationClip { Name = "Reach", Length = 1f };
+        clip.Curves.Add(new FloatCurveBinding { Path = "Skeleton/Arm", Component = "Transform", Member = "LocalPosition.y", Keys = [new Keyframe(0f, 0f, 1f, 1f), new Keyframe(1f, 1f, 1f, 1f)] });
+        var animation = new TimedAnimation { duration = 1000, blendLength = 0.3f, speed = 1f, clip = clip };
+        var interpolable = TimedAnimation.CreateInterpolable(character);
+
+        animation.SetupInterpolationTo(interpolable, 0.5f);
+        Assert.Equal(0f, arm.Transform.LocalPosition.Y, 4);
+
+        interpolable.Interpolate(0.5f);
+        Assert.Equal(0.25f, arm.Transform.LocalPosition.Y, 3);
+        interpolable.Interpolate(3f);
+        Assert.Equal(0.5f, arm.Transform.LocalPosition.Y, 3);
+        var bones = ((TimedAnimation.SlerpAnim)interpolable).list;
+        Assert.Equal([false, true], bones.Select(b => b.moved));
+        Assert.All(bones, b => Assert.False(b.turned));
+    }
 }

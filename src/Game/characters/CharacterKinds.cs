@@ -11,6 +11,7 @@ public static class CharacterKinds
         ContentTypes.Register<CharacterView>();
         ContentTypes.Register<AnimationProp>();
         ContentTypes.Register<PastHeroDresser>();
+        ContentTypes.Register<CustomerSkinSetter>();
         ContentTypes.Register<PlaneProj>();
         ContentTypes.Register<ProjectedNavmesh>();
         ContentTypes.Register<NavmeshGround>();

@@ -257,6 +257,7 @@ public partial class Character : VellMono
             balloonAnchor = headGroup.Find("BalloonAnchor");
         }
         characterAnimator = characterTransform?.SceneObject.GetComponent<Animator>();
+        characterAnimator?.SceneObject.EnsureExists<AnimationEventSFXForwarder>();
     }
 
     protected override void OnEnable()

@@ -12,6 +12,8 @@ public static class CharacterKinds
         ContentTypes.Register<AnimationProp>();
         ContentTypes.Register<PastHeroDresser>();
         ContentTypes.Register<CustomerSkinSetter>();
+        ContentTypes.Register<AnimatorTrigger>();
+        ContentTypes.Register<AnimationEventSFXForwarder>();
         ContentTypes.Register<PlaneProj>();
         ContentTypes.Register<ProjectedNavmesh>();
         ContentTypes.Register<NavmeshGround>();

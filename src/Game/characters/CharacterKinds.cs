@@ -13,6 +13,7 @@ public static class CharacterKinds
         ContentTypes.Register<PastHeroDresser>();
         ContentTypes.Register<CustomerSkinSetter>();
         ContentTypes.Register<AnimatorTrigger>();
+        ContentTypes.Register<AnimatorStateKeeper>();
         ContentTypes.Register<AnimationEventSFXForwarder>();
         ContentTypes.Register<PlaneProj>();
         ContentTypes.Register<ProjectedNavmesh>();

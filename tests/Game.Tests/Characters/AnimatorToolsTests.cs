@@ -62,4 +62,40 @@ public class AnimatorToolsTests
         Assert.Same(worker, forwarder._char);
         Assert.Equal([true, true, false], new[] { chime, scrape, tap }.Select(SFXSingletonPlayer.StaticIsPlaying));
     }
+
+    private static Animator Kept(out AnimatorStateKeeper keeper)
+    {
+        var obj = new SceneObject("Dancer");
+        var animator = obj.AddComponent<Animator>();
+        animator.Controller = AnimatorController.FromJson("""
+            { "parameters": [ { "name": "happy", "type": "bool" }, { "name": "speed", "type": "float" }, { "name": "jump", "type": "trigger" } ],
+              "clips": [ { "name": "sway", "length": 2 } ],
+              "layers": [ { "name": "Base", "defaultState": "idle", "states": [ { "name": "idle", "clip": "sway", "loop": true }, { "name": "dance", "clip": "sway", "loop": true } ] } ] }
+            """, "test");
+        keeper = obj.AddComponent<AnimatorStateKeeper>();
+        return animator;
+    }
+
+    [Fact]
+    public void AKeeperPutsBackTheParametersAndTheLayersStateAfterADeactivation()
+    {
+        using var host = new HeadlessHost();
+        var animator = Kept(out var keeper);
+        animator.SetBool("happy", true);
+        animator.SetFloat("speed", 2.5f);
+        animator.Play("dance", 0, 0.25f);
+        host.Step();
+
+        animator.SceneObject.SetActive(false);
+        animator.SetBool("happy", false);
+        animator.SetFloat("speed", 0f);
+        animator.Play("idle");
+        animator.SceneObject.SetActive(true);
+
+        Assert.True(animator.GetBool("happy"));
+        Assert.Equal(2.5f, animator.GetFloat("speed"));
+        Assert.True(animator.IsInState("dance"));
+        Assert.InRange(animator.GetCurrentStateInfo().NormalizedTime, 0.25f, 0.27f);
+        Assert.Equal(2, keeper.m_Parameters.Count);
+    }
 }

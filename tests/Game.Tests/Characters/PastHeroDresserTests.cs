@@ -75,6 +75,9 @@ public sealed class PastHeroDresserTests : IDisposable
     {
         var (body, hero) = PastHero();
         var oldHand = body.rightHand;
+        var trowel = Resources.Load<SceneObject>("Props/Trowel")!;
+        body.AddProp(new AnimationPropsSettings { propBlueprint = trowel, rightHand = true });
+        var held = body.props![0];
 
         GameEventSystem.Events.heroRankUp.Invoke(new RankUpData(new PastRankConfig.RankBonusConfig { NewOutfit = false, CharacterBlueprint = _scholar }));
         _stage.Host.Step(2);
@@ -85,6 +88,10 @@ public sealed class PastHeroDresserTests : IDisposable
 
         Assert.True(WearsTheScholarOutfit(hero));
         Assert.False(EngineObject.IsAlive(oldHand));
+        // The trowel in the old hand went back to the pool rather than dying with it.
+        Assert.True(EngineObject.IsAlive(held));
+        Assert.Contains(held, AnimationsPropsManager.propsPool);
+        Assert.Empty(body.props);
         Assert.Equal("be_R_grabAnchor", body.rightHand!.SceneObject.Name);
         Assert.Equal("be_L_grabAnchor", body.leftHand!.SceneObject.Name);
         Assert.Equal("BalloonAnchor", body.balloonAnchor!.SceneObject.Name);

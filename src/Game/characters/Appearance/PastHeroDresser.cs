@@ -95,6 +95,7 @@ public class PastHeroDresser : VellMono
     {
         if (EngineObject.IsAlive(_characterObj))
         {
+            PoolCarriedProps();
             Objects.Destroy(_characterObj);
         }
         while (EngineObject.IsAlive(_characterObj))
@@ -107,5 +108,19 @@ public class PastHeroDresser : VellMono
             _heroCharacterScript.SetupPastHeroCharacter();
         }
         GetComponent<CharacterView>()?.Rebind();
+    }
+
+    // Props in the old body's hands belong to the pool: they go back there instead of dying with the hands.
+    private void PoolCarriedProps()
+    {
+        if (_heroCharacterScript?.props is not { } props)
+        {
+            return;
+        }
+        foreach (var prop in props)
+        {
+            AnimationsPropsManager.ReleaseProp(prop);
+        }
+        props.Clear();
     }
 }

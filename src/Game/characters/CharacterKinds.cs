@@ -12,6 +12,7 @@ public static class CharacterKinds
         ContentTypes.Register<AnimationProp>();
         ContentTypes.Register<PastHeroDresser>();
         ContentTypes.Register<CustomerSkinSetter>();
+        ContentTypes.Register<CharacterGroup>();
         ContentTypes.Register<AnimatorTrigger>();
         ContentTypes.Register<AnimatorStateKeeper>();
         ContentTypes.Register<AnimationEventSFXForwarder>();

@@ -51,6 +51,9 @@ public partial class Character : VellMono
 
     public CharacterBodyType? BodyType => bodyType;
 
+    /// <summary>The character's voice sounds, played by customer code.</summary>
+    public CharacterVoicePack? voicePack;
+
     /// <summary>Default attach point of balloons.</summary>
     public Transform? balloonAnchor;
 

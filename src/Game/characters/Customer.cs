@@ -394,6 +394,7 @@ public partial class Customer : CharacterBehaviour
         handUp = true;
         Character?.AnimatorSetBool("handUp", true);
         HighlightBlink();
+        Character?.PlaySFX(Character.voicePack?.customerSelected);
         GameEventSystem.Events.customerSelected.Invoke(this);
     }
 

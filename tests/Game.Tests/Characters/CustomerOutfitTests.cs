@@ -9,6 +9,8 @@ namespace Game.Tests.Characters;
 
 public class CustomerOutfitTests
 {
+    public CustomerOutfitTests() => Emberwick.GameContentTypes.Register();
+
     private static ColorF Hex(string text) => ColorF.TryParseHex(text, out var color) ? color : throw new ArgumentException(text);
 
     private static ColorF Fill(Customer customer, string part) =>
@@ -51,5 +53,31 @@ public class CustomerOutfitTests
 
         var own = template.GetComponentsInChildren<ShapeRenderer>(includeInactive: true).First(r => r.SceneObject.Name == "Torso").FillColor;
         Assert.Equal(own, Fill(customer, "Torso"));
+    }
+
+    [Fact]
+    public void ASelectedCustomerSpeaksWithItsVoicePack()
+    {
+        using var scene = new Game.Tests.Services.Audio.AudioScene();
+        var load = Vell.DataAssetLoader.Load;
+        var parameters = new GameParameters { customerAMG = scene.Group("SFX") };
+        Vell.DataAssetLoader.Load = (type, path) => type == typeof(GameParameters) ? parameters : load(type, path);
+        GameParameters.Refresh();
+        try
+        {
+            var data = new CustomerData { blueprint = Resources.Load<SceneObject>("Characters/CustomerTall") };
+            var customer = data.SpawnCustomer<Customer>(null, null)!;
+            var voice = customer.Character!.voicePack!;
+
+            customer.OnSelected();
+
+            Assert.True(Vell.SFXSingletonPlayer.StaticIsPlaying(voice.customerSelected));
+            Assert.False(Vell.SFXSingletonPlayer.StaticIsPlaying(voice.sendCustomerToStation));
+        }
+        finally
+        {
+            Vell.DataAssetLoader.Load = load;
+            GameParameters.Refresh();
+        }
     }
 }

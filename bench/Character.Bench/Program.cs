@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Emberwick;
+using Emberwick.Scripts;
+using Engine.Animation;
 using Engine.Content;
 using Engine.Hosting;
 using Engine.Rendering;
@@ -9,15 +11,25 @@ using Engine.Testing;
 
 // What characters cost to draw: N copies of each customer body and the hero stand in rows in front of one
 // camera, stepped on the headless host with the headless backend, and the frame cost is reported for each N
-// (wall time per frame, managed bytes per frame, backend calls per frame). The characters stand idle: only
-// their drawing and animation run, no customer brain.
+// (wall time per frame, managed bytes per frame, backend calls per frame). No customer brain runs: the
+// characters stand idle, or work: each holds a prop in its right hand (trowel, brush or cup by turns) while the
+// hero's hand-work gesture loops on its clip player.
 int[] counts = ArgValues(args, "--counts", [0, 10, 50, 100, 200]);
 int frames = ArgValue(args, "--frames", 600);
 GameContentTypes.Register();
 string[] bodies = ["Characters/CustomerSlim", "Characters/CustomerStocky", "Characters/CustomerTall", "Characters/Hero"];
 
-Console.WriteLine("characters  ms/frame  B/frame  calls/frame");
+string[] props = ["Props/Trowel", "Props/Brush", "Props/Cup"];
+
+Console.WriteLine("characters  pose     ms/frame  B/frame  calls/frame");
 foreach (int n in counts)
+{
+    Measure(n, working: false);
+    Measure(n, working: true);
+}
+return 0;
+
+void Measure(int n, bool working)
 {
     using var host = new HeadlessHost();
     // Every frame is drawn, as in the window.
@@ -35,12 +47,24 @@ foreach (int n in counts)
             }
         }
         copy.Transform.Position = new Vector3(-9f + i % 20 * 0.9f, -5f + i / 20 * 1.1f, 0f);
+        if (working)
+        {
+            Work(copy.GetComponent<Character>()!, props[i % props.Length], Resources.Load<HeroService>("Services/HandOutTools")!.heroTimedAnimation);
+        }
     }
     var cost = FrameCost.Measure(host, warmupFrames: 120, frames);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{n,10}  {cost.MillisecondsPerFrame,8:0.000}  {cost.BytesPerFrame,7}  {cost.BackendCallsPerFrame,11}"));
+        $"{n,10}  {(working ? "working" : "idle"),-7}  {cost.MillisecondsPerFrame,8:0.000}  {cost.BytesPerFrame,7}  {cost.BackendCallsPerFrame,11}"));
 }
-return 0;
+
+void Work(Character body, string prop, TimedAnimation work)
+{
+    body.AddProp(new AnimationPropsSettings { propBlueprint = Resources.Load<SceneObject>(prop), rightHand = true });
+    work.propsSettings = null;
+    work.StartPlayOn(body);
+    // A long work: the gesture goes round for as long as the bench runs.
+    body.characterAnimator!.SceneObject.GetComponent<ClipPlayer>()!.Find(work.clip!.Name)!.Loop = true;
+}
 
 static int ArgValue(string[] args, string name, int fallback)
 {

@@ -19,6 +19,9 @@ public sealed class ClipPlayer : Component
 
     public AnimatorUpdateMode UpdateMode { get; set; } = AnimatorUpdateMode.Scaled;
 
+    /// <summary>How much of the object's pose the playing clips cover, 0 to 1; 1 by default (they replace it).</summary>
+    public float OutputWeight { get; set; } = 1f;
+
     public IReadOnlyList<ClipState> States => _states;
 
     public ClipState? this[string name] => Find(name);
@@ -182,7 +185,7 @@ public sealed class ClipPlayer : Component
                 Binding(s.Clip).Sample(_mixer, s.Time, s.Weight);
             }
         }
-        _mixer.EndLayer(1f);
+        _mixer.EndLayer(Math.Clamp(OutputWeight, 0f, 1f));
         _mixer.Apply();
         _events.Fire();
     }

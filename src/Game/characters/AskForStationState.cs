@@ -114,6 +114,8 @@ public class AskForStationState : CharacterState
         {
             GameEventSystem.Events.quickAssign.Invoke(_customer!);
         }
+        var body = _customer!.Character;
+        body?.PlaySFX(body.voicePack?.sendCustomerToStation);
     }
 
     public override void OnSelected()

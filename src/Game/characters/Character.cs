@@ -51,6 +51,9 @@ public partial class Character : VellMono
 
     public CharacterBodyType? BodyType => bodyType;
 
+    /// <summary>The character's voice sounds, played by customer code.</summary>
+    public CharacterVoicePack? voicePack;
+
     /// <summary>Default attach point of balloons.</summary>
     public Transform? balloonAnchor;
 
@@ -274,6 +277,7 @@ public partial class Character : VellMono
             balloonAnchor = headGroup.Find("BalloonAnchor");
         }
         characterAnimator = characterTransform?.SceneObject.GetComponent<Animator>();
+        characterAnimator?.SceneObject.EnsureExists<AnimationEventSFXForwarder>();
     }
 
     protected override void OnEnable()
@@ -284,9 +288,10 @@ public partial class Character : VellMono
             events.onClearLevel.AddListener(() => SceneObject.SetActive(false));
             events.introStarted.AddListener(CheckAnimatorParameters);
             events.outroStarted.AddListener(CheckAnimatorParameters);
-            events.cinematicSkipped.AddListener(CheckAnimatorParameters);
-            events.introFinished.AddListener(CheckAnimatorParameters);
-            events.outroFinished.AddListener(CheckAnimatorParameters);
+            events.cinematicSkipped.AddListener(OnCinematicEnd);
+            events.introFinished.AddListener(OnCinematicEnd);
+            events.outroFinished.AddListener(OnCinematicEnd);
+            events.dialogSkipped.AddListener(OnDialogSkipped);
             events.tellStoryStarted.AddListener(OnStoryStart);
             events.openShop.AddListener(OnStoryStart);
             events.tellStoryFinished.AddListener(OnStoryEnd);

@@ -9,6 +9,13 @@ public static class CharacterKinds
     {
         ContentTypes.Register<Character>();
         ContentTypes.Register<CharacterView>();
+        ContentTypes.Register<AnimationProp>();
+        ContentTypes.Register<PastHeroDresser>();
+        ContentTypes.Register<CustomerSkinSetter>();
+        ContentTypes.Register<CharacterGroup>();
+        ContentTypes.Register<AnimatorTrigger>();
+        ContentTypes.Register<AnimatorStateKeeper>();
+        ContentTypes.Register<AnimationEventSFXForwarder>();
         ContentTypes.Register<PlaneProj>();
         ContentTypes.Register<ProjectedNavmesh>();
         ContentTypes.Register<NavmeshGround>();

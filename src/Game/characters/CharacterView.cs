@@ -38,13 +38,37 @@ public class CharacterView : VellMono
     protected override void Start()
     {
         base.Start();
+        TakeRestPoses();
+    }
+
+    /// <summary>Takes the parts of a body built at run time: the animated body and the pupils under its eyes.</summary>
+    public void Rebind()
+    {
+        if (!EngineObject.IsAlive(character))
+        {
+            return;
+        }
+        body = character.characterAnimator?.Transform;
+        leftPupil = character.characterTransform?.FindRecursive("LeftEye")?.Find("Pupil");
+        rightPupil = character.characterTransform?.FindRecursive("RightEye")?.Find("Pupil");
+        TakeRestPoses();
+    }
+
+    private void TakeRestPoses()
+    {
         _bodyRest = body?.LocalPosition ?? Vector3.Zero;
         _leftPupilRest = leftPupil?.LocalPosition ?? Vector3.Zero;
         _rightPupilRest = rightPupil?.LocalPosition ?? Vector3.Zero;
+        _renderers.Clear();
+        _authoredOrders.Clear();
         foreach (var renderer in GetComponentsInChildren<Renderer>(includeInactive: true))
         {
-            _renderers.Add(renderer);
-            _authoredOrders.Add(renderer.SortingOrder);
+            // Props carry their own orders and are sorted with their carrier.
+            if (renderer.SceneObject.GetComponentInParent<AnimationProp>() is null)
+            {
+                _renderers.Add(renderer);
+                _authoredOrders.Add(renderer.SortingOrder);
+            }
         }
     }
 
@@ -77,6 +101,7 @@ public class CharacterView : VellMono
             {
                 _renderers[i].SortingOrder = depthOrder + _authoredOrders[i];
             }
+            character.SortProps(depthOrder);
         }
     }
 }

@@ -131,12 +131,13 @@ public partial class Customer : CharacterBehaviour
     /// <summary>The looks of the customer's parts, for its glow and blinks.</summary>
     public SimpleInstancedMaterialControl[] materialControlers = [];
 
-    /// <summary>Takes the mood and the material controls of its active parts from the customer's own object.</summary>
+    /// <summary>Takes the mood, the material controls of its active parts and the parts an outfit recolours from the customer's own object.</summary>
     public void LinkParameters()
     {
         var controls = SceneObject.GetComponentsInChildren<SimpleInstancedMaterialControl>(includeInactive: false);
         materialControlers = [.. controls];
         mood = GetComponent<CustomerMood>();
+        LinkOutfitRenderers();
     }
 
     /// <summary>Keeps the spawn description, sets up the hearts and applies the constraints.</summary>
@@ -393,6 +394,7 @@ public partial class Customer : CharacterBehaviour
         handUp = true;
         Character?.AnimatorSetBool("handUp", true);
         HighlightBlink();
+        Character?.PlaySFX(Character.voicePack?.customerSelected);
         GameEventSystem.Events.customerSelected.Invoke(this);
     }
 

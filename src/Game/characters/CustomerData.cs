@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Scenes;
 using Vell;
 using EngineLog = Engine.Logging.Log;
@@ -11,6 +12,12 @@ public class CustomerData
     /// <summary>The customer body template: a character with its mood components.</summary>
     public SceneObject? blueprint;
 
+    /// <summary>The looks this body is spawned in; an empty list keeps the template's own.</summary>
+    public CustomerOutfit[] outfits = [];
+
+    // The outfits not yet worn since the last refill, so that they repeat only after all were used.
+    private readonly List<CustomerOutfit> _outfitsPool = [];
+
     /// <summary>Builds a customer from the template at the spawn point (the origin without one); none without a template.</summary>
     public T? SpawnCustomer<T>(CustomerParameters? customerParameters, AnchorPoint? spawnPoint) where T : Customer, new()
     {
@@ -18,6 +25,10 @@ public class CustomerData
         {
             EngineLog.Error("Customer blueprint has not been assigned in CustomerData");
             return null;
+        }
+        if (_outfitsPool.Count == 0)
+        {
+            _outfitsPool.AddRange(outfits);
         }
         var body = Objects.Instantiate(blueprint);
         body.Transform.Position = spawnPoint?.WorldPosition ?? System.Numerics.Vector3.Zero;
@@ -35,6 +46,12 @@ public class CustomerData
             name += " " + bodyType.Name;
         }
         body.Name = name;
+        if (_outfitsPool.Count > 0)
+        {
+            int drawn = RandomSource.Shared.Range(0, _outfitsPool.Count);
+            customer.ChangeOutfit(_outfitsPool[drawn]);
+            _outfitsPool.RemoveAt(drawn);
+        }
         return customer;
     }
 }

@@ -12,7 +12,7 @@ namespace Emberwick.Scripts;
 /// time, its cross-fade and speed. A value: routines started from it keep their own copy. Without a clip the game
 /// parameters' <c>defaultWork</c> gesture is shown in its place, but the gesture still lasts its own duration.
 /// </summary>
-public struct TimedAnimation
+public partial struct TimedAnimation
 {
     private const float DefaultBlendLength = 0.3f;
 
@@ -26,8 +26,14 @@ public struct TimedAnimation
 
     public float speed;
 
+    /// <summary>Props attached while the clip plays.</summary>
+    public AnimationPropsSettings[]? propsSettings;
+
     /// <summary>True once the duration constructor has filled the defaults.</summary>
     public bool initialized;
+
+    // The prop-repeating routines of the last StartPlayOn on this copy: only this copy can stop them.
+    private List<Routine>? _loopPropRoutines;
 
     /// <summary>A copy of the default work gesture, with this duration when the default has none.</summary>
     public TimedAnimation(int duration)
@@ -45,6 +51,8 @@ public struct TimedAnimation
         {
             speed = 1f;
         }
+        propsSettings = [];
+        _loopPropRoutines = null;
         initialized = true;
     }
 
@@ -63,8 +71,8 @@ public struct TimedAnimation
 
     public void ForceSetSpeed(float newSpeed) => speed = newSpeed;
 
-    /// <summary>Cross-fades to the clip and returns at once.</summary>
-    public readonly void StartPlayOn(Character character)
+    /// <summary>Cross-fades to the clip, attaches its props and returns at once.</summary>
+    public void StartPlayOn(Character character)
     {
         if (!HasClip())
         {
@@ -80,6 +88,7 @@ public struct TimedAnimation
             var state = GetState(player);
             state.Speed = speed;
             player.CrossFade(state.Name, blendLength);
+            StartProps(character);
         }
         catch (Exception exception)
         {
@@ -88,7 +97,7 @@ public struct TimedAnimation
     }
 
     /// <summary>Plays for <see cref="duration"/> + <paramref name="durationOffset"/> ms of level time, then <see cref="Stop"/>.</summary>
-    public readonly IEnumerator PlayOn(Character character, int durationOffset = 0)
+    public IEnumerator PlayOn(Character character, int durationOffset = 0)
     {
         int time = duration + durationOffset;
         if (time <= 0)
@@ -104,7 +113,7 @@ public struct TimedAnimation
     }
 
     /// <summary>Cross-fades back to the animator, waits out the fade, parks the clip player, then calls <paramref name="onStopped"/>.</summary>
-    public readonly IEnumerator Stop(Character character, Action? onStopped)
+    public IEnumerator Stop(Character character, Action? onStopped)
     {
         if (!HasClip())
         {
@@ -128,7 +137,7 @@ public struct TimedAnimation
     }
 
     /// <summary>Ends at once: parks the clip player, or with a blend fades back to the animator without waiting.</summary>
-    public readonly void StopPlayOn(Character character, bool ignoreBlend = false)
+    public void StopPlayOn(Character character, bool ignoreBlend = false)
     {
         if (!HasClip())
         {
@@ -147,7 +156,11 @@ public struct TimedAnimation
             }
             return;
         }
-        if (!FadeBackToAnimator(character, player))
+        if (FadeBackToAnimator(character, player))
+        {
+            RemoveProps(character);
+        }
+        else
         {
             Park(character, player);
         }
@@ -167,6 +180,93 @@ public struct TimedAnimation
         var state = GetState(GetClipPlayer(character));
         state.Speed = 0f;
         state.Time = state.Length * ratio;
+        if (HasTimedProps())
+        {
+            EngineLog.Warning("Setting the time of an anim with prop with timing isn't recommended");
+        }
+    }
+
+    /// <summary>Poses <paramref name="target"/> as the clip shows it at <paramref name="timeSeconds"/> (modulo its length).</summary>
+    public readonly void SampleAnimation(SceneObject? target, float timeSeconds)
+    {
+        if (clip is null || !EngineObject.IsAlive(target))
+        {
+            return;
+        }
+        float length = clip.Length;
+        float time = length > 0f ? timeSeconds % length : 0f;
+        var player = target.EnsureExists<ClipPlayer>();
+        var state = player.Find(clip.Name) ?? player.AddClip(clip);
+        player.Sample(state.Name, length > 0f ? time / length : 0f);
+    }
+
+    /// <summary>Poses the character's animated object as the clip shows it at <paramref name="timeSeconds"/>.</summary>
+    public readonly void SampleAnimation(Character character, float timeSeconds) =>
+        SampleAnimation(EngineObject.IsAlive(character.characterAnimator) ? character.characterAnimator.SceneObject : null, timeSeconds);
+
+    private readonly bool HasTimedProps()
+    {
+        if (propsSettings is null)
+        {
+            return false;
+        }
+        foreach (var settings in propsSettings)
+        {
+            if (settings.propShowTime > 0 || settings.propReleaseTime > 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void StartProps(Character character)
+    {
+        if (propsSettings is null)
+        {
+            return;
+        }
+        _loopPropRoutines = [];
+        int everyMs = (int)(clip!.Length * 1000f);
+        foreach (var settings in propsSettings)
+        {
+            character.AddProp(settings);
+            if (settings.loopProp && character.StartRoutine(RepeatProp(character, settings, everyMs)) is { } routine)
+            {
+                _loopPropRoutines.Add(routine);
+            }
+        }
+    }
+
+    private static IEnumerator RepeatProp(Character character, AnimationPropsSettings settings, int everyMs)
+    {
+        while (true)
+        {
+            yield return new WaitForDurationInLevel(everyMs);
+            character.AddProp(settings);
+        }
+    }
+
+    private void RemoveProps(Character character)
+    {
+        if (propsSettings is not null)
+        {
+            foreach (var settings in propsSettings)
+            {
+                if (settings.releasePropAtEnd)
+                {
+                    character.ReleaseProp(settings);
+                }
+            }
+        }
+        if (_loopPropRoutines is not null)
+        {
+            foreach (var routine in _loopPropRoutines)
+            {
+                character.StopRoutine(routine);
+            }
+            _loopPropRoutines = null;
+        }
     }
 
     /// <summary>The clip player beside the character's animator, added when missing, enabled.</summary>
@@ -197,8 +297,9 @@ public struct TimedAnimation
     }
 
     /// <summary>Leaves the animator alone in driving the character again.</summary>
-    private readonly void Park(Character character, ClipPlayer player)
+    private void Park(Character character, ClipPlayer player)
     {
+        RemoveProps(character);
         if (character.ReelplayDirty)
         {
             Objects.Destroy(player);

@@ -111,6 +111,20 @@ public class ClipTests
     }
 
     [Fact]
+    public void The_output_weight_lays_the_clips_only_partly_over_the_pose()
+    {
+        using var host = new HeadlessHost(0.25f);
+        var (_, gauge, player) = Actor();
+        player.AddClip(Clip("""{ "name": "high", "length": 4, "curves": [ { "path": "Body", "component": "Gauge", "member": "Level", "keys": [ { "time": 0, "value": 10 } ] } ] }"""), loop: true);
+        player.OutputWeight = 0.25f;
+        player.Play("high");
+
+        host.Step();
+
+        Assert.Equal(2.5f, gauge.Level, 3);
+    }
+
+    [Fact]
     public void Cross_fade_blends_by_weight_and_stops_the_clip_faded_out()
     {
         using var host = new HeadlessHost(0.25f);

@@ -67,6 +67,8 @@ public sealed class ContentSweepTests : IDisposable
         {
             string path = Path.ChangeExtension(Path.GetRelativePath(root, file), null).Replace('\\', '/');
             Assert.NotNull(Templates.Instantiate(path));
+            // Each template stands alone: the present-era and the past-era hero each claim the hero's slot.
+            Emberwick.Scripts.Hero.Instance = null;
         }
         Assert.Empty(_log.Messages(LogLevel.Error));
     }

@@ -133,8 +133,23 @@ internal sealed class StationServiceRun : IDisposable
 
     private static void AssertWorked(string stationName, Func<string, (string Event, int Time, int Hearts)> find)
     {
+        // The work's 2000 ms of level time, then the fade back of its gesture when it has one.
         int worked = find("workFinished " + stationName).Time - find("workStarting " + stationName).Time;
-        Assert.InRange(worked, 2000, 2050);
+        int fadeBack = GestureFadeBackMs(stationName);
+        Assert.InRange(worked, 2000 + fadeBack, 2050 + fadeBack);
+    }
+
+    private static int GestureFadeBackMs(string stationName)
+    {
+        var station = Station.allStations.First(s => s.SceneObject.Name == stationName);
+        foreach (var service in station.parameters?.services ?? [])
+        {
+            if (service is HeroService { heroTimedAnimation: var work } && work.HasClip())
+            {
+                return (int)(work.blendLength * 1000f);
+            }
+        }
+        return 0;
     }
 
     private void AssertNoError() => Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));

@@ -87,9 +87,9 @@ public sealed class FirstLevelServiceTests : IDisposable
             "customerFinishedWork",
             "customerStartNextOrder -1",
         ], _events.Select(e => e.Event));
-        // The sorting lasts its 2000 ms of level time; with no clip drawn there is no blend to wait out.
+        // The sorting lasts its 2000 ms of level time, then the brushing gesture fades back for its 0.2 s.
         int worked = Time("workFinished Sorting table") - Time("workStarting Sorting table");
-        Assert.InRange(worked, 2000, 2034);
+        Assert.InRange(worked, 2200, 2234);
         Assert.Equal(4, customer.mood!.fullHearts);
     }
 

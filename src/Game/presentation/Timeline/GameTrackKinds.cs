@@ -16,5 +16,6 @@ public static class GameTrackKinds
         CustomTrackKinds.Register(CineCameraFaderTrack.KindName, CineCameraFaderTrack.Kind);
         CustomTrackKinds.Register(CineCameraShakerTrack.KindName, CineCameraShakerTrack.Kind);
         CustomTrackKinds.Register(CinematicDialogTrack.KindName, CinematicDialogTrack.Kind);
+        CustomTrackKinds.Register(CineCharacterPropsTrack.KindName, CineCharacterPropsTrack.Kind);
     }
 }

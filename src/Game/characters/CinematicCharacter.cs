@@ -128,33 +128,21 @@ public class CinematicCharacter : CharacterBehaviour
 
     public void OnPointerEnter()
     {
-        for (int i = materialControlers.Length - 1; i >= 0; i--)
-        {
-            materialControlers[i].FadeInEmission();
-        }
+        materialControlers.FadeInEmission();
     }
 
     public void OnPointerExit()
     {
-        for (int i = materialControlers.Length - 1; i >= 0; i--)
-        {
-            materialControlers[i].FadeOutEmission();
-        }
+        materialControlers.FadeOutEmission();
     }
 
     public void HighlightBlink()
     {
-        for (int i = materialControlers.Length - 1; i >= 0; i--)
-        {
-            materialControlers[i].HighlightBlink();
-        }
+        materialControlers.HighlightBlink();
     }
 
     public virtual void StopHighlightBlink()
     {
-        for (int i = materialControlers.Length - 1; i >= 0; i--)
-        {
-            materialControlers[i].StopHighlightBlink();
-        }
+        materialControlers.StopHighlightBlink();
     }
 }

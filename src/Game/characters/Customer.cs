@@ -408,44 +408,29 @@ public partial class Customer : CharacterBehaviour
 
     public void HighlightBlink()
     {
-        for (int i = materialControlers.Length - 1; i >= 0; i--)
-        {
-            materialControlers[i].HighlightBlink();
-        }
+        materialControlers.HighlightBlink();
     }
 
     public virtual void StopHighlightBlink()
     {
-        for (int i = materialControlers.Length - 1; i >= 0; i--)
-        {
-            materialControlers[i].StopHighlightBlink();
-        }
+        materialControlers.StopHighlightBlink();
     }
 
     /// <summary>The hover glow, whatever the customer is doing (the checkout line's spots use it).</summary>
     public void HighlightFade()
     {
-        for (int i = materialControlers.Length - 1; i >= 0; i--)
-        {
-            materialControlers[i].FadeInEmission();
-        }
+        materialControlers.FadeInEmission();
     }
 
     public void StopHighlightFade()
     {
-        for (int i = materialControlers.Length - 1; i >= 0; i--)
-        {
-            materialControlers[i].FadeOutEmission();
-        }
+        materialControlers.FadeOutEmission();
     }
 
     /// <summary>Every glow and blink stops at once, back to the customer's own look.</summary>
     public void StopAllHighlights()
     {
-        for (int i = materialControlers.Length - 1; i >= 0; i--)
-        {
-            materialControlers[i].StopHighlight();
-        }
+        materialControlers.StopHighlight();
     }
 
     /// <summary>The pointer over the customer (or over its seat, station or balloon): it glows while it can be sent somewhere.</summary>

@@ -230,10 +230,7 @@ public class PersistentCustomer : Customer
         {
             return;
         }
-        for (int i = materialControlers.Length - 1; i >= 0; i--)
-        {
-            materialControlers[i].FadeInEmission();
-        }
+        materialControlers.FadeInEmission();
     }
 
     public override void OnPointerExit()
@@ -242,9 +239,6 @@ public class PersistentCustomer : Customer
         {
             return;
         }
-        for (int i = materialControlers.Length - 1; i >= 0; i--)
-        {
-            materialControlers[i].FadeOutEmission();
-        }
+        materialControlers.FadeOutEmission();
     }
 }

@@ -18,9 +18,6 @@ namespace Game.Tests.Characters;
 /// </summary>
 public sealed class FaceScreenshotTests : IDisposable
 {
-    private static readonly Color32 Ink = new(0x3B, 0x2A, 0x20, 0xFF);
-    private static readonly Color32 MouthRed = new(0xA2, 0x3B, 0x2A, 0xFF);
-
     private readonly string _folder = Directory.CreateTempSubdirectory("emberwick-faces-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -73,56 +70,12 @@ public sealed class FaceScreenshotTests : IDisposable
 
         Assert.Equal([100f, 100f], shapes);
         int half = (int)(halfMouth * pixelsPerUnit);
-        var (happyCorners, happyMiddle) = MouthHeights(png, mouths[0], half);
-        var (angryCorners, angryMiddle) = MouthHeights(png, mouths[1], half);
+        var (happyCorners, happyMiddle) = DrawnMouth.Heights(png, mouths[0], half, 2);
+        var (angryCorners, angryMiddle) = DrawnMouth.Heights(png, mouths[1], half, 2);
         Assert.True(happyCorners > happyMiddle + 4, $"the happy mouth does not smile: corners at {happyCorners}, middle at {happyMiddle}");
         Assert.True(angryCorners < angryMiddle - 2, $"the angry mouth does not sulk: corners at {angryCorners}, middle at {angryMiddle}");
-        Assert.True(Count(png, mouths[0], half, MouthRed) > 3 * Count(png, mouths[1], half, MouthRed) / 2, "the happy mouth is not open wider than the angry one");
+        Assert.True(DrawnMouth.Count(png, mouths[0], half, DrawnMouth.Red) > 3 * DrawnMouth.Count(png, mouths[1], half, DrawnMouth.Red) / 2, "the happy mouth is not open wider than the angry one");
     }
-
-    /// <summary>Mean heights of the drawn mouth near its corners and at its middle.</summary>
-    private static (float Corners, float Middle) MouthHeights(PngReader png, Vector2 mouth, int half)
-    {
-        float corners = MeanDarkHeight(png, (int)mouth.X - half + 2, (int)mouth.X - half + 6, mouth.Y, half)
-            + MeanDarkHeight(png, (int)mouth.X + half - 6, (int)mouth.X + half - 2, mouth.Y, half);
-        return (corners / 2f, MeanDarkHeight(png, (int)mouth.X - 2, (int)mouth.X + 2, mouth.Y, half));
-    }
-
-    private static float MeanDarkHeight(PngReader png, int x0, int x1, float centreY, int reach)
-    {
-        float sum = 0f;
-        int n = 0;
-        for (int x = x0; x <= x1; x++)
-        {
-            for (int y = (int)centreY - reach; y <= (int)centreY + reach; y++)
-            {
-                var c = png.At(x, y);
-                if (Near(c, Ink) || Near(c, MouthRed))
-                {
-                    sum += y;
-                    n++;
-                }
-            }
-        }
-        Assert.True(n > 0, $"nothing of the mouth drawn between x {x0} and {x1} around y {centreY}");
-        return sum / n;
-    }
-
-    private static int Count(PngReader png, Vector2 mouth, int half, Color32 colour)
-    {
-        int n = 0;
-        for (int x = (int)mouth.X - half; x <= (int)mouth.X + half; x++)
-        {
-            for (int y = (int)mouth.Y - half; y <= (int)mouth.Y + half; y++)
-            {
-                n += Near(png.At(x, y), colour) ? 1 : 0;
-            }
-        }
-        return n;
-    }
-
-    private static bool Near(Color32 c, Color32 colour) =>
-        Math.Abs(c.R - colour.R) <= 14 && Math.Abs(c.G - colour.G) <= 14 && Math.Abs(c.B - colour.B) <= 14;
 
     /// <summary>A close camera on two customers' heads over the sand.</summary>
     private static List<Customer> Stage()

@@ -8,6 +8,9 @@ public abstract class Singleton<T> : VellMono where T : Singleton<T>
 {
     protected static T? instance;
 
+    // Reused: a slot left empty is searched again every read, often once a frame.
+    private static readonly List<T> _found = [];
+
     /// <summary>The live holder, or the result of <see cref="Search"/> when the slot is empty.</summary>
     public static T? Instance
     {
@@ -24,13 +27,15 @@ public abstract class Singleton<T> : VellMono where T : Singleton<T>
     /// <summary>The one active loaded T; none when there are none or several (several is logged).</summary>
     public static T? Search()
     {
-        var found = Objects.FindObjectsOfType<T>();
-        if (found.Count > 1)
+        Objects.FindObjectsOfType(_found);
+        int count = _found.Count;
+        var only = count == 1 ? _found[0] : null;
+        _found.Clear();
+        if (count > 1)
         {
             EngineLog.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopening the scene might fix it.");
-            return null;
         }
-        return found.Count == 1 ? found[0] : null;
+        return only;
     }
 
     protected override void Awake()

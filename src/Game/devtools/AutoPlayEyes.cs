@@ -41,13 +41,9 @@ public static class AutoPlayEyes
         {
             return accept;
         }
-        if (TutorialNo() is { } no)
+        if (CinematicLineAnswer() is { } answer)
         {
-            return no;
-        }
-        if (Objects.FindObjectOfType<Skip>()?.SkipDialogButton is { } next && Takes(next))
-        {
-            return next;
+            return answer;
         }
         if (Objects.FindObjectOfType<Skip>()?.SkipCutSceneButton is { } skip && Takes(skip))
         {
@@ -58,6 +54,16 @@ public static class AutoPlayEyes
             return map;
         }
         return null;
+    }
+
+    /// <summary>What goes on from a cinematic line that waits: the tutorial question's no, or the next-line button.</summary>
+    public static Button? CinematicLineAnswer()
+    {
+        if (TutorialNo() is { } no)
+        {
+            return no;
+        }
+        return Objects.FindObjectOfType<Skip>()?.SkipDialogButton is { } next && Takes(next) ? next : null;
     }
 
     /// <summary>The no button of an opened tutorial balloon: the bot plays without the tutorial.</summary>

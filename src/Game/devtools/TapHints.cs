@@ -8,7 +8,7 @@ using Engine.UI;
 namespace Vell.DebugTools;
 
 /// <summary>
-/// With <c>--tap-hints</c>: logs where to tap next (<see cref="PlayAdvisor"/>, then the control that continues from a shown result),
+/// With <c>--tap-hints</c>: logs where to tap next (the answer to a cinematic line that waits, else <see cref="PlayAdvisor"/>, then the control that continues from a shown result),
 /// as window pixels from the top left, each time the advice changes; also each score change and each product
 /// handed over. Lets a test outside the process play the real window with real pointer events. A second line,
 /// "Buttons:" (entries ended by "|"), names what the player could press besides: the controls of the topmost popup, or the hourglass of a
@@ -39,7 +39,15 @@ public sealed class TapHints : VellMono
 
     protected override void LateUpdate()
     {
-        PlayAdvisor.NextTaps(_taps);
+        // A waiting line of a cinematic holds everything else.
+        if (AutoPlayEyes.CinematicLineAnswer() is { } answer)
+        {
+            _taps.Add(answer);
+        }
+        else
+        {
+            PlayAdvisor.NextTaps(_taps);
+        }
         if (_taps.Count == 0 && AutoPlayEyes.ResultContinue() is { } continueButton)
         {
             _taps.Add(continueButton);

@@ -27,7 +27,7 @@ public sealed class FirstLevelStationsWindowTests : IDisposable
     public void The_first_level_shows_its_tent_table_and_crates()
     {
         string shot = Path.Combine(_folder, "level.png");
-        var (exitCode, output) = GameProcess.Run(_folder, "--level", "01_FirstFinds", "--frames", (240 + ShippedWindowRun.FirstDayIntroFrames).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        var (exitCode, output) = GameProcess.Run(_folder, "--dev", "--cheat", "ToggleIntros", "--level", "01_FirstFinds", "--frames", "240",
             "--screenshot", shot, "--prefs", Path.Combine(_folder, "prefs"));
         Assert.True(exitCode == 0, $"the game exited with {exitCode}:\n{output}");
         var png = PngReader.Read(shot);
@@ -45,8 +45,8 @@ public sealed class FirstLevelStationsWindowTests : IDisposable
     public void The_first_customer_walks_in_from_the_left_to_its_seat()
     {
         // Its row of hearts travels with it, whichever body it came in.
-        float early = HeartsX(Shoot(276 + ShippedWindowRun.FirstDayIntroFrames));
-        float late = HeartsX(Shoot(300 + ShippedWindowRun.FirstDayIntroFrames));
+        float early = HeartsX(Shoot(276));
+        float late = HeartsX(Shoot(300));
 
         Assert.True(early > 0f, "no customer on the floor three seconds into the shift");
         Assert.True(late > early + 15f, $"the customer did not walk on: hearts at x {early} then {late}");
@@ -55,7 +55,7 @@ public sealed class FirstLevelStationsWindowTests : IDisposable
     private PngReader Shoot(int frames)
     {
         string shot = Path.Combine(_folder, $"level {frames}.png");
-        var (exitCode, output) = GameProcess.Run(_folder, "--level", "01_FirstFinds", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        var (exitCode, output) = GameProcess.Run(_folder, "--dev", "--cheat", "ToggleIntros", "--level", "01_FirstFinds", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--screenshot", shot, "--prefs", Path.Combine(_folder, "prefs " + frames));
         Assert.True(exitCode == 0, $"the game exited with {exitCode}:\n{output}");
         return PngReader.Read(shot);

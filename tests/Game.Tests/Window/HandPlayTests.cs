@@ -124,6 +124,7 @@ public sealed class HandPlayTests : IDisposable
         using var game = new LiveGame(_folder, "--level", "01_FirstFinds");
         var hand = Hand.FindWindow("Emberwick");
         game.WaitFor("Level ready 01_FirstFinds", TimeSpan.FromSeconds(60), "the first day did not start");
+        PlayThroughIntro(game, hand);
         var until = DateTime.UtcNow + TimeSpan.FromSeconds(60);
         while (game.Hint().Taps.Count < 2)
         {
@@ -146,6 +147,10 @@ public sealed class HandPlayTests : IDisposable
     /// three seconds, in case a tap was lost), until <paramref name="done"/>. A shown result's Continue is left alone.
     /// A reveal the hints say wants a drag gets the developer key instead (the game runs with <c>--dev</c>).
     /// </summary>
+    /// <summary>Answers the first day's intro lines as hinted until the shift runs and shows its hourglass.</summary>
+    internal static void PlayThroughIntro(LiveGame game, Hand hand) =>
+        PlayUntil(game, hand, () => game.Buttons().Taps.Any(b => b.Name == "Hourglass"), TimeSpan.FromSeconds(60), "the first day's intro did not hand over to the shift");
+
     internal static void PlayUntil(LiveGame game, Hand hand, Func<bool> done, TimeSpan timeout, string failure)
     {
         var until = DateTime.UtcNow + timeout;

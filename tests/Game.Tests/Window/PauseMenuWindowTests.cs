@@ -23,6 +23,7 @@ public sealed class PauseMenuWindowTests : IDisposable
         using var game = new LiveGame(_folder, "--level", "01_FirstFinds");
         var hand = Hand.FindWindow("Emberwick");
         game.WaitFor("Level ready 01_FirstFinds", TimeSpan.FromSeconds(60), "the first day did not start");
+        HandPlayTests.PlayThroughIntro(game, hand);
         Press(game, hand, "Hourglass");
 
         var howTo = ShowTab(game, hand, "HowToPlayButton", "how-to-play");
@@ -47,6 +48,7 @@ public sealed class PauseMenuWindowTests : IDisposable
         using var game = new LiveGame(_folder, "--level", "01_FirstFinds");
         var hand = Hand.FindWindow("Emberwick");
         game.WaitFor("Level ready 01_FirstFinds", TimeSpan.FromSeconds(60), "the first day did not start");
+        HandPlayTests.PlayThroughIntro(game, hand);
         hand.Resize(960, 540);
         Thread.Sleep(1000);
         Assert.Equal((960, 540), Size(hand.Look(_folder)));

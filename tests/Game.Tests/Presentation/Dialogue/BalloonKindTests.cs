@@ -78,4 +78,24 @@ public class BalloonKindTests
         Assert.Equal("", balloon.dialogText!.text);
         Assert.Equal(new System.Numerics.Vector2(90f, 80f), balloon.balloonRect!.sizeDelta);
     }
+
+    [Fact]
+    public void The_shipped_phone_look_is_the_second_extra_balloon_and_shows_its_caller()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        using var log = new LogCapture();
+        var manager = new SceneObject("Balloons").AddComponent<BalloonManager>();
+        var parameters = manager.Parameters!;
+        var template = Assert.IsType<PhoneDialogBalloon>(parameters.extraDialogBalloons[1].blueprint);
+
+        var phone = (PhoneDialogBalloon)manager.CreateDialogBalloon(default, parameters.pointers[0], "Come to the tents.", template)!;
+        phone.SetCharacterSpriteAndName(Resources.Load<Sprite>("Balloons/Bubble"), "Maud");
+        phone.SetTimeText("10:42");
+
+        Assert.Equal("Come to the tents.", phone.dialogText!.text);
+        Assert.Equal(("Maud", "10:42"), (phone.characterNameText!.text, phone.hourText!.text));
+        Assert.NotNull(phone.characterImage!.sprite);
+        Assert.Equal(54f, phone.GetPointerHeight());
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
 }

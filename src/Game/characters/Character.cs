@@ -145,7 +145,36 @@ public partial class Character : VellMono
             if (value is not null)
             {
                 PlaySFX(value.OverrideSfx ?? GameParameters.Instance?.customerBalloonPopUpSFX);
+                if (_preventBalloonTellStoryFadeOut)
+                {
+                    BalloonTellStoryFaderEnable(false);
+                }
             }
+        }
+    }
+
+    private bool _preventBalloonTellStoryFadeOut;
+
+    /// <summary>Keeps the balloon visible while a story is told, by turning its story fader off.</summary>
+    public bool PreventBalloonTellStoryFadeOut
+    {
+        get => _preventBalloonTellStoryFadeOut;
+        set
+        {
+            _preventBalloonTellStoryFadeOut = value;
+            if (HasBalloon())
+            {
+                BalloonTellStoryFaderEnable(!value);
+            }
+        }
+    }
+
+    /// <summary>Turns on or off the story fader on the balloon or its canvas, when it has one.</summary>
+    public void BalloonTellStoryFaderEnable(bool enable)
+    {
+        if (HasBalloon() && _balloon!.GetComponentInParent<TellStoryUIFader>() is { } fader)
+        {
+            fader.Enabled = enable;
         }
     }
 
@@ -221,6 +250,7 @@ public partial class Character : VellMono
         {
             _customerMoodUI.BalloonOffset = Vector3.Zero;
         }
+        BalloonTellStoryFaderEnable(true);
         _balloon!.Close();
     }
 
@@ -250,6 +280,10 @@ public partial class Character : VellMono
         }
         var balloon = BalloonManager.Instance?.CreateDialogBalloon(GetBalloonAnchorPosition(), pointer, text, blueprint);
         _balloon = balloon;
+        if (_preventBalloonTellStoryFadeOut)
+        {
+            BalloonTellStoryFaderEnable(false);
+        }
         return balloon;
     }
 

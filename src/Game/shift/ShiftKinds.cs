@@ -32,6 +32,8 @@ public static class ShiftKinds
         ContentTypes.Register<StationBalloon>();
         ContentTypes.Register<DialogBalloon>();
         ContentTypes.Register<TutorialBalloon>();
+        ContentTypes.Register<PhoneDialogBalloon>();
+        ContentTypes.Register<CineAttentionBalloon>();
         Engine.Animation.StateMachineBehaviour.RegisterKind<BalloonDestroyedState>();
         ContentTypes.Register<TutorialGameButton>();
         ContentTypes.Register<ProductButton>();

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Timeline;
 using Vell;
@@ -29,6 +30,11 @@ public sealed class CinematicDialogBehaviour : PlayableBehaviour
 
     /// <summary>The tutorial a tutorial balloon offers.</summary>
     public TimelineAsset? TimelineAsset;
+
+    /// <summary>The caller shown by a phone balloon.</summary>
+    public Sprite? characterSprite;
+    public string characterName = "";
+    public string phoneTimeText = "";
 
     public bool overrideMouthMovementOfCharacter = true;
     public bool behaviourIsPlaying;
@@ -172,9 +178,9 @@ public sealed class CinematicDialogBehaviour : PlayableBehaviour
             EngineLog.Error("No dialogue balloon template for the line " + localizationID);
             return false;
         }
-        if (template is not null && balloon is TutorialBalloon tutorial)
+        if (template is not null)
         {
-            tutorial.timelineAsset = TimelineAsset;
+            GiveTemplateDetails(balloon);
         }
         if (upsideDown)
         {
@@ -184,6 +190,20 @@ public sealed class CinematicDialogBehaviour : PlayableBehaviour
         balloon.SetOffset(anchorOffset);
         speaker.UpdateBalloonPosition();
         return true;
+    }
+
+    private void GiveTemplateDetails(DialogBalloon balloon)
+    {
+        switch (balloon)
+        {
+            case PhoneDialogBalloon phone:
+                phone.SetCharacterSpriteAndName(characterSprite, characterName);
+                phone.SetTimeText(phoneTimeText);
+                break;
+            case TutorialBalloon tutorial:
+                tutorial.timelineAsset = TimelineAsset;
+                break;
+        }
     }
 
     private void CloseLine(Character speaker)

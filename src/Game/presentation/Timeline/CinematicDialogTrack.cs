@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine.Content;
+using Engine.Rendering;
 using Engine.Timeline;
 using EngineLog = Engine.Logging.Log;
 
@@ -47,6 +48,15 @@ public static class CinematicDialogTrack
                 EngineLog.Error($"{track}: clip '{clip.Name}' timelineAsset: nothing at '{path}' loads as a timeline");
             }
         }
+        Sprite? picture = null;
+        if (data.CharacterSprite is { Length: > 0 } spritePath)
+        {
+            picture = Resources.Load<Sprite>(spritePath);
+            if (picture is null)
+            {
+                EngineLog.Error($"{track}: clip '{clip.Name}' characterSprite: nothing at '{spritePath}' loads as a sprite");
+            }
+        }
         return new CinematicDialogBehaviour
         {
             localizationID = data.LocalizationId,
@@ -60,6 +70,9 @@ public static class CinematicDialogTrack
             TypeOfDialog = data.TypeOfDialog,
             TimelineAsset = tutorial,
             overrideMouthMovementOfCharacter = data.MoveMouthOfCharacter,
+            characterSprite = picture,
+            characterName = data.CharacterName,
+            phoneTimeText = data.PhoneTimeText,
         };
     }
 }
@@ -96,4 +109,13 @@ internal sealed class CinematicDialogClip
 
     /// <summary>The tutorial timeline a tutorial balloon offers to play.</summary>
     public string TimelineAsset { get; set; } = "";
+
+    /// <summary>The caller's picture on a phone balloon.</summary>
+    public string CharacterSprite { get; set; } = "";
+
+    /// <summary>The caller's name on a phone balloon.</summary>
+    public string CharacterName { get; set; } = "";
+
+    /// <summary>The time of the call on a phone balloon.</summary>
+    public string PhoneTimeText { get; set; } = "";
 }

@@ -17,5 +17,7 @@ public static class GameTrackKinds
         CustomTrackKinds.Register(CineCameraShakerTrack.KindName, CineCameraShakerTrack.Kind);
         CustomTrackKinds.Register(CinematicDialogTrack.KindName, CinematicDialogTrack.Kind);
         CustomTrackKinds.Register(CineCharacterPropsTrack.KindName, CineCharacterPropsTrack.Kind);
+        CustomTrackKinds.Register(CineStationBalloonTrack.KindName, CineStationBalloonTrack.Kind);
+        CustomTrackKinds.Register(CinePreventBalloonHidePlayableTrack.KindName, CinePreventBalloonHidePlayableTrack.Kind);
     }
 }

@@ -63,6 +63,32 @@ public sealed class DialogueScreenshotTests : IDisposable
         Assert.True(Count(png, 0, 1280, 200, 720, White, 6) > 15000, "no white bubble around the question");
     }
 
+    [DisplayFact]
+    public void A_phone_line_shows_the_callers_picture_name_and_hour_in_its_bubble_over_the_hero()
+    {
+        Device.LanguageCode = "en";
+        Vell.Localization.Refresh();
+        using var run = new ShippedWindowRun("01_FirstFinds", readsCinematicLines: false);
+        PhoneDialogBalloon? phone = null;
+        run.Then(() => SubtitleManager.Instance?.IsOpened() == true, () => Engine.Scenes.Objects.FindObjectOfType<Skip>()!.OnSkipDialogButtonPressed())
+            .Then(() => Hero.Instance?.Character?.GetBalloon() is DialogBalloon { hasBeenOpened: true }, () =>
+            {
+                var parameters = BalloonManager.Instance!.Parameters!;
+                var hero = Hero.Instance!.Character!;
+                phone = (PhoneDialogBalloon)hero.CreateDialogBalloon(parameters.pointers[0], Vell.Localization.Localize("GUI_Intro_DigSite01_Hero"), null, parameters.extraDialogBalloons[1].blueprint)!;
+                phone.SetCharacterSpriteAndName(Engine.Content.Resources.Load<Engine.Rendering.Sprite>("Balloons/BubbleFind"), "Maud");
+                phone.SetTimeText("10:42");
+                phone.SetOffset(2.4f);
+                hero.UpdateBalloonPosition();
+            })
+            .Then(() => phone is { hasBeenOpened: true }, () => { });
+
+        var png = run.Shoot("phone line", 420);
+
+        Assert.True(Count(png, 0, 1280, 200, 720, White, 6) > 15000, "no white bubble around the phone line");
+        Assert.True(Count(png, 0, 1280, 200, 720, Ink, 60) > 1500, "no line, name or hour in the phone bubble");
+    }
+
     /// <summary>The intro held on the hero's line with the narration shown under it.</summary>
     private static PngReader Shoot(string language)
     {

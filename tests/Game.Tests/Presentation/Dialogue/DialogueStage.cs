@@ -91,7 +91,7 @@ internal sealed class DialogueStage : IDisposable
     /// <summary>Steps until the director's time reaches <paramref name="seconds"/>, or it stops moving.</summary>
     public void PlayTo(double seconds) => Host.Step(Math.Max(0, (int)Math.Round((seconds - Director.Time) / 0.05)));
 
-    private static T Template<T>(string name) where T : DialogBalloon, new()
+    internal static T Template<T>(string name) where T : DialogBalloon, new()
     {
         var root = new SceneObject(name);
         root.AddComponent<RectTransform>();

@@ -13,6 +13,20 @@ public static class CharacterTrack
     public static TrackKind Kind(Func<TimelineClip, TrackAsset, PlayableBehaviour?> createClip, Func<TrackAsset, PlayableBehaviour?> createMixer) =>
         new(createClip, createMixer, typeof(CharacterBehaviour));
 
+    /// <summary>The behaviour of the last clip playing at full weight; null when none is.</summary>
+    public static T? LastAtFullWeight<T>(Playable playable) where T : PlayableBehaviour
+    {
+        T? last = null;
+        for (int i = 0; i < playable.InputCount; i++)
+        {
+            if (playable.GetInputWeight(i) == 1f && playable.GetInputBehaviour<T>(i) is { } clip)
+            {
+                last = clip;
+            }
+        }
+        return last;
+    }
+
     /// <summary>
     /// The clip's data as <typeparamref name="T"/>; data the kind cannot read is logged naming the track, clip and
     /// field, and the clip plays as nothing (null) while the rest of the timeline goes on.

@@ -26,14 +26,7 @@ public sealed class CineCharacterPropsMixerBehaviour : PlayableBehaviour
         {
             return;
         }
-        CineCharacterPropsBehaviour? active = null;
-        for (int i = 0; i < playable.InputCount; i++)
-        {
-            if (playable.GetInputWeight(i) == 1f && playable.GetInputBehaviour<CineCharacterPropsBehaviour>(i) is { } clip)
-            {
-                active = clip;
-            }
-        }
+        var active = CharacterTrack.LastAtFullWeight<CineCharacterPropsBehaviour>(playable);
         if (active is null)
         {
             DestroyAllProps();

@@ -86,14 +86,7 @@ public sealed class CineStationBalloonMixerBehaviour : PlayableBehaviour
         {
             return;
         }
-        CineStationBalloonBehaviour? active = null;
-        for (int i = 0; i < playable.InputCount; i++)
-        {
-            if (playable.GetInputWeight(i) == 1f && playable.GetInputBehaviour<CineStationBalloonBehaviour>(i) is { } clip)
-            {
-                active = clip;
-            }
-        }
+        var active = CharacterTrack.LastAtFullWeight<CineStationBalloonBehaviour>(playable);
         bool shown = EngineObject.IsAlive(currentBalloon);
         if (active is null)
         {

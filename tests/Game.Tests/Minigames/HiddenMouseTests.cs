@@ -17,11 +17,12 @@ public sealed class HiddenMouseTests : IDisposable
     private const string Day = "02_DeeperTrench";
     private readonly ShippedGame _game = new();
     private readonly bool _skipShop = LevelScheduler.skipShop;
-    private readonly List<(int Shown, int Hidden)> _appearances = [];
+    private readonly List<(int Shown, int Hidden, int LongestStep)> _appearances = [];
     private readonly List<int> _catches = [];
     private readonly FindTheMouseGame _mouse;
     private readonly ScriptedPlayer _player;
     private int? _shownAt;
+    private int _longestStep;
 
     public HiddenMouseTests()
     {
@@ -60,14 +61,18 @@ public sealed class HiddenMouseTests : IDisposable
 
     private void Step()
     {
+        int before = LevelScheduler.levelTime;
         Host.Step(1);
+        // A find speeds the game up: a frame then holds more level time, and the hide is seen up to a frame late.
+        _longestStep = Math.Max(_longestStep, LevelScheduler.levelTime - before);
         if (_mouse.IsShowing && _shownAt is null)
         {
             _shownAt = LevelScheduler.levelTime;
+            _longestStep = 0;
         }
         else if (!_mouse.IsShowing && _shownAt is { } shown)
         {
-            _appearances.Add((shown, LevelScheduler.levelTime));
+            _appearances.Add((shown, LevelScheduler.levelTime, _longestStep));
             _shownAt = null;
         }
     }
@@ -114,9 +119,9 @@ public sealed class HiddenMouseTests : IDisposable
         Assert.Equal(3, _appearances.Count);
         for (int k = 0; k < _appearances.Count; k++)
         {
-            var (shown, hidden) = _appearances[k];
+            var (shown, hidden, longestStep) = _appearances[k];
             Assert.InRange(shown, (k + 1) * interval - 2500, (k + 1) * interval + 2500 + 20);
-            Assert.InRange(hidden - shown, 1000 - 20, 1000 + 20);
+            Assert.InRange(hidden - shown, 1000 - 20, 1000 + Math.Max(20, longestStep + 1));
         }
         Assert.Empty(_catches);
         // A mouse that hid just before the end may still be ducking back.

@@ -141,6 +141,7 @@ namespace Level.Bench
                 int steadyFrames = 0;
                 while (!finished && host.FramesRun - firstFrame < MaxFrames)
                 {
+                    AnswerWaitingLine();
                     player.Act();
                     long copies = Objects.CopiesMade;
                     long comings = host.World.ComingsAndGoings;
@@ -168,6 +169,19 @@ namespace Level.Bench
             {
                 host.Dispose();
                 Directory.Delete(prefs, recursive: true);
+            }
+        }
+
+        // The first day's intro holds on its lines: answered as a player would, declining the tutorial.
+        private static void AnswerWaitingLine()
+        {
+            if (Objects.FindObjectOfType<TutorialBalloon>() is { hasBeenOpened: true } tutorial)
+            {
+                tutorial.OnNoButtonPressed();
+            }
+            else if (Objects.FindObjectOfType<Skip>() is { SkipDialogButton.SceneObject.ActiveSelf: true } skip)
+            {
+                skip.OnSkipDialogButtonPressed();
             }
         }
     }

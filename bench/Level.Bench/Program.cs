@@ -141,7 +141,8 @@ namespace Level.Bench
                 int steadyFrames = 0;
                 while (!finished && host.FramesRun - firstFrame < MaxFrames)
                 {
-                    AnswerWaitingLine();
+                    // The first day's intro holds on its lines: answered as a player would, declining the tutorial.
+                    Game.Tests.Support.WaitingLine.Answer();
                     player.Act();
                     long copies = Objects.CopiesMade;
                     long comings = host.World.ComingsAndGoings;
@@ -169,19 +170,6 @@ namespace Level.Bench
             {
                 host.Dispose();
                 Directory.Delete(prefs, recursive: true);
-            }
-        }
-
-        // The first day's intro holds on its lines: answered as a player would, declining the tutorial.
-        private static void AnswerWaitingLine()
-        {
-            if (Objects.FindObjectOfType<TutorialBalloon>() is { hasBeenOpened: true } tutorial)
-            {
-                tutorial.OnNoButtonPressed();
-            }
-            else if (Objects.FindObjectOfType<Skip>() is { SkipDialogButton.SceneObject.ActiveSelf: true } skip)
-            {
-                skip.OnSkipDialogButtonPressed();
             }
         }
     }

@@ -11,16 +11,5 @@ internal sealed class CinematicLineReader : Component
 {
     public static void Install() => Objects.KeepAcrossLoads(new SceneObject("Cinematic line reader").AddComponent<CinematicLineReader>());
 
-    protected override void Update()
-    {
-        if (Objects.FindObjectOfType<TutorialBalloon>() is { hasBeenOpened: true } tutorial)
-        {
-            tutorial.OnNoButtonPressed();
-            tutorial.DestroyBalloonAndCanvas();
-        }
-        else if (Objects.FindObjectOfType<Skip>() is { SkipDialogButton.SceneObject.ActiveSelf: true } skip)
-        {
-            skip.OnSkipDialogButtonPressed();
-        }
-    }
+    protected override void Update() => WaitingLine.Answer();
 }

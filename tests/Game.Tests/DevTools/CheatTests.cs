@@ -27,7 +27,9 @@ public sealed class CheatTests : IDisposable
 
     public void Dispose()
     {
+        // A developer run turns the minigame win on too: later tests expect it off.
         CheatManager.DeveloperMode = false;
+        Vell.DebugTools.DevMinigameWin.DeveloperMode = false;
         CheatManager.lastBuilder = null;
         TimeScale.Reset();
         _sandbox.Dispose();

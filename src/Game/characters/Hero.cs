@@ -61,6 +61,7 @@ public partial class Hero : CharacterBehaviour
             events.restockClicked.AddListener(OnItemClickReceived);
             events.stationClicked.AddListener(OnStationClickReceived);
             events.serviceBalloonClicked.AddListener(OnServiceBalloonClicked);
+            events.objectiveClicked.AddListener(OnObjectiveClicked);
             events.levelReady.AddListener(ReplaceOnNavMesh);
             events.levelLoaded.AddListener(OnLevelLoaded);
             events.onClearLevel.AddListener(OnClearLevel);
@@ -90,6 +91,7 @@ public partial class Hero : CharacterBehaviour
         _machine.addState(new HeroSimpleGameState());
         _machine.addState(new HeroRestockState());
         _machine.addState(new CineMoveToState());
+        _machine.addState(new WorkOnObjectiveState());
         _stateQueue = new Queue<BaseParam>();
         yield return null;
     }
@@ -247,6 +249,16 @@ public partial class Hero : CharacterBehaviour
         EnqueueCharacterDestination(button);
         button.Highlight();
         if (button.CreateStateParams() is { } steps)
+        {
+            EnqueueStateParams(steps);
+        }
+    }
+
+    /// <summary>No test at all: the objective's own steps decide what the hero can do there.</summary>
+    private void OnObjectiveClicked(BaseObjective objective)
+    {
+        EnqueueCharacterDestination(objective);
+        if (objective.CreateStateParams() is { } steps)
         {
             EnqueueStateParams(steps);
         }

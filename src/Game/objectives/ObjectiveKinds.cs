@@ -8,6 +8,10 @@ public static class ObjectiveKinds
     public static void Register()
     {
         ContentTypes.Register<ScoreSystem>();
+        ContentTypes.Register<DataObjective>();
+        ContentTypes.Register<ObjectiveGauge>();
+        ContentTypes.Register<ObjectiveBallon>();
+        ContentTypes.Register<WorkGauge>();
         ContentTypes.Register<BonusNone>();
         ContentTypes.Register<DummyNegativeBonus>();
         ContentTypes.Register<BonusInfiniteMoodDropTime>();

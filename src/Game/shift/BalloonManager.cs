@@ -53,6 +53,17 @@ public class BalloonManager : Singleton<BalloonManager>
         return balloon;
     }
 
+    /// <summary>A balloon over <paramref name="objective"/> whose tap raises <c>objectiveClicked</c>; gone at the end of the shift.</summary>
+    public ObjectiveBallon? CreateObjectiveBalloon(Vector3 worldPosition, BaseObjective objective)
+    {
+        var blueprint = Parameters?.objectiveBallonBlueprint;
+        if (blueprint is null)
+        {
+            return null;
+        }
+        return CreateBalloonInNewCanvas(worldPosition, blueprint, true).InitWithObjective(objective);
+    }
+
     /// <summary>A dialogue balloon from <paramref name="blueprint"/>, or the default one; shown in stories too.</summary>
     public DialogBalloon? CreateDialogBalloon(Vector3 worldPosition, BalloonParameters.BalloonPointer pointer, string textValue, DialogBalloon? blueprint = null)
     {

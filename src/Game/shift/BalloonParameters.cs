@@ -54,4 +54,7 @@ public class BalloonParameters : DataAsset
     public ServiceBalloon? optionalBalloonBlueprint;
 
     public StationBalloon? stationBalloonBlueprint;
+
+    /// <summary>The balloon over a scene objective that the player taps.</summary>
+    public ObjectiveBallon? objectiveBallonBlueprint;
 }

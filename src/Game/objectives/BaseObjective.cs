@@ -1,4 +1,0 @@
-namespace Emberwick.Scripts;
-
-/// <summary>The level objective.</summary>
-public class BaseObjective;

@@ -1,4 +1,0 @@
-namespace Emberwick.Scripts;
-
-/// <summary>The objective gauge window.</summary>
-public class ObjectiveGauge;

@@ -15,7 +15,7 @@ namespace Vell.DebugTools;
 /// it takes taps; a reveal won by dragging is left to <see cref="RevealNeedsDrag"/>. The headless players and the
 /// window's tap hints follow the same advice.
 /// </summary>
-public static class PlayAdvisor
+public static partial class PlayAdvisor
 {
     // Reused, so that looking at the floor allocates nothing and leaves the game's own figures alone.
     private static readonly List<Customer> _customers = [];
@@ -28,6 +28,7 @@ public static class PlayAdvisor
         // Nothing of a finished level stays reachable from here.
         _customers.Clear();
         _buttons.Clear();
+        _objectiveBalloons.Clear();
     }
 
     /// <summary>
@@ -63,6 +64,10 @@ public static class PlayAdvisor
             }
         }
         if (Hero.Instance is not { } hero || hero.StateQueueCount() > 0 || hero.Machine?.currentState is not IdleState)
+        {
+            return;
+        }
+        if (AdviseObjectives(taps))
         {
             return;
         }

@@ -34,7 +34,10 @@ internal sealed class DeliveryStage : IDisposable
         }
         Objective.appearances = new MultipleAppearanceParameters
         {
-            appearanceCount = 3, appearanceDuration = 8000, appearanceDelay = 0, appearanceRandomTimeShift = 0,
+            appearanceCount = 3,
+            appearanceDuration = 8000,
+            appearanceDelay = 0,
+            appearanceRandomTimeShift = 0,
         };
         Objective.shiftDuration = 40000;
         using (GameEventSystem.Context(this))

@@ -92,6 +92,41 @@ public sealed class DeliveryObjectiveTests : IDisposable
     }
 
     [Fact]
+    public void A_cancel_delay_of_0_takes_the_appearance_duration_and_a_set_one_stays()
+    {
+        var courier = DeliveryStage.CourierTemplate("Courier");
+        var unset = DeliveryStage.AskingFor(HeroStage.Product("Trowel"), courier, cancelDelay: 0);
+        var set = DeliveryStage.AskingFor(HeroStage.Product("Trowel"), courier, cancelDelay: 3000);
+
+        _stage.Start(1, unset, set);
+
+        Assert.Equal([8000, 3000], new[] { unset.cancelDelay, set.cancelDelay });
+        Assert.Equal(["Parcel 0", "Parcel 1"], new[] { unset.instanciedObject!.Name, set.instanciedObject!.Name });
+        Assert.False(unset.instanciedObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_hero_who_only_reserved_the_product_arrives_without_it_and_the_courier_waits_again_under_the_same_balloon()
+    {
+        var trowel = HeroStage.Product("Trowel");
+        var courier = DeliveryStage.CourierTemplate("Courier");
+        _stage.Start(1, DeliveryStage.AskingFor(trowel, courier, cancelDelay: 20000));
+        _stage.Hero.Inventory.ReserveSlot(new Inventory.ProductReservation(trowel));
+        _stage.StepUntil(() => _stage.CourierIn<WaitForClickState>());
+        var balloon = Assert.IsType<ServiceBalloon>(_stage.Courier!.Character!.GetBalloon());
+
+        _stage.Objective.OnClicked();
+        Assert.True(_stage.CourierIn<WaitForHeroState>());
+        Assert.False(balloon.Enabled);
+        _stage.StepUntil(() => _stage.Hero.Events.Contains("heroArrivedAtDestination Delivery objective"));
+
+        Assert.True(_stage.CourierIn<WaitForClickState>());
+        Assert.Same(balloon, _stage.Courier.Character.GetBalloon());
+        Assert.True(balloon.Enabled);
+        Assert.DoesNotContain("deliverySuccess 0", _stage.Events);
+    }
+
+    [Fact]
     public void With_the_product_in_the_tray_the_hero_hands_it_over_takes_the_crate_and_stocks_it()
     {
         var trowel = HeroStage.Product("Trowel");

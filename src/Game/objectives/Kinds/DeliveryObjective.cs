@@ -103,7 +103,9 @@ public class DeliveryObjective : BaseObjective
         {
             deliveries[i].Init(this, i);
         }
-        tickRoutine = StartRoutine(Tick());
+        // A series with no arrival is over before it hands back its handle.
+        var series = StartRoutine(Tick());
+        tickRoutine = series is { IsFinished: false } ? series : null;
     }
 
     private IEnumerator Tick()

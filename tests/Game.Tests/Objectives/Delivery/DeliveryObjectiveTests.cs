@@ -127,6 +127,21 @@ public sealed class DeliveryObjectiveTests : IDisposable
     }
 
     [Fact]
+    public void A_series_without_arrivals_ends_at_once_and_brings_no_courier_even_when_asked()
+    {
+        var courier = DeliveryStage.CourierTemplate("Courier");
+        _stage.Objective.appearances.appearanceCount = 0;
+        _stage.Start(1, DeliveryStage.Plain(courier));
+
+        DeliveryObjective.StartDelivery();
+        _stage.Hero.Host.Step(5);
+
+        Assert.Null(_stage.Objective.tickRoutine);
+        Assert.Equal(-1, _stage.Objective.deliveryIndex);
+        Assert.Null(_stage.Courier);
+    }
+
+    [Fact]
     public void With_the_product_in_the_tray_the_hero_hands_it_over_takes_the_crate_and_stocks_it()
     {
         var trowel = HeroStage.Product("Trowel");

@@ -92,6 +92,7 @@ public partial class Hero : CharacterBehaviour
         _machine.addState(new HeroRestockState());
         _machine.addState(new CineMoveToState());
         _machine.addState(new WorkOnObjectiveState());
+        _machine.addState(new DeliveryStates.StockDeliveryState());
         _stateQueue = new Queue<BaseParam>();
         yield return null;
     }

@@ -32,5 +32,7 @@ public static class ObjectiveKinds
         ContentTypes.Register<BonusStationHeroTreatmentSpeed>();
         ContentTypes.Register<BonusGlobalTreatmentSpeed>();
         ContentTypes.Register<NegativeBonusGlobalCustomerWorkSpeed>();
+        ContentTypes.Register<DeliveryObjective>();
+        ContentTypes.Register<DeliveryMan>();
     }
 }

@@ -28,6 +28,9 @@ public class ServiceBalloon : Balloon
     public CallbackList onFillEmpty = new();
 
     public Customer? Customer;
+
+    /// <summary>Set on a balloon over an objective's character (a courier): the tap goes to the objective.</summary>
+    public BaseObjective? objective;
     public Service? service;
     public int serviceStartTime;
     public int serviceEndTime;
@@ -93,6 +96,11 @@ public class ServiceBalloon : Balloon
     [Bindable]
     public void OnClicked()
     {
+        if (objective is not null)
+        {
+            GameEventSystem.Events.objectiveClicked.Invoke(objective);
+            return;
+        }
         if (Customer is null)
         {
             EngineLog.Error("Service balloon was clicked but it has no customer");

@@ -1,4 +1,0 @@
-namespace Emberwick.Scripts;
-
-/// <summary>A delivery objective's order.</summary>
-public class Delivery;

@@ -32,5 +32,6 @@ public static class ObjectiveKinds
         ContentTypes.Register<BonusStationHeroTreatmentSpeed>();
         ContentTypes.Register<BonusGlobalTreatmentSpeed>();
         ContentTypes.Register<NegativeBonusGlobalCustomerWorkSpeed>();
+        Engine.Animation.StateMachineBehaviour.RegisterKind<ReduceObjectiveStateBehaviour>();
     }
 }

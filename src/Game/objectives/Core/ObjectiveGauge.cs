@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Vell;
+using XkUtils;
 
 namespace Emberwick.Scripts;
 
@@ -101,7 +102,8 @@ public partial class ObjectiveGauge : PopupBaseWindow
             events.onClearLevel.AddListener(DestroyGauge);
             events.pauseMenuChangeSize.AddListener(OnPauseMenuChangeSize);
             events.levelReady.AddListener(composition => AllowPause(!(composition.balancing?.forbidPause ?? false)));
-            events.scoreChanged.AddListener(_ => UpdatePresentBar());
+            // The pacing takes a gain in after telling the score, so the bar reads it on the next frame.
+            events.scoreChanged.AddListener(_ => this.DelayExec(0f, UpdatePresentBar));
             events.digObjectFound.AddListener(OnDigObjectFound);
         }
         pauseAllowed = true;

@@ -230,6 +230,14 @@ public partial class Character : VellMono
                 top += screenHeight - trayCorner.Y;
             }
         }
+        if (ObjectiveGauge.Instance is { } gauge && EngineObject.IsAlive(gauge))
+        {
+            var gaugeCorner = gauge.BottomLeftScreenPoint;
+            if (gaugeCorner.X < screen.X + halfWidth)
+            {
+                top += screenHeight - gaugeCorner.Y;
+            }
+        }
         if (top < screenHeight)
         {
             return rest;

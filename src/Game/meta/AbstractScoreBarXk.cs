@@ -134,6 +134,10 @@ public abstract class AbstractScoreBarXk : VellMono
         {
             return ToCanvas(parentCanvas, _newScoreReceivedTransform);
         }
+        if (TreasureBarTip(parentCanvas) is { } tip)
+        {
+            return tip;
+        }
         var fill = FillRectTransform;
         if (fill is null || _scoreImage is null)
         {
@@ -147,6 +151,19 @@ public abstract class AbstractScoreBarXk : VellMono
             return position + (_isVertical ? new Vector2(0f, size.Y * fromMiddle) : new Vector2(size.X * fromMiddle, 0f));
         }
         return position + (_isVertical ? new Vector2(0f, size.X) : new Vector2(size.X, 0f));
+    }
+
+    // Once the artifact is complete, score goes toward the next treasure: its bar on the objective gauge.
+    private Vector2? TreasureBarTip(RectTransform parentCanvas)
+    {
+        var level = LevelScheduler.Instance?.CurrentLevel;
+        if (level is null || level.IsPastLevel() || ObjectiveGauge.Instance?.PresentBarFill is not { } bar
+            || (ScoreSystem.Instance?.ArtifactPiecesFound ?? 0) < level.digFindConfig.ArtifactPiecesToFind
+            || bar.GetComponent<RectTransform>() is not { } rect)
+        {
+            return null;
+        }
+        return ToCanvas(parentCanvas, rect) + new Vector2(rect.sizeDelta.X * (bar.fillAmount - 0.5f), 0f);
     }
 
     // UI world units are screen pixels, so the pivot is brought into the canvas rectangle's own space.

@@ -34,5 +34,6 @@ public static class ObjectiveKinds
         ContentTypes.Register<NegativeBonusGlobalCustomerWorkSpeed>();
         ContentTypes.Register<DeliveryObjective>();
         ContentTypes.Register<DeliveryMan>();
+        Engine.Animation.StateMachineBehaviour.RegisterKind<ReduceObjectiveStateBehaviour>();
     }
 }

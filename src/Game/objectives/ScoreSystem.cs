@@ -56,6 +56,8 @@ public partial class ScoreSystem : Singleton<ScoreSystem>
             events.persistentCustomerSpawned.AddListener(OnPersistantCustomerSpawned);
             events.miniGameAboutToClose.AddListener(OnMiniGameAboutToClose);
             events.digObjectFound.AddListener(OnDigObjectFound);
+            events.objectiveEnded.AddListener(OnObjectiveEnded);
+            events.objectiveProgress.AddListener(OnObjectiveProgress);
         }
         Reinitialize(null);
         yield return base.Init();

@@ -118,6 +118,8 @@ public partial class VFXManager : Singleton<VFXManager>
             events.newStarEarned.AddListener(OnNewStarReached);
             events.digObjectFound.AddListener(OnDigObjectFound);
             events.lastCustomerSpawned.AddListener(OnLastCustomerSpawned);
+            events.objectiveProgress.AddListener(OnObjectiveProgress);
+            events.objectiveEnded.AddListener(OnObjectiveEnded);
         }
     }
 

@@ -107,6 +107,19 @@ public sealed class DayMapTests : IDisposable
         });
 
     [Fact]
+    public void A_completed_objective_plays_its_diamond_once_and_the_popup_shows_it()
+    {
+        Open(() => Seed(1, stars: 2, shown: 2, bestScore: 250, objective: true));
+
+        _game.Until(() => Saved(1)!.objectiveDisplayedOnMap, "the diamond played");
+        Assert.True(Day(1).diamondFound!.ActiveSelf);
+        Assert.Equal(1, ScoreSystem.GetTotalDiamonds());
+
+        var popup = TapDay(1);
+        Assert.True(popup.challengeCompleted!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_first_result_plays_its_stars_and_mouse_once_then_opens_the_next_day_and_its_popup()
     {
         Open(() => Seed(1, stars: 2, shown: 0, bestScore: 250, mouse: true));

@@ -15,6 +15,12 @@ public class ObjectiveGauge : PopupBaseWindow
 
     public float minFillAmount;
 
+    /// <summary>The treasure highlight of a present-era gauge.</summary>
+    public Engine.Scenes.SceneObject? _optionalHighlight;
+
+    /// <summary>Treasures found, a slash, treasures in the level.</summary>
+    public Text? _optionalCountText;
+
     public void Init(BaseObjective objective)
     {
         minFillAmount = 1f - maxFillAmount;
@@ -33,6 +39,27 @@ public class ObjectiveGauge : PopupBaseWindow
 
     public void End(bool success)
     {
+    }
+
+    /// <summary>Lights the treasure highlight: animated for a find now, plainly white for one restored from a save.</summary>
+    public void ActivateHighlight(int index, bool animate)
+    {
+        if (_optionalHighlight is { } highlight)
+        {
+            if (animate && highlight.GetComponent<Engine.Animation.Animator>() is { } animator)
+            {
+                animator.Enabled = true;
+            }
+            else if (!animate && highlight.GetComponent<Image>() is { } image)
+            {
+                image.color = Engine.ColorF.White;
+            }
+        }
+        if (_optionalCountText is not null)
+        {
+            int total = LevelScheduler.Instance?.CurrentLevel?.digFindConfig.OptionalsToFind ?? 0;
+            _optionalCountText.text = (index + 1) + "/" + total;
+        }
     }
 
     public void PlayProgressAnimation() => animator?.SetTrigger("progress");

@@ -11,6 +11,9 @@ public sealed class AutoPlayLedger(int levelsWanted, int playsPerLevel)
     private readonly Dictionary<string, int> _plays = new(StringComparer.Ordinal);
     private readonly List<string> _done = [];
 
+    // Each level's best objective outcome: true once completed in any play.
+    private readonly SortedDictionary<string, bool> _objectives = new(StringComparer.Ordinal);
+
     /// <summary>The level being played, from its ready until its result was checked.</summary>
     public LevelBalancing? Current { get; private set; }
 
@@ -47,6 +50,19 @@ public sealed class AutoPlayLedger(int levelsWanted, int playsPerLevel)
         CurrentFinished = false;
         _plays[level.Name] = PlaysOf(level.Name) + 1;
     }
+
+    /// <summary>The current level's objective ended; a success in any play counts for the level.</summary>
+    public void ObjectiveEnded(bool success)
+    {
+        if (Current is { } level)
+        {
+            _objectives[level.Name] = success || _objectives.GetValueOrDefault(level.Name);
+        }
+    }
+
+    /// <summary>The levels whose objective was completed, and those where it only ever failed.</summary>
+    public (IReadOnlyList<string> Completed, IReadOnlyList<string> Failed) Objectives() =>
+        (_objectives.Where(o => o.Value).Select(o => o.Key).ToList(), _objectives.Where(o => !o.Value).Select(o => o.Key).ToList());
 
     public void AddLevelTime(double seconds) => LevelSeconds += seconds;
 

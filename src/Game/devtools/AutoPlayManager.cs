@@ -72,6 +72,7 @@ public sealed class AutoPlayManager : SingletonAutoInstance<AutoPlayManager>
             var events = GameEventSystem.Events;
             events.levelReady.AddListener(OnLevelReady);
             events.levelFinished.AddListener(() => Ledger?.LevelFinished());
+            events.objectiveEnded.AddListener(objective => Ledger?.ObjectiveEnded(objective.IsSuccessfull));
             events.worldMapLoaded.AddListener(OnWorldMapLoaded);
             events.endOfShift.AddListener(() => _hand?.Cancel());
         }

@@ -93,14 +93,21 @@ public sealed class AutoPlayRun : IDisposable
         }
     }
 
-    /// <summary>The figures of the run: levels done, plays, wall time, and level time over wall time.</summary>
+    /// <summary>
+    /// The figures of the run: levels done, plays, wall time, and level time over wall time; then the levels whose
+    /// objective was completed and those where it only failed.
+    /// </summary>
     public string Figures()
     {
         double wall = WallClock.MillisecondsSince(_start) / 1000.0;
         double speed = wall > 0 ? Ledger.LevelSeconds / wall : 0;
+        var (completed, failed) = Ledger.Objectives();
         return string.Create(CultureInfo.InvariantCulture,
-            $"autoplay: {Ledger.Done.Count} of {Ledger.LevelsWanted} levels done in {Ledger.TotalPlays} plays, wall time {wall:0.0} s, level time {Ledger.LevelSeconds:0.0} s, level time over wall time {speed:0.0}");
+            $"autoplay: {Ledger.Done.Count} of {Ledger.LevelsWanted} levels done in {Ledger.TotalPlays} plays, wall time {wall:0.0} s, level time {Ledger.LevelSeconds:0.0} s, level time over wall time {speed:0.0}")
+            + Environment.NewLine + "autoplay: objectives completed on " + NamesOrNone(completed) + "; failed on " + NamesOrNone(failed);
     }
+
+    private static string NamesOrNone(IReadOnlyList<string> levels) => levels.Count == 0 ? "none" : string.Join(", ", levels);
 
     public void Dispose()
     {

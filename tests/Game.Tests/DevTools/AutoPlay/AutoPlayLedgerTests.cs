@@ -68,4 +68,25 @@ public sealed class AutoPlayLedgerTests
         ledger.LevelFinished();
         Assert.Equal("a level finished that never became ready", ledger.Failure);
     }
+
+    [Fact]
+    public void An_objective_completed_in_any_play_counts_for_its_level_and_one_that_only_failed_is_listed_as_failed()
+    {
+        var ledger = new AutoPlayLedger(2, 3);
+        ledger.LevelStarted(Level("A"));
+        ledger.ObjectiveEnded(success: false);
+        ledger.LevelFinished();
+        ledger.LevelStarted(Level("A"));
+        ledger.ObjectiveEnded(success: true);
+        ledger.LevelFinished();
+        ledger.LevelStarted(Level("B"));
+        ledger.ObjectiveEnded(success: false);
+        ledger.LevelFinished();
+        ledger.LevelStarted(Level("A"));
+        ledger.ObjectiveEnded(success: false);
+
+        var (completed, failed) = ledger.Objectives();
+        Assert.Equal(["A"], completed);
+        Assert.Equal(["B"], failed);
+    }
 }

@@ -65,22 +65,18 @@ public class DontMoveTracker : DataObjectiveTracker
             End(winsAtTimeOut);
             yield break;
         }
-        float limit = timeOut / 1000f;
-        float idle = 0f;
         // Level time, so a pause, a cinematic or a minigame does not count as standing still.
-        float last = LevelScheduler.floatLevelTime;
+        float start = LevelScheduler.floatLevelTime;
         while (true)
         {
             yield return null;
-            float now = LevelScheduler.floatLevelTime;
-            idle += Math.Max(0f, now - last) / 1000f;
-            last = now;
-            if (idle >= limit)
+            float idle = LevelScheduler.floatLevelTime - start;
+            if (idle >= timeOut)
             {
                 End(winsAtTimeOut);
                 yield break;
             }
-            float ratio = idle / limit;
+            float ratio = idle / timeOut;
             owner?.SetProgress(winsAtTimeOut ? ratio : 1f - ratio);
         }
     }

@@ -206,6 +206,7 @@ public sealed class CollectAllOptionalsTests : IDisposable
     private readonly Func<Type, string, object?> _previousLoader = DataAssetLoader.Load;
     private readonly TrackerStage _stage;
     private readonly LevelBalancing _level;
+    private readonly Location _site;
 
     public CollectAllOptionalsTests()
     {
@@ -214,8 +215,8 @@ public sealed class CollectAllOptionalsTests : IDisposable
         {
             _level.digFindConfig.DigFindRelativeScores.Add(new LevelBalancing.DigFindHolder { Type = LevelBalancing.DigFindType.Optional, ScoreNeeded = 50 });
         }
-        var site = new Location { Name = "Site", levels = [new LevelComposition { balancing = _level }] };
-        var manifest = new LevelsManifest { Name = "LevelsManifest", locations = [site] };
+        _site = new Location { Name = "Site", levels = [new LevelComposition { balancing = _level }] };
+        var manifest = new LevelsManifest { Name = "LevelsManifest", locations = [_site] };
         DataAssetLoader.Load = (type, path) => type == typeof(LevelsManifest) ? manifest : _previousLoader(type, path);
         _stage = new TrackerStage();
         _stage.LoadLevel(_level);
@@ -285,5 +286,20 @@ public sealed class CollectAllOptionalsTests : IDisposable
         Assert.True(_stage.Objective.IsFinished);
         Assert.Equal(0, _stage.Ended);
         Assert.True(_stage.NoEndRefused);
+    }
+
+    [Fact]
+    public void InAPastLevelTheSavedCountIsNotLoadedAndTheSetUpIsReported()
+    {
+        ScoreSystem.SaveLevelResult(_level, new ScoreSystem.LevelResult { optionalObjectsFound = 2 });
+        _site.timePeriod = LevelTimePeriod.Past;
+
+        var tracker = _stage.Start(new CollectAllOptionalsObjective());
+
+        Assert.Equal(0, tracker.count);
+        Assert.Empty(_stage.Objective.Reports);
+        Assert.True(_stage.Log.Contains(
+            "Trying to load a persistentObjective in PastLevel. This is not intended - check if objectives are correctly set up",
+            Engine.Logging.LogLevel.Error));
     }
 }

@@ -35,5 +35,21 @@ public static class ObjectiveKinds
         ContentTypes.Register<DeliveryObjective>();
         ContentTypes.Register<DeliveryMan>();
         Engine.Animation.StateMachineBehaviour.RegisterKind<ReduceObjectiveStateBehaviour>();
+        ContentTypes.Register<GoldHeartsTracker>();
+        ContentTypes.Register<PrepareAProductTracker>();
+        ContentTypes.Register<QuickServiceTracker>();
+        ContentTypes.Register<RefillTracker>();
+        ContentTypes.Register<ReachXStarsTracker>();
+        ContentTypes.Register<MinigameHeartsTracker>();
+        ContentTypes.Register<LotOfServices>();
+        ContentTypes.Register<CollectAllOptionalsObjective>();
+        ContentTypes.Register<DistanceTracker>();
+        ContentTypes.Register<DontMoveTracker>();
+        ContentTypes.Register<KeepCoolTracker>();
+        ContentTypes.Register<DontTakeTheSameItemTracker>();
+        ContentTypes.Register<DestroyItemTracker>();
+        ContentTypes.Register<ItemsLimitTracker>();
+        ContentTypes.Register<KeepStockedTracker>();
+        ContentTypes.Register<MiniGameDelayTracker>();
     }
 }

@@ -73,8 +73,13 @@ public class RequestAttentionObjective : BaseObjective, IGameAroundObjectiveWork
         workGauge = WorkGauge.Create(gaugePoint.WorldPosition);
         if (workGauge is { } gauge)
         {
-            var holder = gauge.GetComponentInParent<Canvas>(includeInactive: true)?.SceneObject ?? gauge.SceneObject;
-            holder.Transform.SetParent(transformCached, keepWorld: true);
+            var canvas = gauge.GetComponentInParent<Canvas>(includeInactive: true);
+            if (canvas is not null)
+            {
+                // A world canvas left without a camera is not drawn.
+                canvas.worldCamera ??= PlaneProj.GetMainCamera();
+            }
+            (canvas?.SceneObject ?? gauge.SceneObject).Transform.SetParent(transformCached, keepWorld: true);
             gauge.Hide(true);
         }
         previousProgress = 1f;

@@ -20,9 +20,10 @@ public static partial class PlayAdvisor
             foreach (var runaway in _runaways)
             {
                 // Its hitbox is on only while it runs away.
-                if (!runaway.IsFinished && runaway.pointable is { Enabled: true, SceneObject.ActiveInHierarchy: true })
+                if (!runaway.IsFinished && runaway.pointable is { Enabled: true, SceneObject.ActiveInHierarchy: true } && runaway.character is { } runner)
                 {
-                    taps.Add(runaway);
+                    // The character itself, where its hitbox is, not the objective's place.
+                    taps.Add(runner);
                     return true;
                 }
             }

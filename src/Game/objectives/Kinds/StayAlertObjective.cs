@@ -89,7 +89,8 @@ public partial class StayAlertObjective : BaseObjective
         previousProgress = 1f;
         runner.Speed = characterSpeed;
         runner.SceneObject.SetActive(true);
-        heroPoint = new AnchorPoint { screenOffset = new Vector2(heroOffsetToTalk, 0f) };
+        // The hero ends the walk facing the character.
+        heroPoint = new AnchorPoint { screenOffset = new Vector2(heroOffsetToTalk, 0f), forward = new Vector2(heroOffsetToTalk < 0f ? 1f : -1f, 0f) };
         machine = new KqStateMachine<CharacterBehaviour>(runner, new WaitToRunState(this));
         machine.addState(new RunAwayState(this));
         machine.addState(new GoBackState(this));

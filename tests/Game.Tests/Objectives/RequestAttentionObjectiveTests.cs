@@ -120,4 +120,18 @@ public sealed class RequestAttentionObjectiveTests : IDisposable
         Assert.True(_objective.IsSuccessfull);
         Assert.DoesNotContain(_stage.Log.Entries, e => e.Level == LogLevel.Error);
     }
+
+    [Fact]
+    public void StartingADrainWhileOneRunsIsLoggedAndReplacesIt()
+    {
+        _stage.StepUntil(() => _objective.Attention < 0.9f);
+
+        _objective.StartLoosing();
+
+        Assert.Equal(1, _stage.Log.Count("Error routine not stopped!"));
+        Assert.Equal(1f, _objective.Attention);
+        _stage.StepUntil(() => _objective.IsFinished);
+        _stage.StepMs(2000);
+        Assert.Single(_stage.Log.Entries, e => e.Level == LogLevel.Error);
+    }
 }

@@ -114,4 +114,26 @@ public sealed class SwingObjectiveTests : IDisposable
         Assert.True(Plays(_child, "ChildSwingIdle"));
         Assert.Equal(0f, Weight(_child, "ChildSwing"));
     }
+
+    [Fact]
+    public void TheHeroLeavesItsPushIdleWhenTheWorkOnTheSwingEnds()
+    {
+        // As a tap does, the drain stops while the hero comes.
+        _objective.StopLoosing();
+        GameEventSystem.Events.simpleGameStarted.Invoke(_swingGame);
+        var hero = _stage.Hero;
+        hero.StartRoutine(_objective.Work(hero));
+        Blend();
+        Assert.True(Plays(hero, "HeroPushIdle"));
+        Assert.True(hero.Character!.work);
+
+        _stage.StepMs(1000);
+        Blend();
+
+        Assert.Equal(0f, Weight(hero, "HeroPushIdle"));
+        Assert.False(hero.Character.work);
+        Assert.NotNull(_objective.looseRoutine);
+        Assert.True(Plays(_child, "ChildSwingIdle"));
+        Assert.DoesNotContain(_stage.Log.Entries, e => e.Level == Engine.Logging.LogLevel.Error);
+    }
 }

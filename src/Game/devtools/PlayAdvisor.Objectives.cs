@@ -11,6 +11,10 @@ public static partial class PlayAdvisor
 
     private static bool AdviseObjectives(List<Component> taps)
     {
+        if (AdviseAlert(taps))
+        {
+            return true;
+        }
         Objects.FindObjectsOfType(_objectiveBalloons);
         foreach (var balloon in _objectiveBalloons)
         {

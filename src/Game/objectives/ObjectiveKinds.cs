@@ -51,5 +51,8 @@ public static class ObjectiveKinds
         ContentTypes.Register<ItemsLimitTracker>();
         ContentTypes.Register<KeepStockedTracker>();
         ContentTypes.Register<MiniGameDelayTracker>();
+        ContentTypes.Register<StayAlertObjective>();
+        ContentTypes.Register<RequestAttentionObjective>();
+        ContentTypes.Register<SwingObjective>();
     }
 }

@@ -70,8 +70,12 @@ public static class PlaneProjHelper
         return canvas;
     }
 
-    public static Canvas AddWorkGaugeCanvas(Vector3 position) =>
-        InFrontOfCamera(AddWorldCanvas(position, false, true), WorkGaugeSortingOrder);
+    public static Canvas AddWorkGaugeCanvas(Vector3 position)
+    {
+        var canvas = InFrontOfCamera(AddWorldCanvas(position, false, true), WorkGaugeSortingOrder);
+        canvas.worldCamera = PlaneProj.GetMainCamera();
+        return canvas;
+    }
 
     public static Canvas AddTextVFXCanvas(Vector3 position)
     {

@@ -57,6 +57,7 @@ public class PlaneProjHelperTests
         Assert.NotNull(balloon.SceneObject.GetComponent<GraphicRaycaster>());
         Assert.Null(mood.SceneObject.GetComponent<GraphicRaycaster>());
         Assert.Same(PlaneProj.GetMainCamera(), mood.worldCamera);
+        Assert.Same(PlaneProj.GetMainCamera(), gauge.worldCamera);
         Assert.Equal(("VFXTextCanvas", new Vector2(0.5f, 0.5f)), (text.SceneObject.Name, text.RectTransform.pivot));
     }
 }

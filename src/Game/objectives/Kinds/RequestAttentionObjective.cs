@@ -74,11 +74,6 @@ public class RequestAttentionObjective : BaseObjective, IGameAroundObjectiveWork
         if (workGauge is { } gauge)
         {
             var canvas = gauge.GetComponentInParent<Canvas>(includeInactive: true);
-            if (canvas is not null)
-            {
-                // A world canvas left without a camera is not drawn.
-                canvas.worldCamera ??= PlaneProj.GetMainCamera();
-            }
             (canvas?.SceneObject ?? gauge.SceneObject).Transform.SetParent(transformCached, keepWorld: true);
             gauge.Hide(true);
         }

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Engine.Audio;
 using Engine;
+using Engine.Audio;
 using Engine.Events;
 using Engine.Scenes;
 using Vell;

@@ -1,5 +1,5 @@
-using Engine.Rendering;
 using Engine.Events;
+using Engine.Rendering;
 using Vell;
 
 namespace Emberwick.Scripts;

@@ -72,7 +72,7 @@ public class FixCreateMultipleObjectiveXk : FixCreateObjective
         var shared = Shared;
         if (shared.workDurationTotal <= 0)
         {
-            EngineLog.Error(SceneObject.Scene?.Path + ": " + SceneObject.Name
+            EngineLog.Error(SceneObject.Scene?.Path + ": " + Transform.HierarchyPath
                 + ".workDuration: the pieces of the job need no work in all, so it cannot progress");
             yield break;
         }

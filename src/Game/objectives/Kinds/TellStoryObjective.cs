@@ -40,6 +40,9 @@ public class TellStoryObjective : BaseObjective
     // Requests another objective's tap took away, asked again once the series has run out.
     private int _cancelledRequests;
 
+    // No story starts once the customers are leaving: it would play over the day's results.
+    private bool _shiftOver;
+
     public override int MaxCount => appearances.Count;
 
     public bool IsAskingToTellStory
@@ -79,6 +82,7 @@ public class TellStoryObjective : BaseObjective
             events.startOfShift.AddListener(_ => Initialize());
             events.levelLoaded.AddListener(level => shiftDuration = level.balancing?.serviceDuration ?? shiftDuration);
             events.objectiveClicked.AddListener(OnObjectiveClicked);
+            events.endOfShift.AddListener(OnEndOfShift);
         }
     }
 
@@ -90,6 +94,7 @@ public class TellStoryObjective : BaseObjective
         progressCount = 0;
         storyIndex = 0;
         _cancelledRequests = 0;
+        _shiftOver = false;
         appearances.show -= AskToTellStory;
         appearances.show += AskToTellStory;
         StartRoutine(Appearances());
@@ -114,8 +119,18 @@ public class TellStoryObjective : BaseObjective
 
     public void AskToTellStory()
     {
+        if (_shiftOver)
+        {
+            return;
+        }
         appearances.SetPause(true);
         IsAskingToTellStory = true;
+    }
+
+    private void OnEndOfShift()
+    {
+        _shiftOver = true;
+        IsAskingToTellStory = false;
     }
 
     /// <summary>
@@ -195,7 +210,7 @@ public class TellStoryObjective : BaseObjective
         {
             if (director is null)
             {
-                EngineLog.Error(SceneObject.Scene?.Path + ": " + SceneObject.Name + ".director is missing; story " + story.Name + " is told without playing");
+                EngineLog.Error(SceneObject.Scene?.Path + ": " + Transform.HierarchyPath + ".director is missing; story " + story.Name + " is told without playing");
             }
             else
             {

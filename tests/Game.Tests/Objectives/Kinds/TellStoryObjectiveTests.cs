@@ -168,4 +168,19 @@ public sealed class TellStoryObjectiveTests : IDisposable
         Assert.True(teller.appearances.waitForTime.pause);
         Assert.Equal(["asked"], _stories);
     }
+
+    [Fact]
+    public void The_end_of_the_shift_closes_an_open_request_and_no_story_is_asked_for_after_it()
+    {
+        var teller = Storyteller();
+        _stage.Hero.StepUntil(() => teller.IsAskingToTellStory);
+
+        GameEventSystem.Events.endOfShift.Invoke();
+        Assert.False(teller.IsAskingToTellStory);
+        Assert.Null(teller.objectiveBalloon);
+        teller.AskToTellStory();
+
+        Assert.False(teller.IsAskingToTellStory);
+        Assert.Equal(["asked"], _stories);
+    }
 }

@@ -20,6 +20,7 @@ public class FixCreateMultipleObjectiveXk : FixCreateObjective
         public int workDurationTotal;
         public int workedTimeTotal;
         public bool clearRegistered;
+        public FixCreateMultipleObjectiveXk? lead;
     }
 
     private static SharedWork Shared
@@ -34,6 +35,7 @@ public class FixCreateMultipleObjectiveXk : FixCreateObjective
                 {
                     shared.workDurationTotal = 0;
                     shared.workedTimeTotal = 0;
+                    shared.lead = null;
                 }, shared);
             }
             return shared;
@@ -50,6 +52,35 @@ public class FixCreateMultipleObjectiveXk : FixCreateObjective
     {
         base.Awake();
         Shared.workDurationTotal += workDuration;
+    }
+
+    /// <summary>
+    /// The job is one objective: the first piece to start opens its gauge and settles it at the level's end; the
+    /// others share that gauge, so the level shows one gauge and ends the job once.
+    /// </summary>
+    protected override void StartObjective()
+    {
+        var shared = Shared;
+        if (EngineObject.IsAlive(shared.lead) && shared.lead != this)
+        {
+            IsFinished = false;
+            previousProgress = 0f;
+            gauge = shared.lead.gauge;
+            return;
+        }
+        shared.lead = this;
+        base.StartObjective();
+    }
+
+    /// <summary>Ends the job; a lead piece waiting to settle it at the level's end no longer needs to.</summary>
+    public override void End(bool success, bool loadedProgress = false)
+    {
+        base.End(success, loadedProgress);
+        if (Shared.lead is { IsFinished: false } lead && lead != this)
+        {
+            GameEventSystem.Events.levelFinished.RemoveListener(lead.ExecuteAtLevelEnd);
+            lead.IsFinished = true;
+        }
     }
 
     /// <summary>This instance's own gauge and callbacks.</summary>
@@ -94,7 +125,7 @@ public class FixCreateMultipleObjectiveXk : FixCreateObjective
             }
         }
         CompleteWork();
-        if (shared.workedTimeTotal >= shared.workDurationTotal && !IsFinished)
+        if (shared.workedTimeTotal >= shared.workDurationTotal && !IsFinished && shared.lead is not { IsFinished: true })
         {
             End(true);
         }

@@ -117,10 +117,13 @@ public class FixCreateObjective : BaseObjective
 
     public override void Initialize()
     {
-        base.Initialize();
+        StartObjective();
         balloonReady = true;
         currentState = 0;
     }
+
+    /// <summary>The objective's own start: its gauge and its settling at the level's end.</summary>
+    protected virtual void StartObjective() => base.Initialize();
 
     /// <summary>Sends the hero while work remains; the click sound plays even once the work is done.</summary>
     public override void OnClicked()

@@ -81,4 +81,33 @@ public sealed class FixCreateMultipleObjectiveTests : IDisposable
         Assert.False(head.IsFinished);
         Assert.Empty(_stage.Progress);
     }
+
+    [Fact]
+    public void Pieces_left_unfinished_settle_the_job_once_at_the_level_end()
+    {
+        var head = Piece("Head", 3f);
+        var body = Piece("Body", -3f);
+        head.atLevelEnd = body.atLevelEnd = BaseObjective.AtLevelEnd.Succeed;
+        _stage.MakeReady(head);
+        _stage.MakeReady(body);
+
+        GameEventSystem.Events.levelFinished.Invoke();
+
+        Assert.Equal(["Head success"], _stage.Ended);
+    }
+
+    [Fact]
+    public void A_job_completed_by_its_second_piece_is_not_settled_again_at_the_level_end()
+    {
+        var head = Piece("Head", 3f);
+        var body = Piece("Body", -3f);
+        head.atLevelEnd = body.atLevelEnd = BaseObjective.AtLevelEnd.Fail;
+
+        WorkOn(head);
+        WorkOn(body);
+        GameEventSystem.Events.levelFinished.Invoke();
+
+        Assert.Equal(["Body success"], _stage.Ended);
+        Assert.True(head.IsFinished);
+    }
 }

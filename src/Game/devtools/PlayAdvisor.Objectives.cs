@@ -29,6 +29,10 @@ public static partial class PlayAdvisor
         {
             return true;
         }
+        if (AdviseFixStory(taps))
+        {
+            return true;
+        }
         return false;
     }
 }

@@ -54,5 +54,8 @@ public static class ObjectiveKinds
         ContentTypes.Register<StayAlertObjective>();
         ContentTypes.Register<RequestAttentionObjective>();
         ContentTypes.Register<SwingObjective>();
+        ContentTypes.Register<FixCreateObjective>();
+        ContentTypes.Register<FixCreateMultipleObjectiveXk>();
+        ContentTypes.Register<TellStoryObjective>();
     }
 }

@@ -48,10 +48,10 @@ public class WorkGauge : VellMono
         _fade = StartRoutine(GroupAlpha(0f, 1f, fadingTime / 1000f, null));
     }
 
-    /// <summary>Fades out, then deactivates; at once when asked or when there is nothing to fade.</summary>
+    /// <summary>Fades out, then deactivates; at once when asked or when there is nothing to fade (no group, or hidden already).</summary>
     public void Hide(bool immediate)
     {
-        if (canvasGroup is null || immediate)
+        if (canvasGroup is null || immediate || !SceneObject.ActiveInHierarchy)
         {
             StopFade();
             SceneObject.SetActive(false);

@@ -133,6 +133,11 @@ public class ObjectiveGaugeTests
         gauge.Show();
         gauge.Hide(true);
         Assert.False(gauge.SceneObject.ActiveSelf);
+
+        // Hidden already: nothing to fade, and no routine asked of an inactive object.
+        gauge.Hide(false);
+        Assert.False(gauge.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(stage.Shift.Log.Entries, e => e.Level == Engine.Logging.LogLevel.Error);
     }
 
     [Fact]

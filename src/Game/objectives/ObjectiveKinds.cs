@@ -32,5 +32,8 @@ public static class ObjectiveKinds
         ContentTypes.Register<BonusStationHeroTreatmentSpeed>();
         ContentTypes.Register<BonusGlobalTreatmentSpeed>();
         ContentTypes.Register<NegativeBonusGlobalCustomerWorkSpeed>();
+        ContentTypes.Register<HiddenObjectObjective>();
+        ContentTypes.Register<HiddenObjectMultipleObjective>();
+        ContentTypes.Register<SimpleGameObjective>();
     }
 }

@@ -21,6 +21,6 @@ public static partial class PlayAdvisor
                 return true;
             }
         }
-        return false;
+        return AdviseHiddenObjects(taps);
     }
 }

@@ -66,6 +66,31 @@ public sealed class HiddenObjectiveScreenshotTests
         AssertNear(new Color32(0xC4, 0x6A, 0x3F, 255), shot.At((int)body.X, (int)body.Y), "the terracotta amphora");
     }
 
+    [DisplayFact]
+    public void A_searched_crate_of_the_first_day_shows_the_lost_brush_above_it()
+    {
+        const int frames = Frames + ShippedWindowRun.FirstDayIntroFrames;
+        HiddenObjectMultipleObjective? crates = null;
+        Vector3 handle = default;
+        using var run = new ShippedWindowRun("01_FirstFinds");
+        run.InShift()
+            .Then(() => (crates = Objects.FindObjectOfType<HiddenObjectMultipleObjective>()) is not null
+                && LevelScheduler.levelTime > crates.delay + 1000 && run.Frame >= frames - 20, () =>
+            {
+                run.Input.Tap(PlayAdvisor.ScreenPointOf(crates!._objectsToSearch![1]));
+                var content = crates._objectsToSearch[1].GetComponentInChildren<SpriteRenderer>(includeInactive: true)!;
+                var middle = content.Bounds.Center;
+                handle = Camera.Main!.WorldToScreenPoint(new Vector3(middle.X, middle.Y, content.Transform.Position.Z));
+            });
+        var shot = run.Shoot("crate searched", frames);
+
+        Assert.Equal(1, crates!.foundCount);
+        Assert.True(crates._waitingForClose);
+        // The brush's gold band or wooden handle crosses the middle of its picture.
+        var around = Enumerable.Range(-6, 13).SelectMany(dx => Enumerable.Range(-6, 13).Select(dy => shot.At((int)handle.X + dx, (int)handle.Y + dy)));
+        Assert.Contains(around, pixel => Near(new Color32(0xF2, 0xB1, 0x34, 255), pixel, 24) || Near(new Color32(0xB5, 0x83, 0x5A, 255), pixel, 24));
+    }
+
     private static Pointable Find(HiddenObjectObjective trench, string name) => trench.objectsToFind!.Single(box => box.SceneObject.Name == name);
 
     private static PngReader WithoutShop(Func<PngReader> shoot)
@@ -82,7 +107,9 @@ public sealed class HiddenObjectiveScreenshotTests
         }
     }
 
+    private static bool Near(Color32 expected, Color32 actual, int slack) =>
+        Math.Abs(expected.R - actual.R) <= slack && Math.Abs(expected.G - actual.G) <= slack && Math.Abs(expected.B - actual.B) <= slack;
+
     private static void AssertNear(Color32 expected, Color32 actual, string what, int slack = 20) =>
-        Assert.True(Math.Abs(expected.R - actual.R) <= slack && Math.Abs(expected.G - actual.G) <= slack && Math.Abs(expected.B - actual.B) <= slack,
-            $"{what}: expected {expected}, got {actual}");
+        Assert.True(Near(expected, actual, slack), $"{what}: expected {expected}, got {actual}");
 }

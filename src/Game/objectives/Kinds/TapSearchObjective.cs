@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Routines;
 using Engine.Scenes;
 using Vell;
+using EngineLog = Engine.Logging.Log;
 
 namespace Emberwick.Scripts;
 
@@ -66,6 +67,7 @@ public abstract class TapSearchObjective : BaseObjective
         {
             if (boxes[i] is not { } box)
             {
+                EngineLog.Error("Objective '" + SceneObject.Name + "' has no hit box at index " + i + " of the objects to find", this);
                 continue;
             }
             box.SceneObject.SetActive(true);

@@ -25,14 +25,6 @@ public static partial class PlayAdvisor
                 return true;
             }
         }
-        if (AdviseDelivery(taps))
-        {
-            return true;
-        }
-        if (AdviseFixStory(taps))
-        {
-            return true;
-        }
-        return false;
+        return AdviseDelivery(taps) || AdviseFixStory(taps) || AdviseHiddenObjects(taps);
     }
 }

@@ -57,5 +57,8 @@ public static class ObjectiveKinds
         ContentTypes.Register<FixCreateObjective>();
         ContentTypes.Register<FixCreateMultipleObjectiveXk>();
         ContentTypes.Register<TellStoryObjective>();
+        ContentTypes.Register<HiddenObjectObjective>();
+        ContentTypes.Register<HiddenObjectMultipleObjective>();
+        ContentTypes.Register<SimpleGameObjective>();
     }
 }

@@ -84,7 +84,7 @@ public sealed class DayMapTests : IDisposable
         var popup = TapDay(1);
         Assert.Equal("01", popup.levelNumberText!.text);
         Assert.Equal(Localization.Localize("GUI_Level_Title_01"), popup.levelTitleText!.text);
-        Assert.Equal(Localization.Localize("GUI_Level_Objective_01"), popup.objectiveDescriptionText!.text);
+        Assert.Equal(Localization.Localize("GUI_Level_Objective_01_Search"), popup.objectiveDescriptionText!.text);
         Assert.Equal("0", popup.scoreBar!.scoreText!.text);
         Assert.Equal(0f, popup.scoreBar.CurrentFill);
         Assert.False(popup.foundMouse!.ActiveSelf);

@@ -28,6 +28,21 @@ internal sealed class PngReader
         return new Color32(_pixels[i], _pixels[i + 1], _pixels[i + 2], _channels == 4 ? _pixels[i + 3] : (byte)255);
     }
 
+    /// <summary>Pixels of the box [x0, x1) × [y0, y1), clipped to the picture, within <paramref name="tolerance"/> of <paramref name="color"/> on each channel.</summary>
+    public int CountNear(int x0, int x1, int y0, int y1, Color32 color, int tolerance = 14)
+    {
+        int n = 0;
+        for (int y = Math.Max(0, y0); y < Math.Min(Height, y1); y++)
+        {
+            for (int x = Math.Max(0, x0); x < Math.Min(Width, x1); x++)
+            {
+                var c = At(x, y);
+                n += Math.Abs(c.R - color.R) <= tolerance && Math.Abs(c.G - color.G) <= tolerance && Math.Abs(c.B - color.B) <= tolerance ? 1 : 0;
+            }
+        }
+        return n;
+    }
+
     public static PngReader Read(string path)
     {
         byte[] file = File.ReadAllBytes(path);

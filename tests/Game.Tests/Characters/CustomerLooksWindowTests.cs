@@ -65,27 +65,27 @@ public sealed class CustomerLooksWindowTests : IDisposable
         var png = run.Shoot(90, Path.Combine(_folder, "customers.png"));
 
         Assert.Equal(["Customer 1000 Stocky", "Customer 2000 Slim", "Customer 3000 Tall"], customers.Select(c => c.SceneObject.Name));
-        Assert.True(Count(png, 0, 1280, 20, 120, Sand) > 20000, "no sand under the customers");
+        Assert.True(png.CountNear(0, 1280, 20, 120, Sand) > 20000, "no sand under the customers");
         for (int i = 0; i < 3; i++)
         {
             var (x, y) = ((int)heads[i].X, (int)heads[i].Y);
             // Two full hearts and the enlarged third (half drained on the last customer) lie between the head and the balloon anchor.
-            Assert.True(Count(png, x - 50, x + 50, y - 40, y, HeartRed) > 150, $"no full hearts over customer {i} (anchor at {x}, {y})");
-            Assert.True(Count(png, x - 50, x + 50, y - 40, y, Ink) > 200, $"the hearts over customer {i} have no outline");
+            Assert.True(png.CountNear(x - 50, x + 50, y - 40, y, HeartRed) > 150, $"no full hearts over customer {i} (anchor at {x}, {y})");
+            Assert.True(png.CountNear(x - 50, x + 50, y - 40, y, Ink) > 200, $"the hearts over customer {i} have no outline");
         }
-        int RedOver(int i) => Count(png, (int)heads[i].X - 50, (int)heads[i].X + 50, (int)heads[i].Y - 40, (int)heads[i].Y, HeartRed);
+        int RedOver(int i) => png.CountNear((int)heads[i].X - 50, (int)heads[i].X + 50, (int)heads[i].Y - 40, (int)heads[i].Y, HeartRed);
         Assert.True(RedOver(2) < RedOver(0) - 30, $"the draining heart is as red as a full one: {RedOver(2)} against {RedOver(0)}");
         var (tentX, tentY) = ((int)heads[0].X, (int)heads[0].Y);
-        Assert.True(Count(png, tentX - 34, tentX + 34, tentY + 8, tentY + 78, White) > 1200, "no white station balloon over the first customer");
-        Assert.True(Count(png, tentX - 30, tentX + 30, tentY + 15, tentY + 75, Teal) > 40, "the station balloon shows no tent stripe");
-        Assert.True(Count(png, tentX - 30, tentX + 30, tentY + 15, tentY + 75, Terracotta) < 10, "the station balloon shows a service");
+        Assert.True(png.CountNear(tentX - 34, tentX + 34, tentY + 8, tentY + 78, White) > 1200, "no white station balloon over the first customer");
+        Assert.True(png.CountNear(tentX - 30, tentX + 30, tentY + 15, tentY + 75, Teal) > 40, "the station balloon shows no tent stripe");
+        Assert.True(png.CountNear(tentX - 30, tentX + 30, tentY + 15, tentY + 75, Terracotta) < 10, "the station balloon shows a service");
         var (sortX, sortY) = ((int)heads[1].X, (int)heads[1].Y);
-        Assert.True(Count(png, sortX - 34, sortX + 34, sortY + 8, sortY + 78, White) > 800, "no white service balloon over the second customer");
-        Assert.True(Count(png, sortX - 34, sortX + 34, sortY + 8, sortY + 78, Teal) > 200, "the service balloon's timer ring is not teal");
-        Assert.True(Count(png, sortX - 28, sortX + 28, sortY + 15, sortY + 75, Gold) > 20, "the service balloon shows no gold find");
-        Assert.True(Count(png, sortX - 28, sortX + 28, sortY + 15, sortY + 75, Terracotta) > 50, "the service balloon shows no pot shard");
+        Assert.True(png.CountNear(sortX - 34, sortX + 34, sortY + 8, sortY + 78, White) > 800, "no white service balloon over the second customer");
+        Assert.True(png.CountNear(sortX - 34, sortX + 34, sortY + 8, sortY + 78, Teal) > 200, "the service balloon's timer ring is not teal");
+        Assert.True(png.CountNear(sortX - 28, sortX + 28, sortY + 15, sortY + 75, Gold) > 20, "the service balloon shows no gold find");
+        Assert.True(png.CountNear(sortX - 28, sortX + 28, sortY + 15, sortY + 75, Terracotta) > 50, "the service balloon shows no pot shard");
         var (waitX, waitY) = ((int)heads[2].X, (int)heads[2].Y);
-        Assert.True(Count(png, waitX - 34, waitX + 34, waitY + 8, waitY + 78, White) < 30, "a balloon over the customer who asks for nothing");
+        Assert.True(png.CountNear(waitX - 34, waitX + 34, waitY + 8, waitY + 78, White) < 30, "a balloon over the customer who asks for nothing");
     }
 
     /// <summary>A camera over the play plane, sand with an ochre strip, the balloon and hearts holders and three customers.</summary>
@@ -126,18 +126,4 @@ public sealed class CustomerLooksWindowTests : IDisposable
     }
 
     private static ColorF Hex(string text) => ColorF.TryParseHex(text, out var colour) ? colour : throw new ArgumentException(text);
-
-    private static int Count(PngReader png, int x0, int x1, int y0, int y1, Color32 color)
-    {
-        int n = 0;
-        for (int y = Math.Max(0, y0); y < Math.Min(png.Height, y1); y++)
-        {
-            for (int x = Math.Max(0, x0); x < Math.Min(png.Width, x1); x++)
-            {
-                var c = png.At(x, y);
-                n += Math.Abs(c.R - color.R) <= 14 && Math.Abs(c.G - color.G) <= 14 && Math.Abs(c.B - color.B) <= 14 ? 1 : 0;
-            }
-        }
-        return n;
-    }
 }

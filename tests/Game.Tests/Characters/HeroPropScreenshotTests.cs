@@ -58,7 +58,7 @@ public sealed class HeroPropScreenshotTests : IDisposable
         var png = run.Shoot(60, Path.Combine(_folder, "hero-props.png"));
 
         int Around(int i, int below, int above, Color32 colour) =>
-            Count(png, (int)hands[i].X - 40, (int)hands[i].X + 40, (int)hands[i].Y - below, (int)hands[i].Y + above, colour);
+            png.CountNear((int)hands[i].X - 40, (int)hands[i].X + 40, (int)hands[i].Y - below, (int)hands[i].Y + above, colour);
         Assert.True(Around(0, 0, 90, Steel) > 300, "no steel trowel blade over the first hero's hand");
         Assert.True(Around(0, 40, 10, Wood) > 60, "no wooden trowel handle in the first hero's hand");
         Assert.True(Around(1, 0, 90, Bristles) > 300, "no brush head over the second hero's hand");
@@ -66,7 +66,7 @@ public sealed class HeroPropScreenshotTests : IDisposable
         Assert.True(Around(2, 0, 60, Water) > 40, "the cup shows no water");
         Assert.True(Around(0, 40, 90, Ink) > 150, "the trowel has no outline");
         Assert.True(Around(3, 0, 90, Bristles) > 300, "no brush over the past-era hero's hand");
-        Assert.True(Count(png, (int)hands[3].X - 120, (int)hands[3].X, (int)hands[3].Y - 60, (int)hands[3].Y + 60, Lacquer) > 2000, "the past-era hero wears no lacquer robe");
+        Assert.True(png.CountNear((int)hands[3].X - 120, (int)hands[3].X, (int)hands[3].Y - 60, (int)hands[3].Y + 60, Lacquer) > 2000, "the past-era hero wears no lacquer robe");
     }
 
     /// <summary>A camera close over the play plane, sand, three idle heroes and the past-era hero side by side.</summary>
@@ -100,18 +100,4 @@ public sealed class HeroPropScreenshotTests : IDisposable
     }
 
     private static ColorF Hex(string text) => ColorF.TryParseHex(text, out var colour) ? colour : throw new ArgumentException(text);
-
-    private static int Count(PngReader png, int x0, int x1, int y0, int y1, Color32 color)
-    {
-        int n = 0;
-        for (int y = Math.Max(0, y0); y < Math.Min(png.Height, y1); y++)
-        {
-            for (int x = Math.Max(0, x0); x < Math.Min(png.Width, x1); x++)
-            {
-                var c = png.At(x, y);
-                n += Math.Abs(c.R - color.R) <= 14 && Math.Abs(c.G - color.G) <= 14 && Math.Abs(c.B - color.B) <= 14 ? 1 : 0;
-            }
-        }
-        return n;
-    }
 }

@@ -45,6 +45,7 @@ public sealed class HiddenObjectiveScreenshotTests
     public void The_amphora_offer_opens_over_the_muddy_amphora()
     {
         SimpleGameObjective? amphora = null;
+        bool balloonShown = false;
         Vector3 body = default;
         var shot = WithoutShop(() =>
         {
@@ -53,16 +54,16 @@ public sealed class HiddenObjectiveScreenshotTests
             run.InShift()
                 .Then(() => (amphora = Objects.FindObjectOfType<SimpleGameObjective>()) is not null, () =>
                 {
-                    // The series' first time is over a minute away: the offer comes now instead.
+                    // The series' first time is half a minute away: the offer comes now instead.
                     amphora!.Show();
                     frame = run.Frame;
                     body = Camera.Main!.WorldToScreenPoint(amphora.Transform.Position + new Vector3(-0.2f, 0.72f, 0f));
                 })
-                .Then(() => run.Frame >= frame + 60, () => { });
+                .Then(() => run.Frame >= frame + 60, () => balloonShown = amphora!.balloon is not null);
             return run.Shoot("amphora offer", Frames);
         });
 
-        Assert.Equal(BalloonManager.Instance?.Parameters?.objectiveBallonBlueprint is not null, amphora!.balloon is not null);
+        Assert.True(balloonShown, "no offer balloon over the amphora");
         AssertNear(new Color32(0xC4, 0x6A, 0x3F, 255), shot.At((int)body.X, (int)body.Y), "the terracotta amphora");
     }
 

@@ -19,9 +19,9 @@ public sealed class FirstShiftFeedbackTests : IDisposable
     }
 
     [Fact]
-    public void EveryHeartPaidInTheFirstLevelLandsOnTheScoreBarAndTheScoreIsWhatTheHeartsAndCombosCarry()
+    public void EveryHeartPaidInTheFirstLevelLandsOnTheScoreBarAndTheScoreIsWhatTheHeartsCombosAndObjectiveCarry()
     {
-        int paid = 0, landed = 0, quickAssigns = 0, quickLanded = 0, comboPoints = 0;
+        int paid = 0, landed = 0, quickAssigns = 0, quickLanded = 0, comboPoints = 0, objectivePoints = 0;
         bool finished = false;
         var events = GameEventSystem.Events;
         using (GameEventSystem.Context(this))
@@ -31,6 +31,8 @@ public sealed class FirstShiftFeedbackTests : IDisposable
             events.quickAssign.AddListener(_ => quickAssigns++);
             events.quickAssignHeartReachedScore.AddListener(() => quickLanded++);
             events.checkoutComboEvent.AddListener(combo => comboPoints += GameParameters.Instance!.ScoreForCheckoutCombo(combo));
+            events.objectiveProgress.AddListener(objective => objectivePoints += objective.scoreForProgress);
+            events.objectiveEnded.AddListener(objective => objectivePoints += objective.IsSuccessfull ? objective.scoreForObjective : 0);
             events.levelFinished.AddListener(() => finished = true);
         }
         _game.Boot("01_FirstFinds");
@@ -51,7 +53,7 @@ public sealed class FirstShiftFeedbackTests : IDisposable
         Assert.Equal(paid, landed);
         Assert.Equal(quickAssigns, quickLanded);
         var parameters = GameParameters.Instance!;
-        Assert.Equal(paid * parameters.heartPoints + quickAssigns * parameters.quickAssignPoints + comboPoints, ScoreSystem.Instance!.GetScore());
+        Assert.Equal(paid * parameters.heartPoints + quickAssigns * parameters.quickAssignPoints + comboPoints + objectivePoints, ScoreSystem.Instance!.GetScore());
         Assert.NotNull(PopupManager.FindMainCanvas()!.GetComponentInChildren<AbstractScoreBarXk>());
         Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
     }

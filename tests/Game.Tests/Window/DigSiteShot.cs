@@ -16,13 +16,18 @@ internal static class DigSiteShot
     /// <summary>
     /// Plays <paramref name="level"/>'s shift in a window on a save past the first run's intro, lets
     /// <paramref name="look"/> read the scene a few frames before the end, and returns the shot of the last frame.
+    /// The day's objective gauge is put away once it opens: it stands over the back of the set these shots look at.
     /// </summary>
     public static PngReader ShootDay(string level, string shotName, Action look)
     {
         using var run = new ShippedWindowRun(level, () => PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1));
-        run.InShift().Then(() => run.Frame >= Frames - 5, look);
+        run.InShift().Then(() => ObjectiveGauge.Instance is not null || run.Frame >= Frames - 10, PutAwayObjectiveGauge)
+            .Then(() => run.Frame >= Frames - 5, look);
         return run.Shoot(shotName, Frames);
     }
+
+    /// <summary>Hides the open objective gauge, if any, so that the set behind it shows.</summary>
+    public static void PutAwayObjectiveGauge() => ObjectiveGauge.Instance?.SceneObject.SetActive(false);
 
     /// <summary>The screen point where the main camera shows the named object, moved by <paramref name="offset"/> in the world.</summary>
     public static Vector2 OnScreen(string name, Vector2 offset = default)

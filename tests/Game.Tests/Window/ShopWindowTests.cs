@@ -48,10 +48,10 @@ public sealed class ShopWindowTests
         int awningPixels = CountTealish(png, (int)awning.X - 30, (int)awning.X + 30, (int)awning.Y - 10, (int)awning.Y + 10);
         Assert.True(awningPixels > 250, $"no teal awning on the tent at {awning}: {awningPixels} teal pixels");
         // The seats' tags are affordable with what is left (gold), the rack's and the tent's next level are not.
-        Assert.True(Count(png, 0, 1280, 0, 720, Gold) > 1500, "no affordable price tags");
-        Assert.True(Count(png, 0, 1280, 0, 720, Locked) > 1500, "no unaffordable price tags");
-        Assert.True(Count(png, 20, 220, 20, 84, Parchment) > 4000, "no balance panel at the bottom left");
-        Assert.True(Count(png, 1020, 1260, 20, 92, Teal) > 8000, "no play button at the bottom right");
+        Assert.True(png.CountNear(0, 1280, 0, 720, Gold) > 1500, "no affordable price tags");
+        Assert.True(png.CountNear(0, 1280, 0, 720, Locked) > 1500, "no unaffordable price tags");
+        Assert.True(png.CountNear(20, 220, 20, 84, Parchment) > 4000, "no balance panel at the bottom left");
+        Assert.True(png.CountNear(1020, 1260, 20, 92, Teal) > 8000, "no play button at the bottom right");
     }
 
     [DisplayFact]
@@ -66,9 +66,9 @@ public sealed class ShopWindowTests
         Assert.Equal(Localization.Localize("Shop_RackHooks_Title"), popup!.title!.text);
         Assert.Equal("120", popup.price!.text);
         Assert.True(popup.buyButton!.interactable);
-        Assert.True(Count(png, 340, 940, 160, 560, Parchment) > 60000, "no parchment panel in the middle");
-        Assert.True(Count(png, 700, 940, 160, 260, Green) > 4000, "no green buy button at the panel's bottom right");
-        Assert.True(Count(png, 380, 600, 280, 460, Steel) > 100, "no picture of the rack's trowels");
+        Assert.True(png.CountNear(340, 940, 160, 560, Parchment) > 60000, "no parchment panel in the middle");
+        Assert.True(png.CountNear(700, 940, 160, 260, Green) > 4000, "no green buy button at the panel's bottom right");
+        Assert.True(png.CountNear(380, 600, 280, 460, Steel) > 100, "no picture of the rack's trowels");
     }
 
     // Day 2 on a save with 250 cash and nothing bought; once the shop is up, a tap on the tag of one station.
@@ -94,20 +94,6 @@ public sealed class ShopWindowTests
             {
                 var c = png.At(x, y);
                 n += c.G - c.R > 40 && c.B - c.R > 30 ? 1 : 0;
-            }
-        }
-        return n;
-    }
-
-    private static int Count(PngReader png, int x0, int x1, int y0, int y1, Color32 color, int tolerance = 14)
-    {
-        int n = 0;
-        for (int y = Math.Max(0, y0); y < Math.Min(png.Height, y1); y++)
-        {
-            for (int x = Math.Max(0, x0); x < Math.Min(png.Width, x1); x++)
-            {
-                var c = png.At(x, y);
-                n += Math.Abs(c.R - color.R) <= tolerance && Math.Abs(c.G - color.G) <= tolerance && Math.Abs(c.B - color.B) <= tolerance ? 1 : 0;
             }
         }
         return n;

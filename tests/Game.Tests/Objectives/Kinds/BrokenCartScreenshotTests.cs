@@ -59,7 +59,7 @@ public sealed class BrokenCartScreenshotTests : IDisposable
 
         var png = run.Shoot(75, Path.Combine(_folder, "cart.png"));
 
-        int Around(int i, Color32 colour) => Count(png, (int)centres[i].X - 80, (int)centres[i].X + 80, (int)centres[i].Y, (int)centres[i].Y + 130, colour);
+        int Around(int i, Color32 colour) => png.CountNear((int)centres[i].X - 80, (int)centres[i].X + 80, (int)centres[i].Y, (int)centres[i].Y + 130, colour);
         Assert.Equal(2, ObjectiveKindStage.ActiveState(carts[2]));
         Assert.InRange(carts[2].workedTime, 1000, 1500);
         for (int i = 0; i < carts.Count; i++)
@@ -101,18 +101,4 @@ public sealed class BrokenCartScreenshotTests : IDisposable
     }
 
     private static ColorF Hex(string text) => ColorF.TryParseHex(text, out var colour) ? colour : throw new ArgumentException(text);
-
-    private static int Count(PngReader png, int x0, int x1, int y0, int y1, Color32 color)
-    {
-        int n = 0;
-        for (int y = Math.Max(0, y0); y < Math.Min(png.Height, y1); y++)
-        {
-            for (int x = Math.Max(0, x0); x < Math.Min(png.Width, x1); x++)
-            {
-                var c = png.At(x, y);
-                n += Math.Abs(c.R - color.R) <= 14 && Math.Abs(c.G - color.G) <= 14 && Math.Abs(c.B - color.B) <= 14 ? 1 : 0;
-            }
-        }
-        return n;
-    }
 }

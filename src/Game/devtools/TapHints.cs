@@ -97,12 +97,18 @@ public sealed class TapHints : VellMono
     }
 
     // The shown controls of the topmost popup that is not moving; without a popup, the hourglass of a running shift.
+    // The objective gauge stands over play without controls of its own, so it counts as no popup.
     private void OtherButtons(List<Component> into)
     {
         var stack = PopupManager.stack;
-        if (stack.Count > 0)
+        int count = stack.Count;
+        if (count > 0 && stack[^1] is ObjectiveGauge)
         {
-            if (stack[^1] is { IsOpening: false, IsClosing: false } top && top.SceneObject.ActiveInHierarchy)
+            count--;
+        }
+        if (count > 0)
+        {
+            if (stack[count - 1] is { IsOpening: false, IsClosing: false } top && top.SceneObject.ActiveInHierarchy)
             {
                 foreach (var control in top.SceneObject.GetComponentsInChildren<Selectable>())
                 {

@@ -35,6 +35,9 @@ public sealed class TapHintsTests : IDisposable
         var log = _game.Sandbox.Log;
         Assert.Equal(expected, log.Messages(LogLevel.Log).Last(m => m.StartsWith("Tap hint:", StringComparison.Ordinal)));
         Assert.Contains("Score: 0", log.Messages(LogLevel.Log));
+        // The day's objective gauge stands over play; the hourglass is still what the player could press.
+        Assert.NotNull(Emberwick.Scripts.ObjectiveGauge.Instance);
+        Assert.Contains(log.Messages(LogLevel.Log), m => m.StartsWith("Buttons:", StringComparison.Ordinal) && m.Contains(" Hourglass|", StringComparison.Ordinal));
 
         var player = new ScriptedPlayer(host);
         Assert.True(host.Until(() =>

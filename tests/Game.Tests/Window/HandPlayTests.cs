@@ -112,7 +112,16 @@ public sealed class HandPlayTests : IDisposable
         var look = hand.Look(_folder);
         Assert.Equal((960, 540), (look.Width, look.Height));
         Assert.True(look.ShareOf(LoadingCover, 12) < CoveredShare, "the resized window shows the loading cover");
-        var after = game.Hint().Taps[0];
+        // The advice can be empty for a moment (the hero busy, nothing to search): wait for the next one with taps.
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        var hint = game.Hint();
+        while (hint.Taps.Count == 0 && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(100);
+            hint = game.Hint();
+        }
+        Assert.True(hint.Taps.Count > 0, "no advice after the resize");
+        var after = hint.Taps[0];
         Assert.True(after.X < 960 && after.Y < 540 && (after.X, after.Y) != (before.X, before.Y),
             $"the hint did not follow the window: {before} then {after}");
         PlayUntil(game, hand, () => game.Score() > 0, TimeSpan.FromSeconds(90), "no customer was served after the resize");

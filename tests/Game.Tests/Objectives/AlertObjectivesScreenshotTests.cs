@@ -14,15 +14,9 @@ namespace Game.Tests.Objectives;
 /// The shipped alert days in a real window, past their shop: Field Kitchen's kitchen boy caught mid-run in his
 /// white cap and apron, and Rice and Leaves' tourist in her sun hat and red shirt while her attention drains.
 /// </summary>
-public sealed class AlertObjectivesScreenshotTests : IDisposable
+public sealed class AlertObjectivesScreenshotTests
 {
     private const int Frames = 420;
-
-    private readonly bool _skipShop = LevelScheduler.skipShop;
-
-    public AlertObjectivesScreenshotTests() => LevelScheduler.skipShop = true;
-
-    public void Dispose() => LevelScheduler.skipShop = _skipShop;
 
     private static bool White(Color32 c) => c.R > 235 && c.G > 230 && c.B > 215;
 
@@ -45,7 +39,7 @@ public sealed class AlertObjectivesScreenshotTests : IDisposable
         StayAlertObjective? runaway = null;
         Vector2 cap = default, apron = default;
         float home = 0f, now = 0f;
-        using var run = new ShippedWindowRun("09_FieldKitchen", () => PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1));
+        using var run = new ShippedWindowRun("09_FieldKitchen", () => PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1), skipShop: true);
         run.InShift()
             .Then(() => run.Frame >= Frames - 60, () =>
             {
@@ -75,7 +69,7 @@ public sealed class AlertObjectivesScreenshotTests : IDisposable
     {
         RequestAttentionObjective? attention = null;
         Vector2 shirt = default, brim = default;
-        using var run = new ShippedWindowRun("10_RiceAndLeaves", () => PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1));
+        using var run = new ShippedWindowRun("10_RiceAndLeaves", () => PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1), skipShop: true);
         run.InShift()
             .Then(() => run.Frame >= Frames - 2, () =>
             {

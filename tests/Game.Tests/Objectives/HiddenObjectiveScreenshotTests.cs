@@ -20,19 +20,16 @@ public sealed class HiddenObjectiveScreenshotTests
     {
         HiddenObjectObjective? trench = null;
         Vector3 ringBand = default, beadBody = default;
-        var shot = WithoutShop(() =>
-        {
-            using var run = new ShippedWindowRun("06_LastTrench", () => PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1));
-            run.InShift()
-                .Then(() => (trench = Objects.FindObjectOfType<HiddenObjectObjective>()) is { } found && Find(found, "Bone comb").SceneObject.ActiveInHierarchy, () =>
-                {
-                    run.Input.Tap(PlayAdvisor.ScreenPointOf(Find(trench!, "Bone comb")));
-                    var camera = Camera.Main!;
-                    ringBand = camera.WorldToScreenPoint(Find(trench!, "Bronze ring").Transform.Position + new Vector3(0.105f, 0.04f, 0f));
-                    beadBody = camera.WorldToScreenPoint(Find(trench!, "Blue bead").Transform.Position + new Vector3(0.06f, 0.05f, 0f));
-                });
-            return run.Shoot("trench finds", Frames);
-        });
+        using var run = new ShippedWindowRun("06_LastTrench", () => PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1), skipShop: true);
+        run.InShift()
+            .Then(() => (trench = Objects.FindObjectOfType<HiddenObjectObjective>()) is { } found && Find(found, "Bone comb").SceneObject.ActiveInHierarchy, () =>
+            {
+                run.Input.Tap(PlayAdvisor.ScreenPointOf(Find(trench!, "Bone comb")));
+                var camera = Camera.Main!;
+                ringBand = camera.WorldToScreenPoint(Find(trench!, "Bronze ring").Transform.Position + new Vector3(0.105f, 0.04f, 0f));
+                beadBody = camera.WorldToScreenPoint(Find(trench!, "Blue bead").Transform.Position + new Vector3(0.06f, 0.05f, 0f));
+            });
+        var shot = run.Shoot("trench finds", Frames);
 
         Assert.Equal(1, trench!.foundCount);
         Assert.False(Find(trench, "Bone comb").SceneObject.ActiveSelf);
@@ -47,21 +44,18 @@ public sealed class HiddenObjectiveScreenshotTests
         SimpleGameObjective? amphora = null;
         bool balloonShown = false;
         Vector3 body = default;
-        var shot = WithoutShop(() =>
-        {
-            using var run = new ShippedWindowRun("04_WashingDay", () => PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1));
-            int frame = 0;
-            run.InShift()
-                .Then(() => (amphora = Objects.FindObjectOfType<SimpleGameObjective>()) is not null, () =>
-                {
-                    // The series' first time is half a minute away: the offer comes now instead.
-                    amphora!.Show();
-                    frame = run.Frame;
-                    body = Camera.Main!.WorldToScreenPoint(amphora.Transform.Position + new Vector3(-0.2f, 0.72f, 0f));
-                })
-                .Then(() => run.Frame >= frame + 60, () => balloonShown = amphora!.balloon is not null);
-            return run.Shoot("amphora offer", Frames);
-        });
+        using var run = new ShippedWindowRun("04_WashingDay", () => PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1), skipShop: true);
+        int frame = 0;
+        run.InShift()
+            .Then(() => (amphora = Objects.FindObjectOfType<SimpleGameObjective>()) is not null, () =>
+            {
+                // The series' first time is half a minute away: the offer comes now instead.
+                amphora!.Show();
+                frame = run.Frame;
+                body = Camera.Main!.WorldToScreenPoint(amphora.Transform.Position + new Vector3(-0.2f, 0.72f, 0f));
+            })
+            .Then(() => run.Frame >= frame + 60, () => balloonShown = amphora!.balloon is not null);
+        var shot = run.Shoot("amphora offer", Frames);
 
         Assert.True(balloonShown, "no offer balloon over the amphora");
         AssertNear(new Color32(0xC4, 0x6A, 0x3F, 255), shot.At((int)body.X, (int)body.Y), "the terracotta amphora");
@@ -93,20 +87,6 @@ public sealed class HiddenObjectiveScreenshotTests
     }
 
     private static Pointable Find(HiddenObjectObjective trench, string name) => trench.objectsToFind!.Single(box => box.SceneObject.Name == name);
-
-    private static PngReader WithoutShop(Func<PngReader> shoot)
-    {
-        bool skipShop = LevelScheduler.skipShop;
-        LevelScheduler.skipShop = true;
-        try
-        {
-            return shoot();
-        }
-        finally
-        {
-            LevelScheduler.skipShop = skipShop;
-        }
-    }
 
     private static bool Near(Color32 expected, Color32 actual, int slack) =>
         Math.Abs(expected.R - actual.R) <= slack && Math.Abs(expected.G - actual.G) <= slack && Math.Abs(expected.B - actual.B) <= slack;

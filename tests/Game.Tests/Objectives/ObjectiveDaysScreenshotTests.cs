@@ -23,26 +23,16 @@ public sealed class ObjectiveDaysScreenshotTests
         ObjectiveBallon? balloon = null;
         Vector2 bubble = default;
         int opened = int.MaxValue;
-        bool skipShop = LevelScheduler.skipShop;
-        LevelScheduler.skipShop = true;
-        PngReader png;
-        try
-        {
-            using var run = new ShippedWindowRun(level, () => PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1));
-            run.InShift()
-                .Then(() => ObjectiveGauge.Instance is not null, () => opened = run.Frame)
-                .Then(() => run.Frame >= opened + 3, AskNow)
-                .Then(() => (balloon = Objects.FindObjectOfType<ObjectiveBallon>()) is { hasBeenOpened: true }, () => { })
-                .Then(() => run.Frame >= Frames - 5, () =>
-                {
-                    bubble = PlayAdvisor.ScreenPointOf(balloon!.GetComponentInChildren<Engine.UI.Button>()!);
-                });
-            png = run.Shoot(shot, Frames);
-        }
-        finally
-        {
-            LevelScheduler.skipShop = skipShop;
-        }
+        using var run = new ShippedWindowRun(level, () => PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1), skipShop: true);
+        run.InShift()
+            .Then(() => ObjectiveGauge.Instance is not null, () => opened = run.Frame)
+            .Then(() => run.Frame >= opened + 3, AskNow)
+            .Then(() => (balloon = Objects.FindObjectOfType<ObjectiveBallon>()) is { hasBeenOpened: true }, () => { })
+            .Then(() => run.Frame >= Frames - 5, () =>
+            {
+                bubble = PlayAdvisor.ScreenPointOf(balloon!.GetComponentInChildren<Engine.UI.Button>()!);
+            });
+        var png = run.Shoot(shot, Frames);
 
         // The gauge's panel is parchment right of its fill, below the top bar; the balloon a white bubble round its picture.
         static bool Parchment(Color32 c) => c.R > 225 && c.G > 210 && c.B > 170;

@@ -93,34 +93,25 @@ public sealed class CinematicWindowTests
     [DisplayFact]
     public void In_the_outro_of_the_last_oasis_day_the_whole_lamp_glows_over_the_darkened_site_under_its_caption()
     {
-        bool skipShop = LevelScheduler.skipShop;
-        LevelScheduler.skipShop = true;
-        try
-        {
-            using var run = new ShippedWindowRun("06_LastTrench", () => PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1));
-            PlayableDirector? held = null;
-            run.InShift()
-                .Then(() => true, ScoreSystem.FindAllArtifactPieces)
-                .Then(() => Engine.Scenes.Objects.FindObjectOfType<ResultScreenPopup>() is { _mapButton.interactable: true } popup && popup.IsVisible() && !popup.IsOpening,
-                    () => Engine.Scenes.Objects.FindObjectOfType<ResultScreenPopup>()!._mapButton!.onClick.Invoke())
-                .Then(() => CineDirectorController.Instance?.Director is { State: PlayState.Playing, Time: >= 3.2 }, () =>
-                {
-                    held = CineDirectorController.Instance!.Director;
-                    held.Pause();
-                });
+        using var run = new ShippedWindowRun("06_LastTrench", () => PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1), skipShop: true);
+        PlayableDirector? held = null;
+        run.InShift()
+            .Then(() => true, ScoreSystem.FindAllArtifactPieces)
+            .Then(() => Engine.Scenes.Objects.FindObjectOfType<ResultScreenPopup>() is { _mapButton.interactable: true } popup && popup.IsVisible() && !popup.IsOpening,
+                () => Engine.Scenes.Objects.FindObjectOfType<ResultScreenPopup>()!._mapButton!.onClick.Invoke())
+            .Then(() => CineDirectorController.Instance?.Director is { State: PlayState.Playing, Time: >= 3.2 }, () =>
+            {
+                held = CineDirectorController.Instance!.Director;
+                held.Pause();
+            });
 
-            var png = run.Shoot("outro lamp", 1400);
+        var png = run.Shoot("outro lamp", 1400);
 
-            Assert.Equal("Outro_DigSite02", held?.PlayableAsset?.Name);
-            Assert.True(Count(png, 460, 820, 270, 530, LampBody, 30) > 4000, "no lamp in the middle of the screen");
-            Assert.True(Count(png, 140, 1140, 190, 260, Parchment, 16) > 800, "no caption under the lamp");
-            Assert.True(Brightness(png, 0, 300, 100, 600) < 90, $"the site is not darkened: brightness {Brightness(png, 0, 300, 100, 600)}");
-            Assert.True(Count(png, 0, 1280, 0, 35, IsDark) > 40000, "no letterbox bar along the bottom");
-        }
-        finally
-        {
-            LevelScheduler.skipShop = skipShop;
-        }
+        Assert.Equal("Outro_DigSite02", held?.PlayableAsset?.Name);
+        Assert.True(Count(png, 460, 820, 270, 530, LampBody, 30) > 4000, "no lamp in the middle of the screen");
+        Assert.True(Count(png, 140, 1140, 190, 260, Parchment, 16) > 800, "no caption under the lamp");
+        Assert.True(Brightness(png, 0, 300, 100, 600) < 90, $"the site is not darkened: brightness {Brightness(png, 0, 300, 100, 600)}");
+        Assert.True(Count(png, 0, 1280, 0, 35, IsDark) > 40000, "no letterbox bar along the bottom");
     }
 
     [DisplayFact]

@@ -17,21 +17,7 @@ public sealed class DeliveryCourierWindowTests
     [DisplayFact]
     public void The_carter_waits_by_the_tent_with_the_trowel_balloon_over_him_and_a_crate_in_hand()
     {
-        bool skipShop = LevelScheduler.skipShop;
-        LevelScheduler.skipShop = true;
-        try
-        {
-            Shoot();
-        }
-        finally
-        {
-            LevelScheduler.skipShop = skipShop;
-        }
-    }
-
-    private static void Shoot()
-    {
-        using var run = new ShippedWindowRun("05_PalmShade", () => PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1));
+        using var run = new ShippedWindowRun("05_PalmShade", () => PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1), skipShop: true);
         DeliveryObjective? objective = null;
         Vector2 balloon = default, crate = default;
         run.InShift()

@@ -18,21 +18,7 @@ public sealed class GestureWindowTests
     [DisplayFact]
     public void The_cranks_ring_fills_under_the_held_handle_with_one_turn_left()
     {
-        bool skipShop = LevelScheduler.skipShop;
-        LevelScheduler.skipShop = true;
-        try
-        {
-            Shoot();
-        }
-        finally
-        {
-            LevelScheduler.skipShop = skipShop;
-        }
-    }
-
-    private static void Shoot()
-    {
-        using var run = new ShippedWindowRun("05_PalmShade", () => PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1));
+        using var run = new ShippedWindowRun("05_PalmShade", () => PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1), skipShop: true);
         Customer? customer = null;
         CircleGesture? crank = null;
         Station? well = null;

@@ -26,9 +26,15 @@ internal sealed class ShippedWindowRun : IDisposable
     private readonly Queue<(Func<bool> When, Action Act)> _steps = new();
     private readonly string _folder = Directory.CreateTempSubdirectory("emberwick-shipped-window-").FullName;
 
-    /// <summary>With <paramref name="readsCinematicLines"/>, every line a cinematic holds on is read at once and the tutorial declined.</summary>
-    public ShippedWindowRun(string? level, Action? seedSave = null, bool readsCinematicLines = true)
+    private readonly bool _shopWasSkipped = LevelScheduler.skipShop;
+
+    /// <summary>
+    /// With <paramref name="readsCinematicLines"/>, every line a cinematic holds on is read at once and the tutorial declined;
+    /// with <paramref name="skipShop"/>, a day goes straight into its shift without the upgrade shop, until the run ends.
+    /// </summary>
+    public ShippedWindowRun(string? level, Action? seedSave = null, bool readsCinematicLines = true, bool skipShop = false)
     {
+        LevelScheduler.skipShop = skipShop || _shopWasSkipped;
         RandomSource.Shared.Reseed(DrawSeed);
         Prefs.Open(Path.Combine(_folder, "prefs"));
         seedSave?.Invoke();
@@ -87,6 +93,7 @@ internal sealed class ShippedWindowRun : IDisposable
 
     public void Dispose()
     {
+        LevelScheduler.skipShop = _shopWasSkipped;
         GameStart.developerStartLevel = null;
         SceneManager.Source = null;
         try

@@ -34,7 +34,7 @@ public sealed class ObjectiveGaugeScreenshotTests : IDisposable
     }
 
     [DisplayFact]
-    public void ThePresentGaugeSitsUnderTheBarWithItsStepsTreasureRowAndDescription()
+    public void ThePresentGaugeSitsUnderTheBarWithItsStepsTreasureRowAndTheDescriptionBesideIt()
     {
         var run = new WindowRun("Emberwick gauge", Path.Combine(_folder, "prefs"));
         run.At(2, () =>
@@ -51,7 +51,8 @@ public sealed class ObjectiveGaugeScreenshotTests : IDisposable
         int barRow = 720 - 110 - 30;
         var filled = image.At(1266 - 320 + 100, barRow);
         Assert.True(filled.G > 130 && filled.R < 90, $"filled bar is {filled}");
-        var description = image.At(1266 - 160, 720 - 110 - 92 - 4 - 40);
+        // The description stands left of the panel, in the band of the set's backdrop, clear of the stations below.
+        var description = image.At(1280 - 340 - 160, 720 - 110 - 6);
         Assert.True(description.R > 240 && description.G > 230, $"description is {description}");
     }
 

@@ -31,8 +31,6 @@ public sealed class DeliveryCourierWindowTests
                 && man.Character?.GetBalloon() is { hasBeenOpened: true }, () => { })
             .Then(() => run.Frame >= Frames - 5, () =>
             {
-                // The objective's description stands over the courier's spot at the start of the day.
-                DigSiteShot.PutAwayObjectiveGauge();
                 var man = objective!.man!;
                 var top = Camera.Main!.WorldToScreenPoint(man.Character!.GetBalloonAnchorPosition());
                 balloon = new Vector2(top.X, top.Y);

@@ -73,15 +73,9 @@ public sealed class RenderPipelineWindowTests
     public void An_item_button_out_of_stock_is_drawn_greyed()
     {
         Rect rack = default;
-        // The objective's description stands over the rack at the start of the day.
-        var plain = ShootAt("rack", _ =>
-        {
-            DigSiteShot.PutAwayObjectiveGauge();
-            rack = RackRect();
-        });
+        var plain = ShootAt("rack", _ => rack = RackRect());
         var empty = ShootAt("rack empty", _ =>
         {
-            DigSiteShot.PutAwayObjectiveGauge();
             var button = Objects.Find("Trowel rack")!.GetComponent<ProductButton>()!;
             button.hasStock = true;
             button.maxQuantity = 3;

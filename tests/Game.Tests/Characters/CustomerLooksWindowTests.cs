@@ -91,14 +91,9 @@ public sealed class CustomerLooksWindowTests : IDisposable
     /// <summary>A camera over the play plane, sand with an ochre strip, the balloon and hearts holders and three customers.</summary>
     private static List<Customer> Stage()
     {
-        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        var lens = camera.AddComponent<Camera>();
-        lens.OrthographicSize = 6f;
-        lens.BackgroundColor = Hex("#2E9C9A");
-        var projection = camera.AddComponent<PlaneProj>();
-        Ground("Sand", new Vector2(0f, -2.5f), new Vector2(22f, 7f), "#E8C98F");
-        Ground("Ochre", new Vector2(0f, 1.1f), new Vector2(22f, 0.4f), "#D9A65B");
+        var projection = TemplateSet.Camera(6f);
+        TemplateSet.Ground("Sand", new Vector2(0f, -2.5f), new Vector2(22f, 7f), "#E8C98F");
+        TemplateSet.Ground("Ochre", new Vector2(0f, 1.1f), new Vector2(22f, 0.4f), "#D9A65B");
         new SceneObject("MoodBarCanvas");
         new SceneObject("Balloons").AddComponent<BalloonManager>();
 
@@ -113,17 +108,4 @@ public sealed class CustomerLooksWindowTests : IDisposable
         }
         return customers;
     }
-
-    private static void Ground(string name, Vector2 centre, Vector2 size, string colour)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = new Vector3(centre, 15f);
-        var shape = obj.AddComponent<ShapeRenderer>();
-        shape.Shape = ShapeKind.Rectangle;
-        shape.Size = size;
-        shape.FillColor = Hex(colour);
-        shape.SortingOrder = -100;
-    }
-
-    private static ColorF Hex(string text) => ColorF.TryParseHex(text, out var colour) ? colour : throw new ArgumentException(text);
 }

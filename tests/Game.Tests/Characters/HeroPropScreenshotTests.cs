@@ -72,19 +72,8 @@ public sealed class HeroPropScreenshotTests : IDisposable
     /// <summary>A camera close over the play plane, sand, three idle heroes and the past-era hero side by side.</summary>
     private static List<Character> Stage()
     {
-        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        var lens = camera.AddComponent<Camera>();
-        lens.OrthographicSize = 2.2f;
-        lens.BackgroundColor = Hex("#2E9C9A");
-        var projection = camera.AddComponent<PlaneProj>();
-        var sand = new SceneObject("Sand");
-        sand.Transform.Position = new Vector3(0f, -1.2f, 15f);
-        var ground = sand.AddComponent<ShapeRenderer>();
-        ground.Shape = ShapeKind.Rectangle;
-        ground.Size = new Vector2(12f, 3f);
-        ground.FillColor = Hex("#E8C98F");
-        ground.SortingOrder = -100;
+        var projection = TemplateSet.Camera(2.2f);
+        TemplateSet.Ground("Sand", new Vector2(0f, -1.2f), new Vector2(12f, 3f), "#E8C98F");
 
         var heroes = new List<Character>();
         for (int i = 0; i < 4; i++)
@@ -98,6 +87,4 @@ public sealed class HeroPropScreenshotTests : IDisposable
         }
         return heroes;
     }
-
-    private static ColorF Hex(string text) => ColorF.TryParseHex(text, out var colour) ? colour : throw new ArgumentException(text);
 }

@@ -76,19 +76,8 @@ public sealed class BrokenCartScreenshotTests : IDisposable
     /// <summary>A camera over the play plane, sand, and five shipped carts in a row.</summary>
     private static List<FixCreateObjective> Stage()
     {
-        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        var lens = camera.AddComponent<Camera>();
-        lens.OrthographicSize = 3.6f;
-        lens.BackgroundColor = Hex("#2E9C9A");
-        var projection = camera.AddComponent<PlaneProj>();
-        var sand = new SceneObject("Sand");
-        sand.Transform.Position = new Vector3(0f, -1.5f, 15f);
-        var ground = sand.AddComponent<ShapeRenderer>();
-        ground.Shape = ShapeKind.Rectangle;
-        ground.Size = new Vector2(14f, 4f);
-        ground.FillColor = Hex("#E8C98F");
-        ground.SortingOrder = -100;
+        var projection = TemplateSet.Camera(3.6f);
+        TemplateSet.Ground("Sand", new Vector2(0f, -1.5f), new Vector2(14f, 4f), "#E8C98F");
 
         var carts = new List<FixCreateObjective>();
         for (int i = 0; i < 5; i++)
@@ -99,6 +88,4 @@ public sealed class BrokenCartScreenshotTests : IDisposable
         }
         return carts;
     }
-
-    private static ColorF Hex(string text) => ColorF.TryParseHex(text, out var colour) ? colour : throw new ArgumentException(text);
 }

@@ -10,8 +10,8 @@ using Vell;
 namespace Game.Tests.Shift;
 
 /// <summary>
-/// The shipped tree swing and plough field set into a running shift in a real window: a visitor pushed on the swing
-/// and the ox pulling the plough along its furrow. Pixels count from the bottom left of the 1280×720 window.
+/// The paddock day's tree swing and plough field in a real window, before its first swing or plough order: a visitor
+/// pushed on the swing and the ox pulling the plough along its furrow. Pixels count from the bottom left of the 1280×720 window.
 /// </summary>
 public sealed class PaddockScreenshotTests
 {
@@ -24,7 +24,7 @@ public sealed class PaddockScreenshotTests
     [DisplayFact]
     public void A_visitor_swings_under_the_tree_while_the_ox_ploughs_its_furrow()
     {
-        using var run = new ShippedWindowRun("05_PalmShade", () => PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1), skipShop: true);
+        using var run = new ShippedWindowRun("14_OxPaddock", () => PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1), skipShop: true);
         PloughStation? plough = null;
         Customer? ox = null;
         Customer? visitor = null;
@@ -38,9 +38,8 @@ public sealed class PaddockScreenshotTests
         run.InShift()
             .Then(() => run.Frame >= 560, () =>
             {
-                var proj = PlaneProj.Instance!;
-                swing = Place<SwingStation>("Stations/TreeSwing", proj.ScreenToWorld(new Vector2(-4.2f, -3.4f)));
-                plough = Place<PloughStation>("Stations/PloughField", new Vector3(9.6f, -1.3f, 0f));
+                swing = Objects.FindObjectOfType<SwingStation>()!;
+                plough = Objects.FindObjectOfType<PloughStation>()!;
                 visitor = Arrive(swing, "Characters/CustomerStocky");
                 ox = Arrive(plough, "Characters/CustomerOx");
                 oxStart = ox.Transform.Position;
@@ -72,19 +71,11 @@ public sealed class PaddockScreenshotTests
         Assert.True(seatY > swingFoot.Y + 8, "the visitor's feet do not leave the ground");
     }
 
-    private static T Place<T>(string template, Vector3 at) where T : Station
-    {
-        var obj = Templates.Instantiate(template);
-        obj.Transform.Position = at;
-        return obj.GetComponent<T>()!;
-    }
-
     private static Customer Arrive(Station station, string body)
     {
         var template = Resources.Load<SceneObject>(body) ?? throw new InvalidOperationException("no template " + body);
         var customer = new CustomerData { blueprint = template }.SpawnCustomer<Customer>(null, null)!;
-        // The station's own foot, projected on the floor: its anchor points take its new place only from the next frame.
-        customer.Transform.Position = PlaneProj.Instance!.ScreenToWorld(PlaneProj.Instance.WorldToScreen(station.Transform.Position));
+        customer.Transform.Position = station.customerPoints.WorldPosition;
         station.ReserveStation(customer);
         station.CustomerHasArrived(customer);
         return customer;

@@ -81,13 +81,13 @@ public class SwingStation : Station
         if (seated?.Character is { } body)
         {
             // A push cut short would otherwise keep playing on a customer that has left the swing.
-            _swingCustomerAnimation.StopPlayOn(body);
-            _swingCustomerAnimationIdle.StopPlayOn(body);
+            StopIfPlaying(_swingCustomerAnimation, body);
+            StopIfPlaying(_swingCustomerAnimationIdle, body);
         }
         if (HeroBody is { } hero)
         {
-            _swingHeroAnimation.StopPlayOn(hero);
-            _swingHeroAnimationIdle.StopPlayOn(hero);
+            StopIfPlaying(_swingHeroAnimation, hero);
+            StopIfPlaying(_swingHeroAnimationIdle, hero);
         }
         if (seated is not null && _swingAnchor is not null && seated.transformCached.Parent == _swingAnchor)
         {
@@ -99,6 +99,17 @@ public class SwingStation : Station
         }
         _seatedFromParent = null;
         base.FreeStation();
+    }
+
+    // Stopping a clip that is not playing would still cut off whatever the character plays now, such as the
+    // hero's work at another station when a visitor gets off the swing.
+    private static void StopIfPlaying(TimedAnimation animation, Character body)
+    {
+        var holder = EngineObject.IsAlive(body.characterAnimator) ? body.characterAnimator.SceneObject : body.SceneObject;
+        if (animation.Clip is { } clip && holder.GetComponent<ClipPlayer>() is { Enabled: true } player && player.IsPlaying(clip.Name))
+        {
+            animation.StopPlayOn(body);
+        }
     }
 
     // A game cut off by the end of the shift is no push.

@@ -225,6 +225,23 @@ public sealed class PaddockStationTests : IDisposable
     }
 
     [Fact]
+    public void A_visitor_getting_off_the_swing_leaves_the_heros_work_elsewhere_playing()
+    {
+        Seat(_swing, _visitor);
+        var dig = Clip("HeroDig", 2000);
+        dig.StartPlayOn(_stage.Hero.Character!);
+        Blend();
+
+        _swing.FreeStation();
+        Blend();
+
+        var player = _stage.Hero.GetComponent<ClipPlayer>()!;
+        Assert.True(player.Enabled);
+        Assert.True(player.IsPlaying("HeroDig"));
+        Assert.True(Plays(_stage.Hero, "HeroDig"));
+    }
+
+    [Fact]
     public void Freeing_a_swing_that_is_only_reserved_stops_the_heros_animations_and_moves_no_body()
     {
         Seat(_swing, _visitor);

@@ -71,10 +71,17 @@ public class PloughStation : Station
     // A game cut off by the end of the shift ploughs nothing.
     private void OnGestureFinished(SimpleGame game)
     {
-        if (game == _ploughSimpleGame && !game.finishCancelled && IsOccupied())
+        if (game != _ploughSimpleGame || game.finishCancelled || !IsOccupied())
         {
-            StartRoutine(Plough(occupant!));
+            return;
         }
+        if (!(_oxWalkSpeed > 0f))
+        {
+            // The ox would stand in its furrow for ever.
+            Engine.Logging.Log.Error("PloughStation " + SceneObject.Name + ": _oxWalkSpeed must be above 0, not " + _oxWalkSpeed, this);
+            return;
+        }
+        StartRoutine(Plough(occupant!));
     }
 
     private IEnumerator Plough(Customer ox)

@@ -282,6 +282,20 @@ public sealed class PaddockStationTests : IDisposable
     }
 
     [Fact]
+    public void A_field_whose_ox_cannot_walk_says_so_and_keeps_its_plough()
+    {
+        _plough._oxWalkSpeed = 0f;
+        Seat(_plough, _ox);
+
+        GestureFinished(_ploughGame);
+        _stage.StepMs(300);
+
+        Assert.Contains(_stage.Log.Entries, e => e.Level == Engine.Logging.LogLevel.Error && e.Message.Contains("_oxWalkSpeed"));
+        Assert.True(_restingPlough.ActiveSelf);
+        Assert.True(_plough.pointable!.Enabled);
+    }
+
+    [Fact]
     public void A_gesture_of_the_ploughs_game_at_an_empty_station_changes_nothing()
     {
         GestureFinished(_ploughGame);

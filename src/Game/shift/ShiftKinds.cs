@@ -49,5 +49,9 @@ public static class ShiftKinds
         ContentTypes.Register<SelfTreatment>();
         ContentTypes.Register<BuyableObject>();
         ContentTypes.Register<BuyUpgradePopup>();
+        ContentTypes.Register<IngredientButton>();
+        ContentTypes.Register<CompoundAssembler>();
+        ContentTypes.Register<CompoundBalloon>();
+        Engine.Animation.StateMachineBehaviour.RegisterKind<CompoundFinishedState>();
     }
 }

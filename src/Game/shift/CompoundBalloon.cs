@@ -56,8 +56,9 @@ public class CompoundBalloon : Balloon
 
     public void CloseBalloon() => BalloonAnimator?.SetTrigger("Close");
 
+    /// <summary>The ingredient as the desk shows it: the first sprite of the button or its art.</summary>
     private static Sprite? ButtonSprite(CompoundRecipe.Step step) =>
-        step.button is { } button && EngineObject.IsAlive(button) ? button.SceneObject.GetComponent<SpriteRenderer>()?.Sprite : null;
+        step.button is { } button && EngineObject.IsAlive(button) ? button.SceneObject.GetComponentInChildren<SpriteRenderer>()?.Sprite : null;
 
     private static void Show(Image? image, Sprite? sprite)
     {

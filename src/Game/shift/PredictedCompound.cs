@@ -54,6 +54,8 @@ public class PredictedCompound
         inventoryReservation = new Inventory.CompoundReservation(acceptableRecipes[0]) { assembler = parentAssembler };
         var inventory = Hero.Instance?.Inventory;
         inventorySlot = inventory?.ReserveSlot(inventoryReservation, []);
+        // Without the tap's steps yet it is nobody's orphan: the steps are attached once the hero has queued them.
+        inventoryReservation.BaseParams = null;
         inventoryReservation.AttachQueuedSteps(orphanWhenNone: false);
     }
 

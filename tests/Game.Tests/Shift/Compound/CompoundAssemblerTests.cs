@@ -137,6 +137,24 @@ public sealed class CompoundAssemblerTests : IDisposable
     }
 
     [Fact]
+    public void A_slot_reserved_before_the_hero_queues_the_tap_takes_his_steps_on_the_next_frame_and_survives_a_sweep()
+    {
+        _stage.Desk(CompoundStage.Recipe("Label", _label, _stage.Paper, _stage.Ink, _stage.Stamp));
+        var hero = _stage.Hero.Hero;
+
+        _stage.Assembler!.OnIngredientClicked(_stage.Paper);
+        var reservation = Assert.IsType<Inventory.CompoundReservation>(_stage.Inventory.GetSlotAt(0).SlotReservation);
+        Assert.Null(reservation.BaseParams);
+        hero.EnqueueCharacterDestination(_stage.Paper);
+        hero.EnqueueStateParams(_stage.Paper.CreateStateParams()!);
+        _stage.Hero.Host.Step(1);
+        GameButton.FreeOrphanedReservations();
+
+        Assert.Equal(2, reservation.BaseParams!.Length);
+        Assert.Same(reservation, _stage.Inventory.GetSlotAt(0).SlotReservation);
+    }
+
+    [Fact]
     public void A_one_step_recipe_opens_and_finishes_on_its_first_work()
     {
         _stage.Desk(CompoundStage.Recipe("Tag", _label, _stage.Stamp));

@@ -51,5 +51,9 @@ public static class ShiftKinds
         ContentTypes.Register<BuyUpgradePopup>();
         ContentTypes.Register<SwingStation>();
         ContentTypes.Register<PloughStation>();
+        ContentTypes.Register<IngredientButton>();
+        ContentTypes.Register<CompoundAssembler>();
+        ContentTypes.Register<CompoundBalloon>();
+        Engine.Animation.StateMachineBehaviour.RegisterKind<CompoundFinishedState>();
     }
 }

@@ -49,5 +49,8 @@ public static class ShiftKinds
         ContentTypes.Register<SelfTreatment>();
         ContentTypes.Register<BuyableObject>();
         ContentTypes.Register<BuyUpgradePopup>();
+        ContentTypes.Register<CookerButton>();
+        ContentTypes.Register<SelfCookingItemButton>();
+        ContentTypes.Register<DecayClock_UI>();
     }
 }

@@ -1,5 +1,4 @@
 using Engine.Audio;
-using Engine.Rendering;
 using Orrin.Fluxen;
 using Vell;
 using XkUtils;
@@ -97,7 +96,7 @@ public class CookerButton : ItemButtonWithResult
     public void ShowButton(bool show)
     {
         EnableHitbox(show);
-        if (SceneObject.GetComponent<Renderer>() is { } renderer)
+        if (materialControl?.GetSpriteRenderer() is { } renderer)
         {
             renderer.Enabled = show;
         }

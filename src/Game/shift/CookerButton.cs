@@ -22,6 +22,8 @@ public class CookerButton : ItemButtonWithResult
     /// <summary>Played while the hero prepares the item.</summary>
     public SFX? _cookingSFX;
 
+    private bool _tapAwaitsWork;
+
     public override AudioMixerGroup? audioMixerGroup => GameParameters.Instance?.cookersAMG;
 
     public override SFX? onClickedSFX => GameParameters.Instance?.cookersClickSFX;
@@ -31,6 +33,7 @@ public class CookerButton : ItemButtonWithResult
     protected override void OnEnable()
     {
         preparingItem = false;
+        _tapAwaitsWork = false;
         using (GameEventSystem.Context(this))
         {
             var events = GameEventSystem.Events;
@@ -69,8 +72,19 @@ public class CookerButton : ItemButtonWithResult
         if (hasStock && CurrentQuantity > 0)
         {
             EnableHitbox(false);
+            _tapAwaitsWork = true;
         }
         GameEventSystem.Events.cookerClicked.Invoke(this);
+    }
+
+    // A tap the hero refused, or whose step he dropped, prepares nothing that would ever show the cooker again.
+    protected override void Update()
+    {
+        if (_tapAwaitsWork && !preparingItem && Hero.Instance is { } hero && !hero.HasWorkStepAt(this))
+        {
+            _tapAwaitsWork = false;
+            EnableHitbox(true);
+        }
     }
 
     public override BaseParam[]? CreateStateParams() => [new WorkStateParam<CookerButton>(this) { timedAnimation = workAnimation }];
@@ -109,6 +123,7 @@ public class CookerButton : ItemButtonWithResult
             return;
         }
         preparingItem = true;
+        _tapAwaitsWork = false;
         if (_cookingSFX is not null)
         {
             SFXSingletonPlayer.StaticPlay(_cookingSFX, audioMixerGroup);

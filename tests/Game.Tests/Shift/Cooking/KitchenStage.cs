@@ -73,6 +73,8 @@ internal sealed class KitchenStage : IDisposable
             setUp?.Invoke(oven);
         });
 
+    public ProductButton AddProduct(string name, Vector2 at, int stock) => _hero.AddProductButton(name, HeroStage.Product(name), at, stock);
+
     private static void Tappable(GameButton button) => button.SetPointable(button.SceneObject.AddComponent<Pointable>());
 
     /// <summary>A pointer tap on the button, as the player gives it.</summary>

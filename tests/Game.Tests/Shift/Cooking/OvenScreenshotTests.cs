@@ -10,7 +10,7 @@ namespace Game.Tests.Shift.Cooking;
 
 /// <summary>
 /// The shipped chopping table and two clay ovens in a real window: one cooking, its fire glowing in the mouth,
-/// one whose stew burnt, its dome dark with soot. The screenshot is read from the bottom left of the 1280×720 window.
+/// one whose stew burnt, its dome dark with soot; and the decay clock over an oven. The screenshot is read from the bottom left of the 1280×720 window.
 /// </summary>
 public sealed class OvenScreenshotTests : IDisposable
 {
@@ -19,6 +19,10 @@ public sealed class OvenScreenshotTests : IDisposable
     // Soot at 70 % over the clay.
     private static readonly Color32 Sooted = new(0x59, 0x31, 0x20, 0xFF);
     private static readonly Color32 Carrot = new(0xF2, 0x8C, 0x28, 0xFF);
+    // The decay clock's thirds on its ready face.
+    private static readonly Color32 Ready = new(0x4C, 0xAF, 0x50, 0xFF);
+    private static readonly Color32 Burn = new(0xE0, 0x53, 0x3D, 0xFF);
+    private static readonly Color32 Cook = new(0xF2, 0xB1, 0x34, 0xFF);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("emberwick-oven-").FullName;
 
@@ -57,6 +61,44 @@ public sealed class OvenScreenshotTests : IDisposable
         Assert.True(Mouth(1, Glow) < 20, "the burnt oven still glows");
         Assert.True(Dome(1, Sooted) > 2000, "the burnt oven's dome is not sooted");
         Assert.True(Dome(1, Clay) < 50, "the burnt oven's dome is still clean clay");
+    }
+
+    [DisplayFact]
+    public void The_decay_clock_over_a_cooking_oven_turns_its_face_green_while_the_stew_waits_ready()
+    {
+        SelfCookingItemButton? oven = null;
+        var clockAt = new List<Vector2>();
+        var run = new WindowRun("Emberwick decay clock", Path.Combine(_folder, "prefs"));
+        run.At(1, () =>
+            {
+                oven = Stage()[0];
+                Templates.Instantiate("Effects/VFXManager");
+                LevelScheduler.levelTime = 0;
+                oven.currentCookingProcess = oven.cookingToLootItems[0];
+                oven.StartSelfCooking(0);
+            })
+            // Past the cooking time: the oven's clock stands in its ready third.
+            .At(3, () => LevelScheduler.levelTime = oven!.selfCookingDuration + 1000)
+            .At(59, () =>
+            {
+                var at = PlaneProj.GetMainCamera()!.WorldToScreenPoint(oven!.clockPoint.WorldPosition);
+                clockAt.Add(new Vector2(at.X, at.Y));
+            });
+
+        PngReader png;
+        try
+        {
+            png = run.Shoot(60, Path.Combine(_folder, "clock.png"));
+        }
+        finally
+        {
+            LevelScheduler.levelTime = 0;
+        }
+
+        int Near(Color32 colour) => png.CountNear((int)clockAt[0].X - 70, (int)clockAt[0].X + 70, (int)clockAt[0].Y - 70, (int)clockAt[0].Y + 70, colour);
+        Assert.True(Near(Ready) > 300, "the clock shows no green ready third");
+        Assert.True(Near(Burn) > 150, "the clock shows no red decay third");
+        Assert.True(Near(Cook) > 150, "the clock shows no gold cooking third");
     }
 
     private static void Pose(SelfCookingItemButton oven, string state, float normalizedTime)

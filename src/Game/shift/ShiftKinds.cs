@@ -55,5 +55,8 @@ public static class ShiftKinds
         ContentTypes.Register<CompoundAssembler>();
         ContentTypes.Register<CompoundBalloon>();
         Engine.Animation.StateMachineBehaviour.RegisterKind<CompoundFinishedState>();
+        ContentTypes.Register<CookerButton>();
+        ContentTypes.Register<SelfCookingItemButton>();
+        ContentTypes.Register<DecayClock_UI>();
     }
 }

@@ -57,4 +57,7 @@ public class BalloonParameters : DataAsset
 
     /// <summary>The balloon over a scene objective that the player taps.</summary>
     public ObjectiveBallon? objectiveBallonBlueprint;
+
+    /// <summary>The generator's warning balloon.</summary>
+    public GeneratorBalloon? generatorBalloonBlueprint;
 }

@@ -49,5 +49,7 @@ public static class ShiftKinds
         ContentTypes.Register<SelfTreatment>();
         ContentTypes.Register<BuyableObject>();
         ContentTypes.Register<BuyUpgradePopup>();
+        ContentTypes.Register<Generator>();
+        ContentTypes.Register<GeneratorBalloon>();
     }
 }

@@ -67,6 +67,10 @@ public static partial class PlayAdvisor
         {
             return;
         }
+        if (AdviseGenerator(taps))
+        {
+            return;
+        }
         if (AdviseObjectives(taps))
         {
             return;

@@ -62,6 +62,9 @@ public class Generator : GameButton
     /// <summary>Running.</summary>
     public bool Full => _full;
 
+    /// <summary>Its warning time has come: it runs out within <see cref="_nearlyEmptyTime"/> or has run out.</summary>
+    public bool NearlyEmpty => _emptyTime - _nearlyEmptyTime < LevelScheduler.levelTime;
+
     /// <summary>Level ms at which it runs out.</summary>
     public int EmptyTime => _emptyTime;
 
@@ -124,7 +127,7 @@ public class Generator : GameButton
             // A refill under way does not run the generator down.
             _emptyTime += (int)(LevelScheduler.floatLevelDeltaTime * 1000f);
         }
-        bool nearlyEmpty = _emptyTime - _nearlyEmptyTime < now;
+        bool nearlyEmpty = NearlyEmpty;
         _animator?.SetBool("nearlyEmpty", nearlyEmpty);
         if (nearlyEmpty)
         {

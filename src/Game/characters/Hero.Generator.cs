@@ -4,6 +4,23 @@ namespace Emberwick.Scripts;
 
 public partial class Hero
 {
+    /// <summary>A refill of the generator is queued.</summary>
+    public bool HasGeneratorWorkStep()
+    {
+        if (_stateQueue is null)
+        {
+            return false;
+        }
+        foreach (var step in _stateQueue)
+        {
+            if (step is WorkStateParam<Generator>)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private void ListenToGeneratorTaps(EventHolder events)
     {
         events.generatorClicked.AddListener(OnGeneratorClickReceived);

@@ -52,6 +52,10 @@ public static partial class PlayAdvisor
             AdviseInShop(shop, taps);
             return;
         }
+        if (AdviseGenerator(taps))
+        {
+            return;
+        }
         Objects.FindObjectsOfType(_customers);
         foreach (var customer in _customers)
         {
@@ -64,10 +68,6 @@ public static partial class PlayAdvisor
             }
         }
         if (Hero.Instance is not { } hero || hero.StateQueueCount() > 0 || hero.Machine?.currentState is not IdleState)
-        {
-            return;
-        }
-        if (AdviseGenerator(taps))
         {
             return;
         }

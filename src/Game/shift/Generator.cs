@@ -202,7 +202,10 @@ public class Generator : GameButton
             return;
         }
         _heroWorking = false;
-        GameEventSystem.Events.inventoryProductConsumed.Invoke(_neededProduct!);
+        if (_neededProduct is not null)
+        {
+            GameEventSystem.Events.inventoryProductConsumed.Invoke(_neededProduct);
+        }
         Refill();
     }
 

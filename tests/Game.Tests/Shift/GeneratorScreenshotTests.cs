@@ -65,13 +65,13 @@ public sealed class GeneratorScreenshotTests : IDisposable
     /// <summary>A camera over the play plane, sand, the balloon manager, and the shipped generator beside its fuel cans.</summary>
     private static Generator Stage()
     {
-        var projection = TemplateSet.Camera(2.2f);
+        var projection = TemplateSet.Camera(3f);
         TemplateSet.Ground("Sand", new Vector2(0f, -1.5f), new Vector2(14f, 4f), "#E8C98F");
         new SceneObject("Balloons").AddComponent<BalloonManager>();
         var rack = Templates.Instantiate("Stations/FuelCanRack");
-        rack.Transform.Position = projection.ScreenToWorld(new Vector2(2.2f, -1.2f));
+        rack.Transform.Position = projection.ScreenToWorld(new Vector2(3.4f, -1.6f));
         var generator = Templates.Instantiate("Stations/FuelGenerator");
-        generator.Transform.Position = projection.ScreenToWorld(new Vector2(-0.6f, -1.4f));
+        generator.Transform.Position = projection.ScreenToWorld(new Vector2(-1.6f, -2.4f));
         return generator.GetComponent<Generator>()!;
     }
 }

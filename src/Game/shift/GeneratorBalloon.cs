@@ -1,12 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
 using Engine.Events;
 using Engine.Rendering;
 using Engine.Routines;
 using Engine.UI;
 using Vell;
-using EngineTime = Engine.Timing.Time;
 
 namespace Emberwick.Scripts;
 

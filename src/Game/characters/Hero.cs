@@ -66,6 +66,7 @@ public partial class Hero : CharacterBehaviour
             events.levelLoaded.AddListener(OnLevelLoaded);
             events.onClearLevel.AddListener(OnClearLevel);
             events.cinematicSkipped.AddListener(OnCineSkip);
+            events.ingredientClicked.AddListener(OnItemClickReceived);
             ListenToGeneratorTaps(events);
         }
         base.OnEnable();
@@ -94,6 +95,7 @@ public partial class Hero : CharacterBehaviour
         _machine.addState(new CineMoveToState());
         _machine.addState(new WorkOnObjectiveState());
         _machine.addState(new DeliveryStates.StockDeliveryState());
+        _machine.addState(new WorkState<IngredientButton>());
         _machine.addState(new WorkState<Generator>());
         _stateQueue = new Queue<BaseParam>();
         yield return null;

@@ -120,6 +120,7 @@ public partial class BalloonManager : Singleton<BalloonManager>
             events.introFinished.AddListener(CloseAllChildrenDialogBalloons);
             events.outroFinished.AddListener(CloseAllChildrenDialogBalloons);
             events.tellStoryFinished.AddListener(CloseAllChildrenDialogBalloons);
+            AddCompoundListeners(events);
         }
     }
 

@@ -58,6 +58,9 @@ public class BalloonParameters : DataAsset
     /// <summary>The balloon over a scene objective that the player taps.</summary>
     public ObjectiveBallon? objectiveBallonBlueprint;
 
+    /// <summary>The balloon of the recipe the hero is assembling.</summary>
+    public CompoundBalloon? compoundBalloonBlueprint;
+
     /// <summary>The generator's warning balloon.</summary>
     public GeneratorBalloon? generatorBalloonBlueprint;
 }

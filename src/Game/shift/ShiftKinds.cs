@@ -58,5 +58,7 @@ public static class ShiftKinds
         ContentTypes.Register<CookerButton>();
         ContentTypes.Register<SelfCookingItemButton>();
         ContentTypes.Register<DecayClock_UI>();
+        ContentTypes.Register<Generator>();
+        ContentTypes.Register<GeneratorBalloon>();
     }
 }

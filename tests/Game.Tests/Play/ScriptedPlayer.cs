@@ -40,10 +40,13 @@ internal sealed class ScriptedPlayer(HeadlessHost host)
         }
     }
 
-    /// <summary>A tap where <paramref name="target"/> takes it: a UI element's middle, a site object's hitbox.</summary>
+    /// <summary>
+    /// A tap where <paramref name="target"/> takes it: a UI element's middle, a site object's hitbox where no
+    /// customer standing in front of it takes the tap instead.
+    /// </summary>
     public void Tap(Component target)
     {
-        host.Tap(PlayAdvisor.ScreenPointOf(target));
+        host.Tap(BotAim.ScreenPointOf(target));
         Taps++;
     }
 

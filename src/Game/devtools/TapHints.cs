@@ -81,7 +81,7 @@ public sealed class TapHints : VellMono
         _line.Clear().Append(kind);
         foreach (var target in targets)
         {
-            Vector2 at = PlayAdvisor.ScreenPointOf(target);
+            Vector2 at = BotAim.ScreenPointOf(target);
             _line.Append(CultureInfo.InvariantCulture, $" {MathF.Round(at.X)},{MathF.Round(Engine.Input.Input.ScreenHeight - at.Y)} {target.SceneObject.Name}{separator}");
         }
         if (targets.Count == 0)

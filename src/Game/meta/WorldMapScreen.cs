@@ -241,8 +241,10 @@ public class WorldMapScreen : MainMenuPage<WorldMapScreen>
         }
         float speed = _scrollSnap.transitionSpeed;
         _scrollSnap.transitionSpeed = _onPageDoneSwapSpeed;
+        // A path already full announces the next button at once, which moves the active page on to it.
+        int nextPage = _activeWorldMapPage + 1;
         StartRoutine(_mapSplines[_activeWorldMapPage].FillUntilLast(() => GameEventSystem.Events.newLevelUnlocked.Invoke(nextButton)));
-        _scrollSnap.GoToScreen(_activeWorldMapPage + 1);
+        _scrollSnap.GoToScreen(nextPage);
         this.DelayExec(2f, () => _scrollSnap.transitionSpeed = speed);
     }
 

@@ -1,4 +1,3 @@
-using Engine.Scenes;
 using Vell;
 using XkUtils;
 using EngineLog = Engine.Logging.Log;
@@ -83,6 +82,4 @@ public abstract class ReactOnEventBase : VellMono
     /// <summary>A station serves an order with its own service of the same asset name, which may be a copy.</summary>
     protected static bool SameService(Service? a, Service? b) =>
         a is not null && b is not null && (ReferenceEquals(a, b) || (a.GetType() == b.GetType() && a.Name == b.Name));
-
-    protected static bool Same(EngineObject? picked, EngineObject? seen) => picked is not null && ReferenceEquals(picked, seen);
 }

@@ -38,6 +38,9 @@ public class CustomerParameters
     public int maxMood = 5;
     public List<Order>? orderList;
 
+    /// <summary>The body this customer comes in, such as an ox for the plough; none draws one from the spawner's templates.</summary>
+    public CustomerData? customer;
+
     public int GetOrderCount() => orderList?.Count ?? 0;
 
     /// <summary>Whether a resident customer serves this record: one of its stations belongs to residents.</summary>

@@ -68,9 +68,17 @@ public class CustomerSpawner : Singleton<CustomerSpawner>
         GameEventSystem.Events.customerSpawned.Invoke(customer);
     }
 
-    /// <summary>Builds a customer from the next template of the bag; a new pass never starts with the template that ended the last.</summary>
+    /// <summary>
+    /// Builds a customer in the body its entry names, else from the next template of the bag; a new pass never starts
+    /// with the template that ended the last.
+    /// </summary>
     public T? InstantiateCustomer<T>(AnchorPoint? spawnPoint, CustomerParameters? customerParameters) where T : Customer, new()
     {
+        if (customerParameters?.customer is { blueprint: not null } own)
+        {
+            // A body named by the entry leaves the bag of templates as it was.
+            return own.SpawnCustomer<T>(customerParameters, spawnPoint);
+        }
         if (customers.Length == 0)
         {
             throw new InvalidOperationException("Setup error, Customer Spawner set up with zero customers");

@@ -66,6 +66,7 @@ public partial class Hero : CharacterBehaviour
             events.levelLoaded.AddListener(OnLevelLoaded);
             events.onClearLevel.AddListener(OnClearLevel);
             events.cinematicSkipped.AddListener(OnCineSkip);
+            events.ingredientClicked.AddListener(OnItemClickReceived);
         }
         base.OnEnable();
     }
@@ -93,6 +94,7 @@ public partial class Hero : CharacterBehaviour
         _machine.addState(new CineMoveToState());
         _machine.addState(new WorkOnObjectiveState());
         _machine.addState(new DeliveryStates.StockDeliveryState());
+        _machine.addState(new WorkState<IngredientButton>());
         _stateQueue = new Queue<BaseParam>();
         yield return null;
     }

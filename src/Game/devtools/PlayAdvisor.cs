@@ -84,6 +84,7 @@ public static partial class PlayAdvisor
                 {
                     taps.Add(rack);
                 }
+                AdviseRecipe(product, taps);
                 return;
             }
             taps.Add(station);

@@ -10,7 +10,7 @@ namespace Emberwick.Scripts;
 /// Creates every balloon of the level, each in a world canvas of its own under this object, so the manager's
 /// object holds all balloons.
 /// </summary>
-public class BalloonManager : Singleton<BalloonManager>
+public partial class BalloonManager : Singleton<BalloonManager>
 {
     private BalloonParameters? _parameters;
 
@@ -120,6 +120,7 @@ public class BalloonManager : Singleton<BalloonManager>
             events.introFinished.AddListener(CloseAllChildrenDialogBalloons);
             events.outroFinished.AddListener(CloseAllChildrenDialogBalloons);
             events.tellStoryFinished.AddListener(CloseAllChildrenDialogBalloons);
+            AddCompoundListeners(events);
         }
     }
 

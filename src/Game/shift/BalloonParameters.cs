@@ -57,4 +57,7 @@ public class BalloonParameters : DataAsset
 
     /// <summary>The balloon over a scene objective that the player taps.</summary>
     public ObjectiveBallon? objectiveBallonBlueprint;
+
+    /// <summary>The balloon of the recipe the hero is assembling.</summary>
+    public CompoundBalloon? compoundBalloonBlueprint;
 }

@@ -9,7 +9,7 @@ namespace Emberwick.Scripts;
 /// What the hero carries: 20 slots, the first <see cref="size"/> usable. Taken slots stay in front in the
 /// order they were taken; an emptied slot moves to the end, synchronously inside <see cref="Slot.Empty"/>.
 /// </summary>
-public class Inventory
+public partial class Inventory
 {
     public enum SlotState
     {

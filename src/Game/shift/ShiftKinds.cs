@@ -49,6 +49,12 @@ public static class ShiftKinds
         ContentTypes.Register<SelfTreatment>();
         ContentTypes.Register<BuyableObject>();
         ContentTypes.Register<BuyUpgradePopup>();
+        ContentTypes.Register<SwingStation>();
+        ContentTypes.Register<PloughStation>();
+        ContentTypes.Register<IngredientButton>();
+        ContentTypes.Register<CompoundAssembler>();
+        ContentTypes.Register<CompoundBalloon>();
+        Engine.Animation.StateMachineBehaviour.RegisterKind<CompoundFinishedState>();
         ContentTypes.Register<ReactOnStartOfShift>();
         ContentTypes.Register<ReactOnServiceRequested>();
         ContentTypes.Register<ReactOnServiceFinished>();

@@ -47,6 +47,24 @@ public class CustomerSpawnerTests
     }
 
     [Fact]
+    public void AnEntryNamingItsBodyComesInThatBodyAndLeavesTheBagAsItWas()
+    {
+        using var host = new HeadlessHost();
+        var a = Data("A");
+        var b = Data("B");
+        var spawner = Spawner(a, b);
+        spawner.InstantiateCustomer<Customer>(null, null);
+        var drawn = spawner.lastSpawnedCustomer;
+        var bag = spawner.customersPool.ToList();
+
+        var ox = spawner.InstantiateCustomer<Customer>(null, new CustomerParameters { time = 7, customer = Data("Ox") });
+
+        Assert.Equal("Customer 7", ox!.SceneObject.Name);
+        Assert.Same(drawn, spawner.lastSpawnedCustomer);
+        Assert.Equal(bag, spawner.customersPool);
+    }
+
+    [Fact]
     public void TheShippedCustomerBodiesAlternateAndNameTheirCustomersAfterTheirBodyType()
     {
         using var host = new HeadlessHost();

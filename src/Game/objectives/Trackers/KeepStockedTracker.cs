@@ -34,6 +34,7 @@ public class KeepStockedTracker : DataObjectiveTracker
     private static Product? ProductOf(ItemButton? button) => button switch
     {
         ProductButton productButton => productButton.loot?.product,
+        IngredientButton ingredient => ingredient.parentAssembler?.GetLootProductOf(ingredient),
         _ => null,
     };
 

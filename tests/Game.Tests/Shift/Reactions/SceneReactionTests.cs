@@ -7,13 +7,6 @@ namespace Game.Tests.Shift.Reactions;
 
 public sealed class SceneReactionTests : IDisposable
 {
-    private sealed class Ingredient : IngredientButton
-    {
-        public override Engine.Audio.AudioMixerGroup? audioMixerGroup => null;
-
-        public override Vell.SFX? onClickedSFX => null;
-    }
-
     private readonly ReactionStage _stage = new();
     private readonly Station _seat = NewStation("Seat");
     private readonly Station _otherSeat = NewStation("Other seat");
@@ -96,8 +89,8 @@ public sealed class SceneReactionTests : IDisposable
                     () => Events.compoundAssembled.Invoke(assembler),
                     [() => Events.compoundAssembled.Invoke(otherAssembler)]);
             case nameof(ReactOnCompoundStepFinished):
-                var ink = new SceneObject("Ink").AddComponent<Ingredient>();
-                var paper = new SceneObject("Paper").AddComponent<Ingredient>();
+                var ink = new SceneObject("Ink").AddComponent<IngredientButton>();
+                var paper = new SceneObject("Paper").AddComponent<IngredientButton>();
                 return (_stage.Make<ReactOnCompoundStepFinished>(setUp: r => r.compoundStepIngredientButton = ink),
                     () => Events.compoundStepFinished.Invoke(new CompoundRecipe.Step { button = ink }),
                     [() => Events.compoundStepFinished.Invoke(new CompoundRecipe.Step { button = paper }),

@@ -428,7 +428,7 @@ public sealed class Animator : Component, UI.ITriggerReceiver
     {
         var state = states[playback.State];
         playback.PreviousPlayed = playback.Played;
-        playback.Played += delta * MathF.Abs(state.Speed);
+        playback.Played += delta * MathF.Abs(state.Speed * SpeedMultiplier(state));
         playback.Stepped = true;
         if (state.ClipAsset is not null)
         {
@@ -437,6 +437,9 @@ public sealed class Animator : Component, UI.ITriggerReceiver
         }
         playback.FreshEvents = false;
     }
+
+    private float SpeedMultiplier(AnimatorState state) =>
+        state.SpeedParameter.Length == 0 ? 1f : GetFloat(Animator.StringToHash(state.SpeedParameter));
 
     private bool Backwards(AnimatorState state) => state.Speed * Speed < 0f;
 

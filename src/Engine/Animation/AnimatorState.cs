@@ -26,6 +26,10 @@ public sealed class AnimatorState
     [JsonPropertyName("speed")]
     public float Speed { get; set; } = 1f;
 
+    /// <summary>A float parameter the speed is multiplied by (a clip stretched to a time the game decides); empty for none.</summary>
+    [JsonPropertyName("speedParameter")]
+    public string SpeedParameter { get; set; } = "";
+
     [JsonPropertyName("loop")]
     public bool Loop { get; set; }
 

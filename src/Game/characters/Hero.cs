@@ -67,6 +67,7 @@ public partial class Hero : CharacterBehaviour
             events.onClearLevel.AddListener(OnClearLevel);
             events.cinematicSkipped.AddListener(OnCineSkip);
             events.ingredientClicked.AddListener(OnItemClickReceived);
+            ListenToCookingTaps(events);
         }
         base.OnEnable();
     }
@@ -95,6 +96,8 @@ public partial class Hero : CharacterBehaviour
         _machine.addState(new WorkOnObjectiveState());
         _machine.addState(new DeliveryStates.StockDeliveryState());
         _machine.addState(new WorkState<IngredientButton>());
+        _machine.addState(new WorkState<CookerButton>());
+        _machine.addState(new WorkState<SelfCookingItemButton>());
         _stateQueue = new Queue<BaseParam>();
         yield return null;
     }

@@ -84,6 +84,10 @@ public static partial class PlayAdvisor
                 {
                     taps.Add(rack);
                 }
+                else if (KitchenTapFor(product) is { } kitchen)
+                {
+                    taps.Add(kitchen);
+                }
                 AdviseRecipe(product, taps);
                 return;
             }

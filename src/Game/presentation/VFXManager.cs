@@ -120,6 +120,7 @@ public partial class VFXManager : Singleton<VFXManager>
             events.lastCustomerSpawned.AddListener(OnLastCustomerSpawned);
             events.objectiveProgress.AddListener(OnObjectiveProgress);
             events.objectiveEnded.AddListener(OnObjectiveEnded);
+            events.selfCookingStarted.AddListener(OnSelfCookingStarted);
         }
     }
 

@@ -49,7 +49,7 @@ public class CompoundRecipe
     public LootObject? lootResult;
 
     /// <summary>Handed out when the type is <see cref="eCompoundResult.cook"/>: a cooking item for a self-cooking button.</summary>
-    public ServiceResult? cookResult;
+    public CookingItem? cookResult;
 
     /// <summary>The step the hero's next finished work must match.</summary>
     [NonSerialized]

@@ -55,6 +55,9 @@ public static class ShiftKinds
         ContentTypes.Register<CompoundAssembler>();
         ContentTypes.Register<CompoundBalloon>();
         Engine.Animation.StateMachineBehaviour.RegisterKind<CompoundFinishedState>();
+        ContentTypes.Register<CookerButton>();
+        ContentTypes.Register<SelfCookingItemButton>();
+        ContentTypes.Register<DecayClock_UI>();
         ContentTypes.Register<ReactOnStartOfShift>();
         ContentTypes.Register<ReactOnServiceRequested>();
         ContentTypes.Register<ReactOnServiceFinished>();

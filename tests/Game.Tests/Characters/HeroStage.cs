@@ -17,10 +17,11 @@ internal sealed class HeroStage : IDisposable
 {
     private readonly ShiftStage _shift;
 
-    public HeroStage(int traySize = 3)
+    /// <param name="keepShiftOpen">A customer due in ten minutes keeps the shift from ending, so no result popup blocks pointer taps.</param>
+    public HeroStage(int traySize = 3, bool keepShiftOpen = false)
     {
         Station.allStations.Clear();
-        _shift = new ShiftStage { PlayCustomers = false };
+        _shift = keepShiftOpen ? new ShiftStage(spawnTimes: 600_000) { PlayCustomers = false } : new ShiftStage { PlayCustomers = false };
         _shift.Balancing.traySize = traySize;
         var camera = new SceneObject("ProjectionCamera");
         camera.Transform.Position = new Vector3(0f, 6f, -14f);

@@ -12,8 +12,8 @@ namespace Game.Tests.Window;
 
 /// <summary>
 /// The world map's pages in a real window, opened from a save that has found the first days: chapter 1's two pages
-/// with their drawn paths, the level popup and the chapter's gate, and the third page past the gate with the washing
-/// day and the camp's days, in English and in Arabic.
+/// with their drawn paths, the level popup and the chapter's gate, the third page past the gate with the washing
+/// day and the camp's days, and the fourth page with the river camp's days, in English and in Arabic.
 /// </summary>
 public sealed class WorldMapWindowTests
 {
@@ -83,6 +83,31 @@ public sealed class WorldMapWindowTests
                 artifactPiecesFoundPreviously = 3,
             });
             PlayerData.SaveInt(XkMapButtonBase.UnlockedKeyPrefix + ThirdPage[i].Level, 1);
+        }
+    }
+
+    // The river camp's days on the fourth page, after the camp.
+    private static readonly string[] FourthPage = ["12_CampKitchen", "13_LabelTent", "14_OxPaddock"];
+
+    /// <summary>The third page done, with the fourth page's first <paramref name="found"/> found and opened.</summary>
+    private static void SeedFourthPage(int found)
+    {
+        SeedThirdPage(ThirdPage.Length);
+        PlayerData.SaveInt(MapSplineRenderer.DoneKeyPrefix + "WorldMapPage3", 1);
+        for (int i = 0; i < found; i++)
+        {
+            PlayerData.SaveObject("DigSite04_" + FourthPage[i] + "_result", new ScoreSystem.LevelResult
+            {
+                bestScore = 200,
+                dayCount = 1,
+                playedCount = 1,
+                artifactPiecesFound = 3,
+                artifactPiecesFoundPreviously = 3,
+            });
+        }
+        for (int i = 0; i <= found && i < FourthPage.Length; i++)
+        {
+            PlayerData.SaveInt(XkMapButtonBase.UnlockedKeyPrefix + FourthPage[i], 1);
         }
     }
 
@@ -308,5 +333,31 @@ public sealed class WorldMapWindowTests
         Assert.True(ColourAround(png, drawn, PathDrawn), $"no drawn path at {drawn}");
         Assert.True(ColourAround(png, ahead, PathAhead), $"no path ahead at {ahead}");
         Assert.False(ColourAround(png, ahead, PathDrawn, radius: 1, tolerance: 12), $"the path past the second camp day is drawn at {ahead}");
+    }
+
+    // The river camp's first day found: the map opens on the fourth page, its path drawn to the label tent.
+    [DisplayTheory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void The_fourth_page_leads_from_the_camp_to_the_river_camp_days(string language)
+    {
+        string deviceLanguage = Device.LanguageCode;
+        var run = OpenMap(language, () => SeedFourthPage(1));
+        Vector2 drawn = default, ahead = default;
+        var seen = (Page: -1, Next: false, After: true, Header: "", Title: "", Expected: ("-", "-"));
+        AtTheEnd(run, () =>
+        {
+            drawn = PathPoint(4, 48);
+            ahead = PathPoint(4, 80);
+            var header = Objects.Find("MenuCanvas/WorldMapScreen/Header/Page4/Label")!.GetComponent<Text>()!;
+            seen = (WorldMapScreen.Instance!._scrollSnap!.CurrentPage, Button(4, "Day13").UIButton!.interactable, Button(4, "Day14").UIButton!.interactable,
+                header.text, Button(4, "Day13").SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!.text,
+                (Localization.Localize("GUI_Map_Header_River")!, Localization.Localize("GUI_Level_Title_13")!));
+        });
+        var png = ShootAndClose(run, "map page 4 " + language, deviceLanguage);
+        Assert.Equal((3, true, false, seen.Expected), (seen.Page, seen.Next, seen.After, (seen.Header, seen.Title)));
+        Assert.True(ColourAround(png, drawn, PathDrawn), $"no drawn path at {drawn}");
+        Assert.True(ColourAround(png, ahead, PathAhead), $"no path ahead at {ahead}");
+        Assert.False(ColourAround(png, ahead, PathDrawn, radius: 1, tolerance: 12), $"the path past the label tent is drawn at {ahead}");
     }
 }

@@ -35,6 +35,7 @@ public class KeepStockedTracker : DataObjectiveTracker
     {
         ProductButton productButton => productButton.loot?.product,
         IngredientButton ingredient => ingredient.parentAssembler?.GetLootProductOf(ingredient),
+        CookerButton cooker => cooker.cookingItem?.product,
         _ => null,
     };
 

@@ -8,7 +8,7 @@ namespace Game.Tests.Meta.WorldMap;
 /// <summary>
 /// The world map of the shipped menu, reached with taps after the first-run intro: the first visit, the level
 /// popup and its play button, and the unlock chain across chapter 1's two pages and on past the gate over the third
-/// page (the washing day, then the camp) opened by saved results whose pieces are all found.
+/// page (the washing day, then the camp) and the fourth (the river camp), opened by saved results whose pieces are all found.
 /// </summary>
 public sealed class WorldMapTests : IDisposable
 {
@@ -400,6 +400,116 @@ public sealed class WorldMapTests : IDisposable
             Assert.True(ThirdButton(i).UIButton!.interactable == i <= found, ThirdPage[i].Button + " with " + found + " found");
         }
         Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
+    }
+
+    // The fourth page: the river camp's three days, after the camp's last day.
+    private static readonly (string Button, string Level)[] FourthPage =
+    [
+        ("Day12", "12_CampKitchen"), ("Day13", "13_LabelTent"), ("Day14", "14_OxPaddock"),
+    ];
+
+    private static XkDigsiteButton FourthButton(int index) => Button<XkDigsiteButton>(4, FourthPage[index].Button);
+
+    /// <summary>The camp's last day found, its page done, and the fourth page's first <paramref name="found"/> found and opened.</summary>
+    private static void SeedFourthPage(int found)
+    {
+        SeedThirdPage(ThirdPage.Length);
+        PlayerData.SaveInt(MapSplineRenderer.DoneKeyPrefix + "WorldMapPage3", 1);
+        for (int i = 0; i < found; i++)
+        {
+            SeedFound(FourthPage[i].Level);
+            PlayerData.SaveInt(XkMapButtonBase.UnlockedKeyPrefix + FourthPage[i].Level, 1);
+        }
+    }
+
+    [Fact]
+    public void The_fourth_page_holds_the_river_camp_s_days_in_order_each_opening_after_the_one_before()
+    {
+        var map = VisitWith(() => { });
+        // Left to right along the page, each day names the day before as the one that opens it.
+        var buttons = Enumerable.Range(0, FourthPage.Length).Select(FourthButton).ToList();
+        Assert.Equal(FourthPage.Select(d => d.Level), buttons.Select(b => b._levelBalancing!.Name));
+        Assert.Equal(buttons.OrderBy(b => b.UIButton!.RectTransform.anchoredPosition.X), buttons);
+        Assert.Same(ThirdButton(ThirdPage.Length - 1), buttons[0]._unlocksAfter);
+        Assert.True(buttons[0]._isFirstOnPage);
+        Assert.Same(buttons[0], buttons[1]._unlocksAfter);
+        Assert.Same(buttons[1], buttons[2]._unlocksAfter);
+        Assert.Equal(4, map._worldMapPages.Length);
+        Assert.Equal(3, WorldMapScreen.GetPageIndexForButton(buttons[0]));
+        Assert.All(FourthPage, d => Assert.Equal("DigSite04", Level(d.Level).location!.Name));
+    }
+
+    [Fact]
+    public void After_the_camp_s_last_day_the_fourth_page_opens_on_the_camp_kitchen_through_the_page_done_sequence()
+    {
+        var unlocked = new List<XkMapButtonBase>();
+        var played = new List<XkMapButtonBase>();
+        var map = VisitWith(() =>
+        {
+            SeedThirdPage(ThirdPage.Length);
+            GameEventSystem.Events.newLevelUnlocked.AddListener(unlocked.Add, this);
+            GameEventSystem.Events.xkUnlockPlayed.AddListener(played.Add, this);
+        });
+        _game.Until(() => played.Count > 0, "the fourth page's path drawn to the camp kitchen", 900);
+        UntilOpeningsPlayed();
+        GameEventSystem.UnregisterFromAllEvents(this);
+
+        Assert.Same(FourthButton(0), unlocked.Single());
+        Assert.Same(FourthButton(0), played.Single());
+        Assert.Equal(1, PlayerData.LoadInt(MapSplineRenderer.DoneKeyPrefix + "WorldMapPage3", 0));
+        Assert.Equal(map._mapSplines[2].TotalSteps, map._mapSplines[2].UnlockedSteps);
+        Assert.Equal(3, map._scrollSnap!.CurrentPage);
+        Assert.Same(FourthButton(0), map.SelectedButton);
+        Assert.True(FourthButton(0).UIButton!.interactable);
+        Assert.False(FourthButton(1).UIButton!.interactable);
+        Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void On_the_fourth_page_the_day_after_the_last_found_opens_through_its_drawn_path(int found)
+    {
+        var unlocked = new List<XkMapButtonBase>();
+        var played = new List<XkMapButtonBase>();
+        var map = VisitWith(() =>
+        {
+            SeedFourthPage(found);
+            GameEventSystem.Events.newLevelUnlocked.AddListener(unlocked.Add, this);
+            GameEventSystem.Events.xkUnlockPlayed.AddListener(played.Add, this);
+        });
+        _game.Until(() => played.Count > 0, "the path drawn to " + FourthPage[found].Button, 900);
+        UntilOpeningsPlayed();
+        GameEventSystem.UnregisterFromAllEvents(this);
+
+        var next = FourthButton(found);
+        Assert.Same(next, unlocked.Single());
+        Assert.Same(next, map.SelectedButton);
+        Assert.Equal(3, map._scrollSnap!.CurrentPage);
+        Assert.Equal((found + 1) * MapSplineRenderer.SamplesPerCurve, map._mapSplines[3].UnlockedSteps);
+        for (int i = 0; i < FourthPage.Length; i++)
+        {
+            Assert.True(FourthButton(i).UIButton!.interactable == i <= found, FourthPage[i].Button + " with " + found + " found");
+        }
+        Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(0, "GUI_Level_Title_12")]
+    [InlineData(2, "GUI_Level_Title_14")]
+    public void A_fourth_page_button_starts_its_own_level_through_the_popup(int index, string title)
+    {
+        VisitWith(() => SeedFourthPage(index));
+        UntilOpeningsPlayed();
+        _game.Host.Step(60);
+        UntilOpeningsPlayed();
+        var button = FourthButton(index);
+        _game.Tap(button.UIButton!);
+        _game.Until(() => _game.IsOpen<WorldMapPresentLevelPopup>(), "the level popup");
+        Assert.Equal(Localization.Localize(title), _game.Popup<WorldMapPresentLevelPopup>()!._levelName!.text);
+
+        _game.Tap(_game.Popup<WorldMapPresentLevelPopup>()!._playButton!);
+        _game.Until(() => LevelScheduler.Instance?.CurrentLevel?.Name == FourthPage[index].Level, FourthPage[index].Level + " started");
     }
 
     [Theory]

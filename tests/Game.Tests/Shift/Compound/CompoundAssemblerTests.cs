@@ -85,7 +85,7 @@ public sealed class CompoundAssemblerTests : IDisposable
         var abc = CompoundStage.Recipe("Label", _label, _stage.Paper, _stage.Ink, _stage.Stamp);
         var ad = CompoundStage.Recipe("Paste", CompoundStage.Product("Paste"), _stage.Paper, _stage.Glue);
         ad.resultType = CompoundRecipe.eCompoundResult.cook;
-        ad.cookResult = new LootObject(ad.lootResult!.product!);
+        ad.cookResult = new CookingItem(ad.lootResult!.product!);
         _stage.Desk(abc, ad);
 
         _stage.Paper.OnClicked();
@@ -109,7 +109,7 @@ public sealed class CompoundAssemblerTests : IDisposable
     {
         var paste = CompoundStage.Recipe("Paste", CompoundStage.Product("Paste"), _stage.Paper, _stage.Glue);
         paste.resultType = CompoundRecipe.eCompoundResult.cook;
-        paste.cookResult = new LootObject(paste.lootResult!.product!);
+        paste.cookResult = new CookingItem(paste.lootResult!.product!);
         _stage.Desk(paste);
 
         _stage.Paper.OnClicked();

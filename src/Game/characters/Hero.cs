@@ -68,6 +68,7 @@ public partial class Hero : CharacterBehaviour
             events.cinematicSkipped.AddListener(OnCineSkip);
             events.ingredientClicked.AddListener(OnItemClickReceived);
             ListenToCookingTaps(events);
+            ListenToGeneratorTaps(events);
         }
         base.OnEnable();
     }
@@ -98,6 +99,7 @@ public partial class Hero : CharacterBehaviour
         _machine.addState(new WorkState<IngredientButton>());
         _machine.addState(new WorkState<CookerButton>());
         _machine.addState(new WorkState<SelfCookingItemButton>());
+        _machine.addState(new WorkState<Generator>());
         _stateQueue = new Queue<BaseParam>();
         yield return null;
     }

@@ -52,6 +52,10 @@ public static partial class PlayAdvisor
             AdviseInShop(shop, taps);
             return;
         }
+        if (AdviseGenerator(taps))
+        {
+            return;
+        }
         Objects.FindObjectsOfType(_customers);
         foreach (var customer in _customers)
         {

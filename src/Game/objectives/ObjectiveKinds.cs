@@ -60,5 +60,6 @@ public static class ObjectiveKinds
         ContentTypes.Register<HiddenObjectObjective>();
         ContentTypes.Register<HiddenObjectMultipleObjective>();
         ContentTypes.Register<SimpleGameObjective>();
+        ContentTypes.Register<BonusGeneratorActiveDuration>();
     }
 }

@@ -60,4 +60,7 @@ public class BalloonParameters : DataAsset
 
     /// <summary>The balloon of the recipe the hero is assembling.</summary>
     public CompoundBalloon? compoundBalloonBlueprint;
+
+    /// <summary>The generator's warning balloon.</summary>
+    public GeneratorBalloon? generatorBalloonBlueprint;
 }

@@ -18,8 +18,6 @@ namespace Emberwick.Scripts;
 /// </summary>
 public class ServiceBalloon : Balloon
 {
-    private const float ErrorPeakAlpha = 0.8f;
-
     public Image? serviceImage;
     public Image? quickServiceFiller;
     public Image? errorImage;
@@ -203,41 +201,7 @@ public class ServiceBalloon : Balloon
 
     private IEnumerator ErrorBlink()
     {
-        var parameters = GameParameters.Instance;
-        var colour = parameters?.errorBlinkColor ?? ColorF.White;
-        float blink = (parameters?.oneBlinkDuration ?? 500) / 1000f;
-        int count = parameters?.numberOfBlinks ?? 3;
-        SetServiceWhite();
-        for (int i = 0; i < count; i++)
-        {
-            for (float t = 0f; t < blink / 2f; t += EngineTime.DeltaTime)
-            {
-                SetError(colour, ErrorPeakAlpha * t / (blink / 2f));
-                yield return null;
-            }
-            for (float t = 0f; t < blink / 2f; t += EngineTime.DeltaTime)
-            {
-                SetError(colour, ErrorPeakAlpha * (1f - t / (blink / 2f)));
-                yield return null;
-            }
-        }
-        SetServiceWhite();
+        yield return BalloonErrorBlink.Run(serviceImage, errorImage);
         coErrorBlink = null;
-    }
-
-    private void SetServiceWhite()
-    {
-        if (serviceImage is not null)
-        {
-            serviceImage.color = ColorF.White;
-        }
-    }
-
-    private void SetError(ColorF colour, float alpha)
-    {
-        if (errorImage is not null)
-        {
-            errorImage.color = colour.WithAlpha(alpha);
-        }
     }
 }

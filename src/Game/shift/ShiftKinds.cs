@@ -58,6 +58,8 @@ public static class ShiftKinds
         ContentTypes.Register<CookerButton>();
         ContentTypes.Register<SelfCookingItemButton>();
         ContentTypes.Register<DecayClock_UI>();
+        ContentTypes.Register<Generator>();
+        ContentTypes.Register<GeneratorBalloon>();
         ContentTypes.Register<ReactOnStartOfShift>();
         ContentTypes.Register<ReactOnServiceRequested>();
         ContentTypes.Register<ReactOnServiceFinished>();

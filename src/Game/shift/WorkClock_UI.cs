@@ -29,6 +29,16 @@ public class WorkClock_UI : VellMono
     /// <summary>Shown as the fill while work is slowed.</summary>
     public Sprite? _warnFillImage;
 
+    /// <summary>A clock made while the generator is out shows the slowed look from the start.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        if (Generator.Instance is { Full: false })
+        {
+            SetWarn(true);
+        }
+    }
+
     protected override void OnEnable()
     {
         using (GameEventSystem.Context(this))

@@ -17,11 +17,14 @@ internal sealed class HeroStage : IDisposable
 {
     private readonly ShiftStage _shift;
 
-    /// <param name="keepShiftOpen">A customer due in ten minutes keeps the shift from ending, so no result popup blocks pointer taps.</param>
-    public HeroStage(int traySize = 3, bool keepShiftOpen = false)
+    /// <summary>
+    /// <paramref name="beforeShift"/> places what must hear the start of the shift; a customer due at one of
+    /// <paramref name="spawnTimes"/> keeps the shift open until then.
+    /// </summary>
+    public HeroStage(int traySize = 3, Action? beforeShift = null, int[]? spawnTimes = null)
     {
         Station.allStations.Clear();
-        _shift = keepShiftOpen ? new ShiftStage(spawnTimes: 600_000) { PlayCustomers = false } : new ShiftStage { PlayCustomers = false };
+        _shift = new ShiftStage(spawnTimes: spawnTimes ?? []) { PlayCustomers = false };
         _shift.Balancing.traySize = traySize;
         var camera = new SceneObject("ProjectionCamera");
         camera.Transform.Position = new Vector3(0f, 6f, -14f);
@@ -55,6 +58,7 @@ internal sealed class HeroStage : IDisposable
             events.productRemovedFromInventory.AddListener(s => Record("productRemovedFromInventory"));
             events.restockCount.AddListener(r => Record("restockCount " + r.button.SceneObject.Name + " " + r.count));
         }
+        beforeShift?.Invoke();
         GameEventSystem.Events.locationLayoutModified.Invoke();
         _shift.Ready();
         _shift.StepUntil(() => _shift.Scheduler.gameStarted);

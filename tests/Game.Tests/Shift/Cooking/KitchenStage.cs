@@ -22,7 +22,7 @@ internal sealed class KitchenStage : IDisposable
 
     public KitchenStage(int traySize = 3)
     {
-        _hero = new HeroStage(traySize, keepShiftOpen: true);
+        _hero = new HeroStage(traySize, spawnTimes: [600_000]);
         var pointer = new Engine.Scenes.SceneObject("Pointer").AddComponent<HighmoorPointerManager>();
         pointer.myCamera = PlaneProj.Instance!.GetComponent<Camera>();
         var events = GameEventSystem.Events;

@@ -65,6 +65,20 @@ public abstract class CallbackListCore : ICopiedField
     /// <summary>The listeners as they are now; a raise holds on to this array.</summary>
     protected Delegate[] RuntimeSnapshot => _runtime;
 
+    /// <summary>
+    /// Looks up every content-bound method now rather than at the first raise, so a name content may not
+    /// call is logged while its file loads; returns whether all of them resolved.
+    /// </summary>
+    public bool ResolvePersistent(Type? argumentType = null)
+    {
+        bool all = true;
+        foreach (var listener in _persistent)
+        {
+            all &= !EngineObject.IsAlive(listener.Target) || listener.Resolve(argumentType) is not null;
+        }
+        return all;
+    }
+
     protected void InvokePersistent(object? argument, Type? argumentType)
     {
         var persistent = _persistent;

@@ -30,25 +30,31 @@ public sealed class PersistentListener
     internal PersistentListener Remapped(Func<EngineObject, EngineObject> remap) =>
         new(Target is null ? null : remap(Target), MethodName, Argument, Source);
 
+    /// <summary>The bound method, looked up once; a refused name is logged the first time.</summary>
+    internal MethodInfo? Resolve(Type? argumentType)
+    {
+        if (!_resolved && EngineObject.IsAlive(Target))
+        {
+            _resolved = true;
+            _method = BindableMethods.Resolve(Target.GetType(), MethodName, Argument?.GetType() ?? argumentType, Source);
+        }
+        return _method;
+    }
+
     internal void Invoke(object? raisedArgument, Type? argumentType)
     {
         if (!EngineObject.IsAlive(Target))
         {
             return;
         }
-        if (!_resolved)
-        {
-            _resolved = true;
-            _method = BindableMethods.Resolve(Target.GetType(), MethodName, Argument?.GetType() ?? argumentType, Source);
-        }
-        if (_method is null)
+        if (Resolve(argumentType) is not { } method)
         {
             return;
         }
-        object? target = _method.IsStatic ? null : Target;
+        object? target = method.IsStatic ? null : Target;
         try
         {
-            _method.Invoke(target, _method.GetParameters().Length == 0 ? null : [Argument ?? raisedArgument]);
+            method.Invoke(target, method.GetParameters().Length == 0 ? null : [Argument ?? raisedArgument]);
         }
         catch (TargetInvocationException ex) when (ex.InnerException is not null)
         {

@@ -60,5 +60,19 @@ public static class ShiftKinds
         ContentTypes.Register<DecayClock_UI>();
         ContentTypes.Register<Generator>();
         ContentTypes.Register<GeneratorBalloon>();
+        ContentTypes.Register<ReactOnStartOfShift>();
+        ContentTypes.Register<ReactOnServiceRequested>();
+        ContentTypes.Register<ReactOnServiceFinished>();
+        ContentTypes.Register<ReactOnProductDelivered>();
+        ContentTypes.Register<ReactOnCustomerArrivesAtStation>();
+        ContentTypes.Register<ReactOnCustomerLeavesStation>();
+        ContentTypes.Register<ReactOnHeroArrivesAtStation>();
+        ContentTypes.Register<ReactOnHeroLeavesStation>();
+        ContentTypes.Register<ReactOnHeroFinishesWork>();
+        ContentTypes.Register<ReactOnMinigameFinished>();
+        ContentTypes.Register<ReactOnSimplegameFinished>();
+        ContentTypes.Register<ReactOnCompoundAssembled>();
+        ContentTypes.Register<ReactOnCompoundStepFinished>();
+        ContentTypes.Register<SceneProp>();
     }
 }

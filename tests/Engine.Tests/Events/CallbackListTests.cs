@@ -168,6 +168,23 @@ public sealed class CallbackListTests : IDisposable
     }
 
     [Fact]
+    public void Resolving_ahead_logs_a_refused_name_once_before_any_raise_and_keeps_the_good_ones_callable()
+    {
+        using var capture = new LogCapture();
+        var target = new SceneObject("T").AddComponent<Listener>();
+        var list = new CallbackList();
+        list.AddPersistentListener(new PersistentListener(target, nameof(Listener.Bound), source: "Scenes/Shop.scene.json"));
+        list.AddPersistentListener(new PersistentListener(target, "Missing", source: "Scenes/Shop.scene.json"));
+
+        Assert.False(list.ResolvePersistent());
+        Assert.Empty(target.Calls);
+        list.Invoke();
+
+        Assert.Single(target.Calls);
+        Assert.Equal(1, capture.Count("Scenes/Shop.scene.json: 'Listener.Missing' is not a bindable method; refused."));
+    }
+
+    [Fact]
     public void Types_outside_the_allowed_assemblies_are_refused_with_the_file_named()
     {
         using var capture = new LogCapture();

@@ -133,22 +133,13 @@ public class SwingStation : Station
         if (occupant!.Character is { } body)
         {
             _swingCustomerAnimationIdle.StopPlayOn(body, false);
-            StartRoutine(Push(body, _swingCustomerAnimation, _swingCustomerAnimationIdle));
+            StartRoutine(SwingPush.Play(body, _swingCustomerAnimation, _swingCustomerAnimationIdle));
         }
         if (HeroBody is { } hero)
         {
             _swingHeroAnimationIdle.StopPlayOn(hero, false);
-            StartRoutine(Push(hero, _swingHeroAnimation, _swingHeroAnimationIdle));
+            StartRoutine(SwingPush.Play(hero, _swingHeroAnimation, _swingHeroAnimationIdle));
         }
         _swingAnimator?.SetTrigger(_swingAnimationTrigger);
-    }
-
-    /// <summary>One push; the idle takes over a millisecond before the push would end.</summary>
-    private static IEnumerator Push(Character body, TimedAnimation push, TimedAnimation idle)
-    {
-        push.StartPlayOn(body);
-        yield return new WaitForDurationInLevel(push.duration - 1);
-        push.StopPlayOn(body);
-        idle.StartPlayOn(body);
     }
 }

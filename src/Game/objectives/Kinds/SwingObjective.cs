@@ -84,22 +84,13 @@ public class SwingObjective : RequestAttentionObjective
         if (receiver?.Character is { } body)
         {
             _swingCustomerAnimationIdle.StopPlayOn(body);
-            StartRoutine(Swing(body, _swingCustomerAnimation, _swingCustomerAnimationIdle));
+            StartRoutine(SwingPush.Play(body, _swingCustomerAnimation, _swingCustomerAnimationIdle));
         }
         if (HeroBody is { } hero)
         {
             _swingHeroAnimationIdle.StopPlayOn(hero);
-            StartRoutine(Swing(hero, _swingHeroAnimation, _swingHeroAnimationIdle));
+            StartRoutine(SwingPush.Play(hero, _swingHeroAnimation, _swingHeroAnimationIdle));
         }
         _swingAnimator?.SetTrigger(_swingAnimationTrigger);
-    }
-
-    /// <summary>One push; the idle takes over a millisecond before the push would end.</summary>
-    private static IEnumerator Swing(Character body, TimedAnimation swing, TimedAnimation idle)
-    {
-        swing.StartPlayOn(body);
-        yield return new WaitForDurationInLevel(swing.duration - 1);
-        swing.StopPlayOn(body);
-        idle.StartPlayOn(body);
     }
 }

@@ -24,6 +24,9 @@ public class CookerButton : ItemButtonWithResult
 
     private bool _tapAwaitsWork;
 
+    // Set when no oven of the level cooks the item: the cooker stays hidden for the rest of the level.
+    private bool _noOven;
+
     public override AudioMixerGroup? audioMixerGroup => GameParameters.Instance?.cookersAMG;
 
     public override SFX? onClickedSFX => GameParameters.Instance?.cookersClickSFX;
@@ -40,6 +43,7 @@ public class CookerButton : ItemButtonWithResult
             events.workStarting.AddListener(OnPrepareStart);
             events.loot.AddListener(OnItemCollected);
             events.decay.AddListener(OnItemDecayed);
+            events.startOfShift.AddListener(_ => CheckSomeOvenCooks());
         }
         if (hasStock && initialQuantity <= 0)
         {
@@ -170,11 +174,35 @@ public class CookerButton : ItemButtonWithResult
 
     private void GiveBack()
     {
+        if (_noOven)
+        {
+            return;
+        }
         if (!hasStock)
         {
             CurrentQuantity = 1;
         }
         ShowButton(true);
+    }
+
+    // A dish no oven takes would vanish after the hero's work: the level's content is wrong, so say so and step aside.
+    private void CheckSomeOvenCooks()
+    {
+        if (cookingItem?.product is not { } product)
+        {
+            return;
+        }
+        foreach (var oven in Engine.Scenes.Objects.FindObjectsOfType<SelfCookingItemButton>())
+        {
+            if (oven.Cooks(product))
+            {
+                return;
+            }
+        }
+        _noOven = true;
+        ShowButton(false);
+        EngineLog.Error((SceneObject.Scene?.Path ?? "no scene") + ": " + Transform.HierarchyPath + ": CookerButton.cookingItem "
+            + product.Name + " is cooked by no oven of this level; the cooker does nothing", this);
     }
 
     public override void SanityCheck()

@@ -113,6 +113,26 @@ public partial class SelfCookingItemButton : ItemButtonWithResult
         }
     }
 
+    /// <summary>Whether one of the button's processes takes a cooking item of this product.</summary>
+    public bool Cooks(Product product)
+    {
+        foreach (var process in cookingToLootItems)
+        {
+            if (process.cookingItem?.product == product)
+            {
+                return true;
+            }
+        }
+        foreach (var process in cookingToRestockItems)
+        {
+            if (process.cookingItem?.product == product)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public void ShowButton(bool show)
     {
         EnableHitbox(show);

@@ -29,6 +29,22 @@ public sealed class CookerButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_cooker_whose_dish_no_oven_of_the_level_cooks_says_so_at_the_start_of_the_shift_and_takes_no_taps()
+    {
+        using var log = new Engine.Logging.LogCapture();
+        var table = _kitchen.AddCooker("Table", new Vector2(-3f, 4f), stock: 2);
+        _kitchen.AddOven("Oven", new Vector2(3f, 4f), setUp: o => o.cookingToLootItems = []);
+
+        GameEventSystem.Events.startOfShift.Invoke(null!);
+        _kitchen.Tap(table);
+
+        var error = Assert.Single(log.Messages(Engine.Logging.LogLevel.Error));
+        Assert.Contains("Table: CookerButton.cookingItem Stew is cooked by no oven of this level", error);
+        Assert.False(table.pointable!.Enabled);
+        Assert.Equal(0, _kitchen.Hero.StateQueueCount());
+    }
+
+    [Fact]
     public void A_cooker_without_stock_hides_once_its_dish_is_out_and_a_tap_on_it_then_reaches_nothing()
     {
         var table = _kitchen.AddCooker("Table", new Vector2(-3f, 4f));

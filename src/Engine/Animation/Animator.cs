@@ -439,7 +439,7 @@ public sealed class Animator : Component, UI.ITriggerReceiver
     }
 
     private float SpeedMultiplier(AnimatorState state) =>
-        state.SpeedParameter.Length == 0 ? 1f : GetFloat(Animator.StringToHash(state.SpeedParameter));
+        state.SpeedParameterHash is { } hash ? GetFloat(hash) : 1f;
 
     private bool Backwards(AnimatorState state) => state.Speed * Speed < 0f;
 

@@ -6,6 +6,7 @@ namespace Engine.Animation;
 public sealed class AnimatorState
 {
     private string _name = "";
+    private string _speedParameter = "";
 
     [JsonPropertyName("name")]
     public string Name
@@ -28,7 +29,19 @@ public sealed class AnimatorState
 
     /// <summary>A float parameter the speed is multiplied by (a clip stretched to a time the game decides); empty for none.</summary>
     [JsonPropertyName("speedParameter")]
-    public string SpeedParameter { get; set; } = "";
+    public string SpeedParameter
+    {
+        get => _speedParameter;
+        set
+        {
+            _speedParameter = value ?? "";
+            SpeedParameterHash = _speedParameter.Length == 0 ? null : Animator.StringToHash(_speedParameter);
+        }
+    }
+
+    /// <summary>The hash of <see cref="SpeedParameter"/>, hashed once; none without one.</summary>
+    [JsonIgnore]
+    public int? SpeedParameterHash { get; private set; }
 
     [JsonPropertyName("loop")]
     public bool Loop { get; set; }

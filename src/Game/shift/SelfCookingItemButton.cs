@@ -114,23 +114,23 @@ public partial class SelfCookingItemButton : ItemButtonWithResult
     }
 
     /// <summary>Whether one of the button's processes takes a cooking item of this product.</summary>
-    public bool Cooks(Product product)
+    public bool Cooks(Product product) => FirstFor(cookingToLootItems, product) is not null || FirstFor(cookingToRestockItems, product) is not null;
+
+    // The first process whose cooking item has this product; none for no product.
+    private static T? FirstFor<T>(T[] processes, Product? product) where T : CookingProcess
     {
-        foreach (var process in cookingToLootItems)
+        if (product is null)
+        {
+            return null;
+        }
+        foreach (var process in processes)
         {
             if (process.cookingItem?.product == product)
             {
-                return true;
+                return process;
             }
         }
-        foreach (var process in cookingToRestockItems)
-        {
-            if (process.cookingItem?.product == product)
-            {
-                return true;
-            }
-        }
-        return false;
+        return null;
     }
 
     public void ShowButton(bool show)
@@ -165,28 +165,15 @@ public partial class SelfCookingItemButton : ItemButtonWithResult
 
     public CookingToLoot? CookingToLootForItem(LootObject cookingItem)
     {
-        foreach (var process in cookingToLootItems)
+        if (FirstFor(cookingToLootItems, cookingItem.product) is { } process)
         {
-            if (process.cookingItem?.product is { } product && product == cookingItem.product)
-            {
-                return process;
-            }
+            return process;
         }
         EngineLog.Error("CookingToLoot was not found, be careful", this);
         return null;
     }
 
-    public CookingToRestock? CookinToRestockForItem(LootObject cookingItem)
-    {
-        foreach (var process in cookingToRestockItems)
-        {
-            if (process.cookingItem?.product is { } product && product == cookingItem.product)
-            {
-                return process;
-            }
-        }
-        return null;
-    }
+    public CookingToRestock? CookinToRestockForItem(LootObject cookingItem) => FirstFor(cookingToRestockItems, cookingItem.product);
 
     /// <summary>For a challenge set-up in scene data: a broken button takes no new item.</summary>
     public void ChallengeBreak(bool value) => brokenByChallenge = value;

@@ -76,5 +76,10 @@ public static class ShiftKinds
         ContentTypes.Register<SceneProp>();
         ContentTypes.Register<LuggageConstraint>();
         ContentTypes.Register<CanHaveLuggageOnlyIfDemandsServices>();
+        ContentTypes.Register<DepositStation>();
+        ContentTypes.Register<Deposit>();
+        ContentTypes.Register<DespositSettings>();
+        ContentTypes.Register<PickupSettings>();
+        ContentTypes.Register<ServiceDepositList>();
     }
 }

@@ -2,9 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Engine.Routines;
 using Engine.Scenes;
-using EngineTime = Engine.Timing.Time;
 using Engine.Tweening;
 using XkUtils;
+using EngineTime = Engine.Timing.Time;
 
 namespace Emberwick.Scripts;
 

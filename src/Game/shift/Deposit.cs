@@ -1,3 +1,5 @@
+using System.Numerics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Vell;
 using XkUtils;
@@ -13,7 +15,13 @@ public class Deposit : VellMono
     /// <summary>The luggage it holds; none when the customer came without one.</summary>
     public Transform? luggage;
 
+    /// <summary>The order the luggage's lowest part is drawn at while inside, between the container's back and front.</summary>
+    public int luggageSortingOrder;
+
     private int _index;
+
+    // The luggage's own orders, given back with it.
+    private readonly List<(Renderer Renderer, int Order)> _luggageOrders = [];
 
     /// <summary>The drop entry that placed it.</summary>
     public int index
@@ -25,7 +33,16 @@ public class Deposit : VellMono
     /// <summary>Still hidden after a drop, waiting to be shown.</summary>
     internal bool awaitingShow;
 
-    public void FromCustomer(Customer customer) => luggage = customer.DepositLuggage(luggagePosition ?? Transform);
+    public void FromCustomer(Customer customer)
+    {
+        luggage = customer.DepositLuggage(luggagePosition ?? Transform);
+        if (EngineObject.IsAlive(luggage))
+        {
+            // A bag hangs from its handle: the handle goes to the luggage position.
+            luggage.LocalPosition = Vector3.Zero;
+            SortLuggageInside(luggage);
+        }
+    }
 
     public void ToCustomer(Customer customer)
     {
@@ -33,6 +50,14 @@ public class Deposit : VellMono
         {
             return;
         }
+        foreach (var (renderer, order) in _luggageOrders)
+        {
+            if (EngineObject.IsAlive(renderer))
+            {
+                renderer.SortingOrder = order;
+            }
+        }
+        _luggageOrders.Clear();
         customer.PickupLuggage(luggage);
         luggage = null;
     }
@@ -40,4 +65,19 @@ public class Deposit : VellMono
     public void Show(bool show) => SceneObject.SetActive(show);
 
     public void Destroy() => Objects.Destroy(SceneObject);
+
+    private void SortLuggageInside(Transform bag)
+    {
+        var renderers = bag.SceneObject.GetComponentsInChildren<Renderer>(includeInactive: true);
+        int lowest = int.MaxValue;
+        foreach (var renderer in renderers)
+        {
+            lowest = Math.Min(lowest, renderer.SortingOrder);
+        }
+        foreach (var renderer in renderers)
+        {
+            _luggageOrders.Add((renderer, renderer.SortingOrder));
+            renderer.SortingOrder = luggageSortingOrder + renderer.SortingOrder - lowest;
+        }
+    }
 }

@@ -18,17 +18,11 @@ public class Deposit : VellMono
     /// <summary>The order the luggage's lowest part is drawn at while inside, between the container's back and front.</summary>
     public int luggageSortingOrder;
 
-    private int _index;
-
     // The luggage's own orders, given back with it.
     private readonly List<(Renderer Renderer, int Order)> _luggageOrders = [];
 
     /// <summary>The drop entry that placed it.</summary>
-    public int index
-    {
-        get => _index;
-        set => _index = value;
-    }
+    public int index { get; set; }
 
     /// <summary>Still hidden after a drop, waiting to be shown.</summary>
     internal bool awaitingShow;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Emberwick.Scripts;
 using Engine.Animation;
+using Engine.Rendering;
 using Engine.Scenes;
 using Game.Tests.Objectives;
 using Vell;
@@ -34,6 +35,7 @@ public sealed class DepositStationTests : IDisposable
     private Customer _visitor = null!;
     private Transform _hand = null!;
     private Transform _bag = null!;
+    private Deposit _template = null!;
 
     public DepositStationTests()
     {
@@ -47,6 +49,8 @@ public sealed class DepositStationTests : IDisposable
             spot.Transform.SetParent(basket.Transform);
             var template = basket.AddComponent<Deposit>();
             template.luggagePosition = spot.Transform;
+            template.luggageSortingOrder = 18;
+            _template = template;
             var list = new ServiceDepositList { Name = "Baskets", serviceAndBlueprints = [new() { service = _checkIn, blueprint = template }] };
 
             var root = new SceneObject("Deposits");
@@ -67,12 +71,27 @@ public sealed class DepositStationTests : IDisposable
             _visitor.Character!.rightHand = _hand;
         });
         _visitor.parameters = new CustomerParameters { orderList = [new(_deskKind, _checkIn), new(_counterKind, _collect)] };
-        _visitor.Luggage = new Luggage { Name = "Duffel", blueprint3D = new SceneObject("Duffel") };
+        _visitor.Luggage = new Luggage { Name = "Duffel", blueprint3D = BagLook() };
         _bag = _visitor.luggageTransform!;
         At(_desk, 0);
     }
 
     public void Dispose() => _stage.Dispose();
+
+    // A bag of two parts drawn at orders 3 and 5, as a hand look is.
+    private static SceneObject BagLook()
+    {
+        var bag = new SceneObject("Duffel");
+        foreach (var (name, order) in new[] { ("Body", 3), ("Strap", 5) })
+        {
+            var part = new SceneObject(name);
+            part.Transform.SetParent(bag.Transform);
+            part.AddComponent<ShapeRenderer>().SortingOrder = order;
+        }
+        return bag;
+    }
+
+    private int[] BagOrders() => [.. _bag.SceneObject.GetComponentsInChildren<ShapeRenderer>(includeInactive: true).Select(r => r.SortingOrder)];
 
     private static Station AddStation(string name, StationParameters kind, Vector2 at)
     {
@@ -316,6 +335,46 @@ public sealed class DepositStationTests : IDisposable
         _stage.Step(2);
 
         Assert.True(_carrier.GetTrigger("stop"));
+        Assert.Same(_hand, _bag.Parent);
+    }
+
+    [Fact]
+    public void A_bag_in_its_basket_is_drawn_between_the_baskets_back_and_front_and_gets_its_own_orders_back()
+    {
+        StartsWork();
+        Assert.Equal([18, 20], BagOrders());
+
+        At(_counter, 1);
+        FinishesWork();
+
+        Assert.Equal([3, 5], BagOrders());
+    }
+
+    [Theory]
+    [InlineData("Check in", 2)]
+    [InlineData("Sketch", 1)]
+    [InlineData("Collect", -1)]
+    [InlineData(null, -1)]
+    public void A_deposit_list_names_the_last_entry_of_a_service(string? service, int index)
+    {
+        var list = new ServiceDepositList
+        {
+            serviceAndBlueprints = [new() { service = _checkIn }, new() { service = _sketch }, new() { service = _checkIn, blueprint = _template }],
+        };
+        Service? asked = service switch { "Check in" => _checkIn, "Sketch" => _sketch, "Collect" => _collect, _ => null };
+
+        Assert.Equal(index, list.GetServiceIndex(asked));
+        Assert.Equal(index, new DespositSettings { deposits = list }.GetServiceIndex(asked));
+    }
+
+    [Fact]
+    public void Drop_settings_without_a_list_affect_no_one_and_spawn_nothing()
+    {
+        var settings = new DespositSettings();
+
+        Assert.Equal(-1, settings.GetServiceIndex(_checkIn));
+        Assert.False(settings.IsAffected(_visitor));
+        Assert.Null(settings.SpawnContainer(_visitor, Vector3.Zero));
         Assert.Same(_hand, _bag.Parent);
     }
 }

@@ -18,8 +18,8 @@ public class Deposit : VellMono
     /// <summary>The order the luggage's lowest part is drawn at while inside, between the container's back and front.</summary>
     public int luggageSortingOrder;
 
-    // The luggage's own orders, given back with it.
-    private readonly List<(Renderer Renderer, int Order)> _luggageOrders = [];
+    // The luggage's parts with their own orders, given back with it, and their orders inside.
+    private readonly List<(Renderer Renderer, int Own, int Inside)> _luggageOrders = [];
 
     /// <summary>The drop entry that placed it.</summary>
     public int index { get; set; }
@@ -44,16 +44,28 @@ public class Deposit : VellMono
         {
             return;
         }
-        foreach (var (renderer, order) in _luggageOrders)
+        foreach (var (renderer, own, _) in _luggageOrders)
         {
             if (EngineObject.IsAlive(renderer))
             {
-                renderer.SortingOrder = order;
+                renderer.SortingOrder = own;
             }
         }
         _luggageOrders.Clear();
         customer.PickupLuggage(luggage);
         luggage = null;
+    }
+
+    // Whatever sorts the luggage with its owner runs earlier in the frame: the container started later.
+    protected override void LateUpdate()
+    {
+        foreach (var (renderer, _, inside) in _luggageOrders)
+        {
+            if (EngineObject.IsAlive(renderer))
+            {
+                renderer.SortingOrder = inside;
+            }
+        }
     }
 
     public void Show(bool show) => SceneObject.SetActive(show);
@@ -70,8 +82,9 @@ public class Deposit : VellMono
         }
         foreach (var renderer in renderers)
         {
-            _luggageOrders.Add((renderer, renderer.SortingOrder));
-            renderer.SortingOrder = luggageSortingOrder + renderer.SortingOrder - lowest;
+            int inside = luggageSortingOrder + renderer.SortingOrder - lowest;
+            _luggageOrders.Add((renderer, renderer.SortingOrder, inside));
+            renderer.SortingOrder = inside;
         }
     }
 }

@@ -377,4 +377,38 @@ public sealed class DepositStationTests : IDisposable
         Assert.Null(settings.SpawnContainer(_visitor, Vector3.Zero));
         Assert.Same(_hand, _bag.Parent);
     }
+
+    [Fact]
+    public void The_basket_keeps_the_bag_in_its_band_over_a_sorter_that_draws_it_with_its_owner()
+    {
+        _bag.SceneObject.AddComponent<OwnerBand>();
+        _stage.Step();
+
+        StartsWork();
+        _stage.Step(2);
+
+        Assert.Equal([18, 20], BagOrders());
+    }
+
+    // Draws the bag's parts in its owner's depth band each frame, as a carried bag is.
+    private sealed class OwnerBand : Component
+    {
+        private readonly List<(ShapeRenderer Part, int Own)> _parts = [];
+
+        protected override void Start()
+        {
+            foreach (var part in SceneObject.GetComponentsInChildren<ShapeRenderer>(includeInactive: true))
+            {
+                _parts.Add((part, part.SortingOrder));
+            }
+        }
+
+        protected override void LateUpdate()
+        {
+            foreach (var (part, own) in _parts)
+            {
+                part.SortingOrder = 90 + own;
+            }
+        }
+    }
 }

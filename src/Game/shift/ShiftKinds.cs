@@ -74,5 +74,7 @@ public static class ShiftKinds
         ContentTypes.Register<ReactOnCompoundAssembled>();
         ContentTypes.Register<ReactOnCompoundStepFinished>();
         ContentTypes.Register<SceneProp>();
+        ContentTypes.Register<LuggageConstraint>();
+        ContentTypes.Register<CanHaveLuggageOnlyIfDemandsServices>();
     }
 }

@@ -46,7 +46,7 @@ public sealed class OldHarbourTests : IDisposable
         Assert.True(File.Exists(Path.Combine(ContentRoot.Path, scene + ".scene.json")), scene);
     }
 
-    /// <summary>Where each object built from a template stands in <paramref name="scene"/>, its parents' offsets added.</summary>
+    /// <summary>Where each station or character of <paramref name="scene"/> stands, its parents' offsets added.</summary>
     private static IEnumerable<(string Name, Vector2 At)> Placed(string scene)
     {
         using var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentRoot.Path, scene + ".scene.json")));
@@ -60,7 +60,9 @@ public sealed class OldHarbourTests : IDisposable
                 {
                     at += new Vector2(p[0].GetSingle(), p[1].GetSingle());
                 }
-                if (o.TryGetProperty("template", out _))
+                // Stations and people are the site's; props a day adds may stand anywhere.
+                if (o.TryGetProperty("template", out var template)
+                    && template.GetString() is { } kind && (kind.StartsWith("Stations/", StringComparison.Ordinal) || kind.StartsWith("Characters/", StringComparison.Ordinal)))
                 {
                     placed.Add((o.GetProperty("name").GetString()!, at));
                 }

@@ -76,5 +76,6 @@ public static class ShiftKinds
         ContentTypes.Register<SceneProp>();
         ContentTypes.Register<LuggageConstraint>();
         ContentTypes.Register<CanHaveLuggageOnlyIfDemandsServices>();
+        ContentTypes.Register<DroneMovement>();
     }
 }

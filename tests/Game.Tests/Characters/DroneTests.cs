@@ -142,4 +142,25 @@ public class DroneTests
 
         Assert.True(customer.Character!.characterAnimator!.SceneObject.GetComponent<ClipPlayer>()!.IsPlaying(expected));
     }
+
+    [Theory]
+    [InlineData(true, "DroneIdle")]
+    [InlineData(false, "BenchIdle")]
+    public void ADroneResidentIdlesWithTheGamesDroneIdleInsteadOfItsStationsOwn(bool drone, string expected)
+    {
+        using var stage = new ResidentStage(1000);
+        var parameters = GameParameters.Instance!;
+        parameters.DroneAnimatorController = drone ? Hover : null;
+        parameters.SpecialDroneIdleAnimation = new TimedAnimation { duration = 1000, speed = 1f, clip = new AnimationClip { Name = "DroneIdle", Length = 1f } };
+        var resident = stage.AddBench("Bench", new Vector2(2f, 4f), bench =>
+        {
+            bench._specialIdleAnimation = new TimedAnimation { duration = 1000, speed = 1f, clip = new AnimationClip { Name = "BenchIdle", Length = 1f } };
+            bench.overrideCustomerSpawn = new CustomerData { blueprint = DroneTemplate(Hover, flies: false) };
+        });
+        var body = resident.Character!.characterAnimator!.SceneObject;
+
+        stage.Stage.StepUntil(() => body.GetComponent<ClipPlayer>()?.IsPlaying(expected) == true);
+
+        Assert.True(resident.IsAvailable());
+    }
 }

@@ -77,5 +77,7 @@ public static class ShiftKinds
         ContentTypes.Register<LuggageConstraint>();
         ContentTypes.Register<CanHaveLuggageOnlyIfDemandsServices>();
         ContentTypes.Register<DroneMovement>();
+        ContentTypes.Register<Luggage>();
+        ContentTypes.Register<XkUtils.RetractableHandle>();
     }
 }

@@ -46,4 +46,28 @@ public sealed class HarbourBagsTests
             Assert.Contains(customer.Luggage!.Name, new[] { "Suitcase", "Duffel", "Parcel" });
         }
     }
+
+    [Fact]
+    public void TheSurveyDroneIsADroneThatFliesAndHoversAndCanCarryABag()
+    {
+        using var stage = new CustomerStage(5, [0]);
+        var drone = Templates.Instantiate("Characters/DroneSurveyor").AddComponent<Customer>();
+        var frame = drone.SceneObject.Transform.Find("Body/Frame")!;
+        var heights = new List<float>();
+
+        for (int frameIndex = 0; frameIndex < 40; frameIndex++)
+        {
+            stage.Host.Step();
+            heights.Add(frame.LocalPosition.Y);
+        }
+        drone.Luggage = Resources.Load<Luggage>("Luggage/Parcel");
+
+        Assert.True(drone.IsDrone());
+        drone.Machine!.changeState(new MoveToParam(drone.transformCached.Position + new System.Numerics.Vector3(1f, 0f, 0f), NavmeshPoint.SpaceParam.WorldSpace));
+        Assert.IsType<CustomerDroneMoveToState>(drone.Machine.currentState);
+        Assert.True(heights.Max() - heights.Min() > 0.03f, "it bobs as it hovers");
+        Assert.Same(drone.Character!.rightHand, drone.luggageTransform!.Parent);
+        Assert.True(GameParameters.Instance!.DroneWaitForHeroAnimation.HasClip());
+        Assert.True(GameParameters.Instance.SpecialDroneIdleAnimation.HasClip());
+    }
 }

@@ -1,5 +1,6 @@
 using Engine.Routines;
 using Engine.Scenes;
+using Vell;
 using XkUtils;
 
 namespace Emberwick.Scripts;
@@ -33,9 +34,10 @@ public partial class Customer
             }
             _luggage = value;
             _luggageSet = true;
-            if (value is not null && Character?.rightHand is { } hand)
+            if (value is not null && Character?.rightHand is { } hand && value.InstantiateForGameIn3D(hand) is { } look)
             {
-                SetLuggageTransform(value.InstantiateForGameIn3D(hand)?.Transform);
+                look.EnsureExists<CarriedLuggageSorting>().owner = this;
+                SetLuggageTransform(look.Transform);
             }
         }
     }

@@ -4,11 +4,15 @@ using Vell;
 
 namespace Emberwick.Scripts;
 
-/// <summary>Draws a customer's luggage in its owner's depth band, in the hand or set down beside it.</summary>
+/// <summary>
+/// Draws a customer's luggage in its owner's depth band, in the hand or set down beside it; a bag set down is hidden
+/// while its owner is switched off and goes when its owner has gone.
+/// </summary>
 public class CarriedLuggageSorting : VellMono
 {
     private readonly List<Renderer> _renderers = [];
     private readonly List<int> _authoredOrders = [];
+    private bool _shown = true;
 
     /// <summary>The customer the luggage was given to.</summary>
     public Customer? owner;
@@ -25,7 +29,13 @@ public class CarriedLuggageSorting : VellMono
 
     protected override void LateUpdate()
     {
-        if (!EngineObject.IsAlive(owner) || PlaneProj.Instance is not { } proj)
+        if (!EngineObject.IsAlive(owner))
+        {
+            Objects.Destroy(SceneObject);
+            return;
+        }
+        Show(owner.SceneObject.ActiveInHierarchy);
+        if (PlaneProj.Instance is not { } proj)
         {
             return;
         }
@@ -33,6 +43,19 @@ public class CarriedLuggageSorting : VellMono
         for (int i = 0; i < _renderers.Count; i++)
         {
             _renderers[i].SortingOrder = depthOrder + _authoredOrders[i];
+        }
+    }
+
+    private void Show(bool shown)
+    {
+        if (shown == _shown)
+        {
+            return;
+        }
+        _shown = shown;
+        foreach (var renderer in _renderers)
+        {
+            renderer.Enabled = shown;
         }
     }
 }

@@ -41,6 +41,7 @@ public class CustomerLuggageTests
     internal static Luggage Suitcase(string name = "Suitcase")
     {
         var look = new SceneObject(name + "Hand");
+        look.AddComponent<Engine.Rendering.ShapeRenderer>();
         var handle = look.AddComponent<RetractableHandle>();
         handle.openedMesh = Child(look, "Out");
         handle.closedMesh = Child(look, "In");
@@ -247,5 +248,29 @@ public class CustomerLuggageTests
         Assert.Equal(carried, customer.Luggage?.Name);
         Assert.True(customer.LuggageHasBeenSet);
         Assert.Equal(carried is null ? 0 : 1, customer.Character!.rightHand!.Children.Count);
+    }
+
+    [Fact]
+    public void ABagSetDownIsHiddenWhileItsOwnerIsSwitchedOffAndGoesWithIt()
+    {
+        using var host = new HeadlessHost();
+        var customer = Traveller("Traveller");
+        customer.Luggage = Suitcase();
+        var bag = customer.luggageTransform!;
+        var point = new SceneObject("StationPoint").Transform;
+        customer.ChangeLuggageParent(point, 0);
+        var shell = bag.SceneObject.GetComponentsInChildren<Engine.Rendering.Renderer>(includeInactive: true);
+
+        customer.SceneObject.SetActive(false);
+        host.Step();
+        Assert.All(shell, r => Assert.False(r.Enabled));
+
+        customer.SceneObject.SetActive(true);
+        host.Step();
+        Assert.All(shell, r => Assert.True(r.Enabled));
+
+        Objects.Destroy(customer.SceneObject);
+        host.Step(2);
+        Assert.False(EngineObject.IsAlive(bag));
     }
 }

@@ -128,15 +128,6 @@ public partial class Customer
     private void WriteLuggageParameter() =>
         Character?.AnimatorSetFloat(LuggageParameter, EngineObject.IsAlive(luggageTransform) ? 1f : 0f);
 
-    /// <summary>The flight a drone template asks for takes the walk's place in a freshly built machine.</summary>
-    private void PutDroneFlightInPlace(Orrin.Fluxen.KqStateMachine<CharacterBehaviour> machine)
-    {
-        if (GetComponent<DroneMovement>() is { } drone)
-        {
-            drone.PutFlightInPlace(machine);
-        }
-    }
-
     private static void SetHandleRetracted(Transform luggage, bool retracted)
     {
         if (luggage.SceneObject.GetComponentInChildren<RetractableHandle>(includeInactive: true) is { } handle)

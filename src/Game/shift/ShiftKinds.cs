@@ -76,5 +76,8 @@ public static class ShiftKinds
         ContentTypes.Register<SceneProp>();
         ContentTypes.Register<LuggageConstraint>();
         ContentTypes.Register<CanHaveLuggageOnlyIfDemandsServices>();
+        ContentTypes.Register<DroneMovement>();
+        ContentTypes.Register<Luggage>();
+        ContentTypes.Register<XkUtils.RetractableHandle>();
     }
 }

@@ -76,5 +76,9 @@ public static class ShiftKinds
         ContentTypes.Register<SceneProp>();
         ContentTypes.Register<LuggageConstraint>();
         ContentTypes.Register<CanHaveLuggageOnlyIfDemandsServices>();
+        ContentTypes.Register<ConveyorPoint>();
+        ContentTypes.Register<MovingLuggage>();
+        ContentTypes.Register<ConveyorEntry>();
+        ContentTypes.Register<LuggageConveyor>();
     }
 }

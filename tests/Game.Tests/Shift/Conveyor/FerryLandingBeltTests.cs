@@ -61,6 +61,21 @@ public sealed class FerryLandingBeltTests : IDisposable
     }
 
     [Fact]
+    public void The_main_belt_runs_all_along_while_the_scale_belt_stands_still_until_a_bag_rides_it()
+    {
+        var slats = Belt.Transform.Find("Art/Slats")!;
+        var seen = new HashSet<float>();
+        for (int i = 0; i < 20; i++)
+        {
+            Host.Step();
+            seen.Add(slats.LocalPosition.X);
+        }
+
+        Assert.True(seen.Count > 10, "the belt's slats do not move");
+        Assert.False(Entry.conveyorBackground!.Enabled);
+    }
+
+    [Fact]
     public void Decorative_bags_come_out_of_the_chute_and_ride_while_the_shift_runs()
     {
         Host.WaitUntil(() => LevelScheduler.Instance is { gameStarted: true }, "the shift", 60 * 30);

@@ -119,6 +119,34 @@ public sealed class LuggageConveyorTests : IDisposable
     }
 
     [Fact]
+    public void A_belt_told_not_to_spawn_carries_only_what_it_is_given()
+    {
+        Restart(spawnAutomatically: true);
+        Belt.SetSpawnAutomatically(false);
+        _stage.StartShift();
+        _stage.Host.Step(300);
+
+        Assert.Equal(0, Decorative);
+    }
+
+    [Fact]
+    public void A_belt_set_up_with_one_point_and_no_bags_of_its_own_says_which_fields_are_wrong()
+    {
+        Objects.Destroy(Belt.SceneObject);
+        _stage.Host.Step();
+        var obj = new SceneObject("Short belt");
+        obj.SetActive(false);
+        var belt = obj.AddComponent<LuggageConveyor>();
+        belt.conveyorPoints = [ConveyorStage.Point("Only", 0f, 0f)];
+        belt.spawnDelay = new Vell.Core.MinMaxRangeInt { rangeStart = 1000, rangeEnd = 2000 };
+        obj.SetActive(true);
+        _stage.Host.Step(2);
+
+        Assert.True(_stage.Log.Contains("LuggageConveyor Untitled:Short belt conveyorPoints needs at least two points"));
+        Assert.True(_stage.Log.Contains("LuggageConveyor Untitled:Short belt luggageBlueprints is empty while spawnAutomatically is on"));
+    }
+
+    [Fact]
     public void A_broken_station_stops_every_belt_and_its_repair_resumes_them()
     {
         Restart(spawnAutomatically: true);

@@ -79,5 +79,9 @@ public static class ShiftKinds
         ContentTypes.Register<DroneMovement>();
         ContentTypes.Register<Luggage>();
         ContentTypes.Register<XkUtils.RetractableHandle>();
+        ContentTypes.Register<ConveyorPoint>();
+        ContentTypes.Register<MovingLuggage>();
+        ContentTypes.Register<ConveyorEntry>();
+        ContentTypes.Register<LuggageConveyor>();
     }
 }

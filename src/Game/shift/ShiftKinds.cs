@@ -74,5 +74,6 @@ public static class ShiftKinds
         ContentTypes.Register<ReactOnCompoundAssembled>();
         ContentTypes.Register<ReactOnCompoundStepFinished>();
         ContentTypes.Register<SceneProp>();
+        ContentTypes.Register<ExcavatorStation>();
     }
 }

@@ -158,6 +158,18 @@ public sealed class ExcavatorStationTests : IDisposable
     }
 
     [Fact]
+    public void The_seated_driver_is_drawn_at_its_own_depth_over_the_cab()
+    {
+        var view = _driver.SceneObject.AddComponent<CharacterView>();
+        view.character = _driver.Character;
+        _head.SortingOrder = 2;
+
+        Seat();
+
+        Assert.Equal(PlaneProj.Instance!.GetSortingOrder(_driver.Transform.Position.Z) + 2, _head.SortingOrder);
+    }
+
+    [Fact]
     public void A_driver_put_back_stands_under_its_new_parent_with_its_outlines()
     {
         Seat();

@@ -67,6 +67,7 @@ public partial class Customer : CharacterBehaviour
         {
             events.customerBecomesGolden.AddListener(OnBecomesGolden);
             events.moodDecreased.AddListener(OnMoodDecreased);
+            events.customerLuggageWeighted.AddListener(OnLuggageWeighted);
         }
     }
 

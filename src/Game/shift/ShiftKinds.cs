@@ -74,6 +74,8 @@ public static class ShiftKinds
         ContentTypes.Register<ReactOnCompoundAssembled>();
         ContentTypes.Register<ReactOnCompoundStepFinished>();
         ContentTypes.Register<SceneProp>();
+        ContentTypes.Register<LuggageConstraint>();
+        ContentTypes.Register<CanHaveLuggageOnlyIfDemandsServices>();
         ContentTypes.Register<ExcavatorStation>();
     }
 }

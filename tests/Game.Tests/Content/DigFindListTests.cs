@@ -22,7 +22,7 @@ public sealed class DigFindListTests : IDisposable
     public void Every_day_gives_up_the_pieces_of_its_artifact_and_cash_within_its_three_star_score()
     {
         var days = DigSiteDays().ToList();
-        Assert.Equal(15, days.Count);
+        Assert.Equal(18, days.Count);
         foreach (var day in days)
         {
             var config = day.digFindConfig;

@@ -13,7 +13,8 @@ namespace Game.Tests.Window;
 /// <summary>
 /// The world map's pages in a real window, opened from a save that has found the first days: chapter 1's two pages
 /// with their drawn paths, the level popup and the chapter's gate, the third page past the gate with the washing
-/// day and the camp's days, and the fourth page with the river camp's days, in English and in Arabic.
+/// day and the camp's days, the fourth page with the river camp's days and the fifth with the old harbour's, in English
+/// and in Arabic.
 /// </summary>
 public sealed class WorldMapWindowTests
 {
@@ -108,6 +109,31 @@ public sealed class WorldMapWindowTests
         for (int i = 0; i <= found && i < FourthPage.Length; i++)
         {
             PlayerData.SaveInt(XkMapButtonBase.UnlockedKeyPrefix + FourthPage[i], 1);
+        }
+    }
+
+    // The old harbour's days on the fifth page, after the river camp.
+    private static readonly string[] FifthPage = ["15_FerryLanding", "16_HarbourDredge", "17_LeftLuggage"];
+
+    /// <summary>The fourth page done, with the fifth page's first <paramref name="found"/> found and opened.</summary>
+    private static void SeedFifthPage(int found)
+    {
+        SeedFourthPage(FourthPage.Length);
+        PlayerData.SaveInt(MapSplineRenderer.DoneKeyPrefix + "WorldMapPage4", 1);
+        for (int i = 0; i < found; i++)
+        {
+            PlayerData.SaveObject("DigSite05_" + FifthPage[i] + "_result", new ScoreSystem.LevelResult
+            {
+                bestScore = 200,
+                dayCount = 1,
+                playedCount = 1,
+                artifactPiecesFound = 3,
+                artifactPiecesFoundPreviously = 3,
+            });
+        }
+        for (int i = 0; i <= found && i < FifthPage.Length; i++)
+        {
+            PlayerData.SaveInt(XkMapButtonBase.UnlockedKeyPrefix + FifthPage[i], 1);
         }
     }
 
@@ -359,5 +385,31 @@ public sealed class WorldMapWindowTests
         Assert.True(ColourAround(png, drawn, PathDrawn), $"no drawn path at {drawn}");
         Assert.True(ColourAround(png, ahead, PathAhead), $"no path ahead at {ahead}");
         Assert.False(ColourAround(png, ahead, PathDrawn, radius: 1, tolerance: 12), $"the path past the label tent is drawn at {ahead}");
+    }
+
+    // The ferry landing found: the map opens on the fifth page, its path drawn to the harbour dredge.
+    [DisplayTheory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void The_fifth_page_leads_from_the_river_camp_to_the_old_harbour_days(string language)
+    {
+        string deviceLanguage = Device.LanguageCode;
+        var run = OpenMap(language, () => SeedFifthPage(1));
+        Vector2 drawn = default, ahead = default;
+        var seen = (Page: -1, Next: false, After: true, Header: "", Title: "", Expected: ("-", "-"));
+        AtTheEnd(run, () =>
+        {
+            drawn = PathPoint(5, 48);
+            ahead = PathPoint(5, 80);
+            var header = Objects.Find("MenuCanvas/WorldMapScreen/Header/Page5/Label")!.GetComponent<Text>()!;
+            seen = (WorldMapScreen.Instance!._scrollSnap!.CurrentPage, Button(5, "Day16").UIButton!.interactable, Button(5, "Day17").UIButton!.interactable,
+                header.text, Button(5, "Day16").SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!.text,
+                (Localization.Localize("GUI_Map_Header_Harbour")!, Localization.Localize("GUI_Level_Title_16")!));
+        });
+        var png = ShootAndClose(run, "map page 5 " + language, deviceLanguage);
+        Assert.Equal((4, true, false, seen.Expected), (seen.Page, seen.Next, seen.After, (seen.Header, seen.Title)));
+        Assert.True(ColourAround(png, drawn, PathDrawn), $"no drawn path at {drawn}");
+        Assert.True(ColourAround(png, ahead, PathAhead), $"no path ahead at {ahead}");
+        Assert.False(ColourAround(png, ahead, PathDrawn, radius: 1, tolerance: 12), $"the path past the harbour dredge is drawn at {ahead}");
     }
 }

@@ -8,7 +8,8 @@ namespace Game.Tests.Meta.WorldMap;
 /// <summary>
 /// The world map of the shipped menu, reached with taps after the first-run intro: the first visit, the level
 /// popup and its play button, and the unlock chain across chapter 1's two pages and on past the gate over the third
-/// page (the washing day, then the camp) and the fourth (the river camp), opened by saved results whose pieces are all found.
+/// page (the washing day, then the camp), the fourth (the river camp) and the fifth (the old harbour), opened by saved results
+/// whose pieces are all found.
 /// </summary>
 public sealed class WorldMapTests : IDisposable
 {
@@ -434,7 +435,6 @@ public sealed class WorldMapTests : IDisposable
         Assert.True(buttons[0]._isFirstOnPage);
         Assert.Same(buttons[0], buttons[1]._unlocksAfter);
         Assert.Same(buttons[1], buttons[2]._unlocksAfter);
-        Assert.Equal(4, map._worldMapPages.Length);
         Assert.Equal(3, WorldMapScreen.GetPageIndexForButton(buttons[0]));
         Assert.All(FourthPage, d => Assert.Equal("DigSite04", Level(d.Level).location!.Name));
     }
@@ -510,6 +510,116 @@ public sealed class WorldMapTests : IDisposable
 
         _game.Tap(_game.Popup<WorldMapPresentLevelPopup>()!._playButton!);
         _game.Until(() => LevelScheduler.Instance?.CurrentLevel?.Name == FourthPage[index].Level, FourthPage[index].Level + " started");
+    }
+
+    // The fifth page: the old harbour's three days, after the river camp's last day.
+    private static readonly (string Button, string Level)[] FifthPage =
+    [
+        ("Day15", "15_FerryLanding"), ("Day16", "16_HarbourDredge"), ("Day17", "17_LeftLuggage"),
+    ];
+
+    private static XkDigsiteButton FifthButton(int index) => Button<XkDigsiteButton>(5, FifthPage[index].Button);
+
+    /// <summary>The river camp's last day found, its page done, and the fifth page's first <paramref name="found"/> found and opened.</summary>
+    private static void SeedFifthPage(int found)
+    {
+        SeedFourthPage(FourthPage.Length);
+        PlayerData.SaveInt(MapSplineRenderer.DoneKeyPrefix + "WorldMapPage4", 1);
+        for (int i = 0; i < found; i++)
+        {
+            SeedFound(FifthPage[i].Level);
+            PlayerData.SaveInt(XkMapButtonBase.UnlockedKeyPrefix + FifthPage[i].Level, 1);
+        }
+    }
+
+    [Fact]
+    public void The_fifth_page_holds_the_old_harbour_s_days_in_order_each_opening_after_the_one_before()
+    {
+        var map = VisitWith(() => { });
+        // Left to right along the page, each day names the day before as the one that opens it.
+        var buttons = Enumerable.Range(0, FifthPage.Length).Select(FifthButton).ToList();
+        Assert.Equal(FifthPage.Select(d => d.Level), buttons.Select(b => b._levelBalancing!.Name));
+        Assert.Equal(buttons.OrderBy(b => b.UIButton!.RectTransform.anchoredPosition.X), buttons);
+        Assert.Same(FourthButton(FourthPage.Length - 1), buttons[0]._unlocksAfter);
+        Assert.True(buttons[0]._isFirstOnPage);
+        Assert.Same(buttons[0], buttons[1]._unlocksAfter);
+        Assert.Same(buttons[1], buttons[2]._unlocksAfter);
+        Assert.Equal(5, map._worldMapPages.Length);
+        Assert.Equal(4, WorldMapScreen.GetPageIndexForButton(buttons[0]));
+        Assert.All(FifthPage, d => Assert.Equal("DigSite05", Level(d.Level).location!.Name));
+    }
+
+    [Fact]
+    public void After_the_river_camp_s_last_day_the_fifth_page_opens_on_the_ferry_landing_through_the_page_done_sequence()
+    {
+        var unlocked = new List<XkMapButtonBase>();
+        var played = new List<XkMapButtonBase>();
+        var map = VisitWith(() =>
+        {
+            SeedFourthPage(FourthPage.Length);
+            GameEventSystem.Events.newLevelUnlocked.AddListener(unlocked.Add, this);
+            GameEventSystem.Events.xkUnlockPlayed.AddListener(played.Add, this);
+        });
+        _game.Until(() => played.Count > 0, "the fifth page's path drawn to the ferry landing", 900);
+        UntilOpeningsPlayed();
+        GameEventSystem.UnregisterFromAllEvents(this);
+
+        Assert.Same(FifthButton(0), unlocked.Single());
+        Assert.Same(FifthButton(0), played.Single());
+        Assert.Equal(1, PlayerData.LoadInt(MapSplineRenderer.DoneKeyPrefix + "WorldMapPage4", 0));
+        Assert.Equal(map._mapSplines[3].TotalSteps, map._mapSplines[3].UnlockedSteps);
+        Assert.Equal(4, map._scrollSnap!.CurrentPage);
+        Assert.Same(FifthButton(0), map.SelectedButton);
+        Assert.True(FifthButton(0).UIButton!.interactable);
+        Assert.False(FifthButton(1).UIButton!.interactable);
+        Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void On_the_fifth_page_the_day_after_the_last_found_opens_through_its_drawn_path(int found)
+    {
+        var unlocked = new List<XkMapButtonBase>();
+        var played = new List<XkMapButtonBase>();
+        var map = VisitWith(() =>
+        {
+            SeedFifthPage(found);
+            GameEventSystem.Events.newLevelUnlocked.AddListener(unlocked.Add, this);
+            GameEventSystem.Events.xkUnlockPlayed.AddListener(played.Add, this);
+        });
+        _game.Until(() => played.Count > 0, "the path drawn to " + FifthPage[found].Button, 900);
+        UntilOpeningsPlayed();
+        GameEventSystem.UnregisterFromAllEvents(this);
+
+        var next = FifthButton(found);
+        Assert.Same(next, unlocked.Single());
+        Assert.Same(next, map.SelectedButton);
+        Assert.Equal(4, map._scrollSnap!.CurrentPage);
+        Assert.Equal((found + 1) * MapSplineRenderer.SamplesPerCurve, map._mapSplines[4].UnlockedSteps);
+        for (int i = 0; i < FifthPage.Length; i++)
+        {
+            Assert.True(FifthButton(i).UIButton!.interactable == i <= found, FifthPage[i].Button + " with " + found + " found");
+        }
+        Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(0, "GUI_Level_Title_15")]
+    [InlineData(2, "GUI_Level_Title_17")]
+    public void A_fifth_page_button_starts_its_own_level_through_the_popup(int index, string title)
+    {
+        VisitWith(() => SeedFifthPage(index));
+        UntilOpeningsPlayed();
+        _game.Host.Step(60);
+        UntilOpeningsPlayed();
+        var button = FifthButton(index);
+        _game.Tap(button.UIButton!);
+        _game.Until(() => _game.IsOpen<WorldMapPresentLevelPopup>(), "the level popup");
+        Assert.Equal(Localization.Localize(title), _game.Popup<WorldMapPresentLevelPopup>()!._levelName!.text);
+
+        _game.Tap(_game.Popup<WorldMapPresentLevelPopup>()!._playButton!);
+        _game.Until(() => LevelScheduler.Instance?.CurrentLevel?.Name == FifthPage[index].Level, FifthPage[index].Level + " started");
     }
 
     [Theory]

@@ -1,0 +1,120 @@
+using Engine.Routines;
+using Engine.Scenes;
+using XkUtils;
+
+namespace Emberwick.Scripts;
+
+/// <summary>The luggage a customer is given once at spawn, carries in its right hand, puts down and takes back.</summary>
+public partial class Customer
+{
+    private static readonly int LuggageParameter = Engine.Animation.Animator.StringToHash("luggage");
+
+    public Luggage? _luggage;
+
+    public bool _luggageSet;
+
+    /// <summary>The luggage object the customer carries or has put down.</summary>
+    public Transform? luggageTransform;
+
+    public bool LuggageHasBeenSet => _luggageSet;
+
+    /// <summary>Given once by the luggage constraints; the hand look appears in the right hand.</summary>
+    public Luggage? Luggage
+    {
+        get => _luggage;
+        set
+        {
+            if (_luggageSet)
+            {
+                throw new InvalidOperationException(SceneObject.Name + " has already been given a luggage");
+            }
+            _luggage = value;
+            _luggageSet = true;
+            if (value is not null && Character?.rightHand is { } hand)
+            {
+                SetLuggageTransform(value.InstantiateForGameIn3D(hand)?.Transform);
+            }
+        }
+    }
+
+    /// <summary>Hands the luggage object over to <paramref name="newParent"/> with its handle pushed in; none when carrying none.</summary>
+    public Transform? DepositLuggage(Transform newParent)
+    {
+        var luggage = luggageTransform;
+        SetLuggageTransform(null);
+        if (!EngineObject.IsAlive(luggage))
+        {
+            return null;
+        }
+        luggage.SetParent(newParent);
+        SetHandleRetracted(luggage, true);
+        return luggage;
+    }
+
+    /// <summary>Takes a luggage object back into the right hand with its handle pulled out.</summary>
+    public void PickupLuggage(Transform? luggage)
+    {
+        SetLuggageTransform(luggage);
+        if (!EngineObject.IsAlive(luggage))
+        {
+            return;
+        }
+        if (Character?.rightHand is { } hand)
+        {
+            luggage.SetParent(hand);
+        }
+        SetHandleRetracted(luggage, false);
+    }
+
+    /// <summary>Moves the luggage, keeping its local placement, now or after <paramref name="frameDelay"/> ends of frame.</summary>
+    public void ChangeLuggageParent(Transform? luggageParent, int frameDelay)
+    {
+        if (!EngineObject.IsAlive(luggageParent) || !EngineObject.IsAlive(luggageTransform) || luggageTransform.Parent == luggageParent)
+        {
+            return;
+        }
+        if (frameDelay <= 0)
+        {
+            luggageTransform.SetParent(luggageParent);
+            return;
+        }
+        StartRoutine(ChangeLuggageParentLater(luggageTransform, luggageParent, frameDelay));
+    }
+
+    private static IEnumerator<object?> ChangeLuggageParentLater(Transform luggage, Transform luggageParent, int frameDelay)
+    {
+        for (int i = 0; i < frameDelay; i++)
+        {
+            yield return WaitForEndOfFrame.Instance;
+        }
+        if (EngineObject.IsAlive(luggage) && EngineObject.IsAlive(luggageParent))
+        {
+            luggage.SetParent(luggageParent);
+        }
+    }
+
+    // The belt took the bag: the one in the hand goes.
+    private void OnLuggageWeighted(Customer customer)
+    {
+        if (customer != this || !EngineObject.IsAlive(luggageTransform))
+        {
+            return;
+        }
+        Objects.Destroy(luggageTransform.SceneObject);
+        SetLuggageTransform(null);
+    }
+
+    private void SetLuggageTransform(Transform? luggage)
+    {
+        luggageTransform = luggage;
+        Character?.AnimatorSetFloat(LuggageParameter, EngineObject.IsAlive(luggage) ? 1f : 0f);
+    }
+
+    private static void SetHandleRetracted(Transform luggage, bool retracted)
+    {
+        if (luggage.SceneObject.GetComponentInChildren<RetractableHandle>(includeInactive: true) is { } handle)
+        {
+            handle.Retracted = retracted;
+        }
+    }
+}

@@ -14,7 +14,7 @@ namespace Game.Tests.Shift;
 /// </summary>
 public sealed class ExcavatorScreenshotTests
 {
-    private const string Level = "14_OxPaddock";
+    private const string Level = "16_HarbourDredge";
 
     // The driver's vest and the bucket's sand as the cab glass and the day's warm light show them.
     private static readonly Color32 Vest = new(0xD4, 0x8C, 0x50, 0xFF);

@@ -61,7 +61,7 @@ public class ExcavatorStation : PersistentCustomerSpawnStation
     protected override void Awake()
     {
         base.Awake();
-        WarnShortTriggerLists();
+        WarnOfMissingContent();
     }
 
     protected override void OnEnable()
@@ -100,7 +100,10 @@ public class ExcavatorStation : PersistentCustomerSpawnStation
         }
         ResidentMaterials.UseShader(model, _withoutOutlines, ownCopies: true);
         body.ClearLookAt();
-        Attach(model, _excavatorAnchor);
+        if (_excavatorAnchor is not null)
+        {
+            Attach(model, _excavatorAnchor);
+        }
         this.DelayExec(LookAtClearDelay, () => _characterInExcavator = true);
     }
 
@@ -231,7 +234,7 @@ public class ExcavatorStation : PersistentCustomerSpawnStation
         }
     }
 
-    private void WarnShortTriggerLists()
+    private void WarnOfMissingContent()
     {
         for (int i = 0; i < _excavatorSimpleGamesAnimSetup.Count; i++)
         {
@@ -247,6 +250,10 @@ public class ExcavatorStation : PersistentCustomerSpawnStation
                     + "].ExcavatorGestureAnimTriggers' has " + holder.ExcavatorGestureAnimTriggers.Count + " triggers for the "
                     + gestures + " gestures of '" + game.Name + "'; the gestures past the list move nothing", this);
             }
+        }
+        if (_excavatorAnchor is null)
+        {
+            EngineLog.Warning("ExcavatorStation " + SceneObject.Name + ": field '_excavatorAnchor' is not set; the resident stays where it stands", this);
         }
         if (_withoutOutlines is null)
         {

@@ -46,6 +46,8 @@ public sealed class ExcavatorStationTests : IDisposable
         _stage = new AlertStage(stage =>
         {
             _excavator = AddExcavator(new Vector2(4f, 5f), [_dredge], ["scoop", "lift", "dump"]);
+            _machine = _excavator._excavatorAnimator!;
+            _seat = _excavator._excavatorAnchor!;
             _driver = stage.Actor<PersistentCustomer>("Driver", new Vector2(4f, 4.5f));
             var model = _driver.Character!.characterTransform!;
             _head = Part(model, "Head");
@@ -57,7 +59,7 @@ public sealed class ExcavatorStationTests : IDisposable
 
     public void Dispose() => _stage.Dispose();
 
-    private ExcavatorStation AddExcavator(Vector2 at, SimpleGame[] games, string[] triggers)
+    private static ExcavatorStation AddExcavator(Vector2 at, SimpleGame[] games, string[] triggers, bool withSeat = true)
     {
         var obj = new SceneObject("Excavator");
         obj.SetActive(false);
@@ -69,13 +71,13 @@ public sealed class ExcavatorStationTests : IDisposable
         station.parameters = new StationParameters { Name = "Excavator", customerIsPersistant = true };
         var body = new SceneObject("Machine");
         body.Transform.SetParent(obj.Transform);
-        _machine = body.AddComponent<Animator>();
-        _machine.Controller = AnimatorController.FromJson(MachineController, "Excavator.controller");
-        _seat = new SceneObject("Seat").Transform;
-        _seat.SetParent(body.Transform);
-        _seat.LocalPosition = new Vector3(0.4f, 1.2f, 0f);
-        station._excavatorAnchor = _seat;
-        station._excavatorAnimator = _machine;
+        var machine = body.AddComponent<Animator>();
+        machine.Controller = AnimatorController.FromJson(MachineController, "Excavator.controller");
+        var seat = new SceneObject("Seat").Transform;
+        seat.SetParent(body.Transform);
+        seat.LocalPosition = new Vector3(0.4f, 1.2f, 0f);
+        station._excavatorAnchor = withSeat ? seat : null;
+        station._excavatorAnimator = machine;
         station._excavatorSimpleGamesAnimSetup = [.. games.Select(game => new ExcavatorStation.SinpleGameAnimHolder { ExcavatorSimpleGame = game, ExcavatorGestureAnimTriggers = [.. triggers] })];
         station._occupantWorkAnimation = Clip("DriverWork");
         station._occupantIdleAnimation = Clip("DriverIdle");
@@ -235,7 +237,7 @@ public sealed class ExcavatorStationTests : IDisposable
 
         GameEventSystem.Events.serviceAsked.Invoke(new StationServiceData(elsewhere, new ProductRequest { Name = "Thermos" }));
 
-        Assert.False(_excavator._excavatorAnimator!.GetBool("empty"));
+        Assert.False(_machine.GetBool("empty"));
     }
 
     [Theory]
@@ -287,6 +289,17 @@ public sealed class ExcavatorStationTests : IDisposable
         var warning = Assert.Single(warnings);
         Assert.Contains("ExcavatorStation Excavator", warning);
         Assert.Contains("_excavatorSimpleGamesAnimSetup[0].ExcavatorGestureAnimTriggers", warning);
+    }
+
+    [Fact]
+    public void Without_a_seat_the_driver_stays_where_it_stands_and_the_missing_field_is_named()
+    {
+        var seatless = AddExcavator(new Vector2(-4f, 5f), [], [], withSeat: false);
+        var model = _driver.Character!.characterTransform!;
+
+        seatless.LinkPersistentCustomer(_driver);
+        Assert.Same(_driver.Transform, model.Parent);
+        Assert.Contains(_stage.Log.Messages(LogLevel.Warning), m => m.Contains("ExcavatorStation Excavator: field '_excavatorAnchor' is not set", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -83,5 +83,6 @@ public static class ShiftKinds
         ContentTypes.Register<MovingLuggage>();
         ContentTypes.Register<ConveyorEntry>();
         ContentTypes.Register<LuggageConveyor>();
+        ContentTypes.Register<ExcavatorStation>();
     }
 }

@@ -23,6 +23,7 @@ internal static class StandardImporters
         Resources.RegisterImporter(["wav", "ogg"], static (full, asset) => AudioClip.FromFile(full, "Resources/" + asset));
         Resources.RegisterImporter(["controller"], static (full, asset) => AnimatorController.FromJson(File.ReadAllText(full), "Resources/" + asset + ".controller"));
         Resources.RegisterImporter(["mat"], static (full, asset) => Material.FromJson(File.ReadAllText(full), "Resources/" + asset + ".mat"));
+        Resources.RegisterImporter(["shader"], static (full, asset) => Shader.FromJson(File.ReadAllText(full), "Resources/" + asset + ".shader"));
         Resources.RegisterImporter(["mixer"], static (full, asset) => AudioMixer.FromJson(File.ReadAllText(full), "Resources/" + asset + ".mixer"));
         Resources.RegisterImporter(["timeline"], static (full, asset) => TimelineAsset.FromJson(File.ReadAllText(full), "Resources/" + asset + ".timeline"));
     }

@@ -6,7 +6,8 @@ namespace Engine.Rendering;
 /// Draws a filled shape with an optional outline, in the object's local units (scaled and rotated with it).
 /// Rectangles, rounded rectangles and ellipses are <see cref="Size"/> across, centred on <see cref="Offset"/>;
 /// circles have <see cref="Radius"/>; lines and polygons go through <see cref="Points"/> (shifted by the offset).
-/// Outlines lie inside the edge of closed round and rectangular shapes and are centred on a polygon's edge.
+/// Outlines lie inside the edge of closed round and rectangular shapes and are centred on a polygon's edge; a
+/// material whose shader turns outlines off draws the fill alone.
 /// </summary>
 public sealed class ShapeRenderer : Renderer
 {
@@ -42,7 +43,7 @@ public sealed class ShapeRenderer : Renderer
 
     public ColorF OutlineColor { get; set; } = ColorF.Black;
 
-    /// <summary>Outline width in local units; 0 draws no outline.</summary>
+    /// <summary>Outline width in local units; 0 draws no outline, nor does a material whose shader draws none.</summary>
     public float OutlineWidth { get; set; }
 
     /// <summary>A line's width in local units.</summary>
@@ -83,7 +84,7 @@ public sealed class ShapeRenderer : Renderer
         float ppu = context.View.PixelsPerUnit;
         float strokeScale = (axisX.Length() + axisY.Length()) / 2f * ppu;
         bool fill = FillColor.A > 0f;
-        bool outline = OutlineWidth > 0f && OutlineColor.A > 0f;
+        bool outline = OutlineWidth > 0f && OutlineColor.A > 0f && Material?.Shader.DrawsOutlines != false;
         float outlinePixels = OutlineWidth * strokeScale;
         var backend = context.Backend;
         bool axisAligned = MathF.Abs(axisX.Y) < AxisTolerance && MathF.Abs(axisY.X) < AxisTolerance;

@@ -18,6 +18,8 @@ public class AskForCheckoutState : CharacterState
             _customer.mood?.SetStateToBeforeMoodDropping(checkout.beforeCustomerMoodDroppingDuration, checkout.customerMoodDroppingDuration);
         }
         _customer.SetLookAtCamera();
+        // It waits at the station of its last order: the bag goes down there.
+        _customer.ChangeLuggageParent(_customer.currentStation?.luggagePoint, 0);
         GameEventSystem.Events.customerAskCheckout.Invoke(_customer);
     }
 

@@ -53,7 +53,9 @@ public class AskForServiceState : CharacterState
         }
         if (serviceAsked is HeroService heroService && _customer.Character is { } body)
         {
-            _currentWaitForHeroAnimation = heroService.waitForHeroAnimation;
+            _currentWaitForHeroAnimation = _customer.IsDrone() && GameParameters.Instance is { } game
+                ? game.DroneWaitForHeroAnimation
+                : heroService.waitForHeroAnimation;
             if (_currentWaitForHeroAnimation.HasClip())
             {
                 _currentWaitForHeroAnimation.StartPlayOn(body);

@@ -61,7 +61,7 @@ public class CharacterView : VellMono
         _rightPupilRest = rightPupil?.LocalPosition ?? Vector3.Zero;
         _renderers.Clear();
         _authoredOrders.Clear();
-        foreach (var renderer in GetComponentsInChildren<Renderer>(includeInactive: true))
+        foreach (var renderer in BodyRenderers())
         {
             // Props carry their own orders and are sorted with their carrier.
             if (renderer.SceneObject.GetComponentInParent<AnimationProp>() is null)
@@ -70,6 +70,17 @@ public class CharacterView : VellMono
                 _authoredOrders.Add(renderer.SortingOrder);
             }
         }
+    }
+
+    // A body seated elsewhere (in a machine's cab) is still drawn at its character's depth.
+    private List<Renderer> BodyRenderers()
+    {
+        var renderers = GetComponentsInChildren<Renderer>(includeInactive: true);
+        if (EngineObject.IsAlive(character) && EngineObject.IsAlive(character.characterTransform) && !character.characterTransform.IsChildOf(transformCached))
+        {
+            renderers.AddRange(character.characterTransform.SceneObject.GetComponentsInChildren<Renderer>(includeInactive: true));
+        }
+        return renderers;
     }
 
     protected override void LateUpdate()

@@ -1,5 +1,6 @@
 using Engine.Routines;
 using Engine.Scenes;
+using Vell;
 using XkUtils;
 
 namespace Emberwick.Scripts;
@@ -18,6 +19,9 @@ public partial class Customer
 
     public bool LuggageHasBeenSet => _luggageSet;
 
+    // Each move of the luggage supersedes a delayed one still waiting for its frame.
+    private int _luggageMoves;
+
     /// <summary>Given once by the luggage constraints; the hand look appears in the right hand.</summary>
     public Luggage? Luggage
     {
@@ -30,9 +34,10 @@ public partial class Customer
             }
             _luggage = value;
             _luggageSet = true;
-            if (value is not null && Character?.rightHand is { } hand)
+            if (value is not null && Character?.rightHand is { } hand && value.InstantiateForGameIn3D(hand) is { } look)
             {
-                SetLuggageTransform(value.InstantiateForGameIn3D(hand)?.Transform);
+                look.EnsureExists<CarriedLuggageSorting>().owner = this;
+                SetLuggageTransform(look.Transform);
             }
         }
     }
@@ -41,6 +46,7 @@ public partial class Customer
     public Transform? DepositLuggage(Transform newParent)
     {
         var luggage = luggageTransform;
+        _luggageMoves++;
         SetLuggageTransform(null);
         if (!EngineObject.IsAlive(luggage))
         {
@@ -54,6 +60,7 @@ public partial class Customer
     /// <summary>Takes a luggage object back into the right hand with its handle pulled out.</summary>
     public void PickupLuggage(Transform? luggage)
     {
+        _luggageMoves++;
         SetLuggageTransform(luggage);
         if (!EngineObject.IsAlive(luggage))
         {
@@ -69,7 +76,12 @@ public partial class Customer
     /// <summary>Moves the luggage, keeping its local placement, now or after <paramref name="frameDelay"/> ends of frame.</summary>
     public void ChangeLuggageParent(Transform? luggageParent, int frameDelay)
     {
-        if (!EngineObject.IsAlive(luggageParent) || !EngineObject.IsAlive(luggageTransform) || luggageTransform.Parent == luggageParent)
+        if (!EngineObject.IsAlive(luggageParent) || !EngineObject.IsAlive(luggageTransform))
+        {
+            return;
+        }
+        int move = ++_luggageMoves;
+        if (luggageTransform.Parent == luggageParent)
         {
             return;
         }
@@ -78,16 +90,17 @@ public partial class Customer
             luggageTransform.SetParent(luggageParent);
             return;
         }
-        StartRoutine(ChangeLuggageParentLater(luggageTransform, luggageParent, frameDelay));
+        StartRoutine(ChangeLuggageParentLater(luggageTransform, luggageParent, frameDelay, move));
     }
 
-    private static IEnumerator<object?> ChangeLuggageParentLater(Transform luggage, Transform luggageParent, int frameDelay)
+    // A walk that arrives at once puts the bag down before the frame ends: the hand must not take it back then.
+    private IEnumerator<object?> ChangeLuggageParentLater(Transform luggage, Transform luggageParent, int frameDelay, int move)
     {
         for (int i = 0; i < frameDelay; i++)
         {
             yield return WaitForEndOfFrame.Instance;
         }
-        if (EngineObject.IsAlive(luggage) && EngineObject.IsAlive(luggageParent))
+        if (move == _luggageMoves && EngineObject.IsAlive(luggage) && EngineObject.IsAlive(luggageParent))
         {
             luggage.SetParent(luggageParent);
         }
@@ -101,14 +114,19 @@ public partial class Customer
             return;
         }
         Objects.Destroy(luggageTransform.SceneObject);
+        _luggageMoves++;
         SetLuggageTransform(null);
     }
 
     private void SetLuggageTransform(Transform? luggage)
     {
         luggageTransform = luggage;
-        Character?.AnimatorSetFloat(LuggageParameter, EngineObject.IsAlive(luggage) ? 1f : 0f);
+        WriteLuggageParameter();
     }
+
+    // Written again every frame: an animator put back to its defaults by a disable forgets it.
+    private void WriteLuggageParameter() =>
+        Character?.AnimatorSetFloat(LuggageParameter, EngineObject.IsAlive(luggageTransform) ? 1f : 0f);
 
     private static void SetHandleRetracted(Transform luggage, bool retracted)
     {

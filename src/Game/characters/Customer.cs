@@ -57,9 +57,11 @@ public partial class Customer : CharacterBehaviour
         if (Character is { } body)
         {
             body.audioMixerGroup = GameParameters.Instance?.customerAMG;
+            body.onUpdateAnimationParameters += WriteLuggageParameter;
         }
         _machine = new KqStateMachine<CharacterBehaviour>(this, null);
         AddStates(_machine);
+        PutDroneFlightInPlace(_machine);
         _stateQueue = new Queue<BaseParam>();
         StartVisit();
         var events = GameEventSystem.Events;
@@ -115,6 +117,10 @@ public partial class Customer : CharacterBehaviour
     protected override void OnDisable()
     {
         customers.Remove(this);
+        if (Character is { } body)
+        {
+            body.onUpdateAnimationParameters -= WriteLuggageParameter;
+        }
         GameEventSystem.UnregisterFromAllEvents(this);
         base.OnDisable();
     }

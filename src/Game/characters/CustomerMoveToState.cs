@@ -42,6 +42,7 @@ public class CustomerMoveToState : MoveToState
     {
         base.OnStartMoving();
         GameEventSystem.Events.customerStartedMoving.Invoke(_customer!);
+        _customer!.ChangeLuggageParent(_customer.Character?.rightHand, 1);
     }
 
     public override void Arrived()
@@ -54,6 +55,8 @@ public class CustomerMoveToState : MoveToState
         if (station is not null)
         {
             customer.SetCurrentWaitingAnimation(station.customerWaitingAnimation, true);
+            // The station arrived at: a customer handed a checkout spot still names the station it left.
+            customer.ChangeLuggageParent(station.luggagePoint, 0);
         }
         if (LevelScheduler.Instance?.IsPlayingCinematic() == true)
         {

@@ -263,6 +263,6 @@ public class MoveToState : CharacterState
 
     private static Vector2 Flat(Vector3 navMeshPoint) => new(navMeshPoint.X, navMeshPoint.Z);
 
-    private static string VectorText(Vector3 v) =>
+    protected static string VectorText(Vector3 v) =>
         string.Format(CultureInfo.InvariantCulture, "({0:F2}, {1:F2}, {2:F2})", v.X, v.Y, v.Z);
 }

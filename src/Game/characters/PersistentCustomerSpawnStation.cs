@@ -211,6 +211,12 @@ public class PersistentCustomerSpawnStation : Station
     protected override void Update()
     {
         base.Update();
+        UpdateOccupant();
+    }
+
+    /// <summary>Each frame after the station's own update: now and then a free resident moves to another free station of its kind.</summary>
+    protected virtual void UpdateOccupant()
+    {
         if (LevelScheduler.floatLevelTime < _nextCustomerChangeSpawnStationTime)
         {
             return;

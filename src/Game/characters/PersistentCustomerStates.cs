@@ -38,8 +38,13 @@ public class PersistentAvailableState : CharacterState
             {
                 return;
             }
-            _currentWaitForHeroAnimation = station.SpecialIdleAnimation;
-            _currentWaitForHeroAnimation.StartPlayOn(body);
+            _currentWaitForHeroAnimation = resident.IsDrone() && GameParameters.Instance is { } parameters
+                ? parameters.SpecialDroneIdleAnimation
+                : station.SpecialIdleAnimation;
+            if (_currentWaitForHeroAnimation.HasClip())
+            {
+                _currentWaitForHeroAnimation.StartPlayOn(body);
+            }
         });
     }
 

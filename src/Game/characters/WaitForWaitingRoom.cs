@@ -13,6 +13,11 @@ public class WaitForWaitingRoom : CharacterState
     {
         _customer = (Customer)Brain;
         base.begin();
+        if (WaitingRoom.Instance is { extraCustomerLuggagePoint: { } luggagePoint } room)
+        {
+            _customer.SetCurrentWaitingAnimation(room.extraCustomerWaitingAnimation, true);
+            _customer.ChangeLuggageParent(luggagePoint, 0);
+        }
         GameEventSystem.Events.customerSpawned.AddListener(OnCustomerSpawned, this);
         StartRoutine(Wait(((WaitForWaitingRoomParams)baseParam!).waitTime));
     }
@@ -39,6 +44,10 @@ public class WaitForWaitingRoom : CharacterState
     public override void end()
     {
         base.end();
+        if (_customer is { } customer && customer.SceneObject.ActiveInHierarchy)
+        {
+            customer.ChangeLuggageParent(customer.Character?.rightHand, 1);
+        }
         GameEventSystem.UnregisterFromAllEvents(this);
     }
 

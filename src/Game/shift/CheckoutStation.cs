@@ -50,6 +50,7 @@ public class CheckoutStation : Station
         {
             occupant = customerReservation;
             customerReservation = null;
+            occupant?.ChangeLuggageParent(luggagePoint, 0);
         }
 
         public bool IsTaken() => !IsFree();
@@ -72,6 +73,9 @@ public class CheckoutStation : Station
     /// <summary>Where the checkout character stands, and the way it faces.</summary>
     public AnchorReference CheckoutCharacterPosition = new();
 
+    /// <summary>Per spot, where its customer's luggage is put; spots past the end keep the luggage where it is.</summary>
+    public Transform?[] luggagePoints = [];
+
     public Spot[] customerSpots = [];
     public List<Customer> customerQueue = [];
 
@@ -93,7 +97,7 @@ public class CheckoutStation : Station
         customerSpots = new Spot[customerPoints.Count];
         for (int i = 0; i < customerSpots.Length; i++)
         {
-            customerSpots[i] = new Spot(customerPoints[i]);
+            customerSpots[i] = new Spot(customerPoints[i]) { luggagePoint = i < luggagePoints.Length ? luggagePoints[i] : null };
         }
         EngineLog.Info("#CS# Init 2");
         EngineLog.Info("#CS# Init 3");

@@ -76,6 +76,14 @@ public static class ShiftKinds
         ContentTypes.Register<SceneProp>();
         ContentTypes.Register<LuggageConstraint>();
         ContentTypes.Register<CanHaveLuggageOnlyIfDemandsServices>();
+        ContentTypes.Register<DroneMovement>();
+        ContentTypes.Register<Luggage>();
+        ContentTypes.Register<XkUtils.RetractableHandle>();
+        ContentTypes.Register<ConveyorPoint>();
+        ContentTypes.Register<MovingLuggage>();
+        ContentTypes.Register<ConveyorEntry>();
+        ContentTypes.Register<LuggageConveyor>();
+        ContentTypes.Register<ExcavatorStation>();
         ContentTypes.Register<DepositStation>();
         ContentTypes.Register<Deposit>();
         ContentTypes.Register<DespositSettings>();

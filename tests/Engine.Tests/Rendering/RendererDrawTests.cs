@@ -35,6 +35,39 @@ public sealed class RendererDrawTests
         Assert.Equal(1, host.Backend.Count(outline));
     }
 
+    [Theory]
+    [InlineData("""{"program": "Grayscale", "outlines": false}""", 0)]
+    [InlineData("""{"program": "Grayscale", "outlines": true}""", 1)]
+    [InlineData("""{"program": "Grayscale"}""", 1)]
+    public void A_shader_asset_decides_whether_the_shapes_drawn_through_it_keep_their_outlines(string asset, int outlines)
+    {
+        using var host = DrawingHost();
+        MakeCamera();
+        var shape = new SceneObject("shape").AddComponent<ShapeRenderer>();
+        shape.OutlineWidth = 0.1f;
+        shape.Material = new Material(Shader.FromJson(asset, "Resources/Shaders/Probe.shader"));
+        host.Backend.ResetCounts();
+
+        host.Step();
+
+        Assert.Equal(1, host.Backend.Count(RenderCall.Rectangle));
+        Assert.Equal(outlines, host.Backend.Count(RenderCall.RoundedRectangleOutline));
+    }
+
+    [Theory]
+    [InlineData("""{"outlines": false}""", "field 'program'")]
+    [InlineData("""{"program": "Grayscale", "outlines": "no"}""", "field 'outlines'")]
+    [InlineData("""{"program": "NoSuchProgram"}""", "field 'program'")]
+    public void A_broken_shader_asset_names_its_file_and_field(string asset, string field)
+    {
+        using var host = DrawingHost();
+
+        var error = Assert.Throws<Engine.Content.ContentException>(() => Shader.FromJson(asset, "Resources/Shaders/Probe.shader"));
+
+        Assert.Contains("Resources/Shaders/Probe.shader", error.Message);
+        Assert.Contains(field, error.Message);
+    }
+
     [Fact]
     public void Transparent_fills_and_zero_outlines_are_not_drawn_and_lines_draw_as_lines()
     {

@@ -177,11 +177,7 @@ public sealed class EmberwickRenderPipeline : IRenderPipeline
         {
             try
             {
-                var lit = new Material(Shader.Load(Asset._litShader));
-                // What a renderer's own block may change starts neutral, and comes back to it after that renderer.
-                lit.SetColor(SimpleInstancedMaterialControl.TintName, ColorF.White);
-                lit.SetFloat(SimpleInstancedMaterialControl.EmissionName, 0f);
-                _litMaterial = lit;
+                _litMaterial = PlainMaterial(Shader.Load(Asset._litShader));
             }
             catch (Exception ex) when (ex is IOException or InvalidOperationException)
             {
@@ -191,6 +187,16 @@ public sealed class EmberwickRenderPipeline : IRenderPipeline
             }
         }
         return _litMaterial;
+    }
+
+    /// <summary>A material like the one plain renderers are lit through, drawn with <paramref name="shader"/>.</summary>
+    public static Material PlainMaterial(Shader shader)
+    {
+        var plain = new Material(shader);
+        // What a renderer's own block may change starts neutral, and comes back to it after that renderer.
+        plain.SetColor(SimpleInstancedMaterialControl.TintName, ColorF.White);
+        plain.SetFloat(SimpleInstancedMaterialControl.EmissionName, 0f);
+        return plain;
     }
 
     /// <summary>One camera of a frame and the passes it ran.</summary>

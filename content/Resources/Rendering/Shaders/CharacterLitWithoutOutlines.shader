@@ -1,0 +1,1 @@
+{ "program": "Lit", "outlines": false }

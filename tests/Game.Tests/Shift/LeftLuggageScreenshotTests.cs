@@ -17,7 +17,7 @@ namespace Game.Tests.Shift;
 public sealed class LeftLuggageScreenshotTests
 {
     private const string Level = "17_LeftLuggage";
-    private const string Bag = "Luggage/Duffel";
+    private const string Bag = "Luggage/Suitcase";
 
     // The basket's wicker as the day's warm light shows it.
     private static readonly Color32 Wicker = new(0xD8, 0xA8, 0x62, 0xFF);

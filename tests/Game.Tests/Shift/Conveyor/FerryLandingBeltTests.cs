@@ -1,5 +1,4 @@
 using Emberwick.Scripts;
-using Engine.Content;
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Testing;
@@ -12,7 +11,7 @@ namespace Game.Tests.Shift.Conveyor;
 
 /// <summary>
 /// The ferry-landing day as shipped: the harbour's luggage belt carries its own crates, sacks and trunks while the
-/// shift runs, and a traveller's suitcase weighed at the scale rides the entry belt and the main belt into the shed.
+/// shift runs, and a traveller's bag weighed at the scale rides the entry belt and the main belt into the shed.
 /// </summary>
 public sealed class FerryLandingBeltTests : IDisposable
 {
@@ -89,16 +88,14 @@ public sealed class FerryLandingBeltTests : IDisposable
     }
 
     [Fact]
-    public void A_weighed_suitcase_leaves_the_hand_rides_both_belts_to_the_shed_and_disappears()
+    public void A_weighed_bag_leaves_the_traveller_rides_both_belts_to_the_shed_and_disappears()
     {
         var scale = Entry.parentStation!;
         Customer? traveller = null;
         Host.WaitUntil(() => (traveller = Customer.customers.FirstOrDefault(c => c.IsAskingForStation()
             && c.currentOrder?.station == scale.parameters)) is not null, "a traveller asking for the scale", 60 * 60);
-        if (!traveller!.LuggageHasBeenSet)
-        {
-            traveller.Luggage = new Luggage { Name = "Suitcase", blueprintConveyor = Templates.Load("Luggage/SuitcaseBelt")!.GetComponent<MovingLuggage>() };
-        }
+        var bagInHand = traveller!.luggageTransform!.SceneObject;
+        Assert.NotNull(traveller.Luggage!.blueprintConveyor);
         _player.Tap(traveller.currentStation!);
         _player.Tap(scale);
         Host.WaitUntil(traveller.RequiresHero, "the traveller at the scale", 60 * 10);
@@ -107,11 +104,12 @@ public sealed class FerryLandingBeltTests : IDisposable
         Host.WaitUntil(() => _weighed.Count > 0, "the weighing", 60 * 20);
         var bag = Entry.currentLuggage!;
         Assert.Equal([traveller.SceneObject.Name], _weighed);
-        Assert.False(EngineObject.IsAlive(traveller.luggageTransform));
+        Assert.False(EngineObject.IsAlive(bagInHand));
+        Assert.StartsWith(traveller.Luggage.blueprintConveyor!.Name, bag.Name, StringComparison.Ordinal);
         Assert.Same(Belt.Transform, bag.Transform.Parent);
-        Host.WaitUntil(() => Belt.movingLuggages.Contains(bag), "the suitcase on the main belt", 60 * 10);
-        Host.WaitUntil(() => bag.to == Belt.conveyorPoints[^1] && bag.traveledDistance > bag.distance * 0.9f, "the suitcase by the shed", 60 * 30);
-        Host.WaitUntil(() => !EngineObject.IsAlive(bag), "the suitcase gone into the shed", 60 * 5);
+        Host.WaitUntil(() => Belt.movingLuggages.Contains(bag), "the bag on the main belt", 60 * 10);
+        Host.WaitUntil(() => bag.to == Belt.conveyorPoints[^1] && bag.traveledDistance > bag.distance * 0.9f, "the bag by the shed", 60 * 30);
+        Host.WaitUntil(() => !EngineObject.IsAlive(bag), "the bag gone into the shed", 60 * 5);
 
         Assert.DoesNotContain(bag, Belt.movingLuggages);
         Assert.Equal(ConveyorEntry.LuggageState.None, Entry.currentLuggageState);
@@ -134,6 +132,7 @@ public sealed class FerryLandingBeltTests : IDisposable
         }, "a weighing the bot served", 60 * 60);
 
         Assert.Equal(["Weighing scale"], _weighedAt);
+        Assert.Equal(ConveyorEntry.LuggageState.Spawned, Entry.currentLuggageState);
         Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
     }
 }

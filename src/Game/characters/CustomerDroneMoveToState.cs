@@ -1,5 +1,4 @@
 using System.Numerics;
-using EngineLog = Engine.Logging.Log;
 
 namespace Emberwick.Scripts;
 
@@ -16,15 +15,8 @@ public class CustomerDroneMoveToState : CustomerMoveToState
 
     public override void InitPath()
     {
-        var proj = PlaneProj.Instance;
-        var target = myParam!._destination!;
-        var brain = Brain;
-        var source = proj?.WorldToNavmesh(brain.transformCached.Position) ?? brain.transformCached.Position;
-        var point = target.GetNearestCharacterPoint(brain);
-        endPosition = point?.NavMeshPosition ?? source;
-        EngineLog.Info("Init move to " + target.name + " at " + VectorText(endPosition));
-        lookAtDirectionAtEnd = point?.WorldDirection ?? new Vector3(0f, 0f, -1f);
-        brain.SetLookAt(endPosition, false);
+        var source = TakeEndFromDestination();
+        Brain.SetLookAt(endPosition, false);
         if (IsAt(source, endPosition))
         {
             Finished();

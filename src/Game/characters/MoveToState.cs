@@ -64,17 +64,28 @@ public class MoveToState : CharacterState
         InitPath();
     }
 
-    /// <summary>Finds the path to the destination's standing point; with no usable path the character arrives there at once.</summary>
-    public virtual void InitPath()
+    /// <summary>
+    /// Takes the end position and the facing at the end from the destination's nearest character point (staying put,
+    /// facing away from the viewer, without one) and returns where the character stands now, on the floor.
+    /// </summary>
+    protected Vector3 TakeEndFromDestination()
     {
-        var proj = PlaneProj.Instance;
         var target = myParam!._destination!;
         var brain = Brain;
-        var source = proj?.WorldToNavmesh(brain.transformCached.Position) ?? brain.transformCached.Position;
+        var source = PlaneProj.Instance?.WorldToNavmesh(brain.transformCached.Position) ?? brain.transformCached.Position;
         var point = target.GetNearestCharacterPoint(brain);
         endPosition = point?.NavMeshPosition ?? source;
         EngineLog.Info("Init move to " + target.name + " at " + VectorText(endPosition));
         lookAtDirectionAtEnd = point?.WorldDirection ?? new Vector3(0f, 0f, -1f);
+        return source;
+    }
+
+    /// <summary>Finds the path to the destination's standing point; with no usable path the character arrives there at once.</summary>
+    public virtual void InitPath()
+    {
+        var target = myParam!._destination!;
+        var brain = Brain;
+        var source = TakeEndFromDestination();
         if (source == endPosition)
         {
             Finished();

@@ -34,6 +34,7 @@ public class Deposit : VellMono
         {
             // A bag hangs from its handle: the handle goes to the luggage position.
             luggage.LocalPosition = Vector3.Zero;
+            SetSortedWithOwner(luggage, false);
             SortLuggageInside(luggage);
         }
     }
@@ -52,25 +53,23 @@ public class Deposit : VellMono
             }
         }
         _luggageOrders.Clear();
+        SetSortedWithOwner(luggage, true);
         customer.PickupLuggage(luggage);
         luggage = null;
-    }
-
-    // Whatever sorts the luggage with its owner runs earlier in the frame: the container started later.
-    protected override void LateUpdate()
-    {
-        foreach (var (renderer, _, inside) in _luggageOrders)
-        {
-            if (EngineObject.IsAlive(renderer))
-            {
-                renderer.SortingOrder = inside;
-            }
-        }
     }
 
     public void Show(bool show) => SceneObject.SetActive(show);
 
     public void Destroy() => Objects.Destroy(SceneObject);
+
+    // Inside the container the bag draws in the container's band, not its owner's.
+    private static void SetSortedWithOwner(Transform bag, bool sorted)
+    {
+        if (bag.SceneObject.GetComponent<CarriedLuggageSorting>() is { } sorting)
+        {
+            sorting.Enabled = sorted;
+        }
+    }
 
     private void SortLuggageInside(Transform bag)
     {

@@ -379,36 +379,22 @@ public sealed class DepositStationTests : IDisposable
     }
 
     [Fact]
-    public void The_basket_keeps_the_bag_in_its_band_over_a_sorter_that_draws_it_with_its_owner()
+    public void The_basket_draws_the_bag_in_its_own_band_and_the_owner_draws_it_again_once_collected()
     {
-        _bag.SceneObject.AddComponent<OwnerBand>();
+        var carried = _bag.SceneObject.GetComponent<CarriedLuggageSorting>()!;
         _stage.Step();
 
-        StartsWork();
+        CheckedIn();
         _stage.Step(2);
-
         Assert.Equal([18, 20], BagOrders());
-    }
+        Assert.False(carried.Enabled);
 
-    // Draws the bag's parts in its owner's depth band each frame, as a carried bag is.
-    private sealed class OwnerBand : Component
-    {
-        private readonly List<(ShapeRenderer Part, int Own)> _parts = [];
-
-        protected override void Start()
-        {
-            foreach (var part in SceneObject.GetComponentsInChildren<ShapeRenderer>(includeInactive: true))
-            {
-                _parts.Add((part, part.SortingOrder));
-            }
-        }
-
-        protected override void LateUpdate()
-        {
-            foreach (var (part, own) in _parts)
-            {
-                part.SortingOrder = 90 + own;
-            }
-        }
+        SetsOffToCounter();
+        _stage.StepMs(1100);
+        StartsWork();
+        FinishesWork();
+        _stage.Step();
+        Assert.Same(_bag, _visitor.luggageTransform);
+        Assert.True(carried.Enabled);
     }
 }

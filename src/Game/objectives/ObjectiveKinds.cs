@@ -61,5 +61,10 @@ public static class ObjectiveKinds
         ContentTypes.Register<HiddenObjectMultipleObjective>();
         ContentTypes.Register<SimpleGameObjective>();
         ContentTypes.Register<BonusGeneratorActiveDuration>();
+        ContentTypes.Register<ChallengeBrokenStation>();
+        ContentTypes.Register<ChallengeMinigames>();
+        ContentTypes.Register<ChallengeWhackAMole>();
+        ContentTypes.Register<Mole>();
+        ContentTypes.Register<RecuringChallenge>();
     }
 }

@@ -58,6 +58,7 @@ public partial class ScoreSystem : Singleton<ScoreSystem>
             events.digObjectFound.AddListener(OnDigObjectFound);
             events.objectiveEnded.AddListener(OnObjectiveEnded);
             events.objectiveProgress.AddListener(OnObjectiveProgress);
+            events.miniGameFinished.AddListener(OnMinigameFinished);
         }
         Reinitialize(null);
         yield return base.Init();

@@ -172,4 +172,15 @@ public sealed class ScoreSystemTests : IDisposable
     [InlineData(1234567, "1,234,567")]
     [InlineData(0, "0")]
     public void ScoresFromAThousandOnAreGrouped(int score, string text) => Assert.Equal(text, ScoreSystem.ScoreToString(score));
+
+    [Theory]
+    [InlineData(3, new[] { 3 })]
+    [InlineData(0, new int[0])]
+    public void AChallengeRunAddsItsHeartsAndAFailedOneNothing(int hearts, int[] scores)
+    {
+        var game = new MiniGame { Name = "Sieve", ChallengeScore = hearts };
+        GameEventSystem.Events.miniGameFinished.Invoke(game);
+
+        Assert.Equal(scores, _scores);
+    }
 }

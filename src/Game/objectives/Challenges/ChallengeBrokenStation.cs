@@ -141,7 +141,21 @@ public partial class ChallengeBrokenStation : ChallengeBase
             balloon.Close();
         }
         balloon = null;
-        return [new WorkOnObjectiveStateParam(this), new MoveToParam(back, NavmeshPoint.SpaceParam.WorldSpace)];
+        return [new WorkOnObjectiveStateParam(this), WalkBackTo(back)];
+    }
+
+    /// <summary>
+    /// A navmesh point stands an anchor's default offset below the spot it is given: taking it off first brings the
+    /// hero back to the very spot, not a little lower at every repair.
+    /// </summary>
+    private static MoveToParam WalkBackTo(Vector3 world)
+    {
+        if (PlaneProj.Instance is not { } proj)
+        {
+            return new MoveToParam(world, NavmeshPoint.SpaceParam.WorldSpace);
+        }
+        var screen = proj.WorldToScreen(world) - new AnchorPoint().screenOffset;
+        return new MoveToParam(new Vector3(screen, 0f), NavmeshPoint.SpaceParam.ScreenSpace);
     }
 
     public override IEnumerator Work(CharacterBehaviour worker)

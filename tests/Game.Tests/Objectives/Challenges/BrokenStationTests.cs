@@ -1,6 +1,10 @@
 using System.Globalization;
+using System.Numerics;
 using Emberwick.Scripts;
+using Engine;
+using Engine.Rendering;
 using Engine.Scenes;
+using Engine.UI;
 using Vell;
 
 namespace Game.Tests.Objectives.Challenges;
@@ -49,6 +53,20 @@ public sealed class BrokenStationTests : IDisposable
         station.parameters = new StationParameters { Name = name, services = [service] };
         obj.SetActive(true);
         return station;
+    }
+
+    private static Sprite Picture(string name) =>
+        new(Texture.Load("Engine/Crate.png"), new Rect(0, 0, 8, 8), new Vector2(0.5f, 0.5f)) { Name = name };
+
+    /// <summary>A customer's balloon for the service under the balloon manager, as the game opens one.</summary>
+    private static ServiceBalloon AskFor(BalloonManager manager, Treatment service)
+    {
+        var obj = new SceneObject("Balloon " + service.Name);
+        obj.Transform.SetParent(manager.Transform);
+        var balloon = obj.AddComponent<ServiceBalloon>();
+        balloon.serviceImage = obj.AddComponent<Image>();
+        balloon.InitWithService(service);
+        return balloon;
     }
 
     private int TimeOf(string what, int occurrence = 0) =>
@@ -136,5 +154,28 @@ public sealed class BrokenStationTests : IDisposable
         Assert.Equal(1, _stage.Count("challengeFinished"));
         Assert.Equal(0, _stage.Count("stationFixed"));
         Assert.True(washTub.IsOutOfOrder);
+    }
+
+    [Fact]
+    public void Balloons_of_the_unavailable_services_show_the_broken_picture_until_the_repair()
+    {
+        var manager = new SceneObject("Balloons").AddComponent<BalloonManager>();
+        _wash.balloonSprite = Picture("wash");
+        _sort.balloonSprite = Picture("sort");
+        var broken = Picture("broken");
+        var press = Press(randomDelay: 0);
+        press.replacementSprite = broken;
+        var before = AskFor(manager, _wash);
+        var other = AskFor(manager, _sort);
+        _stage.StartShift();
+        _stage.StepUntil(() => press.isBroken);
+        var during = AskFor(manager, _wash);
+
+        Assert.Same(broken, before.serviceImage!.sprite);
+        Assert.Same(broken, during.serviceImage!.sprite);
+        Assert.Same(_sort.balloonSprite, other.serviceImage!.sprite);
+        Repair(press);
+        Assert.Same(_wash.balloonSprite, before.serviceImage.sprite);
+        Assert.Same(_wash.balloonSprite, during.serviceImage.sprite);
     }
 }

@@ -36,6 +36,7 @@ public class Mole : VellMono
         clicked = false;
         hidden = false;
         myAnimator?.SetTrigger(showTriggerHash);
+        RegisterHitbox();
         var parameters = GameParameters.Instance;
         SFXSingletonPlayer.StaticPlay(parameters?.mousePopsSFX, parameters?.miniGameAMG);
         StopRoutine(_selfHideRoutine);
@@ -43,6 +44,16 @@ public class Mole : VellMono
         // An earlier hide must not mark this mole hidden while it is up.
         StopRoutine(_waitForEndOfAnimationRoutine);
         _waitForEndOfAnimationRoutine = null;
+    }
+
+    // The challenge's start empties the tappable list, after the moles' hit boxes registered at load.
+    private void RegisterHitbox()
+    {
+        if (myPointable is { Enabled: true } hitbox && hitbox.SceneObject.ActiveInHierarchy
+            && !PointerManager.pointableObjects.Contains(hitbox))
+        {
+            PointerManager.AddPointableObject(hitbox);
+        }
     }
 
     /// <summary>Not tapped in time.</summary>

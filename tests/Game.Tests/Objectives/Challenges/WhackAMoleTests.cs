@@ -1,6 +1,7 @@
 using Emberwick.Scripts;
 using Engine.Logging;
 using Engine.Scenes;
+using Vell;
 
 namespace Game.Tests.Objectives.Challenges;
 
@@ -23,7 +24,7 @@ public sealed class WhackAMoleTests : IDisposable
             {
                 var mole = new SceneObject("Mole" + i);
                 mole.Transform.SetParent(root.Transform);
-                mole.AddComponent<Mole>();
+                mole.AddComponent<Mole>().myPointable = mole.AddComponent<Pointable>();
             }
         });
 
@@ -109,5 +110,21 @@ public sealed class WhackAMoleTests : IDisposable
         Assert.Single(Up(field));
         _stage.Step(2);
         Assert.Equal(2, Up(field).Length);
+    }
+
+    [Fact]
+    public void A_mole_that_comes_up_after_the_start_emptied_the_tappable_list_can_be_tapped_again()
+    {
+        var field = Field(moles: 3);
+        Assert.All(field.moles, m => Assert.Contains(m.myPointable!, PointerManager.pointableObjects));
+        _stage.StartShift();
+        _stage.Step();
+
+        Assert.Equal(Up(field).Select(m => m.myPointable!), PointerManager.pointableObjects.Order(new ByName()));
+    }
+
+    private sealed class ByName : IComparer<Pointable>
+    {
+        public int Compare(Pointable? x, Pointable? y) => string.CompareOrdinal(x?.SceneObject.Name, y?.SceneObject.Name);
     }
 }

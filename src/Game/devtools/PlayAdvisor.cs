@@ -56,6 +56,10 @@ public static partial class PlayAdvisor
         {
             return;
         }
+        if (AdviseMoles(taps))
+        {
+            return;
+        }
         Objects.FindObjectsOfType(_customers);
         foreach (var customer in _customers)
         {

@@ -123,6 +123,21 @@ public sealed class WhackAMoleTests : IDisposable
         Assert.Equal(Up(field).Select(m => m.myPointable!), PointerManager.pointableObjects.Order(new ByName()));
     }
 
+    [Fact]
+    public void The_bot_taps_a_mole_that_is_up_and_nothing_once_the_level_finished()
+    {
+        var field = Field(moles: 3);
+        var taps = new List<Component>();
+        _stage.StartShift();
+
+        Vell.DebugTools.PlayAdvisor.NextTaps(taps);
+        Assert.Same(Up(field)[0].myPointable, Assert.Single(taps));
+        _stage.FinishLevel();
+        _stage.Step();
+        Vell.DebugTools.PlayAdvisor.NextTaps(taps);
+        Assert.Empty(taps);
+    }
+
     private sealed class ByName : IComparer<Pointable>
     {
         public int Compare(Pointable? x, Pointable? y) => string.CompareOrdinal(x?.SceneObject.Name, y?.SceneObject.Name);

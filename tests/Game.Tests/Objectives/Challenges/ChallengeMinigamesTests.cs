@@ -76,6 +76,17 @@ public sealed class ChallengeMinigamesTests : IDisposable
     }
 
     [Fact]
+    public void The_backdrop_comes_on_with_the_start_of_the_challenge()
+    {
+        var backdrop = new Engine.Scenes.SceneObject("Backdrop").AddComponent<Engine.Rendering.SpriteRenderer>();
+        backdrop.Enabled = false;
+        Marathon(125, "Sieve").challengeBackground = backdrop;
+        _stage.StartShift();
+
+        Assert.True(backdrop.Enabled);
+    }
+
+    [Fact]
     public void A_marathon_with_no_game_is_reported_and_ends_at_once()
     {
         Marathon(125);

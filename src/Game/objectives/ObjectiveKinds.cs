@@ -61,5 +61,6 @@ public static class ObjectiveKinds
         ContentTypes.Register<HiddenObjectMultipleObjective>();
         ContentTypes.Register<SimpleGameObjective>();
         ContentTypes.Register<BonusGeneratorActiveDuration>();
+        TipKinds.Register();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.UI;
+using Vell;
 
 namespace Emberwick.Scripts;
 
@@ -10,6 +11,21 @@ public static class TipCorners
     {
         var corners = new Vector3[4];
         rect.GetWorldCorners(corners);
+        return corners;
+    }
+
+    public static Vector3[]? Of(Graphic graphic) =>
+        graphic.GetComponent<RectTransform>() is { } rect ? Of(rect) : null;
+
+    /// <summary>The world corners of a pointable's hitbox; none without a pointable.</summary>
+    public static Vector3[]? Of(Pointable? pointable)
+    {
+        if (pointable is null)
+        {
+            return null;
+        }
+        var corners = new Vector3[4];
+        pointable.GetWorldCorners(corners);
         return corners;
     }
 

@@ -127,18 +127,22 @@ public abstract class TipDefinition : DataAsset
         (myTracker ?? TipsTracker.Instance)?.Seen();
     }
 
+    /// <summary>A window that could not open lets the next request through; the tip stays unseen.</summary>
+    protected void ReleaseQueue() => (myTracker ?? TipsTracker.Instance)?.Seen();
+
     /// <summary>Opens the tip window on the popup stack, pointing at the corners.</summary>
     public virtual Tip? DoOpen(Vector3[]? corners)
     {
         if (tipBlueprint is null)
         {
             Engine.Logging.Log.Error("Tip " + Name + ": tipBlueprint is not set");
-            (myTracker ?? TipsTracker.Instance)?.Seen();
+            ReleaseQueue();
             return null;
         }
         var window = PopupManager.PopWindow(tipBlueprint);
         if (window is null)
         {
+            ReleaseQueue();
             return null;
         }
         window.Init(GetMessage(), this, corners);

@@ -10,5 +10,19 @@ public static class TipKinds
         ContentTypes.Register<TipsTracker>();
         ContentTypes.Register<Tip>();
         ContentTypes.Register<HighlightButtonTip>();
+        ContentTypes.Register<UnlockPopup>();
+        ContentTypes.Register<CheckoutFull>();
+        ContentTypes.Register<WaitingRoomFull>();
+        ContentTypes.Register<TrayIsFull>();
+        ContentTypes.Register<RemoveItemFromTray>();
+        ContentTypes.Register<MultipleCheckout>();
+        ContentTypes.Register<Switch>();
+        ContentTypes.Register<GeneratorTip>();
+        ContentTypes.Register<ExplainArtifactPiecesDaysTip>();
+        ContentTypes.Register<NoMoreScoreTip>();
+        ContentTypes.Register<DigFindObjectFoundTip>();
+        ContentTypes.Register<DigFindMinigameFinishedTip>();
+        ContentTypes.Register<UnlockedChallenge>();
+        ContentTypes.Register<ShopTip>();
     }
 }

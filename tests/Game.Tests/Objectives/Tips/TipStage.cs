@@ -34,6 +34,7 @@ internal sealed class TipStage : IDisposable
 
     public TipStage(params TipDefinition[] tips)
     {
+        Emberwick.GameContentTypes.Register();
         PlayerData.CurrentProfileIndex = 1;
         Back = new SceneObject("EscapeInputCheck").AddComponent<EscapeInputCheck>();
         var obj = new SceneObject("Tips");
@@ -42,6 +43,13 @@ internal sealed class TipStage : IDisposable
         Tracker.tips = tips;
         obj.SetActive(true);
         Host.Step();
+    }
+
+    /// <summary>Puts the tracker on <paramref name="tips"/> and lets them listen.</summary>
+    public void Use(params TipDefinition[] tips)
+    {
+        Tracker.tips = tips;
+        Tracker.InitTips();
     }
 
     public Engine.Hosting.HeadlessHost Host => _prefs.Host;

@@ -24,11 +24,11 @@ public class ExplainArtifactPiecesDaysTip : TipDefinition
     private void OnStartOfShift(LevelComposition composition)
     {
         if (_level is null || composition.balancing != _level || ScoreSystem.GetLevelResult(_level) is not { } saved
-            || saved.dayCount != _showOnDay || LevelScheduler.Instance is not { } scheduler)
+            || saved.dayCount != _showOnDay || myTracker is not { } tracker)
         {
             return;
         }
-        scheduler.DelayExec(_openDelay, () =>
+        tracker.DelayExec(_openDelay, () =>
         {
             GameEventSystem.UnregisterFromAllEvents(this);
             RequestOpen(ArtifactHolderCorners());

@@ -96,16 +96,25 @@ public abstract class HighlighterTip : TipDefinition
     /// <summary>Puts the lifted element back where it was and closes the window.</summary>
     public virtual void CloseTip()
     {
+        PutBack();
+        if (EngineObject.IsAlive(tip))
+        {
+            tip.Close();
+        }
+    }
+
+    /// <summary>
+    /// Stops listening to the button and returns the lifted element to its place. The window also calls it
+    /// when it closes some other way, or the element would be destroyed with it.
+    /// </summary>
+    internal void PutBack()
+    {
         buttonToListen?.onClick.RemoveListener(CloseTip);
         if (_formerButtonParent is not null && toHighlight is { } lifted)
         {
             lifted.Transform.SetParent(_formerButtonParent, keepWorld: true);
             lifted.Transform.SetSiblingIndex(_formerSiblingIndex);
-            _formerButtonParent = null;
         }
-        if (EngineObject.IsAlive(tip))
-        {
-            tip.Close();
-        }
+        _formerButtonParent = null;
     }
 }

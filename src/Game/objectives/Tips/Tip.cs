@@ -91,7 +91,8 @@ public class Tip : PopupBaseWindow
         }
         var a = camera.WorldToScreenPoint(corners[0]);
         var b = camera.WorldToScreenPoint(corners[2]);
-        targetRect = new Rect(a.X, a.Y, Math.Abs(b.X - a.X), Math.Abs(b.Y - a.Y));
+        // From the lower corner, so a kind that lists its points in another order still gets its target.
+        targetRect = new Rect(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Abs(b.X - a.X), Math.Abs(b.Y - a.Y));
     }
 
     /// <summary>Puts the message on the side of the target that faces the screen centre.</summary>
@@ -228,6 +229,7 @@ public class Tip : PopupBaseWindow
     public override void OnClosing()
     {
         GameEventSystem.Events.onCloseTip.Invoke(definition!);
+        (definition as HighlighterTip)?.PutBack();
         base.OnClosing();
         if (stopTime)
         {

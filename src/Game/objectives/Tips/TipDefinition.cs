@@ -34,6 +34,8 @@ public abstract class TipDefinition : DataAsset
     /// <summary>The tracker that initialised the tip.</summary>
     public TipsTracker? myTracker { get; private set; }
 
+    private TipsTracker? Tracker => EngineObject.IsAlive(myTracker) ? myTracker : TipsTracker.Instance;
+
     /// <summary>The window last opened for the tip.</summary>
     public Tip? _openPopup { get; protected set; }
 
@@ -93,8 +95,7 @@ public abstract class TipDefinition : DataAsset
     public virtual void RequestOpen(Vector3[]? corners)
     {
         Triggered = true;
-        var tracker = myTracker ?? TipsTracker.Instance;
-        tracker?.RequestOpen(() => OpenRequestGranted(corners));
+        Tracker?.RequestOpen(() => OpenRequestGranted(corners));
     }
 
     /// <summary>Opens now, or once the world map's popup hold has cleared for a world-map tip.</summary>
@@ -124,11 +125,11 @@ public abstract class TipDefinition : DataAsset
     {
         Done = true;
         GameEventSystem.UnregisterFromAllEvents(this);
-        (myTracker ?? TipsTracker.Instance)?.Seen();
+        Tracker?.Seen();
     }
 
     /// <summary>A window that could not open lets the next request through; the tip stays unseen.</summary>
-    protected void ReleaseQueue() => (myTracker ?? TipsTracker.Instance)?.Seen();
+    protected void ReleaseQueue() => Tracker?.Seen();
 
     /// <summary>Opens the tip window on the popup stack, pointing at the corners.</summary>
     public virtual Tip? DoOpen(Vector3[]? corners)

@@ -36,7 +36,18 @@ public class TipsTracker : Singleton<TipsTracker>
 
     protected override void OnEnable() => InitTips();
 
-    protected override void OnDestroy() => GameEventSystem.UnregisterFromAllEvents(this);
+    protected override void OnDestroy()
+    {
+        GameEventSystem.UnregisterFromAllEvents(this);
+        // The tips outlive the scene; without a tracker their requests would go nowhere.
+        foreach (var tip in tips)
+        {
+            if (tip is not null)
+            {
+                GameEventSystem.UnregisterFromAllEvents(tip);
+            }
+        }
+    }
 
     /// <summary>Lets every tip of the scene listen again unless the current profile has seen it.</summary>
     public void InitTips()

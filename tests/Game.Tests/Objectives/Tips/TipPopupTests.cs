@@ -139,4 +139,34 @@ public sealed class TipPopupTests : IDisposable
         Assert.True(message.X < target.X && message.Y > target.Y, $"message at {message}, target at {target}");
         Assert.Equal("Placed", window.SceneObject.Name);
     }
+
+    [Fact]
+    public void AHighlightedButtonIsLiftedIntoTheTipAndItsClickClosesTheTipAndPutsItBack()
+    {
+        var day = new LevelBalancing { Name = "Day03" };
+        var tip = new HighlightButtonTip { Name = "ShopButtonTip", tipBlueprint = Blueprint(stopTime: true), buttonToHighlight = "ShopButton", balancing = day };
+        var bar = new SceneObject("Bar").AddComponent<RectTransform>();
+        bar.Transform.SetParent(PopupManager.FindMainCanvas()!.Transform, keepWorld: false);
+        var shopButton = new SceneObject("ShopButton").AddComponent<RectTransform>();
+        shopButton.Transform.SetParent(bar.Transform, keepWorld: false);
+        var press = new SceneObject("Press");
+        press.Transform.SetParent(shopButton.Transform, keepWorld: false);
+        var button = press.AddComponent<Button>();
+        var dayButton = new SceneObject("DayButton").AddComponent<WorldMapDayButton_UI>();
+        dayButton.SetBalancing(day);
+        _stage.Use(tip);
+
+        GameEventSystem.Events.unlockedPlayed.Invoke(dayButton);
+        _stage.Host.Step(5);
+
+        var window = tip._openPopup!;
+        Assert.Same(window.Transform, shopButton.Transform.Parent);
+        Assert.Same(window, WorldMapDayButton_UI.preventPopups);
+        button.onClick.Invoke();
+        _stage.Host.Step(5);
+
+        Assert.Same(bar.Transform, shopButton.Transform.Parent);
+        Assert.True(tip.Done);
+        Assert.Null(WorldMapDayButton_UI.preventPopups);
+    }
 }

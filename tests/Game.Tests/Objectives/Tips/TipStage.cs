@@ -58,5 +58,13 @@ internal sealed class TipStage : IDisposable
 
     public EscapeInputCheck Back { get; }
 
-    public void Dispose() => _prefs.Dispose();
+    public void Dispose()
+    {
+        // The tips are shared assets: they must not listen into the next test.
+        foreach (var tip in Tracker.tips)
+        {
+            GameEventSystem.UnregisterFromAllEvents(tip);
+        }
+        _prefs.Dispose();
+    }
 }

@@ -21,9 +21,9 @@ public class ExplainArtifactPiecesDaysTip : TipDefinition
         return true;
     }
 
-    private void OnStartOfShift(LevelComposition composition)
+    private void OnStartOfShift(LevelComposition? composition)
     {
-        if (_level is null || composition.balancing != _level || ScoreSystem.GetLevelResult(_level) is not { } saved
+        if (_level is null || composition?.balancing != _level || ScoreSystem.GetLevelResult(_level) is not { } saved
             || saved.dayCount != _showOnDay || myTracker is not { } tracker)
         {
             return;

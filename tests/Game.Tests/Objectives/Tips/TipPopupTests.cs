@@ -140,8 +140,10 @@ public sealed class TipPopupTests : IDisposable
         Assert.Equal("Placed", window.SceneObject.Name);
     }
 
-    [Fact]
-    public void AHighlightedButtonIsLiftedIntoTheTipAndItsClickClosesTheTipAndPutsItBack()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AHighlightedButtonIsLiftedIntoTheTipAndPutBackWhenTheTipCloses(bool byTheButton)
     {
         var day = new LevelBalancing { Name = "Day03" };
         var tip = new HighlightButtonTip { Name = "ShopButtonTip", tipBlueprint = Blueprint(stopTime: true), buttonToHighlight = "ShopButton", balancing = day };
@@ -162,9 +164,17 @@ public sealed class TipPopupTests : IDisposable
         var window = tip._openPopup!;
         Assert.Same(window.Transform, shopButton.Transform.Parent);
         Assert.Same(window, WorldMapDayButton_UI.preventPopups);
-        button.onClick.Invoke();
+        if (byTheButton)
+        {
+            button.onClick.Invoke();
+        }
+        else
+        {
+            window.Close();
+        }
         _stage.Host.Step(5);
 
+        Assert.True(EngineObject.IsAlive(shopButton));
         Assert.Same(bar.Transform, shopButton.Transform.Parent);
         Assert.True(tip.Done);
         Assert.Null(WorldMapDayButton_UI.preventPopups);

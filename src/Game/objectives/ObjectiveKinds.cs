@@ -66,5 +66,6 @@ public static class ObjectiveKinds
         ContentTypes.Register<ChallengeWhackAMole>();
         ContentTypes.Register<Mole>();
         ContentTypes.Register<RecuringChallenge>();
+        TipKinds.Register();
     }
 }

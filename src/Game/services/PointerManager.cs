@@ -24,6 +24,7 @@ public abstract class PointerManager : Singleton<PointerManager>
         Blocker_UI = 2,
         Pause_Menu = 4,
         Minigame_Blocker = 8,
+        Tips = 256,
     }
 
     private static readonly eBlockedBy[] _blockers = [eBlockedBy.BaseGesture, eBlockedBy.Blocker_UI, eBlockedBy.Pause_Menu, eBlockedBy.Minigame_Blocker];

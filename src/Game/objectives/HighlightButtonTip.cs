@@ -1,4 +1,0 @@
-namespace Emberwick.Scripts;
-
-/// <summary>A highlighter tip for a button.</summary>
-public class HighlightButtonTip : HighlighterTip;

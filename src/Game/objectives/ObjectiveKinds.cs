@@ -61,5 +61,8 @@ public static class ObjectiveKinds
         ContentTypes.Register<HiddenObjectMultipleObjective>();
         ContentTypes.Register<SimpleGameObjective>();
         ContentTypes.Register<BonusGeneratorActiveDuration>();
+        ContentTypes.Register<HintManager>();
+        ContentTypes.Register<TutorialHintBalloon>();
+        ContentTypes.Register<TutorialManager>();
     }
 }

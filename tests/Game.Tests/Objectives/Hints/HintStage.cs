@@ -83,12 +83,14 @@ internal sealed class HintStage : IDisposable
         return button;
     }
 
-    /// <summary>Moves the level clock on by <paramref name="ms"/>, a frame every 100 ms.</summary>
+    /// <summary>Plays <paramref name="ms"/> of game time, the level clock moving with it frame by frame.</summary>
     public void Advance(int ms)
     {
-        for (int done = 0; done < ms; done += 100)
+        float frameMs = Host.FrameDeltaSeconds * 1000f;
+        int frames = (int)MathF.Ceiling(ms / frameMs - 0.0001f);
+        for (int i = 0; i < frames; i++)
         {
-            LevelScheduler.floatLevelTime += Math.Min(100, ms - done);
+            LevelScheduler.floatLevelTime += frameMs;
             Host.Step();
         }
     }

@@ -157,4 +157,18 @@ public sealed class HintManagerTests : IDisposable
         Assert.Null(_stage.Shown);
         Assert.False(_stage.Arrow.Enabled);
     }
+
+    [Fact]
+    public void A_moved_button_gets_the_arrow_placed_again_on_request()
+    {
+        var hint = Asking(80, "Rack", x: 3f);
+        _stage.Script(hint);
+        _stage.StartShift();
+        _stage.Advance(100);
+
+        hint.button!.hintPoint[0]!.WorldPosition = new Vector3(-2f, 4f, 0f);
+        _stage.Manager.RecomputeArrowPosition();
+
+        Assert.Equal(new Vector3(-2f, 4f, -6f), _stage.Manager.Transform.Position);
+    }
 }

@@ -67,8 +67,8 @@ public sealed class ShiftHintTests : IDisposable
         Assert.False(_manager.showingHint);
     }
 
-    [Fact]
-    public void A_customer_waiting_for_a_product_gets_the_arrow_at_its_source_after_four_seconds_without_activity_and_loses_it_at_a_click()
+    /// <summary>A customer of the fourth day sent to the tool crates, asking there for its product.</summary>
+    private (Customer Customer, Station Station, Product Product) WaitingForProduct()
     {
         StartDay("04_OasisWell", hasIntro: false);
         var customer = AskingForStation("ToolCrates");
@@ -76,7 +76,13 @@ public sealed class ShiftHintTests : IDisposable
         var station = Station.allStations.First(s => s.parameters == kind && s.IsFree() && s is not WaitingStation);
         ((AskForStationState)customer.Machine!.currentState!).GoToStation(station);
         Host.WaitUntil(() => customer.Machine.currentState is AskForServiceState, "the customer asking for its service", 60 * 60);
-        var product = ((ProductRequest)customer.currentOrder!.service!).product;
+        return (customer, station, ((ProductRequest)customer.currentOrder!.service!).product!);
+    }
+
+    [Fact]
+    public void A_customer_waiting_for_a_product_gets_the_arrow_at_its_source_after_four_seconds_without_activity_and_loses_it_at_a_click()
+    {
+        var (customer, station, product) = WaitingForProduct();
 
         GameEventSystem.Events.gameButtonClicked.Invoke(station);
         int waited = WaitForArrow();
@@ -89,6 +95,17 @@ public sealed class ShiftHintTests : IDisposable
 
         GameEventSystem.Events.gameButtonClicked.Invoke(source);
         Host.Step();
+        Assert.False(_manager.showingHint);
+    }
+
+    [Fact]
+    public void A_product_already_reserved_in_the_tray_gets_no_arrow()
+    {
+        var (_, _, product) = WaitingForProduct();
+        Hero.Instance!.Inventory!.ReserveSlot(new Inventory.ProductReservation(product));
+
+        Host.StepSeconds(5f);
+
         Assert.False(_manager.showingHint);
     }
 }

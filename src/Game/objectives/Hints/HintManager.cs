@@ -56,8 +56,8 @@ public class HintManager : Singleton<HintManager>
     {
         base.OnEnable();
         active = false;
-        showingHint = false;
-        currentHint = null;
+        // The arrow starts hidden whatever the scene left its sprites at.
+        HideHint();
         gameHints.Clear();
         hintRequests.Clear();
         gameHints.AddRange([new RestockHint(), new StationAskedHint(), new ProductAskedHint(), new MissingProductHint(), new TutorialHint(), new CompoundHint()]);

@@ -29,6 +29,7 @@ public sealed class HintManagerTests : IDisposable
         _stage.Script(hint);
         _stage.Advance(200);
         Assert.Null(_stage.Shown);
+        Assert.False(_stage.Arrow.Enabled);
 
         _stage.StartShift();
         _stage.Advance(100);

@@ -38,12 +38,13 @@ internal sealed class HintStage : IDisposable
         Emberwick.GameContentTypes.Register();
         new SceneObject("Level").AddComponent<LevelScheduler>();
         var arrow = new SceneObject("HintArrow");
+        arrow.SetActive(false);
         Manager = arrow.AddComponent<HintManager>();
         var sprite = new SceneObject("ArrowSprite");
         sprite.Transform.SetParent(arrow.Transform);
         Arrow = sprite.AddComponent<SpriteRenderer>();
-        Arrow.Enabled = false;
         Manager.spriteRenderers.Add(Arrow);
+        arrow.SetActive(true);
         Host.Step();
         LevelScheduler.levelTime = 0;
     }

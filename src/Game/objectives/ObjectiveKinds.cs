@@ -67,5 +67,8 @@ public static class ObjectiveKinds
         ContentTypes.Register<Mole>();
         ContentTypes.Register<RecuringChallenge>();
         TipKinds.Register();
+        ContentTypes.Register<HintManager>();
+        ContentTypes.Register<TutorialHintBalloon>();
+        ContentTypes.Register<TutorialManager>();
     }
 }

@@ -2,6 +2,7 @@ using Engine.Animation;
 using Engine.Audio;
 using Engine.Content;
 using Engine.Rendering;
+using Engine.Rendering.ThreeD;
 using Engine.Timeline;
 
 namespace Engine.Hosting;
@@ -26,5 +27,6 @@ internal static class StandardImporters
         Resources.RegisterImporter(["shader"], static (full, asset) => Shader.FromJson(File.ReadAllText(full), "Resources/" + asset + ".shader"));
         Resources.RegisterImporter(["mixer"], static (full, asset) => AudioMixer.FromJson(File.ReadAllText(full), "Resources/" + asset + ".mixer"));
         Resources.RegisterImporter(["timeline"], static (full, asset) => TimelineAsset.FromJson(File.ReadAllText(full), "Resources/" + asset + ".timeline"));
+        Resources.RegisterImporter(["obj"], static (full, asset) => ObjMeshReader.Read(File.ReadAllText(full), "Resources/" + asset + ".obj"));
     }
 }

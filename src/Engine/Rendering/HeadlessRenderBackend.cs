@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using Engine.Rendering.ThreeD;
 
 namespace Engine.Rendering;
 
@@ -15,8 +16,10 @@ public sealed class HeadlessRenderBackend : IRenderBackend
     private static readonly byte[] _pngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
     private readonly int[] _counts = new int[Enum.GetValues<RenderCall>().Length];
     private int _clipDepth;
-    private int _targetDepth;
+    private readonly Stack<IRenderTextureHandle> _targets = new();
+    private readonly Dictionary<IRenderTextureHandle, int> _meshDraws = new(ReferenceEqualityComparer.Instance);
     private int _materialDepth;
+    private bool _in3D;
 
     public int ScreenWidth => Input.Input.ScreenWidth;
 
@@ -35,7 +38,14 @@ public sealed class HeadlessRenderBackend : IRenderBackend
     /// <summary>How many calls of <paramref name="kind"/> were made since the last <see cref="ResetCounts"/>.</summary>
     public int Count(RenderCall kind) => _counts[(int)kind];
 
-    public void ResetCounts() => Array.Clear(_counts);
+    public void ResetCounts()
+    {
+        Array.Clear(_counts);
+        _meshDraws.Clear();
+    }
+
+    /// <summary>How many meshes were drawn into <paramref name="target"/> (a view's texture) since the last <see cref="ResetCounts"/>.</summary>
+    public int MeshDrawsInto(IRenderTextureHandle target) => _meshDraws.GetValueOrDefault(target);
 
     public void DrawRectangle(Rect rect, ColorF color) => _counts[(int)RenderCall.Rectangle]++;
 
@@ -154,17 +164,16 @@ public sealed class HeadlessRenderBackend : IRenderBackend
 
     public void BeginRenderTexture(IRenderTextureHandle target)
     {
-        _targetDepth++;
+        _targets.Push(target);
         _counts[(int)RenderCall.RenderTexture]++;
     }
 
     public void EndRenderTexture()
     {
-        if (_targetDepth == 0)
+        if (!_targets.TryPop(out _))
         {
             throw new InvalidOperationException("EndRenderTexture without BeginRenderTexture.");
         }
-        _targetDepth--;
     }
 
     public void BeginMaterial(Material material)
@@ -180,6 +189,40 @@ public sealed class HeadlessRenderBackend : IRenderBackend
             throw new InvalidOperationException("EndMaterial without BeginMaterial.");
         }
         _materialDepth--;
+    }
+
+    public void Begin3D(in ViewSetup3D setup)
+    {
+        if (_targets.Count == 0)
+        {
+            throw new InvalidOperationException("Begin3D outside a render texture: views draw into their own.");
+        }
+        if (_in3D)
+        {
+            throw new InvalidOperationException("Begin3D inside Begin3D.");
+        }
+        _in3D = true;
+        _counts[(int)RenderCall.View3D]++;
+    }
+
+    public void DrawMesh(Mesh3D mesh, in Matrix4x4 localToWorld, Material3D material)
+    {
+        if (!_in3D)
+        {
+            throw new InvalidOperationException("DrawMesh outside Begin3D.");
+        }
+        _counts[(int)RenderCall.Mesh]++;
+        var target = _targets.Peek();
+        _meshDraws[target] = _meshDraws.GetValueOrDefault(target) + 1;
+    }
+
+    public void End3D()
+    {
+        if (!_in3D)
+        {
+            throw new InvalidOperationException("End3D without Begin3D.");
+        }
+        _in3D = false;
     }
 
     /// <summary>Nothing is drawn, so every pixel is transparent.</summary>

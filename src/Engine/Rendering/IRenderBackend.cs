@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering.ThreeD;
 
 namespace Engine.Rendering;
 
@@ -138,6 +139,28 @@ public interface IRenderBackend
 
     /// <summary>Copies what the current target (the window at the outside) shows so far into <paramref name="destination"/>, scaled to its size; a backend that draws nothing copies nothing.</summary>
     void CopyTargetInto(IRenderTextureHandle destination)
+    {
+    }
+
+    /// <summary>
+    /// Starts drawing 3D meshes into the current target (a view's render texture) through a perspective camera;
+    /// a backend that draws no 3D ignores it.
+    /// </summary>
+    void Begin3D(in ViewSetup3D setup)
+    {
+    }
+
+    /// <summary>One mesh placed by <paramref name="localToWorld"/>, lit by the view's light; only between <see cref="Begin3D"/> and <see cref="End3D"/>.</summary>
+    void DrawMesh(Mesh3D mesh, in Matrix4x4 localToWorld, Material3D material)
+    {
+    }
+
+    void End3D()
+    {
+    }
+
+    /// <summary>Frees the backend's copy of a mesh, if it made one.</summary>
+    void ReleaseMesh(Mesh3D mesh)
     {
     }
 

@@ -13,7 +13,7 @@ namespace Engine.Rendering;
 /// callers work in pixels from the bottom left, and y is flipped to Raylib's top-left origin at this boundary.
 /// Needs the window open (the desktop host opens it before the first frame).
 /// </summary>
-public sealed unsafe class RaylibRenderBackend : IRenderBackend
+public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
 {
     private const int StackPoints = 256;
 

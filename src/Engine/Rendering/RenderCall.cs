@@ -20,4 +20,6 @@ public enum RenderCall
     RenderTexture,
     Material,
     Screenshot,
+    View3D,
+    Mesh,
 }

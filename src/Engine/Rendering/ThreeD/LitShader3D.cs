@@ -48,10 +48,11 @@ internal sealed unsafe class LitShader3D
             vec3 toEye = normalize(viewPos - fragPosition);
             if (dot(n, toEye) < 0.0) n = -n;
             vec3 toSun = normalize(-lightDir);
-            float sun = max(dot(n, toSun) * 0.75 + 0.25, 0.0);
+            float sun = max(dot(n, toSun) * 0.7 + 0.3, 0.0);
+            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.18;
             vec3 fill = ambientColor * mix(0.7, 1.1, n.y * 0.5 + 0.5);
             float shine = pow(max(dot(n, normalize(toSun + toEye)), 0.0), 24.0) * 0.12;
-            finalColor = vec4(base.rgb * (fill + lightColor * sun * 0.8) + lightColor * shine, base.a);
+            finalColor = vec4(base.rgb * (fill + lightColor * (sun * 0.85 + rim)) + lightColor * shine, base.a);
         }
         """;
 

@@ -34,7 +34,7 @@ public sealed class View3D : Component, IOverlayDrawer
 
     public ColorF LightColor { get; set; } = new(1f, 0.93f, 0.82f, 1f);
 
-    public ColorF AmbientColor { get; set; } = new(0.46f, 0.42f, 0.42f, 1f);
+    public ColorF AmbientColor { get; set; } = new(0.40f, 0.37f, 0.38f, 1f);
 
     /// <summary>The image that shows the picture; it gets the texture when one is made.</summary>
     public RawImage? Display

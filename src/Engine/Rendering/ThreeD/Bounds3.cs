@@ -21,6 +21,14 @@ public readonly record struct Bounds3(Vector3 Min, Vector3 Max)
     public bool Contains(Vector3 point) =>
         point.X >= Min.X && point.Y >= Min.Y && point.Z >= Min.Z && point.X <= Max.X && point.Y <= Max.Y && point.Z <= Max.Z;
 
+    /// <summary>The uniform scale that makes the box's longest side <paramref name="size"/> long (1 for an empty box or a single point).</summary>
+    public float ScaleToFit(float size)
+    {
+        var extent = Size;
+        float longest = MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z));
+        return longest > 0f ? size / longest : 1f;
+    }
+
     /// <summary>The axis-aligned box around this one's eight corners carried by <paramref name="matrix"/>.</summary>
     public Bounds3 Transformed(in Matrix4x4 matrix)
     {

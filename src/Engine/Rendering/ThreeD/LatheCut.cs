@@ -18,14 +18,14 @@ public sealed record LatheCut(int Sectors, float[] Heights, float StartDegrees =
     {
         if (Sectors < 1)
         {
-            throw new ArgumentException($"A lathe cut needs at least one sector, got {Sectors}.");
+            throw new ArgumentException($"A lathe cut needs at least one sector, got {Sectors}.", nameof(Sectors));
         }
         float last = shape.Bottom;
         foreach (float h in Heights)
         {
             if (!(h > last) || !(h < shape.Top))
             {
-                throw new ArgumentException($"Cut height {h} must rise and lie strictly between the foot ({shape.Bottom}) and the rim ({shape.Top}).");
+                throw new ArgumentException($"Cut height {h} must rise and lie strictly between the foot ({shape.Bottom}) and the rim ({shape.Top}).", nameof(Heights));
             }
             last = h;
         }

@@ -13,7 +13,7 @@ namespace Engine.Rendering.ThreeD;
 public sealed class Turntable : Component
 {
     private float _angle;
-    private Tweener<float>? _tween;
+    [NonSerialized] private Tweener<float>? _tween;
 
     public Vector3 Axis { get; set; } = Vector3.UnitY;
 

@@ -16,7 +16,7 @@ public sealed class View3D : Component, IOverlayDrawer
     /// <summary>The overlay order views draw at: before the UI canvases (order 0) that show them.</summary>
     public const int OverlayOrder = -1000;
 
-    private RenderTexture? _texture;
+    [NonSerialized] private RenderTexture? _texture;
     private RawImage? _display;
 
     /// <summary>Pixel size of the picture; changing it makes a new texture on the next draw.</summary>

@@ -90,6 +90,22 @@ public sealed class View3DTests
     }
 
     [Fact]
+    public void A_copy_of_a_view_makes_its_own_texture_and_leaves_the_original_one_when_destroyed()
+    {
+        using var stage = new ViewStage();
+        var view = ViewStage.View("View", new Vector3(0, 0, 5));
+        var texture = view.Texture;
+
+        var copy = Objects.Instantiate(view);
+        Assert.NotSame(texture, copy.Texture);
+        Objects.Destroy(copy.SceneObject);
+        stage.Host.Step();
+
+        Assert.True(texture.Alive);
+        Assert.Same(texture, view.Texture);
+    }
+
+    [Fact]
     public void The_world_bounds_of_a_mesh_follow_its_transform_and_parents()
     {
         using var stage = new ViewStage();

@@ -49,5 +49,11 @@ internal static class GameContentTypes
         Emberwick.Scripts.PlatformKinds.Register();
         Emberwick.Scripts.MinigameKinds.Register();
         Emberwick.Scripts.DayMapKinds.Register();
+        ContentTypes.Register<Engine.Rendering.ThreeD.View3D>();
+        ContentTypes.Register<Engine.Rendering.ThreeD.PerspectiveCamera3D>();
+        ContentTypes.Register<Engine.Rendering.ThreeD.MeshRenderer3D>();
+        ContentTypes.Register<Engine.Rendering.ThreeD.LatheModel>();
+        ContentTypes.Register<Engine.Rendering.ThreeD.Turntable>();
+        ContentTypes.Register<DemoSpinner>();
     }
 }

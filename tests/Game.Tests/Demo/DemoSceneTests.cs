@@ -4,6 +4,7 @@ using Engine.Animation;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Rendering;
+using Engine.Rendering.ThreeD;
 using Engine.Scenes;
 using Engine.Testing;
 using Engine.UI;
@@ -92,6 +93,24 @@ public sealed class DemoSceneTests : IDisposable
 
     private static bool Inside(Engine.Rect r, Vector2 p, float margin) =>
         p.X > r.XMin + margin && p.X < r.XMax - margin && p.Y > r.YMin + margin && p.Y < r.YMax - margin;
+
+    [Fact]
+    public void The_jar_view_turns_its_clay_jar_and_shows_it_in_the_corner_image()
+    {
+        var view = Find("Jar view").GetComponent<View3D>()!;
+        var table = Find("Jar view/Jar").GetComponent<Turntable>()!;
+        Assert.Single(table.SceneObject.GetComponent<LatheModel>()!.Pieces);
+        float before = table.Angle;
+
+        _host.Step(29);
+        _host.RenderSystem.RequestPicture();
+        _host.Step();
+
+        // One turn every 8 seconds: half a second turns it 22.5 degrees.
+        Assert.Equal(22.5f, table.Angle - before, 1f);
+        Assert.Equal(1, view.DrawnMeshes);
+        Assert.Same(view.Texture.Handle, Find("Canvas/Jar display").GetComponent<RawImage>()!.texture);
+    }
 
     private static SceneObject Find(string path) => Objects.Find(path) ?? throw new Xunit.Sdk.XunitException($"no object {path}");
 }

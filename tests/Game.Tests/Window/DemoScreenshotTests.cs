@@ -15,6 +15,7 @@ public sealed class DemoScreenshotTests : IDisposable
     private static readonly Color32 Ink = new(0x3B, 0x2A, 0x20, 0xFF);
     private static readonly Color32 Wood = new(0xB5, 0x83, 0x5A, 0xFF);
     private static readonly Color32 Gold = new(0xF2, 0xB1, 0x34, 0xFF);
+    private static readonly Color32 Clay = new(0xC0, 0x6A, 0x45, 0xFF);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("emberwick-demo-").FullName;
 
@@ -35,6 +36,7 @@ public sealed class DemoScreenshotTests : IDisposable
             Assert.True(Count(png, 172, 320, 590, 610, Teal, 40) > 20, "no teal in the label's coloured run");
             Assert.True(Count(png, 1060, 1130, 240, 280, Wood, 12) > 20, "no crate wood where the crate sprites stand");
             Assert.True(Count(png, 1050, 1230, 50, 90, Gold, 12) > 100, "no gold dig button");
+            Assert.True(Count(png, 80, 200, 120, 240, Clay, 40) > 2000, "no clay jar turning in its view on the sand");
         }
 
         AssertNear(Teal, early.At(1070, 520), "the teal sky where the closed order board is not");

@@ -33,6 +33,11 @@ public sealed class LatheModel : Component
 
     public ColorF Tint { get; set; } = ColorF.White;
 
+    public ColorF OutlineColor { get; set; } = ColorF.Black;
+
+    /// <summary>Ink round each piece, in pixels of the view's picture; none at 0.</summary>
+    public float OutlineWidth { get; set; }
+
     /// <summary>The built pieces; empty until built or when the content was refused.</summary>
     public IReadOnlyList<MeshRenderer3D> Pieces => _pieces;
 
@@ -77,7 +82,7 @@ public sealed class LatheModel : Component
             piece.Layer = SceneObject.Layer;
             var renderer = piece.AddComponent<MeshRenderer3D>();
             renderer.Mesh = meshes[i];
-            renderer.Material = new Material3D { Texture = Texture, Tint = Tint };
+            renderer.Material = new Material3D { Texture = Texture, Tint = Tint, OutlineColor = OutlineColor, OutlineWidth = OutlineWidth };
             _pieces.Add(renderer);
             Bounds = Bounds.Encapsulate(meshes[i].Bounds);
         }

@@ -9,6 +9,7 @@ public sealed unsafe partial class RaylibRenderBackend
 {
     private readonly Dictionary<Mesh3D, Mesh> _meshes = [];
     private LitShader3D? _litShader;
+    private OutlineShader3D? _outlineShader;
     private bool _in3D;
 
     public void Begin3D(in ViewSetup3D setup)
@@ -18,7 +19,9 @@ public sealed unsafe partial class RaylibRenderBackend
             throw new InvalidOperationException("Begin3D outside a render texture: views draw into their own.");
         }
         _litShader ??= LitShader3D.Load();
+        _outlineShader ??= OutlineShader3D.Load();
         _litShader.SetLight(setup);
+        _outlineShader.SetView(setup.CameraPosition);
         Raylib.BeginMode3D(new Camera3D(setup.CameraPosition, setup.CameraTarget, setup.CameraUp, setup.FieldOfView, CameraProjection.Perspective));
         // Pieces are open shells seen from inside as well: draw both faces, the shader lights the one facing the eye.
         Rlgl.DisableBackfaceCulling();
@@ -27,7 +30,7 @@ public sealed unsafe partial class RaylibRenderBackend
 
     public void DrawMesh(Mesh3D mesh, in Matrix4x4 localToWorld, Material3D material)
     {
-        if (!_in3D || _litShader is null)
+        if (!_in3D || _litShader is null || _outlineShader is null)
         {
             throw new InvalidOperationException("DrawMesh outside Begin3D.");
         }
@@ -43,7 +46,13 @@ public sealed unsafe partial class RaylibRenderBackend
             Rlgl.DisableDepthMask();
         }
         // Raylib's matrices carry points as columns: hand it the transpose of the row-vector matrix.
-        Raylib.DrawMesh(gpu, _litShader.With(texture, material.Tint), Matrix4x4.Transpose(localToWorld));
+        var transform = Matrix4x4.Transpose(localToWorld);
+        if (material.HasOutline)
+        {
+            var target = _targets[^1].Target;
+            Raylib.DrawMesh(gpu, _outlineShader.With(material.OutlineColor, material.OutlineWidth, target.Width, target.Height), transform);
+        }
+        Raylib.DrawMesh(gpu, _litShader.With(texture, material.Tint), transform);
         if (seeThrough)
         {
             Rlgl.EnableDepthMask();

@@ -14,6 +14,7 @@ public sealed class View3DWindowTests
 {
     private static readonly Color32 Backdrop = new(226, 208, 178, 255);
     private static readonly ColorF Clay = new(0.80f, 0.45f, 0.30f, 1f);
+    private static readonly Color32 Ink = new(59, 42, 32, 255);
 
     [WindowFact]
     public void A_cut_vessel_is_drawn_lit_into_the_image_that_shows_its_view()
@@ -41,6 +42,8 @@ public sealed class View3DWindowTests
         // The lifted piece shows above the rim, where the settled vessel leaves the backdrop.
         Assert.NotEqual(Backdrop, png.At((int)setup.Lifted.X, (int)setup.Lifted.Y));
         Assert.Equal("Vessel", setup.Picked);
+        // Every piece is inked round its silhouette.
+        Assert.True(png.CountNear(60, 260, 20, 220, Ink, 24) > 150, "hardly any ink round the pieces");
         File.Delete(shot);
     }
 
@@ -102,6 +105,8 @@ public sealed class View3DWindowTests
                 var renderer = piece.AddComponent<MeshRenderer3D>();
                 renderer.Mesh = pieces[i];
                 renderer.Material.Tint = Clay;
+                renderer.Material.OutlineColor = Ink;
+                renderer.Material.OutlineWidth = 2f;
                 // An upper piece lifted out of its place, as a puzzle shows a piece in hand.
                 if (i == 4)
                 {

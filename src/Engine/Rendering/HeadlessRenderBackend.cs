@@ -225,6 +225,8 @@ public sealed class HeadlessRenderBackend : IRenderBackend
         _in3D = false;
     }
 
+    public void ReleaseMesh(Mesh3D mesh) => _counts[(int)RenderCall.MeshRelease]++;
+
     /// <summary>Nothing is drawn, so every pixel is transparent.</summary>
     public Color32[] ReadPixels(IRenderTextureHandle target) => new Color32[target.Width * target.Height];
 

@@ -22,4 +22,5 @@ public enum RenderCall
     Screenshot,
     View3D,
     Mesh,
+    MeshRelease,
 }

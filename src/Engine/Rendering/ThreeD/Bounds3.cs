@@ -18,9 +18,6 @@ public readonly record struct Bounds3(Vector3 Min, Vector3 Max)
 
     public Bounds3 Encapsulate(Bounds3 other) => other.IsEmpty ? this : new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
-    public bool Contains(Vector3 point) =>
-        point.X >= Min.X && point.Y >= Min.Y && point.Z >= Min.Z && point.X <= Max.X && point.Y <= Max.Y && point.Z <= Max.Z;
-
     /// <summary>The uniform scale that makes the box's longest side <paramref name="size"/> long (1 for an empty box or a single point).</summary>
     public float ScaleToFit(float size)
     {

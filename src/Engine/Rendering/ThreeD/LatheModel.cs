@@ -56,14 +56,7 @@ public sealed class LatheModel : Component
     /// <summary>Builds the pieces again from the fields, replacing those built before.</summary>
     public void Build()
     {
-        foreach (var old in _pieces)
-        {
-            if (IsAlive(old))
-            {
-                World.Current.DestroyImmediate(old.SceneObject);
-            }
-        }
-        _pieces.Clear();
+        DropPieces(destroyObjects: true);
         Bounds = Bounds3.Empty;
         Mesh3D[] meshes;
         try
@@ -86,6 +79,23 @@ public sealed class LatheModel : Component
             _pieces.Add(renderer);
             Bounds = Bounds.Encapsulate(meshes[i].Bounds);
         }
+    }
+
+    // The piece objects go with this one's object; only the GPU copies need freeing.
+    protected internal override void OnDestroy() => DropPieces(destroyObjects: false);
+
+    // The meshes were made for these pieces alone: their GPU copies go with them.
+    private void DropPieces(bool destroyObjects)
+    {
+        foreach (var old in _pieces)
+        {
+            old.Mesh?.ReleaseGpuCopy();
+            if (destroyObjects && IsAlive(old))
+            {
+                World.Current.DestroyImmediate(old.SceneObject);
+            }
+        }
+        _pieces.Clear();
     }
 
     private static string FieldOf(string? parameter) => parameter switch

@@ -45,19 +45,4 @@ public sealed class LatheShape
     public float Bottom => Profile[0].Y;
 
     public float Top => Profile[^1].Y;
-
-    /// <summary>The outer radius at a height (linear between profile points; the first match on a flat step).</summary>
-    public float RadiusAt(float height)
-    {
-        for (int i = 1; i < Profile.Length; i++)
-        {
-            var a = Profile[i - 1];
-            var b = Profile[i];
-            if (height <= b.Y)
-            {
-                return b.Y <= a.Y ? a.X : a.X + (b.X - a.X) * Math.Clamp((height - a.Y) / (b.Y - a.Y), 0f, 1f);
-            }
-        }
-        return Profile[^1].X;
-    }
 }

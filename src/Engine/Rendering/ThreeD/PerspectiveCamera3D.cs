@@ -9,16 +9,16 @@ namespace Engine.Rendering.ThreeD;
 /// </summary>
 public sealed class PerspectiveCamera3D : Component
 {
+    /// <summary>Nearest distance drawn; the window backend keeps its own near plane, which does not move what lands where.</summary>
+    public const float NearPlane = 0.01f;
+
+    public const float FarPlane = 1000f;
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 40f;
 
     /// <summary>The world point looked at.</summary>
     public Vector3 Target { get; set; }
-
-    /// <summary>Nearest distance drawn; the window backend keeps its own near plane, which does not move what lands where.</summary>
-    public const float NearPlane = 0.01f;
-
-    public const float FarPlane = 1000f;
 
     public Vector3 Position => Transform.Position;
 

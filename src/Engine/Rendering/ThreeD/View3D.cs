@@ -116,11 +116,12 @@ public sealed class View3D : Component, IOverlayDrawer
 
     void IOverlayDrawer.DrawOverlay(IRenderBackend backend) => Render(backend);
 
-    /// <summary>Draws the view into its texture: opaque meshes first, then tinted see-through ones.</summary>
+    /// <summary>Draws the view into its texture: opaque meshes first, then tinted see-through ones. Nothing is drawn without a camera or while the display is switched off.</summary>
     public void Render(IRenderBackend backend)
     {
         DrawnMeshes = 0;
-        if (Camera is not { } camera || !IsAlive(camera))
+        // A picture nobody sees is not worth drawing: a view whose display is switched off waits.
+        if (Camera is not { } camera || !IsAlive(camera) || _display is { IsActiveAndEnabled: false })
         {
             return;
         }

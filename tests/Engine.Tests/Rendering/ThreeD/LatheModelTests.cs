@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Content;
 using Engine.Logging;
+using Engine.Rendering;
 using Engine.Rendering.ThreeD;
 using Engine.Scenes;
 using Engine.Tests.Content;
@@ -86,6 +87,7 @@ public sealed class LatheModelTests : ContentTestBase
 
         Assert.Equal(2, model.Pieces.Count);
         Assert.False(first.Alive);
+        Assert.Equal(1, Host.Backend.Count(RenderCall.MeshRelease)); // the old piece's mesh leaves the GPU with it
         Assert.Equal(2, model.Transform.ChildCount);
         Assert.Equal(0.25f, model.Bounds.ScaleToFit(1f), 1e-3f); // four across, one high
     }

@@ -72,6 +72,12 @@ public sealed class View3DTests
         Assert.Equal((1, 1), (stage.Host.Backend.MeshDrawsInto(first.Texture.Target), stage.Host.Backend.MeshDrawsInto(second.Texture.Target)));
         Assert.Equal(new Rect(390f, 310f, 200f, 100f), first.ScreenRect);
         Assert.Equal(new Rect(690f, 310f, 200f, 100f), second.ScreenRect);
+
+        // A hidden image leaves its view undrawn; the other one goes on.
+        second.Display.SceneObject.SetActive(false);
+        stage.Host.Backend.ResetCounts();
+        stage.Host.Step();
+        Assert.Equal((1, 0), (first.DrawnMeshes, second.DrawnMeshes));
     }
 
     [Fact]

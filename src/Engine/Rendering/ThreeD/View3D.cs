@@ -82,9 +82,11 @@ public sealed class View3D : Component, IOverlayDrawer
             }
             Span<Vector3> corners = stackalloc Vector3[4];
             display.RectTransform.GetWorldCorners(corners);
-            var min = new Vector2(MathF.Min(corners[0].X, corners[2].X), MathF.Min(corners[0].Y, corners[2].Y));
-            var max = new Vector2(MathF.Max(corners[0].X, corners[2].X), MathF.Max(corners[0].Y, corners[2].Y));
-            return Rect.FromMinMax(min, max);
+            // Through the display's canvas, so a canvas drawn by a camera maps as well as an overlay one.
+            var canvas = display.canvas;
+            var a = canvas is null ? new Vector2(corners[0].X, corners[0].Y) : canvas.WorldToScreen(corners[0]);
+            var b = canvas is null ? new Vector2(corners[2].X, corners[2].Y) : canvas.WorldToScreen(corners[2]);
+            return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
         }
     }
 

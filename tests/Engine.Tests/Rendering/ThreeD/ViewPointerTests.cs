@@ -99,6 +99,29 @@ public sealed class ViewPointerTests
     }
 
     [Fact]
+    public void A_display_on_a_world_canvas_is_found_on_screen_through_its_camera()
+    {
+        using var stage = new ViewStage();
+        var canvas = new Engine.Scenes.SceneObject("Board").AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.WorldSpace;
+        canvas.worldCamera = new HalfScale();
+        var view = ViewStage.View("View", new Vector3(0, 0, 10));
+        view.Display = UIScene.With<RawImage>(UIScene.Element("Image", canvas, 100f, 100f, 200f, 100f));
+        Canvas.ForceUpdateCanvases();
+
+        var rect = view.ScreenRect;
+
+        Assert.Equal(100f, rect.Width, 1e-3f);
+        Assert.Equal(50f, rect.Height, 1e-3f);
+    }
+
+    /// <summary>A camera that shows the world at half size.</summary>
+    private sealed class HalfScale : IUICamera
+    {
+        public Vector2 WorldToScreenPoint(Vector3 world) => new(world.X * 0.5f, world.Y * 0.5f);
+    }
+
+    [Fact]
     public void Pointer_positions_are_read_inside_the_display_rectangle()
     {
         using var stage = new ViewStage();

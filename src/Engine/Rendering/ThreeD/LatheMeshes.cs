@@ -16,17 +16,19 @@ public static class LatheMeshes
     public static Mesh3D[] Pieces(LatheShape shape, LatheCut cut, string name = "Vessel")
     {
         cut.Check(shape);
-        var profile = Resample(shape, cut.Heights, out var cutIndices);
+        var profile = Resample(shape, cut, out var cutIndices);
         var pieces = new Mesh3D[cut.PieceCount];
         float sector = 2f * MathF.PI / cut.Sectors;
         float start = cut.StartDegrees * MathF.PI / 180f;
+        var lines = BreakLines(cut, profile.Length);
         for (int band = 0; band < cut.Bands; band++)
         {
             int from = band == 0 ? 0 : cutIndices[band - 1];
             int to = band == cut.Bands - 1 ? profile.Length - 1 : cutIndices[band];
             for (int s = 0; s < cut.Sectors; s++)
             {
-                var span = new PieceSpan(profile, shape, from, to, start + s * sector, start + (s + 1) * sector, cut.Sectors > 1);
+                var span = new PieceSpan(profile, shape, from, to, start + s * sector, start + (s + 1) * sector,
+                    lines[s], lines[(s + 1) % cut.Sectors], cut.Sectors > 1);
                 string pieceName = cut.PieceCount == 1 ? name : $"{name} piece {band * cut.Sectors + s}";
                 pieces[band * cut.Sectors + s] = span.Build(pieceName);
             }
@@ -34,13 +36,45 @@ public static class LatheMeshes
         return pieces;
     }
 
-    /// <summary>The profile with a point at every cut height, each point with its outward normal in the (radius, height) plane.</summary>
-    private static ProfilePoint[] Resample(LatheShape shape, float[] heights, out int[] cutIndices)
+    /// <summary>
+    /// For each break line round the vessel, how far (radians) it strays from its straight angle at each profile
+    /// point: zero without jag. Neighbouring pieces read the same line, so they still fit.
+    /// </summary>
+    private static float[][] BreakLines(LatheCut cut, int rows)
     {
+        var lines = new float[cut.Sectors][];
+        float sector = 360f / cut.Sectors;
+        float jag = cut.Sectors > 1 ? Math.Clamp(cut.JagDegrees, 0f, 0.4f * sector) * MathF.PI / 180f : 0f;
+        for (int line = 0; line < cut.Sectors; line++)
+        {
+            lines[line] = new float[rows];
+            for (int j = 0; j < rows && jag > 0f; j++)
+            {
+                lines[line][j] = jag * (2f * Hash(line, j) - 1f);
+            }
+        }
+        return lines;
+    }
+
+    // A fixed scatter in [0, 1]: the same vessel breaks the same way every time.
+    private static float Hash(int line, int row)
+    {
+        uint h = (uint)(line * 73856093) ^ (uint)(row * 19349663) ^ 0x9E3779B9u;
+        h ^= h >> 13;
+        h *= 0x5BD1E995u;
+        h ^= h >> 15;
+        return (h & 0xFFFF) / 65535f;
+    }
+
+    /// <summary>The profile with a point at every cut height, each point with its outward normal in the (radius, height) plane.</summary>
+    private static ProfilePoint[] Resample(LatheShape shape, LatheCut cut, out int[] cutIndices)
+    {
+        var heights = cut.Heights;
         var points = new List<Vector2>();
         var cuts = new List<int>();
         int c = 0;
-        var profile = shape.Profile;
+        // A jagged break needs rows to zigzag across: split the profile into steps of at most a sixteenth of its height.
+        var profile = cut.JagDegrees > 0f && cut.Sectors > 1 ? Densified(shape.Profile, (shape.Top - shape.Bottom) / 16f) : shape.Profile;
         for (int i = 0; i < profile.Length; i++)
         {
             var p = profile[i];
@@ -81,6 +115,20 @@ public static class LatheMeshes
         return result;
     }
 
+    private static Vector2[] Densified(Vector2[] profile, float step)
+    {
+        var points = new List<Vector2> { profile[0] };
+        for (int i = 1; i < profile.Length; i++)
+        {
+            int parts = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(profile[i - 1], profile[i]) / step));
+            for (int k = 1; k <= parts; k++)
+            {
+                points.Add(Vector2.Lerp(profile[i - 1], profile[i], (float)k / parts));
+            }
+        }
+        return [.. points];
+    }
+
     private static Vector2 SegmentNormal(Vector2 a, Vector2 b)
     {
         var d = b - a;
@@ -89,8 +137,9 @@ public static class LatheMeshes
 
     private readonly record struct ProfilePoint(Vector2 Outer, Vector2 Inner, Vector2 Normal);
 
-    /// <summary>One piece: profile points <c>From..To</c> between two angles.</summary>
-    private readonly record struct PieceSpan(ProfilePoint[] Profile, LatheShape Shape, int From, int To, float A0, float A1, bool CutRound)
+    /// <summary>One piece: profile points <c>From..To</c> between two break lines (straight angles plus their stray at each row).</summary>
+    private readonly record struct PieceSpan(ProfilePoint[] Profile, LatheShape Shape, int From, int To, float A0, float A1,
+        float[] StartLine, float[] EndLine, bool CutRound)
     {
         public Mesh3D Build(string name)
         {
@@ -100,36 +149,42 @@ public static class LatheMeshes
             {
                 for (int k = 0; k < steps; k++)
                 {
-                    float t0 = Angle(k, steps), t1 = Angle(k + 1, steps);
-                    b.Quad(Outer(j, t0), Outer(j, t1), Outer(j + 1, t1), Outer(j + 1, t0));
-                    b.Quad(Inner(j, t0), Inner(j + 1, t0), Inner(j + 1, t1), Inner(j, t1));
+                    float a0 = Angle(j, k, steps), a1 = Angle(j, k + 1, steps);
+                    float b0 = Angle(j + 1, k, steps), b1 = Angle(j + 1, k + 1, steps);
+                    b.Quad(Outer(j, a0), Outer(j, a1), Outer(j + 1, b1), Outer(j + 1, b0));
+                    b.Quad(Inner(j, a0), Inner(j + 1, b0), Inner(j + 1, b1), Inner(j, a1));
                 }
             }
             for (int k = 0; k < steps; k++)
             {
-                float t0 = Angle(k, steps), t1 = Angle(k + 1, steps);
                 if (From == 0 && Profile[0].Outer.X > 0f)
                 {
-                    Floor(b, t0, t1);
+                    Floor(b, Angle(0, k, steps), Angle(0, k + 1, steps));
                 }
                 else
                 {
-                    Ring(b, From, t1, t0);
+                    Ring(b, From, Angle(From, k + 1, steps), Angle(From, k, steps));
                 }
-                Ring(b, To, t0, t1);
+                Ring(b, To, Angle(To, k, steps), Angle(To, k + 1, steps));
             }
             if (CutRound)
             {
                 for (int j = From; j < To; j++)
                 {
-                    Side(b, j, A0, reversed: false);
-                    Side(b, j, A1, reversed: true);
+                    Side(b, j, A0 + StartLine[j], A0 + StartLine[j + 1], reversed: false);
+                    Side(b, j, A1 + EndLine[j], A1 + EndLine[j + 1], reversed: true);
                 }
             }
             return b.Build(name);
         }
 
-        private float Angle(int k, int steps) => A0 + (A1 - A0) * k / steps;
+        // The k-th of the steps round at profile point j, from the start line to the end line.
+        private float Angle(int j, int k, int steps)
+        {
+            float from = A0 + StartLine[j];
+            float to = A1 + EndLine[j];
+            return from + (to - from) * k / steps;
+        }
 
         private float V(float y) => (y - Shape.Bottom) / (Shape.Top - Shape.Bottom);
 
@@ -161,13 +216,13 @@ public static class LatheMeshes
             b.Triangle((centre, down, new Vector2(0.5f, 0f)), (Round(p.Outer, t0), down, new Vector2(t0, 0f)), (Round(p.Outer, t1), down, new Vector2(t1, 0f)));
         }
 
-        // The break face along a cut angle, between profile points j and j + 1.
-        private void Side(MeshBuilder b, int j, float angle, bool reversed)
+        // The break face along a break line, between profile points j and j + 1 (at their own angles).
+        private void Side(MeshBuilder b, int j, float angle, float nextAngle, bool reversed)
         {
             var o0 = Round(Profile[j].Outer, angle);
-            var o1 = Round(Profile[j + 1].Outer, angle);
+            var o1 = Round(Profile[j + 1].Outer, nextAngle);
             var i0 = Round(Profile[j].Inner, angle);
-            var i1 = Round(Profile[j + 1].Inner, angle);
+            var i1 = Round(Profile[j + 1].Inner, nextAngle);
             float v0 = V(Profile[j].Outer.Y), v1 = V(Profile[j + 1].Outer.Y);
             if (reversed)
             {

@@ -29,6 +29,9 @@ public sealed class LatheModel : Component
 
     public float StartDegrees { get; set; }
 
+    /// <summary>How far the breaks round the vessel zigzag, in degrees either side (straight at 0).</summary>
+    public float JagDegrees { get; set; }
+
     public Texture? Texture { get; set; }
 
     public ColorF Tint { get; set; } = ColorF.White;
@@ -61,7 +64,7 @@ public sealed class LatheModel : Component
         Mesh3D[] meshes;
         try
         {
-            meshes = LatheMeshes.Pieces(new LatheShape(Profile, Thickness, Segments), new LatheCut(Sectors, CutHeights, StartDegrees), SceneObject.Name);
+            meshes = LatheMeshes.Pieces(new LatheShape(Profile, Thickness, Segments), new LatheCut(Sectors, CutHeights, StartDegrees, JagDegrees), SceneObject.Name);
         }
         catch (ArgumentException ex)
         {

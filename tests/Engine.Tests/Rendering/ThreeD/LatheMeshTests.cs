@@ -77,6 +77,23 @@ public sealed class LatheMeshTests
         Assert.True(pieces[1].Bounds.Min.X >= -1e-4f);
     }
 
+    [Fact]
+    public void Jagged_breaks_zigzag_and_neighbours_still_meet_along_them()
+    {
+        var pieces = LatheMeshes.Pieces(Jar, new LatheCut(4, [], JagDegrees: 15f));
+        // The second and third quarters meet about 180 degrees round, clear of the wrap at 0 and 360.
+        var firstEnds = AngleRange(pieces[1], max: true);
+        var secondStarts = AngleRange(pieces[2], max: false);
+
+        Assert.True(firstEnds.Count >= 16, "a jagged break needs rows to zigzag over");
+        foreach (var (height, angle) in firstEnds)
+        {
+            Assert.Equal(angle, secondStarts[height], 0.01f);
+            Assert.InRange(angle, 164.9f, 195.1f);
+        }
+        Assert.True(firstEnds.Values.Max() - firstEnds.Values.Min() > 5f, "the break runs straight");
+    }
+
     [Theory]
     [InlineData(0, new float[0], "at least one sector")]
     [InlineData(2, new[] { 0f }, "strictly between")]
@@ -95,6 +112,23 @@ public sealed class LatheMeshTests
         Assert.Contains("goes down", Assert.Throws<ArgumentException>(() => new LatheShape([new(1f, 0f), new(1f, 2f), new(1f, 1f)], 0.1f)).Message);
         Assert.Contains("radius", Assert.Throws<ArgumentException>(() => new LatheShape([new(-1f, 0f), new(1f, 2f)], 0.1f)).Message);
         Assert.Contains("rise", Assert.Throws<ArgumentException>(() => new LatheShape([new(1f, 0f), new(2f, 0f)], 0.1f)).Message);
+    }
+
+    // The largest (or smallest) angle round the axis, in degrees from 0 to 360, of the piece's points at each height.
+    private static Dictionary<float, float> AngleRange(Mesh3D piece, bool max)
+    {
+        var result = new Dictionary<float, float>();
+        foreach (var p in piece.Positions)
+        {
+            if (new Vector2(p.X, p.Z).Length() < 0.1f)
+            {
+                continue;
+            }
+            float height = MathF.Round(p.Y, 3);
+            float angle = (MathF.Atan2(p.Z, p.X) * 180f / MathF.PI + 360f) % 360f;
+            result[height] = result.TryGetValue(height, out float seen) ? (max ? MathF.Max(seen, angle) : MathF.Min(seen, angle)) : angle;
+        }
+        return result;
     }
 
     private static void AssertClose(Vector3 expected, Vector3 actual)

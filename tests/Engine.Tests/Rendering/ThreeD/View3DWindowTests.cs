@@ -92,7 +92,7 @@ public sealed class View3DWindowTests
             _view.Camera!.Target = new Vector3(0f, 1.5f, 0f);
             _view.Display = image;
             var shape = new LatheShape([new(0.9f, 0f), new(1.4f, 0.9f), new(1.45f, 1.3f), new(0.75f, 2.4f), new(0.7f, 2.7f), new(0.95f, 3f)], thickness: 0.08f);
-            var pieces = LatheMeshes.Pieces(shape, new LatheCut(4, [1.5f], StartDegrees: 20f), "Jar");
+            var pieces = LatheMeshes.Pieces(shape, new LatheCut(4, [1.5f], StartDegrees: 20f, JagDegrees: 12f), "Jar");
             var vessel = new SceneObject("Vessel");
             vessel.Transform.SetParent(_view.Transform);
             var collider = vessel.AddComponent<BoxCollider>();

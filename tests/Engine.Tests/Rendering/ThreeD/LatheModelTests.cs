@@ -20,7 +20,7 @@ public sealed class LatheModelTests : ContentTestBase
               "name": "Jar",
               "components": [
                 { "kind": "Turntable" },
-                { "kind": "LatheModel", "fields": { "Profile": [[0.8, 0], [1.2, 1], [0.6, 2]], "Sectors": 3, "CutHeights": [1], "Tint": "#C8734C" } }
+                { "kind": "LatheModel", "fields": { "Profile": [[0.8, 0], [1.2, 1], [0.6, 2]], "Sectors": 3, "CutHeights": [1], "JagDegrees": 10, "Tint": "#C8734C", "OutlineColor": "#3B2A20", "OutlineWidth": 2 } }
               ]
             }
           ]
@@ -49,6 +49,7 @@ public sealed class LatheModelTests : ContentTestBase
         Assert.Equal("Piece 5", model.Pieces[5].SceneObject.Name);
         Assert.All(model.Pieces, p => Assert.Equal(Vector3.Zero, p.Transform.LocalPosition));
         Assert.Equal(200, (int)(model.Pieces[0].Material.Tint.R * 255f + 0.5f));
+        Assert.Equal(2f, model.Pieces[0].Material.OutlineWidth);
         Assert.NotSame(model.Pieces[0].Material, model.Pieces[1].Material);
         Assert.Equal(1.2f, model.Bounds.Max.X, 1e-3f);
         Assert.Equal(2f, model.Bounds.Size.Y, 1e-3f);

@@ -1,21 +1,51 @@
+using System.Globalization;
+using Engine.Rendering;
 using Engine.Scenes;
 using Vell;
+using EngineLog = Engine.Logging.Log;
 
 namespace Emberwick.Scripts;
 
 /// <summary>The past-era ranks and their bonuses.</summary>
 public class PastRankConfig : DatumSingleton<PastRankConfig>
 {
+    public enum BonusCategory
+    {
+        MovementSpeed = 0,
+        MoodDroppingSpeed = 1,
+        WorkingSpeed = 2,
+        RestockSpeed = 3,
+    }
+
+    /// <summary>The number of bonus categories, the length of the per-category counters.</summary>
+    public const int CategoryCount = 4;
+
+    public const string BonusKeyPrefix = "GUI_RankBonus_";
+
     public class RankBonusConfig
     {
+        /// <summary>Applied, to no object, in every past-era level once the rank is reached; may be none.</summary>
+        public Bonus? Bonus;
+
+        /// <summary>The percentage the rank screens show.</summary>
+        public int BonusPercentage;
+
         /// <summary>Reaching this rank dresses the hero in a new outfit.</summary>
         public bool NewOutfit;
+
+        public BonusCategory RankBonusCategory;
+
+        public Sprite? RankIcon;
 
         /// <summary>Tickets (total stars plus total diamonds) the rank needs.</summary>
         public int RequiredTickets;
 
         /// <summary>The hero body of the rank's outfit.</summary>
         public SceneObject? CharacterBlueprint;
+
+        /// <summary>"+10% " and the localised bonus text of the category.</summary>
+        public override string ToString() =>
+            "+" + BonusPercentage.ToString(CultureInfo.InvariantCulture) + "% " + Localization.Localize(BonusKey(RankBonusCategory));
     }
 
     /// <summary>One entry per rank, in ascending order of required tickets.</summary>
@@ -24,6 +54,69 @@ public class PastRankConfig : DatumSingleton<PastRankConfig>
     /// <summary>The level after which the past ranks are enabled.</summary>
     public LevelBalancing? UnlockRankAfter;
 
-    /// <summary>The unlock level has a saved result.</summary>
-    public static bool RanksEnabled => Instance is { } config && ScoreSystem.HasLevelResult(config.UnlockRankAfter);
+    /// <summary>The name key of each rank, in rank order.</summary>
+    public string[] RankNames =
+    [
+        "GUI_RankName_R01", "GUI_RankName_R02", "GUI_RankName_R03", "GUI_RankName_R04", "GUI_RankName_R05",
+        "GUI_RankName_R06", "GUI_RankName_R07", "GUI_RankName_R08", "GUI_RankName_R09", "GUI_RankName_R10",
+        "GUI_RankName_R11",
+    ];
+
+    /// <summary>The unlock level has a saved result and the table holds a rank.</summary>
+    public static bool RanksEnabled =>
+        Instance is { RankBonus.Length: > 0 } config && ScoreSystem.HasLevelResult(config.UnlockRankAfter);
+
+    /// <summary>The key of the category's bonus text; an unknown category reads as plain "Faster".</summary>
+    public static string BonusKey(BonusCategory category) => BonusKeyPrefix + category switch
+    {
+        BonusCategory.MovementSpeed => "FasterMovement",
+        BonusCategory.MoodDroppingSpeed => "SlowerMoodDropping",
+        BonusCategory.WorkingSpeed => "FasterWorking",
+        BonusCategory.RestockSpeed => "FasterRestocking",
+        _ => "Faster",
+    };
+
+    /// <summary>The name key of the rank at <paramref name="index"/>; empty outside the names list.</summary>
+    public string RankNameKey(int index) => index >= 0 && index < RankNames.Length ? RankNames[index] : "";
+
+    /// <summary>Saves a result for the unlock level, which enables the ranks.</summary>
+    public void UnlockShowRank()
+    {
+        if (UnlockRankAfter is not null)
+        {
+            ScoreSystem.SaveCutsceneResult(UnlockRankAfter);
+        }
+    }
+
+    protected override void OnLoaded()
+    {
+        if (RankTableProblem() is { } problem)
+        {
+            // Every query measures from rank 0 at 0 tickets and walks the table in order.
+            EngineLog.Error(PathName() + ".json: " + problem + "; the ranks stay off");
+            RankBonus = [];
+        }
+    }
+
+    private string? RankTableProblem()
+    {
+        if (RankBonus.Length == 0)
+        {
+            return null;
+        }
+        if (RankBonus[0] is not { RequiredTickets: 0 } first)
+        {
+            return "RankBonus[0].RequiredTickets must be 0, is " + (RankBonus[0]?.RequiredTickets.ToString(CultureInfo.InvariantCulture) ?? "missing");
+        }
+        int previous = first.RequiredTickets;
+        for (int i = 1; i < RankBonus.Length; i++)
+        {
+            if (RankBonus[i] is not { } rank || rank.RequiredTickets <= previous)
+            {
+                return "RankBonus[" + i.ToString(CultureInfo.InvariantCulture) + "].RequiredTickets must be above the rank before";
+            }
+            previous = rank.RequiredTickets;
+        }
+        return null;
+    }
 }

@@ -40,6 +40,8 @@ public class ConcubineRankUI : XkUtils.Singleton<ConcubineRankUI>
     private int _persistentTickets;
     private int _temporaryTickets;
     private bool _waitForRankUpDone;
+    // Stamps started close together take their turns, so none slips past the ticket that completes a rank.
+    private bool _stampInProgress;
     private bool _atLastRank;
 
     /// <summary>The bar's fill, 0 to 1.</summary>
@@ -145,10 +147,11 @@ public class ConcubineRankUI : XkUtils.Singleton<ConcubineRankUI>
         {
             yield break;
         }
-        while (_waitForRankUpDone)
+        while (_waitForRankUpDone || _stampInProgress)
         {
             yield return null;
         }
+        _stampInProgress = true;
         _stampReceivedVFX?.Play();
         _temporaryTickets++;
         _ticketsForCurrentRank++;
@@ -158,6 +161,7 @@ public class ConcubineRankUI : XkUtils.Singleton<ConcubineRankUI>
             SetFill(Math.Clamp(_fill + _fillSpeed * Time.DeltaTime, 0f, 1f));
             yield return null;
         }
+        _stampInProgress = false;
         if (_atLastRank || _ticketsForCurrentRank != _requiredTicketsForNextRank)
         {
             ShowMissingTickets();

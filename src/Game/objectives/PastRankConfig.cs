@@ -1,8 +1,8 @@
 using System.Globalization;
+using Engine.Content;
 using Engine.Rendering;
 using Engine.Scenes;
 using Vell;
-using EngineLog = Engine.Logging.Log;
 
 namespace Emberwick.Scripts;
 
@@ -88,35 +88,23 @@ public class PastRankConfig : DatumSingleton<PastRankConfig>
         }
     }
 
-    protected override void OnLoaded()
+    // Every query measures from a first rank at 0 tickets and walks the table in ascending order.
+    public override void OnAfterDeserialize()
     {
-        if (RankTableProblem() is { } problem)
+        for (int i = 0; i < RankBonus.Length; i++)
         {
-            // Every query measures from rank 0 at 0 tickets and walks the table in order.
-            EngineLog.Error(PathName() + ".json: " + problem + "; the ranks stay off");
-            RankBonus = [];
-        }
-    }
-
-    private string? RankTableProblem()
-    {
-        if (RankBonus.Length == 0)
-        {
-            return null;
-        }
-        if (RankBonus[0] is not { RequiredTickets: 0 } first)
-        {
-            return "RankBonus[0].RequiredTickets must be 0, is " + (RankBonus[0]?.RequiredTickets.ToString(CultureInfo.InvariantCulture) ?? "missing");
-        }
-        int previous = first.RequiredTickets;
-        for (int i = 1; i < RankBonus.Length; i++)
-        {
-            if (RankBonus[i] is not { } rank || rank.RequiredTickets <= previous)
+            if (RankBonus[i] is not { } rank)
             {
-                return "RankBonus[" + i.ToString(CultureInfo.InvariantCulture) + "].RequiredTickets must be above the rank before";
+                throw new ContentException($"RankBonus[{i}]: missing.");
             }
-            previous = rank.RequiredTickets;
+            if (i == 0 && rank.RequiredTickets != 0)
+            {
+                throw new ContentException($"RankBonus[0].RequiredTickets: the first rank must need 0 tickets, not {rank.RequiredTickets}.");
+            }
+            if (i > 0 && rank.RequiredTickets <= RankBonus[i - 1].RequiredTickets)
+            {
+                throw new ContentException($"RankBonus[{i}].RequiredTickets: each rank must need more tickets than the rank before.");
+            }
         }
-        return null;
     }
 }

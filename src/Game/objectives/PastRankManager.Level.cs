@@ -17,13 +17,21 @@ public partial class PastRankManager
         {
             var events = GameEventSystem.Events;
             events.levelLoaded.AddListener(_ => _bonusesApplied = false);
-            events.levelReady.AddListener(_ => ApplyReachedRankBonuses());
+            events.levelReady.AddListener(OnLevelReady);
             events.openShop.AddListener(InitActiveRankBonuses);
             events.endOfShiftContinuePressed.AddListener(OnEndOfShift);
         }
     }
 
     protected override void OnDisable() => GameEventSystem.UnregisterFromAllEvents(this);
+
+    private void OnLevelReady(LevelComposition level)
+    {
+        if (level.balancing is { } balancing && balancing.IsPastLevel())
+        {
+            ApplyReachedRankBonuses();
+        }
+    }
 
     /// <summary>The shop's turn in a past-era level: the bonuses, then the shop is done.</summary>
     public void InitActiveRankBonuses()
@@ -42,7 +50,7 @@ public partial class PastRankManager
     /// </summary>
     public void ApplyReachedRankBonuses()
     {
-        if (!InPastEra() || _bonusesApplied)
+        if (_bonusesApplied)
         {
             return;
         }
@@ -73,5 +81,6 @@ public partial class PastRankManager
         PlayerData.SaveInt(LastRankKey, reached);
     }
 
-    private static bool InPastEra() => Location.GetCurrentLocation() is { timePeriod: LevelTimePeriod.Past };
+    // The level being played is of the past era.
+    private static bool InPastEra() => LevelScheduler.Instance?.CurrentLevel is { } level && level.IsPastLevel();
 }

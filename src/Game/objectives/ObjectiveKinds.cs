@@ -71,5 +71,7 @@ public static class ObjectiveKinds
         ContentTypes.Register<TutorialHintBalloon>();
         ContentTypes.Register<TutorialManager>();
         ContentTypes.Register<PastRankManager>();
+        ContentTypes.Register<BonusGlobalHeroWorkSpeed>();
+        ContentTypes.Register<BonusGlobalRestockSpeed>();
     }
 }

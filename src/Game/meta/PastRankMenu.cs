@@ -24,6 +24,8 @@ public class PastRankMenu : PopupBaseWindow
     /// <summary>Where the hero model stands and how large it is.</summary>
     public Transform? _characterPosition;
     public VFXParticles? _switchParticles;
+    /// <summary>Shows the end-of-shift camera's picture of the hero model.</summary>
+    public RawImage? _heroView;
 
     private bool _closing;
     private readonly List<PastRankMenuEntry> _entries = [];
@@ -67,6 +69,7 @@ public class PastRankMenu : PopupBaseWindow
             return;
         }
         var (depth, scale, position) = CharacterPlace();
+        ShowHeroView(camera);
         if (firstOpen)
         {
             this.DelayExec(0.1f, () => camera.ShowRankCharacter(depth, scale, position, false), runOnNormalObject: true);
@@ -83,6 +86,20 @@ public class PastRankMenu : PopupBaseWindow
         }
         camera.SwitchOutfit(PastRankManager.GetCurrentCharacterBlueprint(0), false);
         camera.ShowRankCharacter(depth, scale, position, fromResultScreen);
+    }
+
+    private void ShowHeroView(EndOfShiftCamera camera)
+    {
+        if (_heroView is null)
+        {
+            return;
+        }
+        // The camera's picture exists once the model was first shown.
+        this.DelayExec(0.15f, () =>
+        {
+            _heroView.texture = camera.HeroTexture?.Handle;
+            _heroView.Enabled = camera.HeroTexture is not null;
+        }, runOnNormalObject: true);
     }
 
     // The model stands at the marker's screen point, at its depth and scale.

@@ -12,16 +12,12 @@ namespace Game.Tests.Objectives.Ranks;
 /// </summary>
 internal sealed class RankStage : IDisposable
 {
-    private readonly Func<Type, string, object?> _previousLoader;
+    private readonly RankTable _table;
 
     public RankStage(params PastRankConfig.RankBonusConfig[] ranks)
     {
         Shift = new ShiftStage();
-        Config = new PastRankConfig { RankBonus = ranks, UnlockRankAfter = Shift.Balancing };
-        _previousLoader = DataAssetLoader.Load;
-        var load = _previousLoader;
-        DataAssetLoader.Load = (type, path) => type == typeof(PastRankConfig) ? Config : load(type, path);
-        PastRankConfig.Refresh();
+        _table = new RankTable(Shift.Balancing, ranks);
         using (GameEventSystem.Context(this))
         {
             var events = GameEventSystem.Events;
@@ -34,7 +30,7 @@ internal sealed class RankStage : IDisposable
 
     public ShiftStage Shift { get; }
 
-    public PastRankConfig Config { get; }
+    public PastRankConfig Config => _table.Config;
 
     public List<string> Raised { get; } = [];
 
@@ -63,8 +59,7 @@ internal sealed class RankStage : IDisposable
     public void Dispose()
     {
         GameEventSystem.UnregisterFromAllEvents(this);
-        DataAssetLoader.Load = _previousLoader;
-        PastRankConfig.Refresh();
+        _table.Dispose();
         Shift.Dispose();
     }
 }

@@ -46,6 +46,7 @@ public class EndOfShiftPastPopup : ResultScreenPopup
         if (_objectiveIcon is not null)
         {
             _objectiveIcon.sprite = currentBalancing.objectiveSprite;
+            _objectiveIcon.Enabled = currentBalancing.objectiveSprite is not null;
         }
         SaveLevelResult();
     }

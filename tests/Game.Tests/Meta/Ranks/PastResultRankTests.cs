@@ -24,6 +24,7 @@ public sealed class PastResultRankTests : IDisposable
         var events = GameEventSystem.Events;
         events.heroRankUp.AddListener(data => _raised.Add("heroRankUp " + data.Bonus.RequiredTickets), this);
         events.newStarEarned.AddListener(_ => _raised.Add("newStarEarned"), this);
+        events.threeStarsReached.AddListener(() => _raised.Add("threeStarsReached"), this);
     }
 
     public void Dispose()
@@ -65,7 +66,7 @@ public sealed class PastResultRankTests : IDisposable
         panel._continueButton!.onClick.Invoke();
         Step(() => !bar.WaitingForRankUp && bar._missingStarsText!.text == "3");
 
-        Assert.Equal(["newStarEarned", "newStarEarned", "newStarEarned", "heroRankUp 2"], _raised);
+        Assert.Equal(["threeStarsReached", "newStarEarned", "newStarEarned", "newStarEarned", "heroRankUp 2"], _raised);
         Assert.Equal((1, 4), (bar.TicketsForCurrentRank, bar.RequiredTicketsForNextRank));
         Assert.Equal(0.25f, bar.Fill, 3);
         Assert.Equal(3, ScoreSystem.GetLevelResult(_stage.Balancing)!.starsReached);
@@ -101,6 +102,6 @@ public sealed class PastResultRankTests : IDisposable
 
         Assert.False(bar.SceneObject.ActiveSelf);
         Assert.False(bar.Shown);
-        Assert.Empty(_raised);
+        Assert.Equal(["threeStarsReached"], _raised);
     }
 }

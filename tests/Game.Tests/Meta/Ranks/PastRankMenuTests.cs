@@ -121,4 +121,26 @@ public sealed class PastRankMenuTests : IDisposable
         _stage.Shift.StepUntil(() => menu.SwitchParticles.IsEmitting);
         Assert.Equal("Scholar(Clone)", Outfit());
     }
+
+    [Fact]
+    public void TheDeveloperCheatLetsARankAheadPreviewItsOutfit()
+    {
+        _stage.EnableRanks(5);
+        var menu = Open();
+        var ahead = menu.Entries[2];
+        Assert.False(ahead.Unlocked);
+
+        PastRankMenuEntry.AllowRankOutfitChange();
+        try
+        {
+            ahead.GetComponent<Button>()!.onClick.Invoke();
+        }
+        finally
+        {
+            PastRankMenuEntry.AllowRankOutfitChange();
+        }
+
+        Assert.Equal("Scholar(Clone)", Outfit());
+        Assert.True(menu.SwitchParticles!.IsEmitting);
+    }
 }

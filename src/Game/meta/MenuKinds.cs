@@ -36,5 +36,8 @@ public static class MenuKinds
         ContentTypes.Register<WorldMapPresentLevelPopup>();
         ContentTypes.Register<Shop>();
         ContentTypes.Register<ShopButton>();
+        ContentTypes.Register<ConcubineRankUI>();
+        ContentTypes.Register<RankUpUI>();
+        ContentTypes.Register<PastRankMenuEntry>();
     }
 }

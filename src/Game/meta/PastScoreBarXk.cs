@@ -5,6 +5,7 @@ using Engine.Routines;
 using Engine.Scenes;
 using Engine.Timing;
 using Vell;
+using XkUtils;
 
 namespace Emberwick.Scripts;
 
@@ -23,6 +24,8 @@ public class PastScoreBarXk : AbstractScoreBarXk
     public float[] _fillForStamp = [0f, 0.25f, 0.5f, 0.75f, 1f];
     /// <summary>Optional effect placed on a stamp when the fill reaches it.</summary>
     public SceneObject? _stampUnlockVFX;
+    /// <summary>Seconds between the rank stamps of the stars won above the saved best.</summary>
+    public float _timeBetweenPoppingStars = 0.5f;
 
     /// <summary>Score to fill amount.</summary>
     protected AnimationCurve _fillCurve = new();
@@ -98,6 +101,7 @@ public class PastScoreBarXk : AbstractScoreBarXk
         var thresholds = _currentBalancing?.starScore ?? [];
         float maximum = _invertFillCurve.Length == 0 ? 0f : _invertFillCurve.Keys[^1].Value;
         float targetFill = _fillCurve.Evaluate(playerScore);
+        var newStamps = new List<int>();
         while (_currentScoreDisplayValue < playerScore && _currentScoreDisplayValue < maximum)
         {
             float old = _currentScoreDisplayValue;
@@ -109,9 +113,35 @@ public class PastScoreBarXk : AbstractScoreBarXk
                 if (_currentScoreDisplayValue >= thresholds[i] && old < thresholds[i])
                 {
                     ReachStamp(i, isResultScreen);
+                    if (isResultScreen && _previousBestStamps < i + 1)
+                    {
+                        newStamps.Add(i);
+                    }
                 }
             }
             yield return _endOfFrame;
+        }
+        if (isResultScreen && newStamps.Count > 0 && PastRankConfig.RanksEnabled)
+        {
+            PopRankStamps(newStamps);
+        }
+    }
+
+    // Each star reached above the saved best flies from its stamp to the rank bar as one ticket.
+    private void PopRankStamps(List<int> newStamps)
+    {
+        for (int k = 0; k < newStamps.Count; k++)
+        {
+            var stamp = _stamps[newStamps[k]];
+            this.DelayExec(_timeBetweenPoppingStars * k, () =>
+            {
+                if (ConcubineRankUI.Instance is { } bar)
+                {
+                    bar.StartRoutine(bar.IncreaseStampsByOne());
+                }
+                var center = stamp?.GetStarCenterInCoordinateSystem(CoordinateSystem.AsChildOfCanvas) ?? Vector3.Zero;
+                GameEventSystem.Events.newStarEarned.Invoke(new Vector2(center.X, center.Y));
+            });
         }
     }
 

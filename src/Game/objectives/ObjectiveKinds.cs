@@ -70,5 +70,8 @@ public static class ObjectiveKinds
         ContentTypes.Register<HintManager>();
         ContentTypes.Register<TutorialHintBalloon>();
         ContentTypes.Register<TutorialManager>();
+        ContentTypes.Register<PastRankManager>();
+        ContentTypes.Register<BonusGlobalHeroWorkSpeed>();
+        ContentTypes.Register<BonusGlobalRestockSpeed>();
     }
 }

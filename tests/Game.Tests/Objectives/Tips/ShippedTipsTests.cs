@@ -190,6 +190,27 @@ public sealed class ShippedTipsTests : IDisposable
     }
 
     [Fact]
+    public void A_visitor_with_every_bench_taken_brings_the_waiting_room_tip_which_counts_the_benches_in_its_text()
+    {
+        StartFirstDay();
+        var visitors = Objects.FindObjectOfType<LevelCustomerList>()!._customerList;
+        int seats = WaitingRoom.Instance!.stations.Length;
+
+        // The benches fill; the next visitor waits at the door.
+        for (int i = 0; i <= seats; i++)
+        {
+            CustomerSpawner.Instance!.OnSpawnCustomer(visitors[i]);
+        }
+        var tip = WaitForTip("WaitingRoomFull");
+
+        Assert.Contains(seats.ToString(System.Globalization.CultureInfo.InvariantCulture), tip.text!.text);
+        Assert.DoesNotContain("%clients%", tip.text.text);
+        var seated = WaitingRoom.Instance.stations[^1].GetOccupant()!;
+        var head = Engine.Rendering.Camera.Main!.WorldToScreenPoint(seated.Transform.Position);
+        Assert.InRange(tip.targetRect.X + tip.targetRect.Width / 2f - head.X, -80f, 80f);
+    }
+
+    [Fact]
     public void Played_by_taps_the_first_day_shows_its_find_tips_from_the_second_find_on_and_ends_with_the_tips_closed()
     {
         bool finished = false;

@@ -146,6 +146,22 @@ public sealed class ShippedTipsTests : IDisposable
     [Fact]
     public void The_shop_tip_opens_an_unlock_popup_in_the_shop_of_day_two_and_hides_the_play_button_until_it_closes()
     {
+        // The shipped tip opens with the shop; given a delay, it waits it out in the shop, before the level clock starts.
+        var shopTip = SeenTips.Shipped().OfType<ShopTip>().Single();
+        int shippedDelay = shopTip.delay;
+        shopTip.delay = 500;
+        try
+        {
+            ShopTipOpensAndCloses();
+        }
+        finally
+        {
+            shopTip.delay = shippedDelay;
+        }
+    }
+
+    private void ShopTipOpensAndCloses()
+    {
         _game.Boot("02_DeeperTrench");
         Host.WaitUntil(() => PopupManager.stack.OfType<UnlockPopup>().FirstOrDefault() is { IsOpening: false } && !PopupBaseWindow.BlockInput,
             "the shop's unlock popup", 60 * 30);
@@ -153,7 +169,6 @@ public sealed class ShippedTipsTests : IDisposable
         var play = Emberwick.Scripts.Shop.Instance!.playButton!;
 
         Assert.True(Emberwick.Scripts.Shop.Instance.IsShopping);
-        // Its delay ran on game time: the level clock has not started yet.
         Assert.False(LevelScheduler.Instance!.gameStarted);
         Assert.Equal("The camp shop", popup.titleText!.text);
         Assert.Equal(Localization.Localize("GUI_Tip_ShopSecond"), popup.secondMessageText!.text);

@@ -42,6 +42,10 @@ public static partial class PlayAdvisor
     private static void Advise(List<Component> taps)
     {
         taps.Clear();
+        if (AdviseTips(taps))
+        {
+            return;
+        }
         if (OpenReveal() is { } reveal)
         {
             AdviseInReveal(reveal, taps);

@@ -29,6 +29,8 @@ public sealed class ShopBeforeDayTwoPlayTests : IDisposable
     public void The_awning_bought_before_day_two_shortens_the_rest_at_the_tent_through_the_whole_day()
     {
         _game.BootToTent();
+        // A returning player's save: the shop's tip does not stand between the tag and the tap.
+        Game.Tests.Support.SeenTips.Seed();
         ScoreSystem.SaveLevelResult(Level("01_FirstFinds"), new ScoreSystem.LevelResult
         {
             bestScore = 150,

@@ -16,11 +16,16 @@ namespace Game.Tests.Support;
 internal sealed class ShippedGame : IDisposable
 {
     private readonly bool _readsCinematicLines;
+    private readonly bool _tipsSeen;
 
-    /// <summary>With <paramref name="readsCinematicLines"/>, every line a cinematic holds on is read at once and the tutorial declined.</summary>
-    public ShippedGame(bool readsCinematicLines = true)
+    /// <summary>
+    /// With <paramref name="readsCinematicLines"/>, every line a cinematic holds on is read at once and the tutorial declined;
+    /// with <paramref name="tipsSeen"/>, the save starts with every tip seen (<see cref="SeenTips"/>).
+    /// </summary>
+    public ShippedGame(bool readsCinematicLines = true, bool tipsSeen = true)
     {
         _readsCinematicLines = readsCinematicLines;
+        _tipsSeen = tipsSeen;
         Emberwick.GameContentTypes.Register();
         Sandbox = new PrefsSandbox();
         View = Start();
@@ -67,6 +72,10 @@ internal sealed class ShippedGame : IDisposable
     private PlayerView Start()
     {
         SceneFiles.Install();
+        if (_tipsSeen)
+        {
+            SeenTips.Seed();
+        }
         // A new run of the application: no menu entry seen yet.
         TitleScreen.ResetRun();
         MainMenuManager.IsPlayingCutscene = false;

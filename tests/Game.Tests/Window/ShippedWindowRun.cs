@@ -30,9 +30,10 @@ internal sealed class ShippedWindowRun : IDisposable
 
     /// <summary>
     /// With <paramref name="readsCinematicLines"/>, every line a cinematic holds on is read at once and the tutorial declined;
-    /// with <paramref name="skipShop"/>, a day goes straight into its shift without the upgrade shop, until the run ends.
+    /// with <paramref name="skipShop"/>, a day goes straight into its shift without the upgrade shop, until the run ends;
+    /// with <paramref name="tipsSeen"/>, the save starts with every tip seen.
     /// </summary>
-    public ShippedWindowRun(string? level, Action? seedSave = null, bool readsCinematicLines = true, bool skipShop = false)
+    public ShippedWindowRun(string? level, Action? seedSave = null, bool readsCinematicLines = true, bool skipShop = false, bool tipsSeen = true)
     {
         LevelScheduler.skipShop = skipShop || _shopWasSkipped;
         RandomSource.Shared.Reseed(DrawSeed);
@@ -46,6 +47,10 @@ internal sealed class ShippedWindowRun : IDisposable
         Then(() => true, () =>
         {
             SceneFiles.Install();
+            if (tipsSeen)
+            {
+                Game.Tests.Support.SeenTips.Seed();
+            }
             if (readsCinematicLines)
             {
                 Game.Tests.Support.CinematicLineReader.Install();

@@ -95,7 +95,15 @@ public abstract class TipDefinition : DataAsset
     public virtual void RequestOpen(Vector3[]? corners)
     {
         Triggered = true;
-        Tracker?.RequestOpen(() => OpenRequestGranted(corners));
+        Tracker?.RequestOpen(new PendingOpen(this, corners).Open);
+    }
+
+    // A queued opening that names its tip in the developer listing of the queue.
+    private sealed class PendingOpen(TipDefinition tip, Vector3[]? corners)
+    {
+        public void Open() => tip.OpenRequestGranted(corners);
+
+        public override string ToString() => tip.Name;
     }
 
     /// <summary>Opens now, or once the world map's popup hold has cleared for a world-map tip.</summary>

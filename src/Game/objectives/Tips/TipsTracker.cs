@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine.Routines;
 using Vell;
-using Vell.DebugTools;
 
 namespace Emberwick.Scripts;
 
@@ -9,7 +8,7 @@ namespace Emberwick.Scripts;
 /// The scene's tip queue: grants one open request at a time, in request order, never while a minigame is
 /// open, and keeps the back key off while a tip is granted.
 /// </summary>
-public class TipsTracker : Singleton<TipsTracker>
+public partial class TipsTracker : Singleton<TipsTracker>
 {
     /// <summary>The tips of the scene.</summary>
     public TipDefinition[] tips = [];
@@ -164,43 +163,6 @@ public class TipsTracker : Singleton<TipsTracker>
         if (EscapeInputCheck.Instance is { } back)
         {
             back.Enabled = enabled;
-        }
-    }
-
-    [CheatFunction(CheatCategory.Global, false)]
-    public static void ResetTips() => WithTracker(t => t.ResetAllTips());
-
-    [CheatFunction(CheatCategory.Global, false)]
-    public static void UnlockTips() => WithTracker(t => t.UnlockAllTips());
-
-    [CheatFunction(CheatCategory.Global, false)]
-    public static void ShowTips() => WithTracker(t => CheatMessages.Display(t.ShowAllTips(), 15f));
-
-    [CheatFunction(CheatCategory.Global, false)]
-    public static void ShowTipsQueue()
-    {
-        if (Instance is { } tracker)
-        {
-            CheatMessages.Display(tracker.QueuedRequests + " open requests in queue", 15f);
-        }
-    }
-
-    [CheatFunction(CheatCategory.Global, false)]
-    public static void ResetTipsAndSendCheckout()
-    {
-        Instance?.ResetAllTips();
-        GameEventSystem.Events.endCheckoutSerie.Invoke(1);
-    }
-
-    private static void WithTracker(Action<TipsTracker> action)
-    {
-        if (Instance is { } tracker)
-        {
-            action(tracker);
-        }
-        else
-        {
-            CheatMessages.Display("No tips tracker instance", 0f);
         }
     }
 }

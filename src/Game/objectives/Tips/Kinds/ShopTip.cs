@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Rendering;
+using Engine.Routines;
 using Engine.Scenes;
 using Vell;
 using XkUtils;
@@ -21,7 +22,7 @@ public class ShopTip : TipDefinition
 
     public Sprite? sprite;
 
-    /// <summary>Level time (ms) between the shop opening and the popup.</summary>
+    /// <summary>Game time (ms) between the shop opening and the popup.</summary>
     public int delay;
 
     /// <summary>A scene object hidden while the popup is up.</summary>
@@ -46,9 +47,13 @@ public class ShopTip : TipDefinition
         scheduler.StartRoutine(OpenAfterDelay());
     }
 
+    // Game time, not level time: the level clock only starts with the shift, after the shop.
     private IEnumerator OpenAfterDelay()
     {
-        yield return new WaitForDurationInLevel(delay);
+        if (delay > 0)
+        {
+            yield return new WaitForSeconds(delay / 1000f);
+        }
         RequestOpen(null);
     }
 

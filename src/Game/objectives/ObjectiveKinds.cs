@@ -70,5 +70,6 @@ public static class ObjectiveKinds
         ContentTypes.Register<HintManager>();
         ContentTypes.Register<TutorialHintBalloon>();
         ContentTypes.Register<TutorialManager>();
+        ContentTypes.Register<TutorialGuide>();
     }
 }

@@ -172,6 +172,8 @@ public partial class LevelScheduler
                 artifactPiecesFound = 3,
                 artifactPiecesFoundPreviously = 3,
                 nextFindIndex = 4,
+                // The fixed result still counts the play, as every result screen does.
+                playedCount = (ScoreSystem.GetLevelResult(level)?.playedCount ?? 0) + 1,
             });
             events.endOfShiftContinuePressed.Invoke();
         }

@@ -20,6 +20,9 @@ public class HintManager : Singleton<HintManager>
     // The arrow is drawn 6 units in front of the button it points at.
     private static readonly Vector3 ArrowOffset = new(0f, 0f, -6f);
 
+    // Half the arrow's height and a little air, so its tip stops just over the button.
+    private const float ArrowClearance = 0.6f;
+
     public List<SpriteRenderer> spriteRenderers = [];
 
     /// <summary>The arrow's own animation; the scene drives it.</summary>
@@ -144,12 +147,30 @@ public class HintManager : Singleton<HintManager>
             var up = -point.ScreenDirection;
             Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(-up.X, up.Y));
         }
+        else
+        {
+            // Most buttons carry no hint point: the arrow then stands over the top of the button's hitbox, pointing down.
+            Transform.Position = AboveHitbox(button) + ArrowOffset;
+            Transform.Rotation = Quaternion.Identity;
+        }
         foreach (var renderer in spriteRenderers)
         {
             renderer.Enabled = true;
         }
         showingHint = true;
         currentHint.ShowingHint();
+    }
+
+    private static Vector3 AboveHitbox(GameButton button)
+    {
+        var position = button.Transform.Position;
+        if (button.pointable is not { worldSpaceHitboxes.Length: > 0 } pointable)
+        {
+            return position + new Vector3(0f, ArrowClearance, 0f);
+        }
+        var corners = new Vector3[4];
+        pointable.GetWorldCorners(corners);
+        return new Vector3((corners[0].X + corners[2].X) / 2f, corners[2].Y + ArrowClearance, position.Z);
     }
 
     public void HideHint()

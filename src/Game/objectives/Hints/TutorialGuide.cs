@@ -37,6 +37,9 @@ public class TutorialGuide : VellMono
 
     public TutorialHintBalloon? balloonBlueprint;
 
+    private const float BubbleLean = 7f;
+    private const float MaxLean = 3f;
+
     private int _currentStep = -1;
     private TutorialHintBalloon? _balloon;
 
@@ -58,6 +61,16 @@ public class TutorialGuide : VellMono
             events.customerCheckout.AddListener(_ => Done(Move.CustomerCheckout));
             events.levelFinished.AddListener(Stop);
             events.levelLeft.AddListener(Stop);
+        }
+    }
+
+    // The hero walks about: the bubble leans toward the middle of the screen so that it never runs off an edge.
+    protected override void Update()
+    {
+        if (EngineObject.IsAlive(_balloon) && Hero.Instance?.Character is { } hero && Engine.Rendering.Camera.Main is { } camera)
+        {
+            float x = camera.WorldToViewportPoint(hero.Transform.Position).X;
+            _balloon.SetOffset(Math.Clamp((x - 0.5f) * BubbleLean, -MaxLean, MaxLean));
         }
     }
 

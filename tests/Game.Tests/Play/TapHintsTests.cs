@@ -16,7 +16,8 @@ public sealed class TapHintsTests : IDisposable
     [Fact]
     public void The_hint_names_the_advised_taps_at_window_pixels_from_the_top_left_and_the_score_and_hand_overs_are_logged()
     {
-        _game.Boot("01_FirstFinds");
+        // The tutorial day starts at its seeded first piece's score; the second day starts from none.
+        _game.Boot("02_DeeperTrench");
         TapHints.Install();
         var host = _game.Sandbox.Host;
         var taps = new List<Component>();

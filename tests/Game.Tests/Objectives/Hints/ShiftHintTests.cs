@@ -51,6 +51,8 @@ public sealed class ShiftHintTests : IDisposable
     public void A_selected_customer_asking_for_a_station_gets_the_arrow_at_a_free_one_after_a_second()
     {
         StartDay("01_FirstFinds", hasIntro: true);
+        // The day's lessons would put their own arrow on the table first; this is about the station hint alone.
+        Objects.FindObjectOfType<TutorialGuide>()!.SceneObject.SetActive(false);
         var customer = AskingForStation();
 
         GameEventSystem.Events.customerSelected.Invoke(customer);

@@ -73,6 +73,14 @@ public sealed class RandomPlayTests : IDisposable
     private void TryAgain(ScriptedPlayer player, int level)
     {
         var host = _game.Sandbox.Host;
+        if (LevelScheduler.Instance?.CurrentLevel is { } day && day == GameParameters.Instance!.TutorialLevel)
+        {
+            // The tutorial has no result screen: it goes to the world map, from which the day is started again.
+            host.WaitUntil(() => SceneManager.IsLoaded("Scenes/WorldMap"), $"the world map after level {level + 1}", 60 * 20);
+            host.Step(30);
+            LevelsManifest.StartLevel(day);
+            return;
+        }
         ResultScreenPopup? popup = null;
         host.WaitUntil(() => (popup = PopupManager.stack.OfType<ResultScreenPopup>().FirstOrDefault(p => p.IsVisible())) is not null,
             $"the result of level {level + 1}", 60 * 20);

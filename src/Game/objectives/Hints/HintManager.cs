@@ -62,18 +62,13 @@ public class HintManager : Singleton<HintManager>
         // The arrow starts hidden whatever the scene left its sprites at.
         HideHint();
         gameHints.Clear();
-        hintRequests.Clear();
-        gameHints.AddRange([new RestockHint(), new StationAskedHint(), new ProductAskedHint(), new MissingProductHint(), new TutorialHint(), new CompoundHint()]);
-        foreach (var hint in gameHints)
-        {
-            hint.OnEnable();
-        }
+        CreateStrategies();
         var events = GameEventSystem.Events;
         using (GameEventSystem.Context(this))
         {
             events.startOfShift.AddListener(_ => active = true);
             events.levelFinished.AddListener(Deactivate);
-            events.levelLeft.AddListener(Deactivate);
+            events.levelLeft.AddListener(OnLevelLeft);
             events.tutorialStarted.AddListener(OnTutorialStarted);
             events.introFinished.AddListener(OnIntroFinished);
         }
@@ -206,6 +201,28 @@ public class HintManager : Singleton<HintManager>
         currentHint?.HidingHint();
         currentHint = best;
         ShowHint();
+    }
+
+    private void CreateStrategies()
+    {
+        hintRequests.Clear();
+        gameHints.AddRange([new RestockHint(), new StationAskedHint(), new ProductAskedHint(), new MissingProductHint(), new TutorialHint(), new CompoundHint()]);
+        foreach (var hint in gameHints)
+        {
+            hint.OnEnable();
+        }
+    }
+
+    // The arrow's scene outlives a level of the same location: fresh strategies hold nothing of the level left.
+    private void OnLevelLeft()
+    {
+        Deactivate();
+        foreach (var hint in gameHints)
+        {
+            hint.OnDisable();
+        }
+        gameHints.Clear();
+        CreateStrategies();
     }
 
     private void Deactivate()

@@ -21,11 +21,11 @@ public sealed class ShiftHintTests : IDisposable
 
     private Engine.Hosting.HeadlessHost Host => _game.Sandbox.Host;
 
-    /// <summary>Boots into the day with a hint arrow added as soon as the level is loaded, and plays on past its intro.</summary>
+    /// <summary>Boots into the day with the shift's own hint arrow, and plays on past its intro.</summary>
     private void StartDay(string level, bool hasIntro)
     {
-        GameEventSystem.Events.levelLoaded.AddListener(_ => _manager = new SceneObject("HintArrow").AddComponent<HintManager>(), this);
         _game.Boot(level);
+        _manager = HintManager.Instance!;
         if (hasIntro)
         {
             _game.SkipIntro();

@@ -1,8 +1,8 @@
 using System.Globalization;
+using Emberwick.Scripts;
 using Engine.Logging;
 using Engine.Scenes;
 using Game.Tests.Support;
-using Emberwick.Scripts;
 using Vell;
 using Vell.DebugTools;
 

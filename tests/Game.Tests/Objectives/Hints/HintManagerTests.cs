@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwick.Scripts;
+using Engine.Scenes;
 using Vell;
 
 namespace Game.Tests.Objectives.Hints;
@@ -171,5 +172,27 @@ public sealed class HintManagerTests : IDisposable
         _stage.Manager.RecomputeArrowPosition();
 
         Assert.Equal(new Vector3(-2f, 4f, -6f), _stage.Manager.Transform.Position);
+    }
+
+    [Fact]
+    public void A_button_without_a_hint_point_gets_the_arrow_upright_over_the_middle_of_its_hitbox_top()
+    {
+        var table = new SceneObject("Table").AddComponent<ProductButton>();
+        table.Transform.Position = new Vector3(4f, -2f, 0f);
+        var pointable = table.SceneObject.AddComponent<Pointable>();
+        pointable.hitboxes = [new Engine.Rect(-1f, 0f, 2f, 1.5f)];
+        pointable.RefreshHitbox(table.Transform.Position);
+        table.pointable = pointable;
+        _stage.Host.Step();
+        _stage.Script(new ScriptedHint(80) { wants = true, button = table });
+        _stage.StartShift();
+        _stage.Advance(100);
+
+        Assert.True(_stage.Manager.showingHint);
+        var at = _stage.Manager.Transform.Position;
+        Assert.Equal(4f, at.X, 4);
+        Assert.True(at.Y > -0.5f && at.Y < 0.5f, "just over the hitbox's top at -0.5: " + at.Y);
+        Assert.Equal(-6f, at.Z, 4);
+        Assert.Equal(1f, _stage.Manager.Transform.Up.Y, 4);
     }
 }

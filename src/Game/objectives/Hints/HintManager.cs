@@ -11,7 +11,7 @@ namespace Emberwick.Scripts;
 /// The level's single hint arrow. Its strategies ask every frame; the arrow goes to the button of the best request
 /// and stays there until its strategy withdraws or a strictly more important one asks.
 /// </summary>
-public class HintManager : Singleton<HintManager>
+public partial class HintManager : Singleton<HintManager>
 {
     public const string globalShowHintsKey = "ShowHints";
 

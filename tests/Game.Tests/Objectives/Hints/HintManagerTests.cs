@@ -195,4 +195,29 @@ public sealed class HintManagerTests : IDisposable
         Assert.Equal(-6f, at.Z, 4);
         Assert.Equal(1f, _stage.Manager.Transform.Up.Y, 4);
     }
+
+    [Fact]
+    public void The_hint_cheats_are_registered_and_the_toggle_switches_the_option_over()
+    {
+        Assert.Contains(Vell.DebugTools.CheatSettings.CheatInfos, i => i.Name == nameof(HintManager.ToggleHints));
+        Assert.Contains(Vell.DebugTools.CheatSettings.CheatInfos, i => i.Name == nameof(HintManager.ShowProductHintNow));
+
+        HintManager.ToggleHints();
+        Assert.False(HintManager.GlobalShowHintsOption);
+        Assert.False(_stage.Arrow.SceneObject.ActiveSelf);
+        HintManager.ToggleHints();
+        Assert.True(HintManager.GlobalShowHintsOption);
+    }
+
+    [Fact]
+    public void The_product_cheat_forgets_the_player_s_last_activity()
+    {
+        var product = _stage.Strategy<ProductAskedHint>();
+        product.lastTimePlayerWasActive = 5000;
+
+        HintManager.ShowProductHintNow();
+
+        Assert.True(product.showHintAtLevelTime < 0);
+    }
 }
+

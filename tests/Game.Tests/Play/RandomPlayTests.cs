@@ -77,7 +77,9 @@ public sealed class RandomPlayTests : IDisposable
         {
             // The tutorial has no result screen: it goes to the world map, from which the day is started again.
             host.WaitUntil(() => SceneManager.IsLoaded("Scenes/WorldMap"), $"the world map after level {level + 1}", 60 * 20);
-            host.Step(30);
+            // The map is drawn as the player sees it: the day's last picture must not hold on to the day.
+            host.RenderSystem.RequestPicture();
+            host.Step(3);
             LevelsManifest.StartLevel(day);
             return;
         }

@@ -18,7 +18,7 @@ public sealed class HandPlayTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [HandFact]
-    public void The_first_day_is_played_by_hand_a_trowel_reaches_its_customer_and_Continue_shows_the_menu_uncovered()
+    public void The_first_day_is_played_by_hand_a_trowel_reaches_its_customer_and_the_tutorial_s_end_shows_the_menu_uncovered()
     {
         using var game = new LiveGame(_folder, "--dev", "--level", "01_FirstFinds");
         var hand = Hand.FindWindow("Emberwick");
@@ -26,11 +26,11 @@ public sealed class HandPlayTests : IDisposable
 
         PlayUntil(game, hand, () => game.Lines().Any(l => l.Contains("Handed over: Trowel", StringComparison.Ordinal)),
             TimeSpan.FromSeconds(150), "no trowel was handed to the customer who asked for one");
-        int result = PlayToContinue(game, hand, "the first day");
+        int result = PlayToTutorialEnd(game, hand, "the first day");
 
         // Started straight into the day, the save has not seen the tent: the menu opens on it and its map hint.
         // The cover must have gone by then and stay gone.
-        game.WaitFor("MapButton;", TimeSpan.FromSeconds(90), "Continue did not lead to the menu", result);
+        game.WaitFor("MapButton;", TimeSpan.FromSeconds(90), "the tutorial's end did not lead to the menu", result);
         AssertUncovered(hand, "the menu");
         Thread.Sleep(2000);
         AssertUncovered(hand, "the menu, two seconds on");
@@ -47,8 +47,8 @@ public sealed class HandPlayTests : IDisposable
             // Consent, the tent's map button: the first run's intro leads into the first day.
             PlayUntil(game, hand, () => game.Lines().Any(l => l.Contains("Level ready 01_FirstFinds", StringComparison.Ordinal)),
                 TimeSpan.FromSeconds(120), "the first run did not lead into the first day");
-            int result = PlayToContinue(game, hand, "the first day");
-            int map = game.WaitFor("Day1;", TimeSpan.FromSeconds(60), "the first day's Continue did not lead to the world map", result);
+            int result = PlayToTutorialEnd(game, hand, "the first day");
+            int map = game.WaitFor("Day1;", TimeSpan.FromSeconds(60), "the tutorial's end did not lead to the world map", result);
             AwaitUncovered(hand, "the world map");
 
             TapHinted(game, hand, "Day1", map);
@@ -56,9 +56,9 @@ public sealed class HandPlayTests : IDisposable
             TapHinted(game, hand, "PlayButton", popup);
             ready = game.WaitFor("Level ready 01_FirstFinds", TimeSpan.FromSeconds(60), "Play did not start the first day", popup);
             PlayUntil(game, hand, () => game.Hint().Line > ready && game.Hint().Taps.Count > 0, TimeSpan.FromSeconds(60), "no customer came on the replayed day");
-            result = PlayToContinue(game, hand, "the replayed first day");
-            // The replay may find the day's last piece, and the map then offers the next dig site.
-            game.WaitFor(" Day", TimeSpan.FromSeconds(60), "the replayed day's Continue did not return to the world map", result);
+            result = PlayToTutorialEnd(game, hand, "the replayed first day");
+            // The tutorial's pieces are all found: the map may offer the next dig site.
+            game.WaitFor(" Day", TimeSpan.FromSeconds(60), "the replayed day did not return to the world map", result);
             offered = game.Hint().Taps.Single().Name;
             Assert.Contains(offered, new[] { "Day1", "Day2" });
             AwaitUncovered(hand, "the world map after the replay");
@@ -77,16 +77,15 @@ public sealed class HandPlayTests : IDisposable
     /// <summary>A hinted control that continues from a result: Continue, or the restart button a full success leaves in its place.</summary>
     internal static bool Continues(string name) => name is "ContinueButton" or "RestartButton";
 
-    /// <summary>Plays until the result's Continue is advised, taps it, and answers the line it was tapped after.</summary>
-    private static int PlayToContinue(LiveGame game, Hand hand, string what)
+    /// <summary>Plays the tutorial day until it ends, with no result screen on the way, and answers the line of its end.</summary>
+    private static int PlayToTutorialEnd(LiveGame game, Hand hand, string what)
     {
-        PlayUntil(game, hand, () => game.Hint().Taps.Any(t => Continues(t.Name)),
-            TimeSpan.FromSeconds(240), what + " did not come to its result");
+        int from = game.Lines().Count;
+        PlayUntil(game, hand, () => game.Lines().Skip(from).Any(l => l.Contains("#Intro# IntroTutorial Level Finished!", StringComparison.Ordinal)),
+            TimeSpan.FromSeconds(240), what + " did not come to its end");
         Assert.True(game.Score() > 0, what + " scored nothing:\n" + game.Tail());
-        var (line, taps) = game.Hint();
-        var continueButton = taps.Single(t => Continues(t.Name));
-        hand.Tap(continueButton.X, continueButton.Y);
-        return line;
+        Assert.DoesNotContain(game.Lines().Skip(from), l => l.StartsWith("Tap hint:", StringComparison.Ordinal) && (l.Contains("ContinueButton", StringComparison.Ordinal) || l.Contains("RestartButton", StringComparison.Ordinal)));
+        return game.Lines().Count - 1;
     }
 
     private static void TapHinted(LiveGame game, Hand hand, string name, int after)

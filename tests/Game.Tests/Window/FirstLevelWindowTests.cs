@@ -106,8 +106,7 @@ public sealed class FirstLevelWindowTests
     [DisplayFact]
     public void Trying_again_shows_the_score_bar_empty_though_the_first_play_had_filled_a_quarter()
     {
-        // The first day is the tutorial, which has no result screen: the second day, past its shop, is tried again.
-        using var run = new ShippedWindowRun("02_DeeperTrench", () => PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1), skipShop: true);
+        using var run = new ShippedWindowRun("01_FirstFinds");
         const int frames = 1400 + ShippedWindowRun.FirstDayIntroFrames;
         int loads = 0;
         int settled = 0;

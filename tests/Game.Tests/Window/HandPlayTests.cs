@@ -37,9 +37,8 @@ public sealed class HandPlayTests : IDisposable
     }
 
     [HandFact]
-    public void From_a_fresh_save_day_one_is_replayed_from_the_map_and_a_restart_finds_the_map_as_it_was_left()
+    public void From_a_fresh_save_the_tutorial_leads_to_the_map_whose_next_day_is_played_and_a_restart_finds_the_map_as_it_was_left()
     {
-        int ready;
         string offered;
         using (var game = new LiveGame(_folder, "--dev"))
         {
@@ -48,20 +47,19 @@ public sealed class HandPlayTests : IDisposable
             PlayUntil(game, hand, () => game.Lines().Any(l => l.Contains("Level ready 01_FirstFinds", StringComparison.Ordinal)),
                 TimeSpan.FromSeconds(120), "the first run did not lead into the first day");
             int result = PlayToTutorialEnd(game, hand, "the first day");
-            int map = game.WaitFor("Day1;", TimeSpan.FromSeconds(60), "the tutorial's end did not lead to the world map", result);
+            // The tutorial's pieces are all found: the map offers the next day.
+            int map = game.WaitFor("Day2;", TimeSpan.FromSeconds(60), "the tutorial's end did not lead to the world map's next day", result);
             AwaitUncovered(hand, "the world map");
 
-            TapHinted(game, hand, "Day1", map);
+            TapHinted(game, hand, "Day2", map);
             int popup = game.WaitFor("PlayButton;", TimeSpan.FromSeconds(30), "the dig site's button opened no level popup", map);
             TapHinted(game, hand, "PlayButton", popup);
-            ready = game.WaitFor("Level ready 01_FirstFinds", TimeSpan.FromSeconds(60), "Play did not start the first day", popup);
-            PlayUntil(game, hand, () => game.Hint().Line > ready && game.Hint().Taps.Count > 0, TimeSpan.FromSeconds(60), "no customer came on the replayed day");
-            result = PlayToTutorialEnd(game, hand, "the replayed first day");
-            // The tutorial's pieces are all found: the map may offer the next dig site.
-            game.WaitFor(" Day", TimeSpan.FromSeconds(60), "the replayed day did not return to the world map", result);
+            game.WaitFor("Level ready 02_DeeperTrench", TimeSpan.FromSeconds(60), "Play did not start the second day", popup);
+            result = PlayToContinue(game, hand, "the second day");
+            game.WaitFor(" Day", TimeSpan.FromSeconds(60), "the second day's Continue did not return to the world map", result);
             offered = game.Hint().Taps.Single().Name;
-            Assert.Contains(offered, new[] { "Day1", "Day2" });
-            AwaitUncovered(hand, "the world map after the replay");
+            Assert.Contains(offered, new[] { "Day2", "Day3" });
+            AwaitUncovered(hand, "the world map after the second day");
         }
 
         using (var again = new LiveGame(_folder))
@@ -76,6 +74,18 @@ public sealed class HandPlayTests : IDisposable
 
     /// <summary>A hinted control that continues from a result: Continue, or the restart button a full success leaves in its place.</summary>
     internal static bool Continues(string name) => name is "ContinueButton" or "RestartButton";
+
+    /// <summary>Plays until the result's Continue is advised, taps it, and answers the line it was tapped after.</summary>
+    private static int PlayToContinue(LiveGame game, Hand hand, string what)
+    {
+        PlayUntil(game, hand, () => game.Hint().Taps.Any(t => Continues(t.Name)),
+            TimeSpan.FromSeconds(240), what + " did not come to its result");
+        Assert.True(game.Score() > 0, what + " scored nothing:\n" + game.Tail());
+        var (line, taps) = game.Hint();
+        var continueButton = taps.Single(t => Continues(t.Name));
+        hand.Tap(continueButton.X, continueButton.Y);
+        return line;
+    }
 
     /// <summary>Plays the tutorial day until it ends, with no result screen on the way, and answers the line of its end.</summary>
     private static int PlayToTutorialEnd(LiveGame game, Hand hand, string what)

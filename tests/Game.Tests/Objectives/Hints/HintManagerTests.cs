@@ -219,5 +219,18 @@ public sealed class HintManagerTests : IDisposable
 
         Assert.True(product.showHintAtLevelTime < 0);
     }
+
+    [Fact]
+    public void Leaving_the_level_hides_the_arrow_and_starts_the_strategies_afresh()
+    {
+        var before = _stage.Manager.gameHints.ToList();
+        _stage.StartShift();
+
+        GameEventSystem.Events.levelLeft.Invoke();
+
+        Assert.False(_stage.Manager.active);
+        Assert.Equal(before.Select(h => h.GetType()), _stage.Manager.gameHints.Select(h => h.GetType()));
+        Assert.All(_stage.Manager.gameHints, h => Assert.DoesNotContain(h, before));
+    }
 }
 

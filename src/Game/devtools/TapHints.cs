@@ -12,7 +12,7 @@ namespace Vell.DebugTools;
 /// as window pixels from the top left, each time the advice changes; also each score change and each product
 /// handed over. Lets a test outside the process play the real window with real pointer events. A second line,
 /// "Buttons:" (entries ended by "|"), names what the player could press besides: the controls of the topmost popup, or the hourglass of a
-/// running shift. "Key hint: F4" says that the open reveal wants a drag, which the developer key wins with
+/// running shift. "Hint arrow:" names the button the idle hint arrow points at, where a tap presses it. "Key hint: F4" says that the open reveal wants a drag, which the developer key wins with
 /// <c>--dev</c>; "Key hint: none" that it is done.
 /// </summary>
 public sealed class TapHints : VellMono
@@ -21,6 +21,7 @@ public sealed class TapHints : VellMono
     private readonly StringBuilder _line = new();
     private string _lastHint = "";
     private string _lastButtons = "";
+    private string _lastArrow = "";
     private int _lastScore = -1;
     private bool _lastNeedsDrag;
 
@@ -61,6 +62,12 @@ public sealed class TapHints : VellMono
         OtherButtons(_taps);
         // Another separator, so that a wait for a hinted name never stops at this line.
         LogOnChange("Buttons:", '|', _taps, ref _lastButtons);
+        _taps.Clear();
+        if (HintManager.Instance is { showingHint: true, currentHint: { } shown } && shown.GetGameButtonHint() is { } pointedAt)
+        {
+            _taps.Add(pointedAt);
+        }
+        LogOnChange("Hint arrow:", ';', _taps, ref _lastArrow);
         _taps.Clear();
         bool needsDrag = PlayAdvisor.RevealNeedsDrag();
         if (needsDrag != _lastNeedsDrag)

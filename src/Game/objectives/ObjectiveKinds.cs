@@ -73,5 +73,6 @@ public static class ObjectiveKinds
         ContentTypes.Register<PastRankManager>();
         ContentTypes.Register<BonusGlobalHeroWorkSpeed>();
         ContentTypes.Register<BonusGlobalRestockSpeed>();
+        ContentTypes.Register<TutorialGuide>();
     }
 }

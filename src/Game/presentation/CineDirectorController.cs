@@ -136,6 +136,8 @@ public class CineDirectorController : DirectorController
     {
         StopAllRoutines();
         DestroyDirector();
+        // The bindings point into the cleared level's scenes; the next timeline binds its own.
+        trackBindings.Clear();
         _loadingScreenWait?.Dispose();
         _loadingScreenWait = null;
         if (_timePaused)

@@ -166,12 +166,16 @@ public partial class LevelScheduler
         if (level is not null && level == tutorialLevel)
         {
             EngineLog.Info("#Intro# IntroTutorial Level Finished!");
+            var previous = ScoreSystem.GetLevelResult(level);
             ScoreSystem.SaveLevelResult(level, new ScoreSystem.LevelResult
             {
                 bestScore = 1000,
                 artifactPiecesFound = 3,
                 artifactPiecesFoundPreviously = 3,
                 nextFindIndex = 4,
+                // The fixed result still counts the play and keeps a treasure dug up in it, as every result screen does.
+                playedCount = (previous?.playedCount ?? 0) + 1,
+                optionalObjectsFound = Math.Max(previous?.optionalObjectsFound ?? 0, ScoreSystem.Instance?.OptionalsFound ?? 0),
             });
             events.endOfShiftContinuePressed.Invoke();
         }

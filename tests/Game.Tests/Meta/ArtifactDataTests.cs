@@ -17,19 +17,22 @@ public sealed class ArtifactDataTests : IDisposable
     }
 
     [Fact]
-    public void TheAmphoraOfEveryFirstLocationLevelHasItsPiecesAndAPieceToFind()
+    public void TheTutorialCupAndTheAmphoraOfTheFirstLocationHaveTheirPiecesAndAPieceToFind()
     {
-        foreach (var name in new[] { "01_FirstFinds", "02_DeeperTrench", "03_BusyDay" })
+        foreach (var (name, artifact) in new[] { ("01_FirstFinds", "GlazedCup"), ("02_DeeperTrench", "SunAmphora"), ("03_BusyDay", "SunAmphora") })
         {
             var level = Resources.Load<LevelBalancing>("Levels/" + name)!;
-            Assert.Equal("SunAmphora", level.Artifact!.Name);
+            Assert.Equal(artifact, level.Artifact!.Name);
             Assert.True(level.digFindConfig.ArtifactPiecesToFind >= 1, name);
             Assert.All(level.digFindConfig.DigFindRelativeScores, find => Assert.True(find.ScoreNeeded > 0, name));
         }
         var amphora = Resources.Load<ArtifactSetup>("Artifacts/SunAmphora")!;
         Assert.Equal(3, amphora.ArtifactPieceAmount);
-        Assert.True(amphora.IsTutorialArtifact);
-        Assert.Same(amphora, GameParameters.Instance!.AllArtifacts![0]);
+        Assert.False(amphora.IsTutorialArtifact);
+        var cup = Resources.Load<ArtifactSetup>("Artifacts/GlazedCup")!;
+        Assert.Equal(3, cup.ArtifactPieceAmount);
+        Assert.True(cup.IsTutorialArtifact);
+        Assert.Same(cup, GameParameters.Instance!.AllArtifacts![0]);
     }
 
     [Fact]

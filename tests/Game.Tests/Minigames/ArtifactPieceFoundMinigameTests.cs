@@ -96,9 +96,10 @@ public sealed class ArtifactPieceFoundMinigameTests : IDisposable
         Assert.Equal(LevelBalancing.DigFindType.Artifact, _finds[0].Type);
         Assert.Equal(0, _finds[0].CurrencyValueFound);
         Assert.True(game._winCanvasGroup.SceneObject.ActiveSelf);
-        Assert.Equal($"1/{Level.digFindConfig.ArtifactPiecesToFind}", Text(game._pieceCountText));
-        Assert.Equal("Sun Amphora", Text(game._artifactNameText));
-        Assert.Equal("ArtifactPieceSunAmphora0Parrent", game.Piece!.Name);
+        // The tutorial day starts with its first piece found: this is its second.
+        Assert.Equal($"2/{Level.digFindConfig.ArtifactPiecesToFind}", Text(game._pieceCountText));
+        Assert.Equal("Glazed Cup", Text(game._artifactNameText));
+        Assert.Equal("ArtifactPieceGlazedCup1Parrent", game.Piece!.Name);
         Assert.False(game.Won);
         Host.Step(70);
         Assert.Equal(game._artifactPieceSize, game.Piece.Transform.LocalScale.X, 0.01f);
@@ -131,7 +132,7 @@ public sealed class ArtifactPieceFoundMinigameTests : IDisposable
         }
         _restore.Add(() => finds.RemoveRange(before, finds.Count - before));
         var events = GameEventSystem.Events;
-        events.digObjectFound.Invoke(new DigFindEventData(LevelBalancing.DigFindType.Artifact, 0));
+        // The first piece comes with the tutorial day.
         events.digObjectFound.Invoke(new DigFindEventData(LevelBalancing.DigFindType.Artifact, 0));
         Assert.Equal(2, ScoreSystem.Instance!.ArtifactPiecesFound);
         _finds.Clear();
@@ -141,8 +142,8 @@ public sealed class ArtifactPieceFoundMinigameTests : IDisposable
 
         Assert.Equal("4/6", Text(game._pieceCountText));
         Assert.Equal(3, Assert.Single(_finds).NewDigFindAmount);
-        // Piece 3 is past the amphora's three pieces: the last one shows.
-        Assert.Equal("ArtifactPieceSunAmphora2Parrent", game.Piece!.Name);
+        // Piece 3 is past the cup's three pieces: the last one shows.
+        Assert.Equal("ArtifactPieceGlazedCup2Parrent", game.Piece!.Name);
     }
 
     [Fact]
@@ -162,7 +163,7 @@ public sealed class ArtifactPieceFoundMinigameTests : IDisposable
         Host.WaitUntil(() => game.Piece is not null, "the piece shown", 10);
 
         Assert.Equal("3/8", Text(game._pieceCountText));
-        Assert.Equal("ArtifactPieceSunAmphora2Parrent", game.Piece!.Name);
+        Assert.Equal("ArtifactPieceGlazedCup2Parrent", game.Piece!.Name);
         Assert.Empty(_finds);
     }
 

@@ -21,7 +21,8 @@ public sealed class DigSiteHoleTests : IDisposable
 
     [Theory]
     // Three pieces a day: the hole is down after two of them.
-    [InlineData("01_FirstFinds", 0, 1f)]
+    // The tutorial day comes with its first piece already found.
+    [InlineData("01_FirstFinds", 0, 0.5f)]
     [InlineData("02_DeeperTrench", 1, 0.5f)]
     [InlineData("05_PalmShade", 2, 0f)]
     [InlineData("09_FieldKitchen", 3, 0f)]

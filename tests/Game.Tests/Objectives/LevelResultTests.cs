@@ -89,9 +89,10 @@ public sealed class LevelResultTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstLevelScoresHeartsCountsStarsAndHoldsItsPieceBack()
+    public void ADayScoresHeartsCountsStarsAndHoldsItsPieceBack()
     {
-        Boot("01_FirstFinds");
+        // The first day is the tutorial, which starts with its first piece found: the second day starts from nothing.
+        Boot("02_DeeperTrench");
         var score = ScoreSystem.Instance!;
         Assert.Equal(10, score.heartPoints);
         // The find bench's special customer is out with a request, so no one can bring the piece yet.
@@ -107,11 +108,11 @@ public sealed class LevelResultTests : IDisposable
         // Within 25 of the first piece at 90 and no special customer free: the pacing holds at 65.
         Assert.True(_game.Sandbox.Log.Contains("#Score# Add Score BLOCKED; nextFindScore: 60 + 10 = 65; MinDif: 25; Index: 0"));
 
-        score.IncreaseScore(130);
+        score.IncreaseScore(170);
         Assert.Equal(2, score.GetStarsReached());
-        score.IncreaseScore(99.9f);
+        score.IncreaseScore(119.9f);
         Assert.Equal(2, score.GetStarsReached());
-        Assert.Equal(299, score.GetScore());
+        Assert.Equal(359, score.GetScore());
         score.IncreaseScore(1);
         Assert.Equal(3, score.GetStarsReached());
     }
@@ -119,16 +120,16 @@ public sealed class LevelResultTests : IDisposable
     [Fact]
     public void TheDeveloperFindReleasesThePieceAndLaterGainsAreBoosted()
     {
-        Boot("01_FirstFinds");
+        Boot("02_DeeperTrench");
         var score = ScoreSystem.Instance!;
 
         ScoreSystem.FindAllArtifactPieces();
 
         // Every find of the list up to the last piece is released and found.
-        Assert.Equal((5, 3, 1, 300), (score.NextFindIndex, score.ArtifactPiecesFound, score.OptionalsFound, score.GetScore()));
+        Assert.Equal((6, 3, 1, 360), (score.NextFindIndex, score.ArtifactPiecesFound, score.OptionalsFound, score.GetScore()));
         Assert.True(score.EverythingFound());
         score.IncreaseScore(10);
-        Assert.Equal(340, score.GetScore());
+        Assert.Equal(400, score.GetScore());
     }
 
     [Fact]

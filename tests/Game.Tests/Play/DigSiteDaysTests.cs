@@ -19,6 +19,32 @@ public sealed class DigSiteDaysTests : IDisposable
     // Started straight into a level, the save has not seen the tent: the menu opens on its tutorial, not the map page.
     private static bool OnWorldMap() => Engine.Scenes.SceneManager.IsLoaded("Scenes/WorldMap");
 
+    private const int TutorialBestScore = 1000;
+
+    private static bool IsTutorial(string day) => LevelsManifest.Instance!.GetLevelByName(day) == GameParameters.Instance!.TutorialLevel;
+
+    // The tutorial ends without a result screen, straight on the world map.
+    private void PlayTutorialToTheMap(ScriptedPlayer player)
+    {
+        _game.Sandbox.Host.WaitUntil(() =>
+        {
+            player.Act();
+            Assert.DoesNotContain(PopupManager.stack.OfType<ResultScreenPopup>(), p => p.IsVisible());
+            return OnWorldMap();
+        }, "no world map after the tutorial", 60 * 60 * 5);
+    }
+
+    private void StartNext(string[] days, int day)
+    {
+        if (day + 1 >= days.Length)
+        {
+            return;
+        }
+        LevelsManifest.StartLevel(LevelsManifest.Instance!.GetLevelByName(days[day + 1]));
+        _game.Sandbox.Host.WaitUntil(() => _game.Ready.Count == day + 2, "no " + days[day + 1] + " after the map", 60 * 30);
+        _game.View.AssertLevelInView(days[day + 1]);
+    }
+
     // The first run's intro is the first day: a save that starts on the second site has played it.
     [Theory]
     [InlineData(false, "01_FirstFinds", "02_DeeperTrench", "03_BusyDay")]
@@ -40,6 +66,13 @@ public sealed class DigSiteDaysTests : IDisposable
         for (int day = 0; day < days.Length; day++)
         {
             Assert.Equal(days[day], _game.Ready[day]);
+            if (IsTutorial(days[day]))
+            {
+                PlayTutorialToTheMap(player);
+                scores.Add(TutorialBestScore);
+                StartNext(days, day);
+                continue;
+            }
             ResultScreenPopup? popup = null;
             host.WaitUntil(() =>
             {
@@ -55,12 +88,7 @@ public sealed class DigSiteDaysTests : IDisposable
             host.WaitUntil(() => continueButton.IsInteractable() && continueButton.SceneObject.ActiveInHierarchy, 60 * 20);
             player.Tap(continueButton);
             host.WaitUntil(OnWorldMap, "no world map after " + days[day], 60 * 30);
-            if (day + 1 < days.Length)
-            {
-                LevelsManifest.StartLevel(LevelsManifest.Instance!.GetLevelByName(days[day + 1]));
-                host.WaitUntil(() => _game.Ready.Count == day + 2, "no " + days[day + 1] + " after the map", 60 * 30);
-                _game.View.AssertLevelInView(days[day + 1]);
-            }
+            StartNext(days, day);
         }
         Assert.True(OnWorldMap());
         Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
@@ -71,7 +99,8 @@ public sealed class DigSiteDaysTests : IDisposable
             var level = LevelsManifest.Instance!.GetLevelByName(days[day])!;
             var saved = ScoreSystem.GetLevelResult(level);
             Assert.NotNull(saved);
-            Assert.Equal((scores[day], 2, 1), (saved!.bestScore, saved.dayCount, saved.playedCount));
+            // The tutorial saves its fixed result, which no result screen moves on to a second day.
+            Assert.Equal((scores[day], IsTutorial(days[day]) ? 1 : 2, 1), (saved!.bestScore, saved.dayCount, saved.playedCount));
             Assert.True(scores[day] > 0, days[day] + " scored nothing");
         }
     }

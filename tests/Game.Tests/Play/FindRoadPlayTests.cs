@@ -75,7 +75,7 @@ public sealed class FindRoadPlayTests : IDisposable
     }
 
     [Fact]
-    public void Every_piece_of_a_day_found_and_continued_opens_the_next_day_on_the_map_along_its_path()
+    public void The_tutorial_day_played_to_its_end_opens_the_next_day_on_the_map_along_its_path()
     {
         var unlocked = new List<XkMapButtonBase>();
         var played = new List<XkMapButtonBase>();
@@ -86,14 +86,12 @@ public sealed class FindRoadPlayTests : IDisposable
         }
         _game.Boot("01_FirstFinds");
         var player = new ScriptedPlayer(Host);
-        Host.WaitUntil(() => LevelScheduler.Instance is { gameStarted: true }, "the shift under way", 600);
-        ScoreSystem.FindAllArtifactPieces();
-
-        var popup = PlayToResult(player);
-        Assert.Equal(3, popup.StarsObtained);
-        Assert.False(popup._mapButton!.SceneObject.ActiveSelf);
+        Host.WaitUntil(() =>
+        {
+            player.Act();
+            return OnWorldMap();
+        }, "the world map after the tutorial", 60 * 60 * 5);
         Assert.True(ScoreSystem.AllArtifactPiecesFound(Level("01_FirstFinds")));
-        ContinueToTheMap(player, popup._restartButton!);
 
         Host.WaitUntil(() => played.Count == 1, "the path to day 2 drawn", 60 * 30);
         Assert.Same(Day(2), unlocked.Single());
@@ -156,7 +154,13 @@ public sealed class FindRoadPlayTests : IDisposable
         {
             var level = Level(FirstSiteDays[day - 1]);
             StartFromTheMap(player, day);
-            for (int play = 1; ; play++)
+            // The tutorial day has no result screen: it ends on the map with its pieces found.
+            while (level == GameParameters.Instance!.TutorialLevel && !OnWorldMap())
+            {
+                player.Act();
+                Host.Step();
+            }
+            for (int play = 1; level != GameParameters.Instance!.TutorialLevel; play++)
             {
                 var popup = PlayToResult(player);
                 if (ScoreSystem.AllArtifactPiecesFound(level))
@@ -186,7 +190,8 @@ public sealed class FindRoadPlayTests : IDisposable
             Assert.True(Day(next).UIButton!.interactable);
         }
         // Each day's list puts its treasure (and on day 2 the mouse) before its last piece: all were revealed.
-        Assert.Equal(9, finds.Count(f => f.Type == LevelBalancing.DigFindType.Artifact));
+        // The tutorial's first piece comes with the first start, not from the ground.
+        Assert.Equal(8, finds.Count(f => f.Type == LevelBalancing.DigFindType.Artifact));
         Assert.Equal(3, finds.Count(f => f.Type == LevelBalancing.DigFindType.Optional));
         Assert.Single(finds, f => f.Type == LevelBalancing.DigFindType.Mouse);
         Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));

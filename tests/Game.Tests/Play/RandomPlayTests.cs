@@ -73,6 +73,16 @@ public sealed class RandomPlayTests : IDisposable
     private void TryAgain(ScriptedPlayer player, int level)
     {
         var host = _game.Sandbox.Host;
+        if (LevelScheduler.Instance?.CurrentLevel is { } day && day == GameParameters.Instance!.TutorialLevel)
+        {
+            // The tutorial has no result screen: it goes to the world map, from which the day is started again.
+            host.WaitUntil(() => SceneManager.IsLoaded("Scenes/WorldMap"), $"the world map after level {level + 1}", 60 * 20);
+            // The map is drawn as the player sees it: the day's last picture must not hold on to the day.
+            host.RenderSystem.RequestPicture();
+            host.Step(3);
+            LevelsManifest.StartLevel(day);
+            return;
+        }
         ResultScreenPopup? popup = null;
         host.WaitUntil(() => (popup = PopupManager.stack.OfType<ResultScreenPopup>().FirstOrDefault(p => p.IsVisible())) is not null,
             $"the result of level {level + 1}", 60 * 20);

@@ -1,7 +1,9 @@
 using System.Globalization;
+using Emberwick.Scripts;
 using Engine.Logging;
 using Engine.Scenes;
 using Game.Tests.Support;
+using Vell;
 using Vell.DebugTools;
 
 namespace Game.Tests.Play;
@@ -16,7 +18,9 @@ public sealed class TapHintsTests : IDisposable
     [Fact]
     public void The_hint_names_the_advised_taps_at_window_pixels_from_the_top_left_and_the_score_and_hand_overs_are_logged()
     {
-        _game.Boot("01_FirstFinds");
+        // The tutorial day starts at its seeded first piece's score; the oasis well, without a shop, starts from none.
+        PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1);
+        _game.Boot("04_OasisWell");
         TapHints.Install();
         var host = _game.Sandbox.Host;
         var taps = new List<Component>();

@@ -19,9 +19,9 @@ public sealed class FirstShiftFeedbackTests : IDisposable
     }
 
     [Fact]
-    public void EveryHeartPaidInTheFirstLevelLandsOnTheScoreBarAndTheScoreIsWhatTheHeartsCombosAndObjectiveCarry()
+    public void EveryHeartPaidInTheFirstScoredDayLandsOnTheScoreBarAndTheScoreIsWhatTheHeartsCombosObjectiveAndMouseCarry()
     {
-        int paid = 0, landed = 0, quickAssigns = 0, quickLanded = 0, comboPoints = 0, objectivePoints = 0;
+        int paid = 0, landed = 0, quickAssigns = 0, quickLanded = 0, comboPoints = 0, objectivePoints = 0, mousePoints = 0;
         bool finished = false;
         var events = GameEventSystem.Events;
         using (GameEventSystem.Context(this))
@@ -33,9 +33,11 @@ public sealed class FirstShiftFeedbackTests : IDisposable
             events.checkoutComboEvent.AddListener(combo => comboPoints += GameParameters.Instance!.ScoreForCheckoutCombo(combo));
             events.objectiveProgress.AddListener(objective => objectivePoints += objective.scoreForProgress);
             events.objectiveEnded.AddListener(objective => objectivePoints += objective.IsSuccessfull ? objective.scoreForObjective : 0);
+            events.mouseFound.AddListener(_ => mousePoints += GameParameters.Instance!.scoreForFindingMouse);
             events.levelFinished.AddListener(() => finished = true);
         }
-        _game.Boot("01_FirstFinds");
+        // The first day is the tutorial, whose score is partly scripted: the second day is the first with hearts alone.
+        _game.Boot("02_DeeperTrench");
         // The level scenes may already hold the effects; otherwise they join the level here.
         if (VFXManager.Instance is null)
         {
@@ -53,7 +55,7 @@ public sealed class FirstShiftFeedbackTests : IDisposable
         Assert.Equal(paid, landed);
         Assert.Equal(quickAssigns, quickLanded);
         var parameters = GameParameters.Instance!;
-        Assert.Equal(paid * parameters.heartPoints + quickAssigns * parameters.quickAssignPoints + comboPoints + objectivePoints, ScoreSystem.Instance!.GetScore());
+        Assert.Equal(paid * parameters.heartPoints + quickAssigns * parameters.quickAssignPoints + comboPoints + objectivePoints + mousePoints, ScoreSystem.Instance!.GetScore());
         Assert.NotNull(PopupManager.FindMainCanvas()!.GetComponentInChildren<AbstractScoreBarXk>());
         Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
     }

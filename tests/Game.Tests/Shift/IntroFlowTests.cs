@@ -25,7 +25,9 @@ public sealed class IntroFlowTests : IDisposable
     {
         Boot();
         Assert.Equal(["01_FirstFinds"], _game.Ready);
-        Assert.True(_game.Sandbox.Log.Contains("GameParameters: field 'TutorialLevel' is not set; the tutorial result is not seeded", LogLevel.Warning));
+        // The first start has already given the tutorial day its first piece.
+        var seeded = ScoreSystem.GetLevelResult(LevelsManifest.Instance!.GetLevelByName("01_FirstFinds")!)!;
+        Assert.Equal((1, 1, 1, 90), (seeded.artifactPiecesFound, seeded.artifactPiecesFoundPreviously, seeded.nextFindIndex, seeded.bestScore));
         Assert.False(IntroFlowManager.Instance!.IntroCompleted());
 
         Continue();
@@ -34,8 +36,8 @@ public sealed class IntroFlowTests : IDisposable
         Assert.Equal(["01_FirstFinds"], _game.Ready);
         Assert.Equal(1, PlayerData.LoadInt(IntroFlowManager.IntroStepKey, 0));
         Assert.True(IntroFlowManager.Instance!.IntroCompleted());
-        Assert.Equal(1, PlayerData.LoadInt("ArtifactFound_SunAmphora", 0));
-        Assert.Equal(1, PlayerData.LoadInt("ArtifactPuzzleDone_SunAmphora", 0));
+        Assert.Equal(1, PlayerData.LoadInt("ArtifactFound_GlazedCup", 0));
+        Assert.Equal(1, PlayerData.LoadInt("ArtifactPuzzleDone_GlazedCup", 0));
         Assert.Equal(1, PlayerData.LoadInt("NewArtifactFound", 0));
     }
 
@@ -49,7 +51,7 @@ public sealed class IntroFlowTests : IDisposable
 
         Assert.Equal(0, PlayerData.LoadInt(IntroFlowManager.IntroStepKey, 0));
         Assert.False(IntroFlowManager.Instance!.IntroCompleted());
-        Assert.Equal(0, PlayerData.LoadInt("ArtifactFound_SunAmphora", 0));
+        Assert.Equal(0, PlayerData.LoadInt("ArtifactFound_GlazedCup", 0));
     }
 
     [Fact]

@@ -22,7 +22,8 @@ public sealed class DigHoleWindowTests
             PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1);
             PlayerData.SaveObject("DigSite01_01_FirstFinds_result", new ScoreSystem.LevelResult { artifactPiecesFound = saved });
         });
-        run.InShift().Then(() => run.Frame >= 295, () =>
+        // The tutorial day always plays its intro, even with a saved result.
+        run.InShift().Then(() => run.Frame >= 295 + ShippedWindowRun.FirstDayIntroFrames, () =>
         {
             var hole = Objects.FindObjectOfType<DigHoleGround>()!;
             // Between the floor's finds.
@@ -33,7 +34,7 @@ public sealed class DigHoleWindowTests
             depthOnScreen = MathF.Abs(OnScreen("Dig pit").Y - OnScreen("Dig hole").Y);
             Assert.Equal(saved == 0 ? 1f : 0f, hole.CurrentHeight);
         });
-        var png = run.Shoot("dig hole " + saved, 300);
+        var png = run.Shoot("dig hole " + saved, 300 + ShippedWindowRun.FirstDayIntroFrames);
 
         // The floor is darker sand than the ground around the pit, the pit's wall darker still.
         var sand = png.At((int)ground.X, (int)ground.Y);

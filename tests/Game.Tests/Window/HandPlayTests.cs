@@ -18,7 +18,7 @@ public sealed class HandPlayTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [HandFact]
-    public void The_first_day_is_played_by_hand_a_trowel_reaches_its_customer_and_Continue_shows_the_menu_uncovered()
+    public void The_first_day_is_played_by_hand_a_trowel_reaches_its_customer_and_the_tutorial_s_end_shows_the_menu_uncovered()
     {
         using var game = new LiveGame(_folder, "--dev", "--level", "01_FirstFinds");
         var hand = Hand.FindWindow("Emberwick");
@@ -26,20 +26,19 @@ public sealed class HandPlayTests : IDisposable
 
         PlayUntil(game, hand, () => game.Lines().Any(l => l.Contains("Handed over: Trowel", StringComparison.Ordinal)),
             TimeSpan.FromSeconds(150), "no trowel was handed to the customer who asked for one");
-        int result = PlayToContinue(game, hand, "the first day");
+        int result = PlayToTutorialEnd(game, hand, "the first day");
 
         // Started straight into the day, the save has not seen the tent: the menu opens on it and its map hint.
         // The cover must have gone by then and stay gone.
-        game.WaitFor("MapButton;", TimeSpan.FromSeconds(90), "Continue did not lead to the menu", result);
+        game.WaitFor("MapButton;", TimeSpan.FromSeconds(90), "the tutorial's end did not lead to the menu", result);
         AssertUncovered(hand, "the menu");
         Thread.Sleep(2000);
         AssertUncovered(hand, "the menu, two seconds on");
     }
 
     [HandFact]
-    public void From_a_fresh_save_day_one_is_replayed_from_the_map_and_a_restart_finds_the_map_as_it_was_left()
+    public void From_a_fresh_save_the_tutorial_leads_to_the_map_whose_next_day_is_played_and_a_restart_finds_the_map_as_it_was_left()
     {
-        int ready;
         string offered;
         using (var game = new LiveGame(_folder, "--dev"))
         {
@@ -47,21 +46,20 @@ public sealed class HandPlayTests : IDisposable
             // Consent, the tent's map button: the first run's intro leads into the first day.
             PlayUntil(game, hand, () => game.Lines().Any(l => l.Contains("Level ready 01_FirstFinds", StringComparison.Ordinal)),
                 TimeSpan.FromSeconds(120), "the first run did not lead into the first day");
-            int result = PlayToContinue(game, hand, "the first day");
-            int map = game.WaitFor("Day1;", TimeSpan.FromSeconds(60), "the first day's Continue did not lead to the world map", result);
+            int result = PlayToTutorialEnd(game, hand, "the first day");
+            // The tutorial's pieces are all found: the map offers the next day.
+            int map = game.WaitFor("Day2;", TimeSpan.FromSeconds(60), "the tutorial's end did not lead to the world map's next day", result);
             AwaitUncovered(hand, "the world map");
 
-            TapHinted(game, hand, "Day1", map);
+            TapHinted(game, hand, "Day2", map);
             int popup = game.WaitFor("PlayButton;", TimeSpan.FromSeconds(30), "the dig site's button opened no level popup", map);
             TapHinted(game, hand, "PlayButton", popup);
-            ready = game.WaitFor("Level ready 01_FirstFinds", TimeSpan.FromSeconds(60), "Play did not start the first day", popup);
-            PlayUntil(game, hand, () => game.Hint().Line > ready && game.Hint().Taps.Count > 0, TimeSpan.FromSeconds(60), "no customer came on the replayed day");
-            result = PlayToContinue(game, hand, "the replayed first day");
-            // The replay may find the day's last piece, and the map then offers the next dig site.
-            game.WaitFor(" Day", TimeSpan.FromSeconds(60), "the replayed day's Continue did not return to the world map", result);
+            game.WaitFor("Level ready 02_DeeperTrench", TimeSpan.FromSeconds(60), "Play did not start the second day", popup);
+            result = PlayToContinue(game, hand, "the second day");
+            game.WaitFor(" Day", TimeSpan.FromSeconds(60), "the second day's Continue did not return to the world map", result);
             offered = game.Hint().Taps.Single().Name;
-            Assert.Contains(offered, new[] { "Day1", "Day2" });
-            AwaitUncovered(hand, "the world map after the replay");
+            Assert.Contains(offered, new[] { "Day2", "Day3" });
+            AwaitUncovered(hand, "the world map after the second day");
         }
 
         using (var again = new LiveGame(_folder))
@@ -87,6 +85,17 @@ public sealed class HandPlayTests : IDisposable
         var continueButton = taps.Single(t => Continues(t.Name));
         hand.Tap(continueButton.X, continueButton.Y);
         return line;
+    }
+
+    /// <summary>Plays the tutorial day until it ends, with no result screen on the way, and answers the line of its end.</summary>
+    private static int PlayToTutorialEnd(LiveGame game, Hand hand, string what)
+    {
+        int from = game.Lines().Count;
+        PlayUntil(game, hand, () => game.Lines().Skip(from).Any(l => l.Contains("#Intro# IntroTutorial Level Finished!", StringComparison.Ordinal)),
+            TimeSpan.FromSeconds(240), what + " did not come to its end");
+        Assert.True(game.Score() > 0, what + " scored nothing:\n" + game.Tail());
+        Assert.DoesNotContain(game.Lines().Skip(from), l => l.StartsWith("Tap hint:", StringComparison.Ordinal) && (l.Contains("ContinueButton", StringComparison.Ordinal) || l.Contains("RestartButton", StringComparison.Ordinal)));
+        return game.Lines().Count - 1;
     }
 
     private static void TapHinted(LiveGame game, Hand hand, string name, int after)

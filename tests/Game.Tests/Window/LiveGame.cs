@@ -58,6 +58,9 @@ internal sealed class LiveGame : IDisposable
     /// </summary>
     public (int Line, List<(int X, int Y, string Name)> Taps) Hint() => Latest("Tap hint:", ';');
 
+    /// <summary>The button the hint arrow points at now (none when hidden), as <see cref="Hint"/> gives its taps.</summary>
+    public (int Line, List<(int X, int Y, string Name)> Taps) Arrow() => Latest("Hint arrow:", ';');
+
     /// <summary>The other controls the game shows now (the topmost popup's, or the hourglass), as <see cref="Hint"/> gives its taps.</summary>
     public (int Line, List<(int X, int Y, string Name)> Taps) Buttons() => Latest("Buttons:", '|');
 

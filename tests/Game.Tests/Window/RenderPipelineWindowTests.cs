@@ -36,7 +36,9 @@ public sealed class RenderPipelineWindowTests
     private static PngReader ShootAt(string name, Action<ShippedWindowRun>? inShift = null)
     {
         using var run = new ShippedWindowRun("01_FirstFinds");
-        run.InShift().Then(() => run.Frame >= Frames - 30, () => inShift?.Invoke(run));
+        // The tutorial's lesson balloon would stand over the rack: these shots are about the level's own drawing.
+        run.InShift().Then(() => true, () => Objects.FindObjectOfType<TutorialGuide>()?.SceneObject.SetActive(false))
+            .Then(() => run.Frame >= Frames - 30, () => inShift?.Invoke(run));
         return run.Shoot(name, Frames);
     }
 

@@ -11,7 +11,7 @@ namespace Emberwick.Scripts;
 /// The level's single hint arrow. Its strategies ask every frame; the arrow goes to the button of the best request
 /// and stays there until its strategy withdraws or a strictly more important one asks.
 /// </summary>
-public class HintManager : Singleton<HintManager>
+public partial class HintManager : Singleton<HintManager>
 {
     public const string globalShowHintsKey = "ShowHints";
 
@@ -19,6 +19,9 @@ public class HintManager : Singleton<HintManager>
 
     // The arrow is drawn 6 units in front of the button it points at.
     private static readonly Vector3 ArrowOffset = new(0f, 0f, -6f);
+
+    // Half the arrow's height and a little air, so its tip stops just over the button.
+    private const float ArrowClearance = 0.6f;
 
     public List<SpriteRenderer> spriteRenderers = [];
 
@@ -59,18 +62,13 @@ public class HintManager : Singleton<HintManager>
         // The arrow starts hidden whatever the scene left its sprites at.
         HideHint();
         gameHints.Clear();
-        hintRequests.Clear();
-        gameHints.AddRange([new RestockHint(), new StationAskedHint(), new ProductAskedHint(), new MissingProductHint(), new TutorialHint(), new CompoundHint()]);
-        foreach (var hint in gameHints)
-        {
-            hint.OnEnable();
-        }
+        CreateStrategies();
         var events = GameEventSystem.Events;
         using (GameEventSystem.Context(this))
         {
             events.startOfShift.AddListener(_ => active = true);
             events.levelFinished.AddListener(Deactivate);
-            events.levelLeft.AddListener(Deactivate);
+            events.levelLeft.AddListener(OnLevelLeft);
             events.tutorialStarted.AddListener(OnTutorialStarted);
             events.introFinished.AddListener(OnIntroFinished);
         }
@@ -144,12 +142,30 @@ public class HintManager : Singleton<HintManager>
             var up = -point.ScreenDirection;
             Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(-up.X, up.Y));
         }
+        else
+        {
+            // Most buttons carry no hint point: the arrow then stands over the top of the button's hitbox, pointing down.
+            Transform.Position = AboveHitbox(button) + ArrowOffset;
+            Transform.Rotation = Quaternion.Identity;
+        }
         foreach (var renderer in spriteRenderers)
         {
             renderer.Enabled = true;
         }
         showingHint = true;
         currentHint.ShowingHint();
+    }
+
+    private static Vector3 AboveHitbox(GameButton button)
+    {
+        var position = button.Transform.Position;
+        if (button.pointable is not { worldSpaceHitboxes.Length: > 0 } pointable)
+        {
+            return position + new Vector3(0f, ArrowClearance, 0f);
+        }
+        var corners = new Vector3[4];
+        pointable.GetWorldCorners(corners);
+        return new Vector3((corners[0].X + corners[2].X) / 2f, corners[2].Y + ArrowClearance, position.Z);
     }
 
     public void HideHint()
@@ -185,6 +201,28 @@ public class HintManager : Singleton<HintManager>
         currentHint?.HidingHint();
         currentHint = best;
         ShowHint();
+    }
+
+    private void CreateStrategies()
+    {
+        hintRequests.Clear();
+        gameHints.AddRange([new RestockHint(), new StationAskedHint(), new ProductAskedHint(), new MissingProductHint(), new TutorialHint(), new CompoundHint()]);
+        foreach (var hint in gameHints)
+        {
+            hint.OnEnable();
+        }
+    }
+
+    // The arrow's scene outlives a level of the same location: fresh strategies hold nothing of the level left.
+    private void OnLevelLeft()
+    {
+        Deactivate();
+        foreach (var hint in gameHints)
+        {
+            hint.OnDisable();
+        }
+        gameHints.Clear();
+        CreateStrategies();
     }
 
     private void Deactivate()

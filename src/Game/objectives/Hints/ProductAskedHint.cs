@@ -22,6 +22,8 @@ public class ProductAskedHint : ProductButtonHint
 
     public readonly Type askForServiceType = typeof(AskForServiceState);
 
+    private readonly HashSet<Product> _withoutSource = [];
+
     public override int Priority => defaultPriority;
 
     public override int showHintAtLevelTime
@@ -56,6 +58,7 @@ public class ProductAskedHint : ProductButtonHint
         base.OnStartOfShift(level);
         helpedCustomer = null;
         isInTuto = IsFirstLevel(level);
+        _withoutSource.Clear();
     }
 
     public override bool WantToShowHint()
@@ -65,7 +68,8 @@ public class ProductAskedHint : ProductButtonHint
             helpedCustomer = null;
             return false;
         }
-        return !InTray(AskedProduct(customer));
+        var product = AskedProduct(customer);
+        return !InTray(product) && (product is null || !_withoutSource.Contains(product));
     }
 
     public override GameButton? GetGameButtonHint()
@@ -84,7 +88,11 @@ public class ProductAskedHint : ProductButtonHint
         {
             return source;
         }
-        EngineLog.Error("Unable to find a way to give Customer '" + customer + "' what they want.");
+        // Products made elsewhere (cookers, belts, recipes without an assembler here) get no arrow; saying so once is enough.
+        if (product is not null && _withoutSource.Add(product))
+        {
+            EngineLog.Warning("Unable to find a way to give Customer '" + customer + "' what they want.");
+        }
         return null;
     }
 

@@ -46,6 +46,16 @@ public class SFXSingletonPlayer : SFXAbstractPlayer
         _Instance = this;
     }
 
+    // Gone with its scene: the slot must not keep the dead player, nor what it holds, until the next sound.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_Instance, this))
+        {
+            _Instance = null;
+        }
+        base.OnDestroy();
+    }
+
     public AudioSource? Play(SFX? sfx, AudioMixerGroup? mixerGroup) => Internal_Play(sfx, mixerGroup);
 
     public AudioSource? PlayNoOverlap(SFX? sfx, AudioMixerGroup? mixerGroup) => Internal_PlayNoOverlap(sfx, mixerGroup);

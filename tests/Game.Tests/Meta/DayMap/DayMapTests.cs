@@ -70,9 +70,10 @@ public sealed class DayMapTests : IDisposable
     }
 
     [Fact]
-    public void A_fresh_save_opens_day_one_only_and_its_popup_starts_the_level()
+    public void A_save_without_results_opens_day_one_only_and_its_popup_starts_the_level()
     {
-        var map = Open();
+        // The first start gives the tutorial day its first piece; this map is about a save with no result at all.
+        var map = Open(() => PlayerData.Delete("DigSite01_01_FirstFinds_result"));
         _game.Host.Step(120);
 
         Assert.Equal(Localization.Localize("GUI_Location_DigSite01"), map.titleText!.text);

@@ -172,6 +172,29 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_hints_toggle_takes_a_shown_arrow_away_and_brings_it_back()
+    {
+        InShift();
+        var manager = HintManager.Instance!;
+        var arrow = Assert.Single(manager.spriteRenderers);
+        static bool AsksForStation(Customer c) => c.IsAskingForWhichStation() is not null;
+        Host.WaitUntil(() => Customer.customers.Any(AsksForStation), "the first visitor", 600);
+        // The day's lesson then points at the station the visitor wants.
+        GameEventSystem.Events.customerSelected.Invoke(Customer.customers.First(AsksForStation));
+        Host.WaitUntil(() => manager.showingHint, "the arrow", 180);
+        Assert.True(arrow.SceneObject.ActiveInHierarchy && arrow.Enabled);
+
+        var menu = OpenFromHourglass();
+        Tap(menu, "Panel/Main/Buttons/SettingsButton");
+        Host.Step(30);
+        Tap(menu.showHintsToggle!.SceneObject);
+        Assert.False(arrow.SceneObject.ActiveInHierarchy);
+        Tap(menu.showHintsToggle.SceneObject);
+        Assert.True(HintManager.GlobalShowHintsOption);
+        Assert.True(arrow.SceneObject.ActiveInHierarchy && arrow.Enabled);
+    }
+
+    [Fact]
     public void Asking_for_the_open_tab_again_slides_the_panel_in_and_moving_to_another_tab_keeps_it_out()
     {
         InShift();

@@ -82,7 +82,7 @@ public sealed class TentTutorialTests : IDisposable
         tent.Show();
         Assert.False(tent._hintMuseum!.ActiveSelf);
 
-        PlayerData.SaveInt(ArtifactSetup.FoundKeyPrefix + "SunAmphora", 1);
+        PlayerData.SaveInt(ArtifactSetup.FoundKeyPrefix + "GlazedCup", 1);
         tent.Show();
         Assert.True(tent._hintMuseum.ActiveSelf);
         Assert.True(TentTutorialManager.TentMuseumTutorialPlayed);

@@ -58,17 +58,16 @@ public sealed class WorldMapHeaderAndPopupTests : IDisposable
     }
 
     [Fact]
-    public void A_never_played_dig_site_shows_an_empty_bar_and_no_found_piece()
+    public void A_fresh_save_shows_the_tutorial_day_with_its_first_piece_found_and_the_bar_at_that_piece()
     {
         VisitWith(() => { });
         var popup = OpenPopup(1);
 
         var bar = (PresentScoreBarXk)popup._scoreBar!;
-        Assert.Equal(0f, bar.CurrentFill);
+        Assert.Equal(1f / 3f, bar.CurrentFill, 4);
         Assert.Same(Level("01_FirstFinds"), bar.CurrentBalancing);
         var model = popup._artifactPiecesCollectionParent!.SceneObject.GetComponentInChildren<UIArtifactPieceCollection>()!;
-        Assert.Equal(3, model.Pieces.Count);
-        Assert.All(model.Pieces, p => Assert.False(p.SceneObject.ActiveSelf, p.SceneObject.Name));
+        Assert.Equal([true, false, false], model.Pieces.Select(p => p.SceneObject.ActiveSelf));
     }
 
     [Theory]

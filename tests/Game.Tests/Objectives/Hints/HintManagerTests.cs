@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwick.Scripts;
+using Engine.Scenes;
 using Vell;
 
 namespace Game.Tests.Objectives.Hints;
@@ -172,4 +173,64 @@ public sealed class HintManagerTests : IDisposable
 
         Assert.Equal(new Vector3(-2f, 4f, -6f), _stage.Manager.Transform.Position);
     }
+
+    [Fact]
+    public void A_button_without_a_hint_point_gets_the_arrow_upright_over_the_middle_of_its_hitbox_top()
+    {
+        var table = new SceneObject("Table").AddComponent<ProductButton>();
+        table.Transform.Position = new Vector3(4f, -2f, 0f);
+        var pointable = table.SceneObject.AddComponent<Pointable>();
+        pointable.hitboxes = [new Engine.Rect(-1f, 0f, 2f, 1.5f)];
+        pointable.RefreshHitbox(table.Transform.Position);
+        table.pointable = pointable;
+        _stage.Host.Step();
+        _stage.Script(new ScriptedHint(80) { wants = true, button = table });
+        _stage.StartShift();
+        _stage.Advance(100);
+
+        Assert.True(_stage.Manager.showingHint);
+        var at = _stage.Manager.Transform.Position;
+        Assert.Equal(4f, at.X, 4);
+        Assert.True(at.Y > -0.5f && at.Y < 0.5f, "just over the hitbox's top at -0.5: " + at.Y);
+        Assert.Equal(-6f, at.Z, 4);
+        Assert.Equal(1f, _stage.Manager.Transform.Up.Y, 4);
+    }
+
+    [Fact]
+    public void The_hint_cheats_are_registered_and_the_toggle_switches_the_option_over()
+    {
+        Assert.Contains(Vell.DebugTools.CheatSettings.CheatInfos, i => i.Name == nameof(HintManager.ToggleHints));
+        Assert.Contains(Vell.DebugTools.CheatSettings.CheatInfos, i => i.Name == nameof(HintManager.ShowProductHintNow));
+
+        HintManager.ToggleHints();
+        Assert.False(HintManager.GlobalShowHintsOption);
+        Assert.False(_stage.Arrow.SceneObject.ActiveSelf);
+        HintManager.ToggleHints();
+        Assert.True(HintManager.GlobalShowHintsOption);
+    }
+
+    [Fact]
+    public void The_product_cheat_forgets_the_player_s_last_activity()
+    {
+        var product = _stage.Strategy<ProductAskedHint>();
+        product.lastTimePlayerWasActive = 5000;
+
+        HintManager.ShowProductHintNow();
+
+        Assert.True(product.showHintAtLevelTime < 0);
+    }
+
+    [Fact]
+    public void Leaving_the_level_hides_the_arrow_and_starts_the_strategies_afresh()
+    {
+        var before = _stage.Manager.gameHints.ToList();
+        _stage.StartShift();
+
+        GameEventSystem.Events.levelLeft.Invoke();
+
+        Assert.False(_stage.Manager.active);
+        Assert.Equal(before.Select(h => h.GetType()), _stage.Manager.gameHints.Select(h => h.GetType()));
+        Assert.All(_stage.Manager.gameHints, h => Assert.DoesNotContain(h, before));
+    }
 }
+

@@ -21,11 +21,11 @@ public sealed class ShiftHintTests : IDisposable
 
     private Engine.Hosting.HeadlessHost Host => _game.Sandbox.Host;
 
-    /// <summary>Boots into the day with a hint arrow added as soon as the level is loaded, and plays on past its intro.</summary>
+    /// <summary>Boots into the day with the shift's own hint arrow, and plays on past its intro.</summary>
     private void StartDay(string level, bool hasIntro)
     {
-        GameEventSystem.Events.levelLoaded.AddListener(_ => _manager = new SceneObject("HintArrow").AddComponent<HintManager>(), this);
         _game.Boot(level);
+        _manager = HintManager.Instance!;
         if (hasIntro)
         {
             _game.SkipIntro();
@@ -51,6 +51,8 @@ public sealed class ShiftHintTests : IDisposable
     public void A_selected_customer_asking_for_a_station_gets_the_arrow_at_a_free_one_after_a_second()
     {
         StartDay("01_FirstFinds", hasIntro: true);
+        // The day's lessons would put their own arrow on the table first; this is about the station hint alone.
+        Objects.FindObjectOfType<TutorialGuide>()!.SceneObject.SetActive(false);
         var customer = AskingForStation();
 
         GameEventSystem.Events.customerSelected.Invoke(customer);

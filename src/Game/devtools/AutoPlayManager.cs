@@ -15,7 +15,7 @@ namespace Vell.DebugTools;
 /// a won reveal's find is then put away with a tap on its box.
 /// Idle until started; it then follows the game from scene to scene.
 /// </summary>
-public sealed class AutoPlayManager : SingletonAutoInstance<AutoPlayManager>
+public sealed partial class AutoPlayManager : SingletonAutoInstance<AutoPlayManager>
 {
     /// <summary>Real seconds between two looks at the game, so that what a tap opened can show first.</summary>
     private const float LookInterval = 0.2f;
@@ -192,7 +192,7 @@ public sealed class AutoPlayManager : SingletonAutoInstance<AutoPlayManager>
             return;
         }
         // A gate ends the way: the bot has no more levels to play.
-        if (map.GetLatestAvailableLevelButton() is not XkDigsiteButton { UIButton: { } button } latest || !AutoPlayEyes.Takes(button))
+        if (NextDay(map) is not XkDigsiteButton { UIButton: { } button } latest || !AutoPlayEyes.Takes(button))
         {
             return;
         }

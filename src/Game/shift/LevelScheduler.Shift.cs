@@ -144,6 +144,12 @@ public partial class LevelScheduler
         }
 
         events.lastCustomerSpawned.Invoke();
+        // With no customer to see out, a challenge would end the moment it starts: it lasts its service time.
+        if (customerCount == 0 && composition.challengeLevel && level is not null)
+        {
+            State("Challenge without customers: waiting for the service duration");
+            yield return _waitForLevelTime.Set(level.serviceDuration);
+        }
         State("Wait for last Customer Checkout");
         yield return new WaitForLastClientCheckedOut();
         if (pastLevel)

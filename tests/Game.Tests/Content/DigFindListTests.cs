@@ -3,7 +3,7 @@ using Game.Tests.Services;
 
 namespace Game.Tests.Content;
 
-/// <summary>The find lists of the shipped dig-site days against their artifacts and their star scores.</summary>
+/// <summary>The find lists of the shipped dig-site days against their artifacts and their star scores; a challenge has none.</summary>
 public sealed class DigFindListTests : IDisposable
 {
     private readonly PrefsSandbox _sandbox = new();
@@ -16,7 +16,8 @@ public sealed class DigFindListTests : IDisposable
     private static IEnumerable<LevelBalancing> DigSiteDays() =>
         LevelsManifest.Instance!.GetLocations(l => l.isGameplayLocation && l.timePeriod == LevelTimePeriod.Present)!
             .SelectMany(l => l.levels!)
-            .Select(c => c.balancing!);
+            .Select(c => c.balancing!)
+            .Where(b => !b.isChallenge);
 
     [Fact]
     public void Every_day_gives_up_the_pieces_of_its_artifact_and_cash_within_its_three_star_score()

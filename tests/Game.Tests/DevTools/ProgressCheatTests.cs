@@ -29,8 +29,10 @@ public sealed class ProgressCheatTests : IDisposable
         return WorldMapScreen.Instance!;
     }
 
+    // The chapter's challenge, numbered past its days, is left for the player.
     private static List<XkDigsiteButton> FirstChapterDigSites() =>
-        XkMapButtonBase.FirstChapterPages.SelectMany(page => Objects.Find(page)!.GetComponentsInChildren<XkDigsiteButton>(includeInactive: true)).ToList();
+        XkMapButtonBase.FirstChapterPages.SelectMany(page => Objects.Find(page)!.GetComponentsInChildren<XkDigsiteButton>(includeInactive: true))
+            .Where(b => b.Balancing is { isChallenge: false }).ToList();
 
     [Fact]
     public void Chapter_one_with_three_stars_finds_every_piece_of_its_dig_sites_and_the_next_visit_opens_them_all()

@@ -32,6 +32,20 @@ public class ObjectiveGaugeTests
     }
 
     [Fact]
+    public void AMinigameOpeningTakesTheDescriptionAwayBeforeItsTime()
+    {
+        using var stage = new ObjectiveStage();
+        stage.Start();
+        stage.Host.StepSeconds(2f);
+        Assert.Equal(1f, DescriptionAlpha(stage), 3);
+
+        GameEventSystem.Events.aboutToOpenMinigame.Invoke(new MiniGame { Name = "Sieve" });
+        stage.Host.StepSeconds(1f);
+
+        Assert.Equal(0f, DescriptionAlpha(stage), 3);
+    }
+
+    [Fact]
     public void ALevelThatForbidsPausingKeepsTheDescriptionAway()
     {
         using var stage = new ObjectiveStage();

@@ -173,8 +173,9 @@ public sealed class ScoreSystemTests : IDisposable
     [InlineData(0, "0")]
     public void ScoresFromAThousandOnAreGrouped(int score, string text) => Assert.Equal(text, ScoreSystem.ScoreToString(score));
 
+    // The shipped factor makes each heart of a challenge run worth ten points.
     [Theory]
-    [InlineData(3, new[] { 3 })]
+    [InlineData(3, new[] { 30 })]
     [InlineData(0, new int[0])]
     public void AChallengeRunAddsItsHeartsAndAFailedOneNothing(int hearts, int[] scores)
     {

@@ -52,6 +52,8 @@ public sealed class DigSiteDaysTests : IDisposable
     [InlineData(true, "07_RecordsTent", "08_PrintingPress", "09_FieldKitchen", "10_RiceAndLeaves", "11_PhotoCorner")]
     [InlineData(true, "12_CampKitchen", "13_LabelTent", "14_OxPaddock")]
     [InlineData(true, "15_FerryLanding", "16_HarbourDredge", "17_LeftLuggage")]
+    [InlineData(true, "20_RecordsMarathon")]
+    [InlineData(true, "21_MoleMounds")]
     public void Each_day_is_played_to_its_result_and_continued_and_the_saved_results_outlive_a_restart(bool introPlayed, params string[] days)
     {
         if (introPlayed)
@@ -82,9 +84,11 @@ public sealed class DigSiteDaysTests : IDisposable
             }, "no result popup on " + days[day], 60 * 60 * 5);
             _game.View.AssertShown(popup!);
             scores.Add((int)ScoreSystem.Instance!.currentScore);
-            // A day whose last piece or every treasure was found has only the restart button left, and it continues.
+            // A day whose last piece or every treasure was found has only the restart button left, and it continues;
+            // a challenge's result keeps its continue button.
+            bool continues = popup is EndOfChallengePopup || popup!.StarsObtained != 3;
             var continueButton = popup!.SceneObject.GetComponentsInChildren<Button>()
-                .Single(b => b.SceneObject.Name == (popup.StarsObtained == 3 ? "RestartButton" : "ContinueButton"));
+                .Single(b => b.SceneObject.Name == (continues ? "ContinueButton" : "RestartButton"));
             host.WaitUntil(() => continueButton.IsInteractable() && continueButton.SceneObject.ActiveInHierarchy, 60 * 20);
             player.Tap(continueButton);
             host.WaitUntil(OnWorldMap, "no world map after " + days[day], 60 * 30);
@@ -99,8 +103,10 @@ public sealed class DigSiteDaysTests : IDisposable
             var level = LevelsManifest.Instance!.GetLevelByName(days[day])!;
             var saved = ScoreSystem.GetLevelResult(level);
             Assert.NotNull(saved);
-            // The tutorial saves its fixed result, which no result screen moves on to a second day.
-            Assert.Equal((scores[day], IsTutorial(days[day]) ? 1 : 2, 1), (saved!.bestScore, saved.dayCount, saved.playedCount));
+            // The tutorial saves its fixed result, which no result screen moves on to a second day; a challenge is
+            // no working day of the camp: its result counts no day either.
+            int dayCount = IsTutorial(days[day]) || level.isChallenge ? 1 : 2;
+            Assert.Equal((scores[day], dayCount, 1), (saved!.bestScore, saved.dayCount, saved.playedCount));
             Assert.True(scores[day] > 0, days[day] + " scored nothing");
         }
     }

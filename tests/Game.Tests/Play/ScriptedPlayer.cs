@@ -24,7 +24,7 @@ internal sealed class ScriptedPlayer(HeadlessHost host)
     /// <summary>Plays an open gesture to its end; else looks at the floor and taps what the advice says, if anything.</summary>
     public void Act()
     {
-        if (PlayReveal())
+        if (PlayReveal() || WinMarathonRun())
         {
             return;
         }
@@ -86,6 +86,18 @@ internal sealed class ScriptedPlayer(HeadlessHost host)
                 }
             }
         }
+        return true;
+    }
+
+    // A marathon's minigame is won at once, as the developer key wins it: this player's hand draws gestures only.
+    private static bool WinMarathonRun()
+    {
+        if (Objects.FindObjectOfType<ChallengeMinigames>() is not { isRunning: true }
+            || XkMinigameManager.Live is not IWinnableMinigame { Won: false } run)
+        {
+            return false;
+        }
+        run.WinGame();
         return true;
     }
 

@@ -57,6 +57,8 @@ public sealed class WorldMapWindowTests
         if (found == Levels.Length)
         {
             PlayerData.SaveInt(XkMapButtonBase.UnlockedKeyPrefix + "Gate_0", 1);
+            // The page's challenge opened with its last day.
+            PlayerData.SaveInt(XkMapButtonBase.UnlockedKeyPrefix + "21_MoleMounds", 1);
         }
     }
 
@@ -84,6 +86,10 @@ public sealed class WorldMapWindowTests
                 artifactPiecesFoundPreviously = 3,
             });
             PlayerData.SaveInt(XkMapButtonBase.UnlockedKeyPrefix + ThirdPage[i].Level, 1);
+        }
+        if (found == ThirdPage.Length)
+        {
+            PlayerData.SaveInt(XkMapButtonBase.UnlockedKeyPrefix + "20_RecordsMarathon", 1);
         }
     }
 

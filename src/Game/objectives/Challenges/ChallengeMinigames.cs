@@ -34,7 +34,13 @@ public class ChallengeMinigames : ChallengeBase
 
     public override IEnumerator Play(LevelComposition level)
     {
-        if (gamesToLaunch.Length == 0)
+        // An entry whose asset did not load is left out rather than run.
+        MiniGame[] games = [.. gamesToLaunch.Where(g => g is not null)];
+        if (games.Length < gamesToLaunch.Length)
+        {
+            EngineLog.Error(Transform.HierarchyPath + ": gamesToLaunch has empty entries; the marathon plays the others", this);
+        }
+        if (games.Length == 0)
         {
             // Nothing would ever close, so the level flow would wait for this challenge forever.
             EngineLog.Error(Transform.HierarchyPath + ": gamesToLaunch holds no minigame; the challenge ends", this);
@@ -43,12 +49,12 @@ public class ChallengeMinigames : ChallengeBase
         }
         var between = new WaitForDurationInLevel(betweenGamesDelay);
         using var closed = new WaitForEvent<MiniGameEvent, MiniGame>(GameEventSystem.Events.miniGameClosed, this);
-        int index = random.Next(gamesToLaunch.Length);
+        int index = random.Next(games.Length);
         while (isRunning)
         {
-            index += gamesToLaunch.Length == 1 ? 1 : random.Next(1, gamesToLaunch.Length);
+            index += games.Length == 1 ? 1 : random.Next(1, games.Length);
             closed.ResetEvent();
-            gamesToLaunch.Modulo(index).Run(null, isChallenge: true);
+            games.Modulo(index).Run(null, isChallenge: true);
             yield return closed;
             yield return between.Set(betweenGamesDelay);
         }

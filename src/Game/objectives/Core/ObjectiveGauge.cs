@@ -95,7 +95,7 @@ public partial class ObjectiveGauge : PopupBaseWindow
         using (GameEventSystem.Context(this))
         {
             var events = GameEventSystem.Events;
-            events.aboutToOpenMinigame.AddListener(_ => minigameOpened = true);
+            events.aboutToOpenMinigame.AddListener(OnMinigameOpening);
             events.miniGameClosed.AddListener(_ => minigameOpened = false);
             events.pauseClicked.AddListener(OnPauseClicked);
             events.levelFinished.AddListener(Close);
@@ -108,6 +108,13 @@ public partial class ObjectiveGauge : PopupBaseWindow
         }
         pauseAllowed = true;
         Instance = this;
+    }
+
+    // The description stands over the top of a minigame's panel, where its hearts are.
+    private void OnMinigameOpening(MiniGame game)
+    {
+        minigameOpened = true;
+        HideDescription();
     }
 
     protected override void OnDisable()

@@ -295,10 +295,11 @@ public sealed class WorldMapTests : IDisposable
         GameEventSystem.UnregisterFromAllEvents(this);
     }
 
-    /// <summary>The chapter's six days found with their openings played, the gate open and the second page's path done.</summary>
+    /// <summary>The chapter's six days found with their openings and the challenge's played, the gate open and the second page's path done.</summary>
     private static void SeedChapterAndGate()
     {
         SeedChapter(6);
+        PlayerData.SaveInt(XkMapButtonBase.UnlockedKeyPrefix + "21_MoleMounds", 1);
         PlayerData.SaveInt(XkMapButtonBase.UnlockedKeyPrefix + "Gate_0", 1);
         PlayerData.SaveInt(MapSplineRenderer.DoneKeyPrefix + "WorldMapPage2", 1);
     }
@@ -311,6 +312,11 @@ public sealed class WorldMapTests : IDisposable
         {
             SeedFound(ThirdPage[i].Level);
             PlayerData.SaveInt(XkMapButtonBase.UnlockedKeyPrefix + ThirdPage[i].Level, 1);
+        }
+        // The page's challenge opened with its last day.
+        if (found == ThirdPage.Length)
+        {
+            PlayerData.SaveInt(XkMapButtonBase.UnlockedKeyPrefix + "20_RecordsMarathon", 1);
         }
     }
 
@@ -330,10 +336,13 @@ public sealed class WorldMapTests : IDisposable
         Assert.False(Gate.UIButton!.interactable);
         Assert.True(Gate._graphicsUnlocked!.ActiveSelf);
 
-        // The gate ends the second page: its path fills to the gate and the view moves on to the washing day.
-        _game.Until(() => played.Count > 0, "the third page's path drawn to the washing day", 900);
-        Assert.Same(Washing, unlocked.Single());
-        Assert.Same(Washing, played.Single());
+        // The gate ends the second page: its path fills to the gate and the view moves on to the washing day. The
+        // page's challenge opens with them.
+        var challenge = Button<XkDigsiteButton>(2, "Challenge21");
+        _game.Until(() => played.Contains(Washing), "the third page's path drawn to the washing day", 900);
+        Assert.Equal([challenge, Washing], unlocked.OrderBy(b => b == Washing));
+        Assert.Equal([challenge, Washing], played.OrderBy(b => b == Washing));
+        Assert.True(PlayerData.HasKey(challenge.PlayerDataUnlockedKey));
         Assert.Equal(1, PlayerData.LoadInt(MapSplineRenderer.DoneKeyPrefix + "WorldMapPage2", 0));
         Assert.True(PlayerData.HasKey(Washing.PlayerDataUnlockedKey));
         UntilOpeningsPlayed();

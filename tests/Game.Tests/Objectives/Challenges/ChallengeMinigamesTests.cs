@@ -87,6 +87,19 @@ public sealed class ChallengeMinigamesTests : IDisposable
     }
 
     [Fact]
+    public void An_empty_entry_is_reported_and_the_marathon_plays_the_games_it_has()
+    {
+        var marathon = Marathon(1000, "Sieve", "Brush");
+        marathon.gamesToLaunch = [marathon.gamesToLaunch[0], null!, marathon.gamesToLaunch[1]];
+        _stage.StartShift();
+        _stage.Step(12);
+
+        Assert.Contains("/ChallengeMinigames: gamesToLaunch has empty entries; the marathon plays the others", _stage.Log.Messages(LogLevel.Error));
+        Assert.Equal(4, Games().Length);
+        Assert.Equal(["Brush", "Sieve"], Games().Distinct().Order());
+    }
+
+    [Fact]
     public void A_marathon_with_no_game_is_reported_and_ends_at_once()
     {
         Marathon(125);

@@ -192,7 +192,7 @@ public sealed class AutoPlayManager : SingletonAutoInstance<AutoPlayManager>
             return;
         }
         // A gate ends the way: the bot has no more levels to play.
-        if (map.GetLatestAvailableLevelButton() is not XkDigsiteButton { UIButton: { } button } latest || !AutoPlayEyes.Takes(button))
+        if (NextDayToPlay(map) is not XkDigsiteButton { UIButton: { } button } latest || !AutoPlayEyes.Takes(button))
         {
             return;
         }
@@ -207,6 +207,15 @@ public sealed class AutoPlayManager : SingletonAutoInstance<AutoPlayManager>
         }
         Tap(hand, button);
     }
+
+    /// <summary>
+    /// A challenge day hangs off the chain of days, so the latest open day never leads to it: an open challenge not
+    /// played yet comes first.
+    /// </summary>
+    private static XkWorldMapButton? NextDayToPlay(WorldMapScreen map) =>
+        map.SceneObject.GetComponentsInChildren<XkDigsiteButton>(includeInactive: true)
+            .FirstOrDefault(b => b.IsInteractable && b.Balancing is { isChallenge: true } level && !ScoreSystem.HasLevelResult(level))
+        ?? map.GetLatestAvailableLevelButton();
 
     private void InLevel(BotHand hand)
     {

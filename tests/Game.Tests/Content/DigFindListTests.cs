@@ -16,6 +16,7 @@ public sealed class DigFindListTests : IDisposable
     private static IEnumerable<LevelBalancing> DigSiteDays() =>
         LevelsManifest.Instance!.GetLocations(l => l.isGameplayLocation && l.timePeriod == LevelTimePeriod.Present)!
             .SelectMany(l => l.levels!)
+            .Where(c => !c.challengeLevel)
             .Select(c => c.balancing!);
 
     [Fact]

@@ -83,6 +83,12 @@ public sealed class SpecialCustomerContentTests : IDisposable
                     .Select(scene => File.ReadAllText(Path.Combine(ContentRoot.Path, scene.GetProperty("path").GetString()! + ".scene.json")))
                     .ToList();
                 string name = level.GetProperty("balancing").GetString()!;
+                // A challenge day has no finds to bring.
+                using var balancing = JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentRoot.Path, "Resources", name + ".json")));
+                if (balancing.RootElement.TryGetProperty("isChallenge", out var challenge) && challenge.GetBoolean())
+                {
+                    continue;
+                }
                 Assert.True(scenes.Any(text => text.Contains("\"Stations/FindBench\"", StringComparison.Ordinal)), name);
                 Assert.True(scenes.Any(text => text.Contains("\"PersistentCustomerManager\"", StringComparison.Ordinal)), name);
             }

@@ -24,8 +24,8 @@ public sealed class DigSiteDaysTests : IDisposable
     [InlineData(false, "01_FirstFinds", "02_DeeperTrench", "03_BusyDay")]
     [InlineData(true, "04_OasisWell", "05_PalmShade", "06_LastTrench")]
     [InlineData(true, "07_RecordsTent", "08_PrintingPress", "09_FieldKitchen", "10_RiceAndLeaves", "11_PhotoCorner")]
-    [InlineData(true, "12_CampKitchen", "13_LabelTent", "14_OxPaddock")]
-    [InlineData(true, "15_FerryLanding", "16_HarbourDredge", "17_LeftLuggage")]
+    [InlineData(true, "12_CampKitchen", "13_LabelTent", "14_OxPaddock", "19_SupplyRafts")]
+    [InlineData(true, "15_FerryLanding", "16_HarbourDredge", "17_LeftLuggage", "18_BeltBreakdown")]
     public void Each_day_is_played_to_its_result_and_continued_and_the_saved_results_outlive_a_restart(bool introPlayed, params string[] days)
     {
         if (introPlayed)
@@ -49,9 +49,11 @@ public sealed class DigSiteDaysTests : IDisposable
             }, "no result popup on " + days[day], 60 * 60 * 5);
             _game.View.AssertShown(popup!);
             scores.Add((int)ScoreSystem.Instance!.currentScore);
-            // A day whose last piece or every treasure was found has only the restart button left, and it continues.
-            var continueButton = popup!.SceneObject.GetComponentsInChildren<Button>()
-                .Single(b => b.SceneObject.Name == (popup.StarsObtained == 3 ? "RestartButton" : "ContinueButton"));
+            // A day whose last piece or every treasure was found has only the restart button left, and it continues;
+            // a challenge's result always keeps its continue button.
+            bool restartContinues = popup!.StarsObtained == 3 && popup is not EndOfChallengePopup;
+            var continueButton = popup.SceneObject.GetComponentsInChildren<Button>()
+                .Single(b => b.SceneObject.Name == (restartContinues ? "RestartButton" : "ContinueButton"));
             host.WaitUntil(() => continueButton.IsInteractable() && continueButton.SceneObject.ActiveInHierarchy, 60 * 20);
             player.Tap(continueButton);
             host.WaitUntil(OnWorldMap, "no world map after " + days[day], 60 * 30);
@@ -71,7 +73,8 @@ public sealed class DigSiteDaysTests : IDisposable
             var level = LevelsManifest.Instance!.GetLevelByName(days[day])!;
             var saved = ScoreSystem.GetLevelResult(level);
             Assert.NotNull(saved);
-            Assert.Equal((scores[day], 2, 1), (saved!.bestScore, saved.dayCount, saved.playedCount));
+            // A challenge keeps no day count: its result screen is not a day of the dig.
+            Assert.Equal((scores[day], level.isChallenge ? 1 : 2, 1), (saved!.bestScore, saved.dayCount, saved.playedCount));
             Assert.True(scores[day] > 0, days[day] + " scored nothing");
         }
     }

@@ -46,19 +46,22 @@ public sealed class ChallengeWindowTests : IDisposable
     {
         using var run = Run();
         int threeAt = -1;
-        Text? three = null;
+        var rect = new Rect();
         GameEventSystem.Events.showFeedbackMessage.AddListener(m => threeAt = m.text == "3" && threeAt < 0 ? run.Frame : threeAt, this);
         run.InShift().Then(() => threeAt > 0 && run.Frame >= threeAt + 12, () =>
         {
             // Held still while "3" is up, so the shot does not race its fade.
             EngineTime.TimeScale = 0f;
-            three = Objects.FindObjectsOfType<Text>().Single(t => t.text == "3" && t.SceneObject.ActiveInHierarchy);
+            // The figure and its outline copy: the shot looks at the box they share.
+            foreach (var three in Objects.FindObjectsOfType<Text>().Where(t => t.text == "3" && t.SceneObject.ActiveInHierarchy))
+            {
+                var r = UISystem.ScreenRectOf(three.RectTransform, three.SceneObject.GetComponentInParent<Canvas>()!.rootCanvas);
+                rect = rect.Width <= 0 ? r : Rect.FromMinMax(Vector2.Min(rect.Min, r.Min), Vector2.Max(rect.Max, r.Max));
+            }
         });
 
         var shot = run.Shoot("challenge countdown", 600);
 
-        var canvas = three!.SceneObject.GetComponentInParent<Canvas>()!.rootCanvas;
-        var rect = UISystem.ScreenRectOf(three.RectTransform, canvas);
         int light = 0, dark = 0, all = 0;
         for (int y = (int)rect.Y; y < (int)(rect.Y + rect.Height); y++)
         {
@@ -66,12 +69,12 @@ public sealed class ChallengeWindowTests : IDisposable
             {
                 var c = shot.At(x, y);
                 all++;
-                light += c is { R: > 235, G: > 235, B: > 225 } ? 1 : 0;
+                light += c is { R: > 245, G: > 235, B: > 205 } ? 1 : 0;
                 dark += c.R + c.G + c.B < 200 ? 1 : 0;
             }
         }
-        // A white figure drawn with a dark outline, not the quay's flagstones.
-        Assert.True(light > all / 20 && dark > all / 40, $"no three drawn in {rect}: {light} light and {dark} dark of {all}");
+        // The figure's cream fill, which neither the sea nor the quay behind it has, with its dark outline.
+        Assert.True(light > 200 && dark > 200, $"no three drawn in {rect}: {light} light and {dark} dark of {all}");
     }
 
     [DisplayFact]
@@ -79,24 +82,28 @@ public sealed class ChallengeWindowTests : IDisposable
     {
         using var run = Run();
         int brokeAt = -1;
-        Vector2 lamp = default, balloon = default;
+        Vector2 lamp = default, balloon = default, scale = default;
+        bool broken = false;
         GameEventSystem.Events.stationBreak.AddListener(() => brokeAt = run.Frame, this);
-        run.InShift().Then(() => true, BreakSoon).Then(() => brokeAt > 0 && run.Frame >= brokeAt + 6, () =>
+        // Caught once the balloon is up and while the beacon's light is on in its flashing.
+        run.InShift().Then(() => true, BreakSoon).Then(() => brokeAt > 0 && Challenge.balloon is { hasBeenOpened: true }
+            && Objects.Find("Alarm beacon/Light")!.Transform.LocalScale.X > 0.99f, () =>
         {
             EngineTime.TimeScale = 0f;
+            broken = Challenge.isBroken;
+            scale = OnScreen(Challenge.Transform.Position);
             lamp = OnScreen(Objects.Find("Alarm beacon/Light")!.Transform.Position);
             balloon = PlayAdvisor.ScreenPointOf(Challenge.balloon!.GetComponentInChildren<Button>()!);
         });
 
         var shot = run.Shoot("challenge broken scale", 900);
 
-        Assert.True(Challenge.isBroken);
+        Assert.True(broken);
         static bool Red(Color32 c) => c.R > 200 && c.G < 120 && c.B < 110;
         Assert.True(DigSiteShot.Share(shot, lamp, 3, Red) > 0.8f, $"the beacon is not lit at {lamp}: {shot.At((int)lamp.X, (int)lamp.Y)}");
         // The balloon stands above the scale, over the quay rather than off screen.
-        var scale = OnScreen(Challenge.Transform.Position);
         Assert.InRange(balloon.X, scale.X - 120, scale.X + 120);
-        Assert.True(balloon.Y < scale.Y, $"the balloon at {balloon} is not above the scale at {scale}");
+        Assert.True(balloon.Y > scale.Y + 60, $"the balloon at {balloon} is not above the scale at {scale}");
     }
 
     [DisplayFact]
@@ -104,26 +111,37 @@ public sealed class ChallengeWindowTests : IDisposable
     {
         using var run = Run();
         EndOfChallengePopup? popup = null;
+        bool balloonGone = false;
+        string title = "";
+        var titleRect = new Rect();
         run.InShift().Then(() => true, BreakSoon)
             .Then(() => Challenge.balloon is { hasBeenOpened: true } b && b.SceneObject.ActiveInHierarchy,
                 () => run.Input.Tap(PlayAdvisor.ScreenPointOf(Challenge.balloon!.GetComponentInChildren<Button>()!)))
             .Then(() => !Challenge.isBroken, () =>
             {
+                balloonGone = Challenge.balloon is null;
                 Challenge.breakPeriodicity = 600000;
                 ScoreSystem.Instance!.currentScore = 700;
                 LevelScheduler.FinishLevel();
             })
-            .Then(() => (popup = PopupManager.stack.OfType<EndOfChallengePopup>().FirstOrDefault()) is { IsOpening: false } p && p.IsVisible(),
-                () => { });
+            .Then(() => (popup = PopupManager.stack.OfType<EndOfChallengePopup>().FirstOrDefault()) is { IsOpening: false } p && p.IsVisible(), () =>
+            {
+                title = popup!._levelName!.text;
+                titleRect = UISystem.ScreenRectOf(popup._levelName.RectTransform, popup.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)!.rootCanvas);
+            });
 
         var shot = run.Shoot("challenge result", 1500);
 
-        Assert.Null(Challenge.balloon);
+        Assert.True(balloonGone, "the repair balloon stayed after the tap");
         Assert.Equal(2, popup!.StarsObtained);
-        var canvas = popup.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)!.rootCanvas;
-        var title = popup._levelName!;
-        Assert.Equal(Localization.Localize("GUI_Level_Title_18"), title.text);
-        var rect = UISystem.ScreenRectOf(title.RectTransform, canvas);
-        Assert.True(rect.Width > 0 && shot.At((int)rect.Center.X, (int)rect.Center.Y).A == 255);
+        Assert.Equal(Localization.Localize("GUI_Level_Title_18"), title);
+        // The title is drawn in the popup's dark ink over its light panel.
+        int ink = 0;
+        for (int x = (int)titleRect.XMin; x < (int)titleRect.XMax; x++)
+        {
+            var c = shot.At(x, (int)titleRect.Center.Y);
+            ink += c.R + c.G + c.B < 300 ? 1 : 0;
+        }
+        Assert.True(ink > 4, $"no title drawn in {titleRect}");
     }
 }

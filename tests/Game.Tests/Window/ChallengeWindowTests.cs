@@ -134,7 +134,7 @@ public sealed class ChallengeWindowTests : IDisposable
 
         Assert.True(balloonGone, "the repair balloon stayed after the tap");
         Assert.Equal(2, popup!.StarsObtained);
-        Assert.Equal(Localization.Localize("GUI_Level_Title_18"), title);
+        Assert.Equal("Belt Breakdown", title);
         // The title is drawn in the popup's dark ink over its light panel.
         int ink = 0;
         for (int x = (int)titleRect.XMin; x < (int)titleRect.XMax; x++)

@@ -124,6 +124,22 @@ public sealed class BeltBreakdownDayTests : IDisposable
         Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
     }
 
+    [Fact]
+    public void A_weighing_balloon_asked_for_during_a_breakdown_shows_the_broken_scale_until_the_repair()
+    {
+        var challenge = Challenge;
+        var weigh = challenge.unavailableServices.Single();
+        PlayUntil(() => challenge.isBroken, "a breakdown", 60 * 40);
+
+        // As a traveller at the scale asks for it while it is broken.
+        var asked = BalloonManager.Instance!.CreateServiceBalloon(challenge.Transform.Position, weigh)!;
+        Assert.Same(challenge.replacementSprite, asked.serviceImage!.sprite);
+        Assert.Equal("BrokenScale", challenge.replacementSprite!.Name);
+
+        PlayUntil(() => !challenge.isBroken, "the repair", 60 * 40);
+        Assert.Same(weigh.GetBalloonSprite(), asked.serviceImage.sprite);
+    }
+
     private static IEnumerable<ServiceBalloon> WeighingBalloons() =>
         (BalloonManager.Instance?.GetComponentsInChildren<ServiceBalloon>() ?? []).Where(b => b.service?.Name == "WeighBags");
 }

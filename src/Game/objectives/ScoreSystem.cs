@@ -105,7 +105,8 @@ public partial class ScoreSystem : Singleton<ScoreSystem>
         {
             RestartFindProgress();
         }
-        else if (GetLevelResult(balancing) is { bestScore: > 0 } saved)
+        // A challenge is rated on this play's score alone: carrying the best one over would hand out its stars.
+        else if (!balancing.isChallenge && GetLevelResult(balancing) is { bestScore: > 0 } saved)
         {
             _presentScoreRoutine = StartRoutine(RestorePresentScore(saved.bestScore));
         }

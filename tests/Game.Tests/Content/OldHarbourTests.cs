@@ -24,21 +24,23 @@ public sealed class OldHarbourTests : IDisposable
     private static IEnumerable<string> Paths(Composition scenes) => scenes.scenePaths.Select(p => p.path);
 
     [Fact]
-    public void The_harbour_plays_its_three_days_in_order_each_finding_the_harbour_bell()
+    public void The_harbour_plays_its_three_days_in_order_each_finding_the_harbour_bell_then_its_challenge()
     {
-        Assert.Equal(["15_FerryLanding", "16_HarbourDredge", "17_LeftLuggage"], Harbour.levels!.Select(l => l.Name));
-        Assert.Equal([15, 16, 17], Harbour.levels!.Select(l => l.balancing!.levelNumber));
-        Assert.All(Harbour.levels!, l => Assert.Equal("HarbourBell", l.balancing!.Artifact!.Name));
+        Assert.Equal(["15_FerryLanding", "16_HarbourDredge", "17_LeftLuggage", "18_BeltBreakdown"], Harbour.levels!.Select(l => l.Name));
+        Assert.Equal([15, 16, 17, 18], Harbour.levels!.Select(l => l.balancing!.levelNumber));
+        Assert.All(Harbour.levels!.Take(3), l => Assert.Equal("HarbourBell", l.balancing!.Artifact!.Name));
         Assert.Equal("HarbourBell", GameParameters.Instance!.AllArtifacts![^1].Name);
-        Assert.Equal([false, true, true], Harbour.levels!.Select(l => l.showShop));
+        Assert.Equal([false, false, false, true], Harbour.levels!.Select(l => l.challengeLevel));
+        Assert.Null(Harbour.levels![3].balancing!.Artifact);
+        Assert.Equal([false, true, true, false], Harbour.levels!.Select(l => l.showShop));
         Assert.Equal(Harbour, LevelsManifest.Instance!.GetLocations(l => l.isGameplayLocation)!.Last());
     }
 
     [Theory]
-    [InlineData("Scenes/Levels/DigSite05_Conveyor", true, false, true)]
-    [InlineData("Scenes/Levels/DigSite05_Excavator", false, true, false)]
-    [InlineData("Scenes/Levels/DigSite05_Deposit", false, false, true)]
-    [InlineData("Scenes/Levels/DigSite05_Stations", true, true, true)]
+    [InlineData("Scenes/Levels/DigSite05_Conveyor", true, false, true, true)]
+    [InlineData("Scenes/Levels/DigSite05_Excavator", false, true, false, false)]
+    [InlineData("Scenes/Levels/DigSite05_Deposit", false, false, true, false)]
+    [InlineData("Scenes/Levels/DigSite05_Stations", true, true, true, true)]
     public void Each_day_loads_the_scenes_of_its_own_machines_and_no_other(string scene, params bool[] loadedOnDay)
     {
         Assert.Equal(loadedOnDay, Harbour.levels!.Select(l => Paths(l.extraScenes).Contains(scene)));
@@ -89,7 +91,7 @@ public sealed class OldHarbourTests : IDisposable
         const float Reach = 0.5f;
         var scenes = Harbour.levels!.SelectMany(l => Paths(l.extraScenes)).Where(p => !p.StartsWith("Scenes/Levels/DigSite05_", StringComparison.Ordinal)
             || p == "Scenes/Levels/DigSite05_Stations").Distinct().ToList();
-        Assert.Equal(4, scenes.Count);
+        Assert.Equal(5, scenes.Count);
         foreach (var (name, at) in scenes.SelectMany(Placed))
         {
             bool inside = at.X > xMin - Reach && at.X < xMax + Reach && at.Y > yMin - Reach && at.Y < yMax + Reach;

@@ -21,14 +21,17 @@ public sealed class RiverCampTests : IDisposable
     private static IEnumerable<string> Paths(Composition scenes) => scenes.scenePaths.Select(p => p.path);
 
     [Fact]
-    public void The_camp_plays_its_three_days_in_order_each_finding_the_river_kettle()
+    public void The_camp_plays_its_three_days_in_order_each_finding_the_river_kettle_then_its_challenge()
     {
-        Assert.Equal(["12_CampKitchen", "13_LabelTent", "14_OxPaddock"], Camp.levels!.Select(l => l.Name));
-        Assert.Equal([12, 13, 14], Camp.levels!.Select(l => l.balancing!.levelNumber));
-        Assert.All(Camp.levels!, l => Assert.Equal("RiverKettle", l.balancing!.Artifact!.Name));
+        Assert.Equal(["12_CampKitchen", "13_LabelTent", "14_OxPaddock", "19_SupplyRafts"], Camp.levels!.Select(l => l.Name));
+        Assert.Equal([12, 13, 14, 19], Camp.levels!.Select(l => l.balancing!.levelNumber));
+        Assert.All(Camp.levels!.Take(3), l => Assert.Equal("RiverKettle", l.balancing!.Artifact!.Name));
         Assert.Contains(GameParameters.Instance!.AllArtifacts!, a => a.Name == "RiverKettle");
+        // The challenge feeds no artifact: its stars are its result.
+        Assert.Equal([false, false, false, true], Camp.levels!.Select(l => l.challengeLevel));
+        Assert.Null(Camp.levels![3].balancing!.Artifact);
         // The first day of a site opens without the shop, as at the other sites.
-        Assert.Equal([false, true, true], Camp.levels!.Select(l => l.showShop));
+        Assert.Equal([false, true, true, false], Camp.levels!.Select(l => l.showShop));
     }
 
     [Theory]

@@ -146,4 +146,19 @@ public sealed class LevelResultTests : IDisposable
         Assert.Equal(750, score.GetScore());
         Assert.Equal(30, score.NextFindScore);
     }
+
+    [Fact]
+    public void AReplayedChallengeStartsFromNothing()
+    {
+        PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1);
+        PlayerData.SaveObject("DigSite05_18_BeltBreakdown_result", new ScoreSystem.LevelResult { bestScore = 750, starsReached = 2, dayCount = 1 });
+        var restored = new List<int>();
+        GameEventSystem.Events.presentScoreLoaded.AddListener(restored.Add, this);
+
+        Boot("18_BeltBreakdown");
+        _game.Sandbox.Host.Step(10);
+
+        Assert.Empty(restored);
+        Assert.Equal(0, ScoreSystem.Instance!.GetScore());
+    }
 }

@@ -50,8 +50,8 @@ public sealed class DigSiteDaysTests : IDisposable
     [InlineData(false, "01_FirstFinds", "02_DeeperTrench", "03_BusyDay")]
     [InlineData(true, "04_OasisWell", "05_PalmShade", "06_LastTrench")]
     [InlineData(true, "07_RecordsTent", "08_PrintingPress", "09_FieldKitchen", "10_RiceAndLeaves", "11_PhotoCorner")]
-    [InlineData(true, "12_CampKitchen", "13_LabelTent", "14_OxPaddock")]
-    [InlineData(true, "15_FerryLanding", "16_HarbourDredge", "17_LeftLuggage")]
+    [InlineData(true, "12_CampKitchen", "13_LabelTent", "14_OxPaddock", "19_SupplyRafts")]
+    [InlineData(true, "15_FerryLanding", "16_HarbourDredge", "17_LeftLuggage", "18_BeltBreakdown")]
     [InlineData(true, "20_RecordsMarathon")]
     [InlineData(true, "21_MoleMounds")]
     public void Each_day_is_played_to_its_result_and_continued_and_the_saved_results_outlive_a_restart(bool introPlayed, params string[] days)

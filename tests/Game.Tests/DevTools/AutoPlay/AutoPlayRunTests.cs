@@ -73,13 +73,14 @@ public sealed class AutoPlayRunTests : IDisposable
         bool complete = run.Run();
 
         Assert.True(complete, run.Failure + "\n" + string.Join("\n", _game.Sandbox.Log.Entries.TakeLast(60).Select(e => e.Message)));
-        // The map's chain, past the gate, the camp and the river camp to the old harbour's last day; a page's
-        // challenge opens with the next page and is played first.
+        // The map's chain, past the gate, the camp and the river camp to the old harbour's last day; a challenge is
+        // played as soon as it opens, before the next page's days.
         string[] chain =
         [
             "01_FirstFinds", "02_DeeperTrench", "03_BusyDay", "04_OasisWell", "05_PalmShade", "06_LastTrench", "21_MoleMounds",
             "04_WashingDay", "07_RecordsTent", "08_PrintingPress", "09_FieldKitchen", "10_RiceAndLeaves", "11_PhotoCorner", "20_RecordsMarathon",
-            "12_CampKitchen", "13_LabelTent", "14_OxPaddock", "15_FerryLanding", "16_HarbourDredge", "17_LeftLuggage",
+            "12_CampKitchen", "13_LabelTent", "14_OxPaddock", "19_SupplyRafts", "15_FerryLanding", "16_HarbourDredge",
+            "17_LeftLuggage", "18_BeltBreakdown",
         ];
         Assert.Equal(chain.Length, levels);
         Assert.Equal(chain, run.Ledger.Done);

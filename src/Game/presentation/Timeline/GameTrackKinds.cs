@@ -19,5 +19,8 @@ public static class GameTrackKinds
         CustomTrackKinds.Register(CineCharacterPropsTrack.KindName, CineCharacterPropsTrack.Kind);
         CustomTrackKinds.Register(CineStationBalloonTrack.KindName, CineStationBalloonTrack.Kind);
         CustomTrackKinds.Register(CinePreventBalloonHidePlayableTrack.KindName, CinePreventBalloonHidePlayableTrack.Kind);
+        CustomTrackKinds.Register(CineMinigamePlayableTrack.KindName, CineMinigamePlayableTrack.Kind, drivesNoObject: true);
+        CustomTrackKinds.Register(CineChildrenActivationTrack.KindName, CineChildrenActivationTrack.Kind);
+        CustomTrackKinds.Register(DisableAllCustomersPlayableTrack.KindName, DisableAllCustomersPlayableTrack.Kind, drivesNoObject: true);
     }
 }

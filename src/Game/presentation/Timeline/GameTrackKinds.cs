@@ -22,5 +22,6 @@ public static class GameTrackKinds
         CustomTrackKinds.Register(CineMinigamePlayableTrack.KindName, CineMinigamePlayableTrack.Kind, drivesNoObject: true);
         CustomTrackKinds.Register(CineChildrenActivationTrack.KindName, CineChildrenActivationTrack.Kind);
         CustomTrackKinds.Register(DisableAllCustomersPlayableTrack.KindName, DisableAllCustomersPlayableTrack.Kind, drivesNoObject: true);
+        CustomTrackKinds.Register(PauseAnimationSetterTrack.KindName, PauseAnimationSetterTrack.Kind);
     }
 }

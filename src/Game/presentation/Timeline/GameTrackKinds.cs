@@ -23,5 +23,7 @@ public static class GameTrackKinds
         CustomTrackKinds.Register(CineChildrenActivationTrack.KindName, CineChildrenActivationTrack.Kind);
         CustomTrackKinds.Register(DisableAllCustomersPlayableTrack.KindName, DisableAllCustomersPlayableTrack.Kind, drivesNoObject: true);
         CustomTrackKinds.Register(PauseAnimationSetterTrack.KindName, PauseAnimationSetterTrack.Kind);
+        CustomTrackKinds.Register(TimeLineSFXTrack.KindName, TimeLineSFXTrack.Kind, drivesNoObject: true);
+        CustomTrackKinds.Register(TimelineMusicTrack.KindName, TimelineMusicTrack.Kind, drivesNoObject: true);
     }
 }

@@ -25,5 +25,6 @@ public static class GameTrackKinds
         CustomTrackKinds.Register(PauseAnimationSetterTrack.KindName, PauseAnimationSetterTrack.Kind);
         CustomTrackKinds.Register(TimeLineSFXTrack.KindName, TimeLineSFXTrack.Kind, drivesNoObject: true);
         CustomTrackKinds.Register(TimelineMusicTrack.KindName, TimelineMusicTrack.Kind, drivesNoObject: true);
+        CustomTrackKinds.Register(CineUnflattenTrack.KindName, CineUnflattenTrack.Kind);
     }
 }

@@ -26,5 +26,6 @@ public static class GameTrackKinds
         CustomTrackKinds.Register(TimeLineSFXTrack.KindName, TimeLineSFXTrack.Kind, drivesNoObject: true);
         CustomTrackKinds.Register(TimelineMusicTrack.KindName, TimelineMusicTrack.Kind, drivesNoObject: true);
         CustomTrackKinds.Register(CineUnflattenTrack.KindName, CineUnflattenTrack.Kind);
+        CustomTrackKinds.Register(CineSimpleGameTrack.KindName, CineSimpleGameTrack.Kind, drivesNoObject: true);
     }
 }

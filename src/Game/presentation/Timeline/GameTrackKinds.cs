@@ -19,5 +19,13 @@ public static class GameTrackKinds
         CustomTrackKinds.Register(CineCharacterPropsTrack.KindName, CineCharacterPropsTrack.Kind);
         CustomTrackKinds.Register(CineStationBalloonTrack.KindName, CineStationBalloonTrack.Kind);
         CustomTrackKinds.Register(CinePreventBalloonHidePlayableTrack.KindName, CinePreventBalloonHidePlayableTrack.Kind);
+        CustomTrackKinds.Register(CineMinigamePlayableTrack.KindName, CineMinigamePlayableTrack.Kind, drivesNoObject: true);
+        CustomTrackKinds.Register(CineChildrenActivationTrack.KindName, CineChildrenActivationTrack.Kind);
+        CustomTrackKinds.Register(DisableAllCustomersPlayableTrack.KindName, DisableAllCustomersPlayableTrack.Kind, drivesNoObject: true);
+        CustomTrackKinds.Register(PauseAnimationSetterTrack.KindName, PauseAnimationSetterTrack.Kind);
+        CustomTrackKinds.Register(TimeLineSFXTrack.KindName, TimeLineSFXTrack.Kind, drivesNoObject: true);
+        CustomTrackKinds.Register(TimelineMusicTrack.KindName, TimelineMusicTrack.Kind, drivesNoObject: true);
+        CustomTrackKinds.Register(CineUnflattenTrack.KindName, CineUnflattenTrack.Kind);
+        CustomTrackKinds.Register(CineSimpleGameTrack.KindName, CineSimpleGameTrack.Kind, drivesNoObject: true);
     }
 }

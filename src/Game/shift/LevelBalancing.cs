@@ -233,7 +233,8 @@ public class LevelBalancing : DataAsset
 
     private RandomBucket<LightSettingAsset?>? _bucket;
     private Location? _location;
-    private LevelCustomerList? _customerListHolder;
+    // Held weakly: this asset outlives the level, and a strong hold would keep the last level's scenes alive.
+    private WeakReference<LevelCustomerList>? _customerListHolder;
 
     /// <summary>The light setting drawn for this play.</summary>
     public LightSettingAsset? SelectedLightSetting { get; set; }
@@ -285,11 +286,13 @@ public class LevelBalancing : DataAsset
     {
         get
         {
-            if (!EngineObject.IsAlive(_customerListHolder))
+            if (_customerListHolder is not null && _customerListHolder.TryGetTarget(out var held) && EngineObject.IsAlive(held))
             {
-                _customerListHolder = Objects.FindObjectOfType<LevelCustomerList>();
+                return held;
             }
-            return _customerListHolder;
+            var found = Objects.FindObjectOfType<LevelCustomerList>();
+            _customerListHolder = found is null ? null : new WeakReference<LevelCustomerList>(found);
+            return found;
         }
     }
 

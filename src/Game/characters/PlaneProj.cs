@@ -86,4 +86,14 @@ public partial class PlaneProj : Singleton<PlaneProj>
     }
 
     protected override void OnEnable() => Setup();
+
+    // The caches are static: left filled, they would keep a finished level's objects alive after it is gone.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        for (int i = 0; i < behaviourActions.Length; i++)
+        {
+            behaviourActions[i].Clear();
+        }
+    }
 }

@@ -48,5 +48,15 @@ public abstract class Singleton<T> : VellMono where T : Singleton<T>
         instance = GetComponent<T>();
     }
 
+    // A destroyed holder lets go of the slot at once: left there, it would keep its level alive until the next read.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+        base.OnDestroy();
+    }
+
     private static string ScenePath(Component c) => c.SceneObject.Scene?.Name + ":" + c.Transform.HierarchyPath;
 }

@@ -167,7 +167,7 @@ public sealed class RenderSystem : IFrameSystem
     private void GatherRenderers()
     {
         _renderers.Clear();
-        var enabled = RendererRegistry.Of(_world).Members;
+        var enabled = EnabledRegistry<Renderer>.Of(_world).Members;
         for (int i = 0; i < enabled.Count; i++)
         {
             var renderer = enabled[i];

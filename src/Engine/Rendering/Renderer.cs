@@ -9,7 +9,7 @@ namespace Engine.Rendering;
 /// then within one order the larger world z (farther) first. A renderer is visible while some camera draws it:
 /// its layer is in the camera's culling mask and its <see cref="Bounds"/> overlap the camera's view.
 /// </summary>
-public abstract class Renderer : Component
+public abstract class Renderer : Component, IRegistryMember
 {
     private static long _lastSerial;
 
@@ -22,9 +22,8 @@ public abstract class Renderer : Component
 
     internal int DrawnFrame { get; set; } = -1;
 
-    /// <summary>Where this renderer sits in its world's registry, or -1 while it is not enabled.</summary>
-    [NonSerialized]
-    internal int RegistryIndex = -1;
+    [field: NonSerialized]
+    int IRegistryMember.RegistryIndex { get; set; } = -1;
 
     /// <summary>Lower orders draw first (further back).</summary>
     public int SortingOrder { get; set; }
@@ -50,13 +49,13 @@ public abstract class Renderer : Component
     internal override void JoinRegistries(World world)
     {
         base.JoinRegistries(world);
-        RendererRegistry.Of(world).Add(this);
+        EnabledRegistry<Renderer>.Of(world).Add(this);
     }
 
     internal override void LeaveRegistries(World world)
     {
         base.LeaveRegistries(world);
-        RendererRegistry.Of(world).Remove(this);
+        EnabledRegistry<Renderer>.Of(world).Remove(this);
     }
 
     /// <summary>The world-space box (x and y) the drawing covers.</summary>

@@ -28,7 +28,7 @@ public sealed class RegistryTests : IDisposable
         protected internal override void OnEnable() { }
     }
 
-    private IReadOnlyList<Renderer> Renderers => RendererRegistry.Of(_host.World).Members;
+    private IReadOnlyList<Renderer> Renderers => EnabledRegistry<Renderer>.Of(_host.World).Members;
 
     [Fact]
     public void A_renderer_is_listed_while_enabled_on_an_active_object_and_leaves_at_once()
@@ -49,6 +49,18 @@ public sealed class RegistryTests : IDisposable
 
         Objects.DestroyImmediate(renderer);
         Assert.DoesNotContain(renderer, Renderers);
+    }
+
+    [Fact]
+    public void A_copy_of_an_enabled_renderer_joins_on_its_own_and_both_leave_cleanly()
+    {
+        var original = new SceneObject("original").AddComponent<ProbeRenderer>();
+        var copy = Objects.Instantiate(original);
+        Assert.Contains(copy, Renderers);
+
+        Objects.DestroyImmediate(original.SceneObject);
+        Objects.DestroyImmediate(copy.SceneObject);
+        Assert.Empty(Renderers);
     }
 
     [Fact]

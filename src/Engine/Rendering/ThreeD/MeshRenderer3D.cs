@@ -9,13 +9,14 @@ namespace Engine.Rendering.ThreeD;
 /// by <see cref="MeshPath"/> (an OBJ file under content/Resources, without extension); a path that loads
 /// nothing logs once and draws nothing.
 /// </summary>
-public sealed class MeshRenderer3D : Component
+public sealed class MeshRenderer3D : Component, IRegistryMember
 {
     private Mesh3D? _mesh;
     private string? _meshPath;
     private bool _pathTried;
 
-    [NonSerialized] internal int RegistryIndex = -1;
+    [field: NonSerialized]
+    int IRegistryMember.RegistryIndex { get; set; } = -1;
 
     public Mesh3D? Mesh
     {
@@ -58,12 +59,12 @@ public sealed class MeshRenderer3D : Component
     internal override void JoinRegistries(World world)
     {
         base.JoinRegistries(world);
-        MeshRegistry3D.Of(world).Add(this);
+        EnabledRegistry<MeshRenderer3D>.Of(world).Add(this);
     }
 
     internal override void LeaveRegistries(World world)
     {
         base.LeaveRegistries(world);
-        MeshRegistry3D.Of(world).Remove(this);
+        EnabledRegistry<MeshRenderer3D>.Of(world).Remove(this);
     }
 }

@@ -152,7 +152,7 @@ public sealed class View3D : Component, IOverlayDrawer
 
     private void DrawPass(IRenderBackend backend, bool transparent)
     {
-        var renderers = MeshRegistry3D.Of(World.Current).Members;
+        var renderers = EnabledRegistry<MeshRenderer3D>.Of(World.Current).Members;
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];

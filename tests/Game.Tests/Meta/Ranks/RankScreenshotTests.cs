@@ -61,26 +61,30 @@ public sealed class RankScreenshotTests : IDisposable
         return (earlier, composition);
     }
 
-    [DisplayFact]
-    public void The_third_star_of_the_day_brings_up_the_new_rank_with_its_medal_name_and_bonus()
-    {
-        var (earlier, composition) = PastSite();
-        var run = new WindowRun("Emberwick rank up", Path.Combine(_folder, "prefs"))
+    // The earlier day saved with its stars, then the played day finished with a score: the past result opens.
+    private WindowRun PastResultRun(string title, LevelBalancing earlier, LevelComposition played, int earlierStars, int score) =>
+        new WindowRun(title, Path.Combine(_folder, "prefs"))
             .At(1, () =>
             {
-                ScoreSystem.SaveLevelResult(earlier, new ScoreSystem.LevelResult { starsReached = 3 });
+                ScoreSystem.SaveLevelResult(earlier, new ScoreSystem.LevelResult { starsReached = earlierStars });
                 var main = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
                 main.AddComponent<Camera>().BackgroundColor = new ColorF(0.36f, 0.23f, 0.16f);
                 new SceneObject("Level").AddComponent<LevelScheduler>();
                 new SceneObject("Score").AddComponent<ScoreSystem>();
                 Templates.Instantiate("Results/EndOfShiftCamera");
             })
-            .At(3, () => GameEventSystem.Events.levelLoaded.Invoke(composition))
+            .At(3, () => GameEventSystem.Events.levelLoaded.Invoke(played))
             .At(10, () =>
             {
-                ScoreSystem.Instance!.currentScore = 350;
+                ScoreSystem.Instance!.currentScore = score;
                 LevelScheduler.FinishLevel();
             });
+
+    [DisplayFact]
+    public void The_third_star_of_the_day_brings_up_the_new_rank_with_its_medal_name_and_bonus()
+    {
+        var (earlier, composition) = PastSite();
+        var run = PastResultRun("Emberwick rank up", earlier, composition, earlierStars: 3, score: 350);
         var png = run.Shoot(420, Path.Combine(_folder, "rankup.png"));
 
         Assert.Equal((1280, 720), (png.Width, png.Height));
@@ -94,22 +98,7 @@ public sealed class RankScreenshotTests : IDisposable
     public void The_past_result_shows_the_objective_under_the_stars_and_the_rank_bar_filling_below()
     {
         var (earlier, composition) = PastSite();
-        var run = new WindowRun("Emberwick past result", Path.Combine(_folder, "prefs"))
-            .At(1, () =>
-            {
-                ScoreSystem.SaveLevelResult(earlier, new ScoreSystem.LevelResult { starsReached = 1 });
-                var main = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-                main.AddComponent<Camera>().BackgroundColor = new ColorF(0.36f, 0.23f, 0.16f);
-                new SceneObject("Level").AddComponent<LevelScheduler>();
-                new SceneObject("Score").AddComponent<ScoreSystem>();
-                Templates.Instantiate("Results/EndOfShiftCamera");
-            })
-            .At(3, () => GameEventSystem.Events.levelLoaded.Invoke(composition))
-            .At(10, () =>
-            {
-                ScoreSystem.Instance!.currentScore = 250;
-                LevelScheduler.FinishLevel();
-            });
+        var run = PastResultRun("Emberwick past result", earlier, composition, earlierStars: 1, score: 250);
         var png = run.Shoot(330, Path.Combine(_folder, "result.png"));
 
         Assert.Equal((1280, 720), (png.Width, png.Height));

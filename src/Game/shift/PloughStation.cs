@@ -71,7 +71,7 @@ public class PloughStation : Station
     // A game cut off by the end of the shift ploughs nothing.
     private void OnGestureFinished(SimpleGame game)
     {
-        if (game != _ploughSimpleGame || game.finishCancelled || !IsOccupied())
+        if (game is null || game != _ploughSimpleGame || game.finishCancelled || !IsOccupied())
         {
             return;
         }

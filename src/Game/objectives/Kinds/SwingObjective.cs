@@ -77,7 +77,7 @@ public class SwingObjective : RequestAttentionObjective
     /// <summary>A gesture of another game, or of a game cut off by the end of the shift, pushes nothing.</summary>
     private void OnGestureFinished(SimpleGame game)
     {
-        if (game != _swingSimpleGame || game.finishCancelled)
+        if (game is null || game != _swingSimpleGame || game.finishCancelled)
         {
             return;
         }

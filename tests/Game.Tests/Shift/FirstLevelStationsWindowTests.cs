@@ -36,9 +36,11 @@ public sealed class FirstLevelStationsWindowTests : IDisposable
         Assert.True(Count(png, 442, 550, 300, 308, Wood) > 400, "no table top left of the tent");
         Assert.True(Count(png, 461, 477, 314, 328, Terracotta) > 80, "no pot on the table");
         Assert.True(Count(png, 803, 849, 305, 338, CrateWood) > 800, "no big crate right of the tent");
-        // The in-level bar across the top: its parchment strip and the empty score trough.
+        // The in-level bar across the top: its parchment strip and the score trough, filled up to the first piece,
+        // which the tutorial gives a new player before the day starts.
         Assert.True(Count(png, 300, 700, 680, 700, Parchment) > 6000, "no in-level bar at the top");
-        Assert.True(Count(png, 300, 700, 660, 668, Trough) > 2500, "no score trough in the bar");
+        Assert.True(Count(png, 440, 570, 660, 668, Trough) > 800, "no score trough in the bar");
+        Assert.True(Count(png, 300, 400, 660, 668, Trough) < 100, "the bar is not filled up to the first piece");
     }
 
     [DisplayFact]

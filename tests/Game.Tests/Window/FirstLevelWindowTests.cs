@@ -106,7 +106,8 @@ public sealed class FirstLevelWindowTests
     [DisplayFact]
     public void Trying_again_shows_the_score_bar_empty_though_the_first_play_had_filled_a_quarter()
     {
-        using var run = new ShippedWindowRun("01_FirstFinds");
+        // An ordinary day: the tutorial day starts with its first piece given, and ends on the map.
+        using var run = new ShippedWindowRun("02_DeeperTrench", () => PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1), skipShop: true);
         const int frames = 1400 + ShippedWindowRun.FirstDayIntroFrames;
         int loads = 0;
         int settled = 0;

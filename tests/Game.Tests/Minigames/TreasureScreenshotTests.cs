@@ -34,8 +34,11 @@ public sealed class TreasureScreenshotTests
         var camera = game!.Camera!;
         AssertNear(Parchment, Pixel(shot, camera, camera.Transform.Position + new Vector3(-0.95f, 0.5f, 0f)), "the panel");
         Assert.True(IsEarth(Pixel(shot, camera, game._ground!.Transform.Position + new Vector3(0.45f, 0.45f, 0f))), "the earth in a corner");
+        // Around the coin's middle, clear of its square hole however the coin lies.
         var coinAt = game.AllCoins[0].Transform.Position;
-        Assert.True(IsGold(Pixel(shot, camera, coinAt + new Vector3(0.035f, 0.035f, 0f))), "the coin in its hole");
+        int gold = Enumerable.Range(0, 8).Count(i => IsGold(Pixel(shot, camera,
+            coinAt + 0.07f * new Vector3(MathF.Cos(i * MathF.PI / 4f), MathF.Sin(i * MathF.PI / 4f), 0f))));
+        Assert.True(gold >= 6, $"the coin in its hole: {gold} of 8 points round its middle are gold");
     }
 
     [DisplayFact]

@@ -15,7 +15,7 @@ public sealed class OwnScreenFramework : XunitTestFramework
     {
         if (PrivateDisplay.TryStart() is { } display)
         {
-            Environment.SetEnvironmentVariable("DISPLAY", display.Name);
+            NativeEnvironment.Set("DISPLAY", display.Name);
             DisposalTracker.Add(display);
         }
     }

@@ -74,7 +74,9 @@ public sealed class PastLevelsTests : IDisposable
         var player = new ScriptedPlayer(Host);
         var level = Level(day);
         Assert.True(level.IsPastLevel());
+        // No finds in the past: a hidden mouse is the day's only thing to look for.
         Assert.Empty(level.digFindConfig.DigFindRelativeScores);
+        Assert.NotNull(Objects.FindObjectOfType<FindTheMouseGame>());
 
         EndOfShiftPastPopup? popup = null;
         GameBarUIPast? bar = null;

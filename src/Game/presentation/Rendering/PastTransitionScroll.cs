@@ -14,6 +14,9 @@ public sealed class PastTransitionScroll : Component
 {
     public const string CutoffTimePropertyID = "_PastLevelTransitionCutoffTime";
 
+    /// <summary>The animation's state that rolls the scroll away.</summary>
+    public const string RollState = "roll";
+
     /// <summary>Seconds of scaled time between the level being ready and the scroll starting to roll.</summary>
     public const float RollDelay = 1f;
 
@@ -54,9 +57,6 @@ public sealed class PastTransitionScroll : Component
         Rolling = true;
         _animation?.Play(RollState);
     }
-
-    /// <summary>The animation's state that rolls the scroll away.</summary>
-    public const string RollState = "roll";
 
     protected override void Update() => ShaderGlobals.Current.SetFloat(CutoffTimePropertyID, _time);
 }

@@ -151,6 +151,11 @@ public sealed partial class AutoPlayManager : SingletonAutoInstance<AutoPlayMana
             Tap(hand, next);
             return;
         }
+        if (RankMenuClose() is { } close)
+        {
+            Tap(hand, close);
+            return;
+        }
         if (AutoPlayEyes.PopupPlay() is { } play)
         {
             Tap(hand, play);
@@ -178,6 +183,11 @@ public sealed partial class AutoPlayManager : SingletonAutoInstance<AutoPlayMana
     {
         if (_checks is { } checks && !checks.OnMap(map, LookInterval))
         {
+            return;
+        }
+        if (NextPastDay() is { } pastDay)
+        {
+            StartPastDay(pastDay);
             return;
         }
         if (_leafsLeft > 0)

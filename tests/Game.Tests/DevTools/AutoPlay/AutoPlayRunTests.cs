@@ -62,7 +62,7 @@ public sealed class AutoPlayRunTests : IDisposable
     }
 
     [Fact]
-    public void With_every_piece_found_in_play_each_next_day_opens_on_the_map_and_the_bot_plays_every_shipped_level_once()
+    public void With_every_piece_found_in_play_each_next_day_opens_on_the_map_and_the_bot_plays_every_shipped_level_once_the_past_days_last()
     {
         // The pieces are handed over as the first customer of each play arrives, as if brought by it.
         GameEventSystem.Events.spawnCustomer.AddListener(_ => ScoreSystem.FindAllArtifactPieces(), this);
@@ -80,16 +80,22 @@ public sealed class AutoPlayRunTests : IDisposable
             "01_FirstFinds", "02_DeeperTrench", "03_BusyDay", "04_OasisWell", "05_PalmShade", "06_LastTrench", "21_MoleMounds",
             "04_WashingDay", "07_RecordsTent", "08_PrintingPress", "09_FieldKitchen", "10_RiceAndLeaves", "11_PhotoCorner", "20_RecordsMarathon",
             "12_CampKitchen", "13_LabelTent", "14_OxPaddock", "19_SupplyRafts", "15_FerryLanding", "16_HarbourDredge",
-            "17_LeftLuggage", "18_BeltBreakdown",
+            "17_LeftLuggage", "18_BeltBreakdown", "P02_TeaPavilion", "P03_LanternMarket", "P04_LacquerHall",
         ];
+        // The amphora's own time follows the present's last day: its jade gate is a cinematic the bot watches, not a day it plays.
+        string[] present = [.. chain.Where(level => !LevelsManifest.Instance!.GetLevelByName(level)!.IsPastLevel())];
         Assert.Equal(chain.Length, levels);
         Assert.Equal(chain, run.Ledger.Done);
         Assert.All(chain, level => Assert.Equal(1, run.Ledger.PlaysOf(level)));
-        Assert.All(chain.Skip(1), level => Assert.True(PlayerData.HasKey(XkMapButtonBase.UnlockedKeyPrefix + level), level + " never opened"));
+        Assert.All(present.Skip(1), level => Assert.True(PlayerData.HasKey(XkMapButtonBase.UnlockedKeyPrefix + level), level + " never opened"));
         // The camp's last day ends the chapter: the credits roll before the map comes back.
-        Assert.Equal(["map", .. chain.SelectMany(level => level == "06_LastTrench"
-            ? new[] { "ready " + level, "finished", "ready Credits_Chapter1", "map" }
-            : ["ready " + level, "finished", "map"])], _events);
+        Assert.Equal(["map", .. chain.SelectMany(level => level switch
+        {
+            "06_LastTrench" => new[] { "ready " + level, "finished", "ready Credits_Chapter1", "map" },
+            "P02_TeaPavilion" => ["ready P01_JadeGate", "map", "ready " + level, "finished", "map"],
+            _ => ["ready " + level, "finished", "map"],
+        })], _events);
+        Assert.Equal(0, run.Ledger.PlaysOf("P01_JadeGate"));
         Assert.Equal(0, run.Ledger.PlaysOf("Credits_Chapter1"));
         Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
     }

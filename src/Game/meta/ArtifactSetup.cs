@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json.Serialization;
 using Engine.Content;
 using Engine.Rendering;
+using Engine.Rendering.ThreeD;
 using Engine.Scenes;
 using Vell;
 
@@ -55,6 +56,8 @@ public partial class ArtifactSetup : DataAsset, IMuseumObject
     public ArtifactSetupDataContainer? DataContainer => Resources.Load<ArtifactSetupDataContainer>(DataFolder + Name);
 
     public List<ArtifactPieceConfig> Pieces => DataContainer?._pieces ?? [];
+    public Mesh3D? WholeMesh => DataContainer?._wholeMesh;
+    public Material3D? PieceMaterial => DataContainer?._pieceMaterial;
     public Sprite? PreviewImage => DataContainer?._previewImage;
     public UIArtifactPieceCollection? UIArtifactPieceCollectionBlueprint => DataContainer?._uiArtifactPieceCollectionBlueprint;
     public int ArtifactPieceAmount => Pieces.Count;

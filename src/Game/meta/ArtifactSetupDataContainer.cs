@@ -1,11 +1,16 @@
 using Engine.Content;
 using Engine.Rendering;
+using Engine.Rendering.ThreeD;
 
 namespace Emberwick.Scripts;
 
 /// <summary>An artifact's heavier content, kept apart so it loads only when asked for.</summary>
-public class ArtifactSetupDataContainer : DataAsset
+public partial class ArtifactSetupDataContainer : DataAsset
 {
+    /// <summary>The assembled artifact.</summary>
+    public Mesh3D? _wholeMesh;
+    /// <summary>Shared by the pieces and the whole artifact.</summary>
+    public Material3D? _pieceMaterial;
     public List<ArtifactSetup.ArtifactPieceConfig> _pieces = [];
     /// <summary>Shown in the museum carousel.</summary>
     public Sprite? _previewImage;

@@ -39,5 +39,9 @@ public static class MenuKinds
         ContentTypes.Register<ConcubineRankUI>();
         ContentTypes.Register<RankUpUI>();
         ContentTypes.Register<PastRankMenuEntry>();
+        ContentTypes.Register<ArtifactMapManager>();
+        ContentTypes.Register<ArtifactMap>();
+        ContentTypes.Register<XkWorldMapArtifactButton>();
+        ContentTypes.Register<XkArtifactMapButton>();
     }
 }

@@ -56,8 +56,6 @@ public partial class ArtifactSetup : DataAsset, IMuseumObject
     public ArtifactSetupDataContainer? DataContainer => Resources.Load<ArtifactSetupDataContainer>(DataFolder + Name);
 
     public List<ArtifactPieceConfig> Pieces => DataContainer?._pieces ?? [];
-    public Mesh3D? WholeMesh => DataContainer?._wholeMesh;
-    public Material3D? PieceMaterial => DataContainer?._pieceMaterial;
     public Sprite? PreviewImage => DataContainer?._previewImage;
     public Mesh3D? WholeMesh => DataContainer?._wholeMesh;
     public Material3D? PieceMaterial => DataContainer?._pieceMaterial;

@@ -7,10 +7,6 @@ namespace Emberwick.Scripts;
 /// <summary>An artifact's heavier content, kept apart so it loads only when asked for.</summary>
 public partial class ArtifactSetupDataContainer : DataAsset
 {
-    /// <summary>The assembled artifact.</summary>
-    public Mesh3D? _wholeMesh;
-    /// <summary>Shared by the pieces and the whole artifact.</summary>
-    public Material3D? _pieceMaterial;
     public List<ArtifactSetup.ArtifactPieceConfig> _pieces = [];
     /// <summary>The assembled artifact, in the frame its pieces are modelled in.</summary>
     public Mesh3D? _wholeMesh;

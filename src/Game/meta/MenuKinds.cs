@@ -39,5 +39,6 @@ public static class MenuKinds
         ContentTypes.Register<ConcubineRankUI>();
         ContentTypes.Register<RankUpUI>();
         ContentTypes.Register<PastRankMenuEntry>();
+        ContentTypes.Register<WorldMapPastLevelPopup>();
     }
 }

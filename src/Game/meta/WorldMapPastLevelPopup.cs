@@ -47,6 +47,8 @@ public class WorldMapPastLevelPopup : WorldMapBaseLevelPopup
         if (_objectiveIcon is not null)
         {
             _objectiveIcon.sprite = balancing.objectiveSprite;
+            // No picture shows nothing rather than a blank white square.
+            _objectiveIcon.Enabled = balancing.objectiveSprite is not null;
         }
         // The saved result as it stands now, whatever the opener passed.
         var saved = ScoreSystem.GetLevelResult(balancing);

@@ -23,8 +23,8 @@ public partial class ArtifactMapManager : XkUtils.Singleton<ArtifactMapManager>
     /// <summary>Invisible drag surface: only its horizontal velocity is read.</summary>
     public ScrollRect? _scrollRect;
     public RectTransform? _artifactMapTransform;
-    /// <summary>The turntable object showing the whole artifact.</summary>
-    public Transform? _artifactTransform;
+    /// <summary>The turntable object; its mesh renderer shows the whole artifact.</summary>
+    public Turntable? _artifactTransform;
     public float _artifactTurnSpeed = 10f;
     public XkArtifactMapButton? _levelButton;
     public XkArtifactMapButton? _cutsceneButton;
@@ -62,7 +62,7 @@ public partial class ArtifactMapManager : XkUtils.Singleton<ArtifactMapManager>
         }
         if (_artifactTransform is not null)
         {
-            _turntable = _artifactTransform.GetComponent<Turntable>() ?? _artifactTransform.SceneObject.AddComponent<Turntable>();
+            _turntable = _artifactTransform;
             _wholeArtifactMeshRenderer = _artifactTransform.GetComponent<MeshRenderer3D>();
             _artifactTransform.SceneObject.SetActive(false);
         }

@@ -89,7 +89,7 @@ internal sealed class ArtifactMapStage : IDisposable
         var eye = Child(root, "Eye");
         var camera = eye.AddComponent<PerspectiveCamera3D>();
         var artifact = Child(root, "Artifact");
-        artifact.AddComponent<Turntable>();
+        var turntable = artifact.AddComponent<Turntable>();
         artifact.AddComponent<MeshRenderer3D>();
         var canvas = Child(root, "Canvas");
         canvas.AddComponent<RectTransform>();
@@ -109,7 +109,7 @@ internal sealed class ArtifactMapStage : IDisposable
         var manager = root.AddComponent<ArtifactMapManager>();
         manager._scrollRect = scroll;
         manager._artifactMapTransform = holder;
-        manager._artifactTransform = artifact.Transform;
+        manager._artifactTransform = turntable;
         manager._levelButton = Templates.Load("ArtifactMap/LevelButton")!.GetComponent<XkArtifactMapButton>();
         manager._cutsceneButton = Templates.Load("ArtifactMap/CutsceneButton")!.GetComponent<XkArtifactMapButton>();
         manager._backToMapButton = back.AddComponent<Button>();

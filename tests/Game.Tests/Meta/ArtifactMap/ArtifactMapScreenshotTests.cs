@@ -1,0 +1,100 @@
+using Emberwick.Scripts;
+using Engine;
+using Engine.Rendering.ThreeD;
+using Engine.Scenes;
+using Engine.Tests.Rendering;
+using Game.Tests.Window;
+using Vell;
+
+namespace Game.Tests.Meta.ArtifactMap;
+
+/// <summary>
+/// The amphora's map in a real window, opened from its world-map button on a save that has played three of its
+/// four levels: the assembled amphora on its plinth in the middle, the level medallions round it. Pixels count
+/// from the bottom left of the 1280×720 window.
+/// </summary>
+public sealed class ArtifactMapScreenshotTests
+{
+    private const int Frames = 420;
+    private const string ArtifactButton = "MenuCanvas/WorldMapScreen/View/Content/WorldMapPage1/Buttons/SunAmphora";
+
+    private static readonly Color32 Lacquer = new(0xA2, 0x3B, 0x2A, 0xFF);
+    private static readonly Color32 Jade = new(0x2F, 0x7D, 0x62, 0xFF);
+
+    private static readonly string[] PastLevels = ["P01_JadeGate", "P02_TeaPavilion", "P03_LanternMarket", "P04_LacquerHall"];
+
+    private static LevelBalancing Level(string name) => LevelsManifest.Instance!.GetLevelByName(name)!;
+
+    private static void Seed()
+    {
+        PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1);
+        PlayerData.SaveInt(TentTutorialManager.TentTutorialPlayedKey, 1);
+        PlayerData.SaveInt(WorldMapScreen.FirstLevelHintKey, 1);
+        var washing = Level("04_WashingDay");
+        ScoreSystem.SaveLevelResult(washing, new ScoreSystem.LevelResult
+        {
+            bestScore = 200,
+            artifactPiecesFound = washing.digFindConfig.ArtifactPiecesToFind,
+            artifactPiecesFoundPreviously = washing.digFindConfig.ArtifactPiecesToFind,
+        });
+        PlayerData.SaveInt(XkMapButtonBase.UnlockedKeyPrefix + "SunAmphora", 1);
+        PlayerData.SaveInt(IntroFlowManager.PuzzleDoneKeyPrefix + "SunAmphora", 1);
+        ScoreSystem.SaveLevelResult(Level(PastLevels[0]), new ScoreSystem.LevelResult());
+        ScoreSystem.SaveLevelResult(Level(PastLevels[1]), new ScoreSystem.LevelResult { bestScore = 900, starsReached = 2, objectiveCompleted = true });
+        ScoreSystem.SaveLevelResult(Level(PastLevels[2]), new ScoreSystem.LevelResult { bestScore = 500, starsReached = 1 });
+        foreach (string level in PastLevels.Skip(1))
+        {
+            PlayerData.SaveInt(XkMapButtonBase.UnlockedKeyPrefix + level, 1);
+        }
+    }
+
+    [DisplayFact]
+    public void The_amphora_stands_on_its_plinth_among_its_level_medallions_facing_the_newest_level()
+    {
+        LevelsManifest.Refresh();
+        GameParameters.Refresh();
+        TitleScreen.ResetRun();
+        TitleScreen.HasShown = true;
+        XkArtifactMapButton.LastSelectedArtifactButtonIndex = 3;
+        var run = new ShippedWindowRun(null, Seed);
+        run.Then(() => WorldMapScreen.Instance is { IsVisible: true, _scrollSnap.IsGliding: false } && !PopupBaseWindow.BlockInput
+                && MainMenuManager.Instance?.MenuCanvas is { Enabled: true },
+            () => Objects.Find(ArtifactButton)!.GetComponent<XkWorldMapArtifactButton>()!.OnButtonClicked());
+        int drawn = 0;
+        float angle = -1f;
+        string stamps = "", done = "";
+        run.Then(() => run.Frame >= Frames - 5, () =>
+        {
+            var manager = ArtifactMapManager.Instance!;
+            drawn = manager.SceneObject.GetComponentInChildren<View3D>()!.DrawnMeshes;
+            angle = manager.ArtifactTurntable!.WrappedAngle;
+            var button = Objects.Find(ArtifactButton)!.GetComponent<XkWorldMapArtifactButton>()!;
+            stamps = button._stampsCountText!.text;
+            done = button._levelsDoneText!.text;
+        });
+        PngReader png;
+        try
+        {
+            png = run.Shoot("artifact map", Frames);
+        }
+        finally
+        {
+            run.Dispose();
+            TitleScreen.ResetRun();
+            XkArtifactMapButton.LastSelectedArtifactButtonIndex = -1;
+            ArtifactMapManager.LastSelectedArtifact = null;
+            PopupManager.Clear();
+        }
+        Assert.Equal(("4/12", "2/3"), (stamps, done));
+        Assert.True(drawn >= 2, $"the 3D view drew {drawn} meshes");
+        Assert.Equal(270f, angle, 0.5f);
+        // The first two gameplay levels' medallions stand high on the left and the right of the plinth.
+        Assert.True(Pixels.Count(png, 240, 360, 470, 590, c => Near(c, Lacquer)) > 200, "no lacquer medallion on the left");
+        Assert.True(Pixels.Count(png, 920, 1040, 470, 590, c => Near(c, Lacquer)) > 200, "no lacquer medallion on the right");
+        // The amphora's glaze in the middle, over the jade backdrop.
+        Assert.True(Pixels.Count(png, 560, 720, 260, 520, c => !Near(c, Jade, 60) && c.R > c.G) > 2000, "no amphora in the middle");
+    }
+
+    private static bool Near(Color32 a, Color32 b, int tolerance = 30) =>
+        Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
+}

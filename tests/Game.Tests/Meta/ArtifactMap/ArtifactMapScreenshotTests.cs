@@ -20,6 +20,7 @@ public sealed class ArtifactMapScreenshotTests
 
     private static readonly Color32 Lacquer = new(0xA2, 0x3B, 0x2A, 0xFF);
     private static readonly Color32 Jade = new(0x2F, 0x7D, 0x62, 0xFF);
+    private static readonly Color32 Parchment = new(0xFF, 0xF4, 0xDC, 0xFF);
 
     private static readonly string[] PastLevels = ["P01_JadeGate", "P02_TeaPavilion", "P03_LanternMarket", "P04_LacquerHall"];
 
@@ -93,6 +94,36 @@ public sealed class ArtifactMapScreenshotTests
         Assert.True(Pixels.Count(png, 920, 1040, 470, 590, c => Near(c, Lacquer)) > 200, "no lacquer medallion on the right");
         // The amphora's glaze in the middle, over the jade backdrop.
         Assert.True(Pixels.Count(png, 560, 720, 260, 520, c => !Near(c, Jade, 60) && c.R > c.G) > 2000, "no amphora in the middle");
+    }
+
+    [DisplayFact]
+    public void The_amphora_button_shows_on_the_first_page_with_its_stamps_and_levels_played()
+    {
+        LevelsManifest.Refresh();
+        GameParameters.Refresh();
+        TitleScreen.ResetRun();
+        TitleScreen.HasShown = true;
+        var run = new ShippedWindowRun(null, Seed);
+        run.Then(() => WorldMapScreen.Instance is { IsVisible: true, _scrollSnap.IsGliding: false } && !PopupBaseWindow.BlockInput
+                && MainMenuManager.Instance?.MenuCanvas is { Enabled: true },
+            () => WorldMapScreen.Instance!.SwitchToPage(0));
+        bool open = false;
+        run.Then(() => run.Frame >= Frames - 5, () => open = Objects.Find(ArtifactButton)!.GetComponent<XkWorldMapArtifactButton>()!.UIButton!.interactable);
+        PngReader png;
+        try
+        {
+            png = run.Shoot("amphora button", Frames);
+        }
+        finally
+        {
+            run.Dispose();
+            TitleScreen.ResetRun();
+            PopupManager.Clear();
+        }
+        Assert.True(open);
+        // The jade medallion stands at the top right of the page, above its parchment counts.
+        Assert.True(Pixels.Count(png, 980, 1100, 475, 585, c => Near(c, Jade)) > 1500, "no jade medallion");
+        Assert.True(Pixels.Count(png, 940, 1140, 378, 410, c => Near(c, Parchment, 40)) > 1500, "no counts under the medallion");
     }
 
     private static bool Near(Color32 a, Color32 b, int tolerance = 30) =>

@@ -42,9 +42,21 @@ public static class ArtifactMeshes
             new LatheCut(3, [], 30f, 16f)),
     ];
 
-    /// <summary>Every mesh of every artifact with its file name under <see cref="Folder"/>.</summary>
+    /// <summary>The puzzle's furniture, whole: the stand under the artifact, a slot's plinth and the ring round the offered slot.</summary>
+    public static IReadOnlyList<(string Name, LatheShape Shape)> Props { get; } =
+    [
+        ("PuzzleStand", Lathe(0.04f, (0.4f, 0f), (0.44f, 0.015f), (0.45f, 0.05f), (0.42f, 0.075f), (0.38f, 0.09f), (0.37f, 0.1f), (0f, 0.1f))),
+        ("PuzzlePlinth", Lathe(0.02f, (0.12f, 0f), (0.135f, 0.01f), (0.135f, 0.03f), (0.12f, 0.04f), (0f, 0.04f))),
+        ("PuzzleRing", Lathe(0.02f, (0.175f, 0f), (0.18f, 0.006f), (0.175f, 0.012f))),
+    ];
+
+    /// <summary>Every mesh of every artifact and of the puzzle's furniture, with its file name under <see cref="Folder"/>.</summary>
     public static IEnumerable<(string File, Mesh3D Mesh)> Meshes()
     {
+        foreach (var (name, shape) in Props)
+        {
+            yield return (name + ".obj", LatheMeshes.Whole(shape, name));
+        }
         foreach (var recipe in Recipes)
         {
             yield return (recipe.Name + ".obj", LatheMeshes.Whole(recipe.Shape, recipe.Name));

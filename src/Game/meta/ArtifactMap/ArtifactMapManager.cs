@@ -49,6 +49,8 @@ public partial class ArtifactMapManager : XkUtils.Singleton<ArtifactMapManager>
     public XkArtifactMapButton? LevelButton => _levelButton;
     public List<LevelBalancing> Levels { get; private set; } = [];
     public XkWorldMapArtifactButton? LastClickedWorldmapButtonButton => _lastClickedWorldmapButtonButton;
+    /// <summary>The artifact on the screen, as a puzzle or assembled; none while the screen is closed.</summary>
+    public ArtifactSetup? ShownArtifact { get; private set; }
     public Turntable? ArtifactTurntable => _turntable;
     public bool DragEnabled => _scrollRect is { Enabled: true };
 
@@ -98,6 +100,7 @@ public partial class ArtifactMapManager : XkUtils.Singleton<ArtifactMapManager>
     {
         _lastClickedWorldmapButtonButton = clickedButton;
         Levels = levels ?? [];
+        ShownArtifact = artifact;
         DestroyMapInstances();
         // Before the intro is done the tutorial's artifact is only shown, never reopened after a level.
         if (!artifact.IsTutorialArtifact || IntroFlowManager.Instance is not { } intro || intro.IntroCompleted())
@@ -140,7 +143,11 @@ public partial class ArtifactMapManager : XkUtils.Singleton<ArtifactMapManager>
         UpdateMesh(artifact.PieceMaterial, artifact.WholeMesh);
         if (artifact.ArtifactMap is not { } template || _artifactMapTransform is null)
         {
-            Engine.Logging.Log.Error("ArtifactData/" + artifact.Name + ": field 'artifactMap' is not set; the artifact shows without a map");
+            // A cinematic's puzzle has no levels to place; a map's levels need their template.
+            if (Levels.Count > 0)
+            {
+                Engine.Logging.Log.Error("ArtifactData/" + artifact.Name + ": field 'artifactMap' is not set; its levels have no buttons", this);
+            }
             return;
         }
         var map = Objects.Instantiate(template, _artifactMapTransform.Transform);
@@ -217,16 +224,21 @@ public partial class ArtifactMapManager : XkUtils.Singleton<ArtifactMapManager>
         }
     }
 
+    /// <summary>Closes the screen, whether it shows a map or still the puzzle; nothing when it is closed.</summary>
     public void Hide()
     {
-        if (_artifact is null)
+        if (!_shown)
         {
             return;
         }
         LastSelectedArtifact = null;
+        ShownArtifact = null;
         _artifactTransform?.SceneObject.SetActive(false);
-        Objects.Destroy(_artifact.SceneObject);
-        _artifact = null;
+        if (_artifact is not null)
+        {
+            Objects.Destroy(_artifact.SceneObject);
+            _artifact = null;
+        }
         SetDragEnabled(false);
         _shown = false;
         SceneObject.SetActive(false);

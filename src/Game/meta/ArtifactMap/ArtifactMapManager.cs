@@ -122,6 +122,8 @@ public partial class ArtifactMapManager : XkUtils.Singleton<ArtifactMapManager>
             SpawnArtifact(artifact, 0f, true);
             return;
         }
+        // Shown first: the puzzle inside wakes, and so registers, only once its canvas is active.
+        _puzzleCanvasGroup?.SceneObject.SetActive(true);
         ArtifactPuzzle.Instance?.Setup(artifact);
         Objects.FindObjectOfType<ConcubineRankUI>()?.SceneObject.SetActive(false);
         if (_camera is not null)
@@ -129,7 +131,6 @@ public partial class ArtifactMapManager : XkUtils.Singleton<ArtifactMapManager>
             var at = _camera.Transform.LocalPosition;
             _camera.Transform.LocalPosition = new Vector3(0f, at.Y, at.Z);
         }
-        _puzzleCanvasGroup?.SceneObject.SetActive(true);
     }
 
     /// <summary>

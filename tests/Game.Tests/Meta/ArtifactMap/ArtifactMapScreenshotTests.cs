@@ -126,6 +126,40 @@ public sealed class ArtifactMapScreenshotTests
         Assert.True(Pixels.Count(png, 940, 1140, 378, 410, c => Near(c, Parchment, 40)) > 1500, "no counts under the medallion");
     }
 
+    [DisplayFact]
+    public void An_amphora_in_pieces_opens_on_its_puzzle_over_the_map_backdrop()
+    {
+        LevelsManifest.Refresh();
+        GameParameters.Refresh();
+        TitleScreen.ResetRun();
+        TitleScreen.HasShown = true;
+        var run = new ShippedWindowRun(null, () =>
+        {
+            Seed();
+            PlayerData.Delete(IntroFlowManager.PuzzleDoneKeyPrefix + "SunAmphora");
+        });
+        run.Then(() => WorldMapScreen.Instance is { IsVisible: true, _scrollSnap.IsGliding: false } && !PopupBaseWindow.BlockInput
+                && MainMenuManager.Instance?.MenuCanvas is { Enabled: true },
+            () => Objects.Find(ArtifactButton)!.GetComponent<XkWorldMapArtifactButton>()!.OnButtonClicked());
+        bool puzzle = false;
+        run.Then(() => run.Frame >= Frames - 5, () => puzzle = Emberwick.Scripts.ArtifactPuzzle.Instance is { SceneObject.ActiveInHierarchy: true });
+        PngReader png;
+        try
+        {
+            png = run.Shoot("artifact puzzle", Frames);
+        }
+        finally
+        {
+            run.Dispose();
+            TitleScreen.ResetRun();
+            ArtifactMapManager.LastSelectedArtifact = null;
+            PopupManager.Clear();
+        }
+        Assert.True(puzzle);
+        // No level medallion: the map waits for the puzzle.
+        Assert.True(Pixels.Count(png, 240, 360, 470, 590, c => Near(c, Lacquer)) < 50, "a level medallion shows over the puzzle");
+    }
+
     private static bool Near(Color32 a, Color32 b, int tolerance = 30) =>
         Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
 }

@@ -162,6 +162,11 @@ public sealed partial class AutoPlayManager : SingletonAutoInstance<AutoPlayMana
             Tap(hand, onward);
             return;
         }
+        if (PlayAdvisor.PuzzleToPlay() is { } puzzle)
+        {
+            PlayAdvisor.QueuePuzzleDrag(hand, puzzle);
+            return;
+        }
         if (AutoPlayEyes.MapAtRest() is { } map)
         {
             OnMap(hand, map);

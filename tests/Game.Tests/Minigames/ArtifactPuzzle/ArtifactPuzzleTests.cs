@@ -215,4 +215,25 @@ public sealed class ArtifactPuzzleTests : IDisposable
             amphora._preassembledArtifactPieces = before;
         }
     }
+
+    [Fact]
+    public void The_bot_solves_an_open_puzzle_by_dragging_each_offered_piece_onto_the_shape()
+    {
+        var amphora = SetUp();
+        var hand = new Vell.DebugTools.BotHand(_stage.Host.Input);
+
+        bool done = _stage.Host.Until(() =>
+        {
+            if (!hand.Busy && Vell.DebugTools.PlayAdvisor.PuzzleToPlay() is { } puzzle)
+            {
+                Vell.DebugTools.PlayAdvisor.QueuePuzzleDrag(hand, puzzle);
+            }
+            hand.Step();
+            return _stage.Completed.Count > 0;
+        }, 2000);
+
+        Assert.True(done, $"{_stage.Puzzle.SettledPieces.Count} of {amphora.ArtifactPieceAmount} pieces placed");
+        Assert.False(Puzzle.NeedPuzzle(amphora));
+        Assert.Null(Vell.DebugTools.PlayAdvisor.PuzzleToPlay());
+    }
 }

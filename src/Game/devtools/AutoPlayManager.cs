@@ -157,6 +157,11 @@ public sealed partial class AutoPlayManager : SingletonAutoInstance<AutoPlayMana
             _levelAwaited = WorldMapScreen.Instance is { IsVisible: true } ? LevelLoadWait : 0f;
             return;
         }
+        if (AutoPlayEyes.RankMenuClose() is { } close)
+        {
+            Tap(hand, close);
+            return;
+        }
         if (AutoPlayEyes.MenuOnward() is { } onward)
         {
             Tap(hand, onward);

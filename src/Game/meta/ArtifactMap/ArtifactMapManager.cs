@@ -39,6 +39,8 @@ public partial class ArtifactMapManager : XkUtils.Singleton<ArtifactMapManager>
     private XkWorldMapArtifactButton? _lastClickedWorldmapButtonButton;
     private Turntable? _turntable;
     private bool _shown;
+    // The puzzle may announce its end before the assembled artifact has finished its spin.
+    private ArtifactSetup? _completedPuzzle;
     private MeshRenderer3D? _wholeArtifactMeshRenderer;
 
     /// <summary>The artifact whose map was opened last, to reopen it after a level; kept across scene loads.</summary>
@@ -70,6 +72,13 @@ public partial class ArtifactMapManager : XkUtils.Singleton<ArtifactMapManager>
         }
         _backToMapButton?.onClick.AddListener(BackToWorldMap);
         SetDragEnabled(false);
+        GameEventSystem.Events.artifactPuzzleComplete.AddListener(artifact => _completedPuzzle = artifact, this);
+    }
+
+    protected override void OnDestroy()
+    {
+        GameEventSystem.UnregisterFromAllEvents(this);
+        base.OnDestroy();
     }
 
     protected override void Start()
@@ -101,6 +110,7 @@ public partial class ArtifactMapManager : XkUtils.Singleton<ArtifactMapManager>
         _lastClickedWorldmapButtonButton = clickedButton;
         Levels = levels ?? [];
         ShownArtifact = artifact;
+        _completedPuzzle = null;
         DestroyMapInstances();
         // Before the intro is done the tutorial's artifact is only shown, never reopened after a level.
         if (!artifact.IsTutorialArtifact || IntroFlowManager.Instance is not { } intro || intro.IntroCompleted())
@@ -187,6 +197,14 @@ public partial class ArtifactMapManager : XkUtils.Singleton<ArtifactMapManager>
             }
             SetDragEnabled(true);
             map.Setup(Levels, initiallyShow);
+            if (!initiallyShow && _completedPuzzle == artifact)
+            {
+                // Built after the puzzle's announcement: they come in as the path did.
+                foreach (var button in map.ArtifactMapButtons)
+                {
+                    button?.OnPuzzleDone(artifact);
+                }
+            }
             FocusOnCurrent(map, false, parameters?.AfterPuzzleRotationEasing);
         });
     }

@@ -144,6 +144,22 @@ public sealed class ArtifactMapTests : IDisposable
     }
 
     [Fact]
+    public void A_puzzle_announced_done_before_the_spin_ends_still_brings_the_buttons_in()
+    {
+        _stage.Open();
+        _stage.PuzzleDone();
+        _stage.Manager.SpawnArtifact(_stage.Artifact, 10f, false);
+        _stage.Seconds(AfterPuzzleRotationDuration / 2f);
+
+        GameEventSystem.Events.artifactPuzzleComplete.Invoke(_stage.Artifact);
+        _stage.Seconds(AfterPuzzleRotationDuration / 2f + 0.1f);
+
+        Assert.Equal(4, _stage.Buttons.Length);
+        Assert.All(_stage.Buttons, b => Assert.True(b!.SceneObject.ActiveSelf));
+        Assert.All(_stage.Manager.CurrentArtifactMap!.MapSplines, p => Assert.True(p.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
     public void A_level_list_that_does_not_fit_the_map_logs_and_builds_no_button()
     {
         using var stage = new ArtifactMapStage(levels: 3);

@@ -77,17 +77,6 @@ public static class AutoPlayEyes
             ? map
             : null;
 
-    public const string CloseButtonName = "CloseButton";
-
-    /// <summary>The close button of the rank menu on top, which opens by itself the first time the ranks come.</summary>
-    public static Button? RankMenuClose()
-    {
-        var stack = PopupManager.stack;
-        return stack.Count > 0 && stack[^1] is PastRankMenu { IsOpening: false, IsClosing: false } menu && menu.IsVisible()
-            ? Named(menu, CloseButtonName)
-            : null;
-    }
-
     /// <summary>The artifact map with its level buttons built and nothing over it; null while it turns or shows the puzzle.</summary>
     public static ArtifactMapManager? ArtifactMapAtRest() =>
         ArtifactMapManager.Instance is { SceneObject.ActiveInHierarchy: true, CurrentArtifactMap: not null } artifactMap

@@ -151,15 +151,15 @@ public sealed partial class AutoPlayManager : SingletonAutoInstance<AutoPlayMana
             Tap(hand, next);
             return;
         }
+        if (RankMenuClose() is { } close)
+        {
+            Tap(hand, close);
+            return;
+        }
         if (AutoPlayEyes.PopupPlay() is { } play)
         {
             Tap(hand, play);
             _levelAwaited = WorldMapScreen.Instance is { IsVisible: true } ? LevelLoadWait : 0f;
-            return;
-        }
-        if (AutoPlayEyes.RankMenuClose() is { } close)
-        {
-            Tap(hand, close);
             return;
         }
         if (AutoPlayEyes.MenuOnward() is { } onward)
@@ -193,6 +193,11 @@ public sealed partial class AutoPlayManager : SingletonAutoInstance<AutoPlayMana
     {
         if (_checks is { } checks && !checks.OnMap(map, LookInterval))
         {
+            return;
+        }
+        if (NextPastDay() is { } pastDay)
+        {
+            StartPastDay(pastDay);
             return;
         }
         if (_leafsLeft > 0)

@@ -45,9 +45,9 @@ public sealed class AutoPlayRun : IDisposable
     /// <summary>Why the run failed; null while it has not.</summary>
     public string? Failure => Ledger.Failure;
 
-    /// <summary>Every level with a shift in the shipped locations: the world map's hub and cutscene levels aside.</summary>
+    /// <summary>Every level with a shift in the shipped locations: the world map's hub and cinematics aside.</summary>
     public static int ShippedLevels() =>
-        LevelsManifest.Instance?.GetLocations(l => l.isGameplayLocation)?.Sum(l => l.levels?.Count(c => c.balancing is { IsCutscene: false }) ?? 0) ?? 0;
+        LevelsManifest.Instance?.GetLocations(l => l.isGameplayLocation)?.Sum(l => (l.levels ?? []).Count(c => c.balancing is { IsCutscene: false })) ?? 0;
 
     /// <summary>Steps until the ledger is complete or the run failed; true when complete.</summary>
     public bool Run()

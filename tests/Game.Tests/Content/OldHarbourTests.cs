@@ -33,7 +33,8 @@ public sealed class OldHarbourTests : IDisposable
         Assert.Equal([false, false, false, true], Harbour.levels!.Select(l => l.challengeLevel));
         Assert.Null(Harbour.levels![3].balancing!.Artifact);
         Assert.Equal([false, true, true, false], Harbour.levels!.Select(l => l.showShop));
-        Assert.Equal(Harbour, LevelsManifest.Instance!.GetLocations(l => l.isGameplayLocation)!.Last());
+        // The last place of the present era; the amphora's own time comes after it.
+        Assert.Equal(Harbour, LevelsManifest.Instance!.GetLocations(l => l.isGameplayLocation && l.timePeriod == LevelTimePeriod.Present)!.Last());
     }
 
     [Theory]

@@ -62,7 +62,7 @@ public sealed class AutoPlayRunTests : IDisposable
     }
 
     [Fact]
-    public void With_every_piece_found_in_play_each_next_day_opens_on_the_map_and_the_bot_plays_every_shipped_level_once()
+    public void With_every_piece_found_in_play_each_next_day_opens_on_the_map_and_the_bot_plays_every_shipped_level_once_the_past_days_last()
     {
         // The pieces are handed over as the first customer of each play arrives, as if brought by it.
         GameEventSystem.Events.spawnCustomer.AddListener(_ => ScoreSystem.FindAllArtifactPieces(), this);
@@ -95,6 +95,7 @@ public sealed class AutoPlayRunTests : IDisposable
             "P02_TeaPavilion" => ["ready P01_JadeGate", "map", "ready " + level, "finished", "map"],
             _ => ["ready " + level, "finished", "map"],
         })], _events);
+        Assert.Equal(0, run.Ledger.PlaysOf("P01_JadeGate"));
         Assert.Equal(0, run.Ledger.PlaysOf("Credits_Chapter1"));
         Assert.True(ScoreSystem.HasLevelResult(LevelsManifest.Instance!.GetLevelByName("P01_JadeGate")!));
         Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));

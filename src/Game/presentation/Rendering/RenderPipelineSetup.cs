@@ -45,5 +45,6 @@ public static class RenderingKinds
         ContentTypes.Register<ReflectionCopy>();
         ContentTypes.Register<LightSettingAsset>();
         ContentTypes.Register<LightingGradient>();
+        ContentTypes.Register<PastTransitionScroll>();
     }
 }

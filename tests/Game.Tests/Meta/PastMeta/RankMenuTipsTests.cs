@@ -9,7 +9,7 @@ using Vell;
 namespace Game.Tests.Meta.PastMeta;
 
 /// <summary>
-/// The three shipped tips of the ranks: the rank bar after a rank-up, then in the rank menu its list and its bonus
+/// The three shipped tips of the ranks: the rank bar after a rank-up, then in the rank menu its first rank and its bonus
 /// button one after the other. Each shows once per profile.
 /// </summary>
 public sealed class RankMenuTipsTests : IDisposable
@@ -86,10 +86,11 @@ public sealed class RankMenuTipsTests : IDisposable
     }
 
     [Fact]
-    public void The_rank_menu_points_at_its_list_two_seconds_after_opening_and_then_lifts_its_bonus_button()
+    public void The_rank_menu_points_at_its_first_rank_two_seconds_after_opening_and_then_lifts_its_bonus_button()
     {
         var menu = OpenMenu();
-        var list = menu.Transform.Find("Panel/List")!;
+        var firstRank = menu.Entries[0].Transform;
+        var list = firstRank.Parent!;
         var info = menu.Transform.Find("Panel/Buttons/InfoButton")!;
         var infoParent = info.Parent;
         Assert.Empty(OpenTips());
@@ -97,8 +98,8 @@ public sealed class RankMenuTipsTests : IDisposable
         _stage.Host.StepSeconds(2f);
         var first = Assert.Single(OpenTips());
         Assert.Same(_menuTip, first.definition);
-        Assert.Same(list.SceneObject, _menuTip.toHighlight);
-        Assert.Same(menu.Transform.Find("Panel"), list.Parent);
+        Assert.Same(firstRank.SceneObject, _menuTip.toHighlight);
+        Assert.Same(list, firstRank.Parent);
 
         first.Close();
         _stage.Host.Step(40);

@@ -55,5 +55,6 @@ internal static class GameContentTypes
         ContentTypes.Register<Engine.Rendering.ThreeD.LatheModel>();
         ContentTypes.Register<Engine.Rendering.ThreeD.Turntable>();
         ContentTypes.Register<DemoSpinner>();
+        ContentTypes.Register<DemoArtifactPuzzle>();
     }
 }

@@ -77,6 +77,13 @@ public static class AutoPlayEyes
             ? map
             : null;
 
+    /// <summary>The artifact map with its level buttons built and nothing over it; null while it turns or shows the puzzle.</summary>
+    public static ArtifactMapManager? ArtifactMapAtRest() =>
+        ArtifactMapManager.Instance is { SceneObject.ActiveInHierarchy: true, CurrentArtifactMap: not null } artifactMap
+        && PopupManager.stack.Count == 0 && !PopupBaseWindow.BlockInput
+            ? artifactMap
+            : null;
+
     /// <summary>Whether the button shows and takes a tap now.</summary>
     public static bool Takes(Button button) =>
         EngineObject.IsAlive(button) && button.SceneObject.ActiveInHierarchy && button.IsInteractable() && !PopupBaseWindow.BlockInput;

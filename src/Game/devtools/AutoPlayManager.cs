@@ -167,6 +167,16 @@ public sealed partial class AutoPlayManager : SingletonAutoInstance<AutoPlayMana
             Tap(hand, onward);
             return;
         }
+        if (PlayAdvisor.PuzzleToPlay() is { } puzzle)
+        {
+            PlayAdvisor.QueuePuzzleDrag(hand, puzzle);
+            return;
+        }
+        if (AutoPlayEyes.ArtifactMapAtRest() is { } artifactMap)
+        {
+            OnArtifactMap(hand, artifactMap);
+            return;
+        }
         if (AutoPlayEyes.MapAtRest() is { } map)
         {
             OnMap(hand, map);
@@ -202,7 +212,8 @@ public sealed partial class AutoPlayManager : SingletonAutoInstance<AutoPlayMana
             return;
         }
         // A gate ends the way: the bot has no more levels to play.
-        if (NextDay(map) is not XkDigsiteButton { UIButton: { } button } latest || !AutoPlayEyes.Takes(button))
+        if (NextDay(map) is not { UIButton: { } button } latest || latest is not (XkDigsiteButton or XkWorldMapArtifactButton)
+            || !AutoPlayEyes.Takes(button))
         {
             return;
         }

@@ -149,7 +149,7 @@ public sealed class TapHints : VellMono
         {
             return PopupManager.stack[^1] switch
             {
-                WorldMapPresentLevelPopup { IsOpening: false, IsClosing: false, _playButton: { interactable: true } play } => play,
+                WorldMapBaseLevelPopup { IsOpening: false, IsClosing: false, _playButton: { interactable: true } play } => play,
                 MainMenuWindow { IsOpening: false, IsClosing: false } title => title.Transform.Find("Panel/PlayButton")?.SceneObject.GetComponent<Button>(),
                 _ => null,
             };

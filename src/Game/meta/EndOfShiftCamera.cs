@@ -46,6 +46,9 @@ public class EndOfShiftCamera : XkUtils.Singleton<EndOfShiftCamera>
     private SceneObject? _currentRankBlueprint;
     private RenderTexture? _heroTexture;
 
+    /// <summary>The outfit template the posed copy wears, none before one was put on.</summary>
+    public SceneObject? CurrentOutfit => _currentRankBlueprint;
+
     /// <summary>What <see cref="selfCamera"/> draws, the size of the screen; none before the copy was first shown.</summary>
     public RenderTexture? HeroTexture => _heroTexture;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine.Routines;
 using Engine.Scenes;
+using Engine.UI;
 using Vell;
 using XkUtils;
 using EngineTime = Engine.Timing.Time;
@@ -43,6 +44,7 @@ public class MapSplineRenderer : VellMono
     {
         base.OnEnable();
         GameEventSystem.Events.newLevelUnlocked.AddListener(OnNewLevelUnlocked, this);
+        GameEventSystem.Events.artifactPuzzleComplete.AddListener(OnPuzzleComplete, this);
     }
 
     protected override void OnDestroy()
@@ -115,6 +117,17 @@ public class MapSplineRenderer : VellMono
             yield break;
         }
         yield return new WaitForSeconds(0.5f);
+        if (button is XkArtifactMapButton artifactButton)
+        {
+            // A map's first level is where its path starts: nothing to draw.
+            if (artifactButton.Index == 0)
+            {
+                GameEventSystem.Events.xkUnlockPlayed.Invoke(button);
+                yield break;
+            }
+            this.DelayExec(0f, () => ArtifactMapManager.Instance?.FocusOnButton(artifactButton, false,
+                GameParameters.Instance?.ArtifactMapRotationCurve, null, _drawLineDuration));
+        }
         yield return FillSpline(button);
     }
 
@@ -137,6 +150,19 @@ public class MapSplineRenderer : VellMono
         PlayerData.SaveInt(DoneKey, 1);
         _unlockedLevelPoint = last / 3;
         onDone();
+    }
+
+    /// <summary>After an artifact's puzzle its map's path shows again and fades in.</summary>
+    public void OnPuzzleComplete(ArtifactSetup artifact)
+    {
+        if (!_isArtifactMapSpline)
+        {
+            return;
+        }
+        var graphics = SceneObject.GetComponentsInChildren<Graphic>(includeInactive: true).ToList();
+        _backgroundLine?.SceneObject.SetActive(true);
+        var parameters = GameParameters.Instance;
+        GraphicFade.FromClear(graphics, parameters?.AfterPuzzleMapFadeInDuration ?? 0f, parameters?.AfterPuzzleMapFadeEasing);
     }
 
     private IEnumerator Grow(int points)

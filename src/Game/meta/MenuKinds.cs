@@ -39,5 +39,10 @@ public static class MenuKinds
         ContentTypes.Register<ConcubineRankUI>();
         ContentTypes.Register<RankUpUI>();
         ContentTypes.Register<PastRankMenuEntry>();
+        ContentTypes.Register<WorldMapPastLevelPopup>();
+        ContentTypes.Register<ArtifactMapManager>();
+        ContentTypes.Register<ArtifactMap>();
+        ContentTypes.Register<XkWorldMapArtifactButton>();
+        ContentTypes.Register<XkArtifactMapButton>();
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Events;
 using Engine.Scenes;
 using Engine.UI;
 using Vell;
@@ -149,7 +150,8 @@ public class PastRankMenu : PopupBaseWindow
         EndOfShiftCamera.Instance?.HideRankCharacter();
     }
 
-    /// <summary>Shows or hides the panel that explains the bonuses.</summary>
+    /// <summary>Shows or hides the panel that explains the bonuses; the template's bonus button names it.</summary>
+    [Bindable]
     public void ToggleBoosterInfoPanel()
     {
         if (_boosterInfoPanel is not null)

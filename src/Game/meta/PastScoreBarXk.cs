@@ -15,9 +15,6 @@ namespace Emberwick.Scripts;
 /// </summary>
 public class PastScoreBarXk : AbstractScoreBarXk
 {
-    /// <summary>Which of <see cref="GameParameters.resultStarReached"/> each stamp plays, in stamp order.</summary>
-    private static readonly int[] StampSoundIndex = [0, 2, 1];
-
     /// <summary>One stamp per threshold, in threshold order.</summary>
     public ScoreBarStar?[] _stamps = [];
     /// <summary>Fill amounts (0 to 1) at score 0, at each of the three thresholds and at the full bar.</summary>
@@ -163,12 +160,7 @@ public class PastScoreBarXk : AbstractScoreBarXk
         if (isResultScreen)
         {
             var parameters = GameParameters.Instance;
-            var sounds = parameters?.resultStarReached;
-            int sound = StampSoundIndex[Math.Min(index, StampSoundIndex.Length - 1)];
-            if (sounds is not null && sound < sounds.Length)
-            {
-                SFXSingletonPlayer.StaticPlay(sounds[sound], parameters?.resultScreenAMG);
-            }
+            SFXSingletonPlayer.StaticPlay(parameters?.ResultStampSound(index), parameters?.resultScreenAMG);
         }
     }
 }

@@ -12,7 +12,7 @@ namespace Emberwick.Scripts;
 /// chapter and one drawn path per page. It picks the level selected when the map opens, shows the first-visit
 /// hint and carries the player on to the next chapter when a page is done.
 /// </summary>
-public class WorldMapScreen : MainMenuPage<WorldMapScreen>
+public partial class WorldMapScreen : MainMenuPage<WorldMapScreen>
 {
     public const string FirstLevelHintKey = "FirstLevelHintDisplayed";
 
@@ -66,6 +66,7 @@ public class WorldMapScreen : MainMenuPage<WorldMapScreen>
     {
         base.OnEnable();
         GameEventSystem.Events.newLevelUnlocked.AddListener(OnNewLevelUnlocked, this);
+        GameEventSystem.Events.xkUnlockPlayed.AddListener(OnUnlockFinished, this);
     }
 
     protected override void OnDestroy()
@@ -129,6 +130,7 @@ public class WorldMapScreen : MainMenuPage<WorldMapScreen>
         {
             _backButton.interactable = true;
         }
+        TryGetLastUsedArtifactButton()?.ShowCorrespondingArtifact();
         if (!PlayerData.HasKey(FirstLevelHintKey))
         {
             ToggleButtonInteractibility(false);

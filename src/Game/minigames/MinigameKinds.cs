@@ -79,5 +79,10 @@ public static class MinigameKinds
         ContentTypes.Register<MeasurementTapeSlider>();
         ContentTypes.Register<TargetHighlight>();
         ContentTypes.Register<OptionalArtifactPiceMinigameHandler>();
+        ContentTypes.Register<ArtifactPuzzle>();
+        ContentTypes.Register<ArtifactPuzzlePiceSlot>();
+        ContentTypes.Register<ArtifactPuzzlePiece>();
+        ContentTypes.Register<ArtifactMapManager>();
+        ContentTypes.Register<Engine.Physics.BoxCollider>();
     }
 }

@@ -16,7 +16,7 @@ namespace Emberwick.Scripts;
 /// and the workplace's mixer groups, sounds and music. One asset for the whole run.
 /// </summary>
 [ScriptableSingletonFolder("Parameters")]
-public class GameParameters : DatumSingleton<GameParameters>
+public partial class GameParameters : DatumSingleton<GameParameters>
 {
     public LevelBalancing? TutorialLevel;
     public LevelBalancing? MainIntroCinematic;

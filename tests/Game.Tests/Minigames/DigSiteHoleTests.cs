@@ -20,10 +20,10 @@ public sealed class DigSiteHoleTests : IDisposable
     }
 
     [Theory]
-    // Three pieces a day: the hole is down after two of them.
+    // Three pieces a day: the hole is down after two of them; on the amphora's days, two pieces, down after one.
     // The tutorial day comes with its first piece already found.
     [InlineData("01_FirstFinds", 0, 0.5f)]
-    [InlineData("02_DeeperTrench", 1, 0.5f)]
+    [InlineData("02_DeeperTrench", 1, 0f)]
     [InlineData("05_PalmShade", 2, 0f)]
     [InlineData("09_FieldKitchen", 3, 0f)]
     public void The_day_opens_with_its_hole_at_the_depth_of_the_pieces_saved_and_the_finds_in_it_tappable_where_they_lie(string day, int saved, float height)

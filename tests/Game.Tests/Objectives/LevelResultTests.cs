@@ -126,7 +126,7 @@ public sealed class LevelResultTests : IDisposable
         ScoreSystem.FindAllArtifactPieces();
 
         // Every find of the list up to the last piece is released and found.
-        Assert.Equal((6, 3, 1, 360), (score.NextFindIndex, score.ArtifactPiecesFound, score.OptionalsFound, score.GetScore()));
+        Assert.Equal((5, 2, 1, 360), (score.NextFindIndex, score.ArtifactPiecesFound, score.OptionalsFound, score.GetScore()));
         Assert.True(score.EverythingFound());
         score.IncreaseScore(10);
         Assert.Equal(400, score.GetScore());

@@ -190,8 +190,8 @@ public sealed class FindRoadPlayTests : IDisposable
             Assert.True(Day(next).UIButton!.interactable);
         }
         // Each day's list puts its treasure (and on day 2 the mouse) before its last piece: all were revealed.
-        // The tutorial's first piece comes with the first start, not from the ground.
-        Assert.Equal(8, finds.Count(f => f.Type == LevelBalancing.DigFindType.Artifact));
+        // The tutorial's first piece comes with the first start, not from the ground; the amphora's days give two each.
+        Assert.Equal(6, finds.Count(f => f.Type == LevelBalancing.DigFindType.Artifact));
         Assert.Equal(3, finds.Count(f => f.Type == LevelBalancing.DigFindType.Optional));
         Assert.Single(finds, f => f.Type == LevelBalancing.DigFindType.Mouse);
         Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
@@ -203,7 +203,7 @@ public sealed class FindRoadPlayTests : IDisposable
         for (int day = 1; day <= FirstSiteDays.Length; day++)
         {
             var saved = ScoreSystem.GetLevelResult(Level(FirstSiteDays[day - 1]))!;
-            Assert.Equal((3, 1, day == 2), (saved.artifactPiecesFound, saved.optionalObjectsFound, saved.mouseFound));
+            Assert.Equal((day == 1 ? 3 : 2, 1, day == 2), (saved.artifactPiecesFound, saved.optionalObjectsFound, saved.mouseFound));
             Assert.Equal(1, PlayerData.LoadInt(Optionals.FoundKeyPrefix + (day - 1), 0));
         }
         for (int day = 1; day <= 4; day++)

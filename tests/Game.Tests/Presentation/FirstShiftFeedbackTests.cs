@@ -21,19 +21,32 @@ public sealed class FirstShiftFeedbackTests : IDisposable
     [Fact]
     public void EveryHeartPaidInTheFirstScoredDayLandsOnTheScoreBarAndTheScoreIsWhatTheHeartsCombosObjectiveAndMouseCarry()
     {
-        int paid = 0, landed = 0, quickAssigns = 0, quickLanded = 0, comboPoints = 0, objectivePoints = 0, mousePoints = 0;
+        int paid = 0, landed = 0, quickAssigns = 0, quickLanded = 0, piecesFound = 0;
+        float carried = 0f;
         bool finished = false;
         var events = GameEventSystem.Events;
+        var parameters = GameParameters.Instance!;
+        // Once the day's pieces are all found, every later gain counts four times over.
+        float Boost() => piecesFound >= LevelScheduler.Instance!.CurrentLevel!.digFindConfig.ArtifactPiecesToFind ? 4f : 1f;
         using (GameEventSystem.Context(this))
         {
             events.customerHeartCheckedout.AddListener(_ => paid++);
-            events.checkoutHeartReachedScore.AddListener(() => landed++);
+            events.checkoutHeartReachedScore.AddListener(() =>
+            {
+                landed++;
+                carried += parameters.heartPoints * Boost();
+            });
             events.quickAssign.AddListener(_ => quickAssigns++);
-            events.quickAssignHeartReachedScore.AddListener(() => quickLanded++);
-            events.checkoutComboEvent.AddListener(combo => comboPoints += GameParameters.Instance!.ScoreForCheckoutCombo(combo));
-            events.objectiveProgress.AddListener(objective => objectivePoints += objective.scoreForProgress);
-            events.objectiveEnded.AddListener(objective => objectivePoints += objective.IsSuccessfull ? objective.scoreForObjective : 0);
-            events.mouseFound.AddListener(_ => mousePoints += GameParameters.Instance!.scoreForFindingMouse);
+            events.quickAssignHeartReachedScore.AddListener(() =>
+            {
+                quickLanded++;
+                carried += parameters.quickAssignPoints * Boost();
+            });
+            events.checkoutComboEvent.AddListener(combo => carried += parameters.ScoreForCheckoutCombo(combo) * Boost());
+            events.objectiveProgress.AddListener(objective => carried += objective.scoreForProgress * Boost());
+            events.objectiveEnded.AddListener(objective => carried += (objective.IsSuccessfull ? objective.scoreForObjective : 0) * Boost());
+            events.mouseFound.AddListener(_ => carried += parameters.scoreForFindingMouse * Boost());
+            events.digObjectFound.AddListener(find => piecesFound += find.Type == LevelBalancing.DigFindType.Artifact ? 1 : 0);
             events.levelFinished.AddListener(() => finished = true);
         }
         // The first day is the tutorial, whose score is partly scripted: the second day is the first with hearts alone.
@@ -54,8 +67,7 @@ public sealed class FirstShiftFeedbackTests : IDisposable
         Assert.True(paid > 5);
         Assert.Equal(paid, landed);
         Assert.Equal(quickAssigns, quickLanded);
-        var parameters = GameParameters.Instance!;
-        Assert.Equal(paid * parameters.heartPoints + quickAssigns * parameters.quickAssignPoints + comboPoints + objectivePoints + mousePoints, ScoreSystem.Instance!.GetScore());
+        Assert.Equal((int)carried, ScoreSystem.Instance!.GetScore());
         Assert.NotNull(PopupManager.FindMainCanvas()!.GetComponentInChildren<AbstractScoreBarXk>());
         Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
     }

@@ -101,8 +101,8 @@ public sealed class DigSiteMinigameWindowTests
         var shot = run.Shoot("artifact piece found", ArtifactShotFrames);
 
         Assert.Contains('F', stoneStates!);
-        // The first day gives up the first of the amphora's three pieces.
-        Assert.Equal("Sun Amphora 1/3 True", texts);
+        // The day gives up the first of its two pieces of the amphora.
+        Assert.Equal("Sun Amphora 1/2 True", texts);
         // Shot once the piece has grown in and before its spin turns it away.
         Assert.InRange(ArtifactShotFrames - shownAt, 62, 120);
         var camera = game!.Camera!;

@@ -31,9 +31,10 @@ internal sealed class ShippedWindowRun : IDisposable
     /// <summary>
     /// With <paramref name="readsCinematicLines"/>, every line a cinematic holds on is read at once and the tutorial declined;
     /// with <paramref name="skipShop"/>, a day goes straight into its shift without the upgrade shop, until the run ends;
-    /// with <paramref name="tipsSeen"/>, the save starts with every tip seen.
+    /// with <paramref name="tipsSeen"/>, the save starts with every tip seen; <paramref name="scene"/> opens another scene than the start.
     /// </summary>
-    public ShippedWindowRun(string? level, Action? seedSave = null, bool readsCinematicLines = true, bool skipShop = false, bool tipsSeen = true)
+    public ShippedWindowRun(string? level, Action? seedSave = null, bool readsCinematicLines = true, bool skipShop = false, bool tipsSeen = true,
+        string scene = "Scenes/Start")
     {
         LevelScheduler.skipShop = skipShop || _shopWasSkipped;
         RandomSource.Shared.Reseed(DrawSeed);
@@ -55,7 +56,7 @@ internal sealed class ShippedWindowRun : IDisposable
             {
                 Game.Tests.Support.CinematicLineReader.Install();
             }
-            SceneManager.LoadScene("Scenes/Start");
+            SceneManager.LoadScene(scene);
         });
     }
 

@@ -24,5 +24,8 @@ public static class TipKinds
         ContentTypes.Register<DigFindMinigameFinishedTip>();
         ContentTypes.Register<UnlockedChallenge>();
         ContentTypes.Register<ShopTip>();
+        ContentTypes.Register<OpenRankMenuTip>();
+        ContentTypes.Register<RankMenuTip>();
+        ContentTypes.Register<RankMenuInfoTip>();
     }
 }

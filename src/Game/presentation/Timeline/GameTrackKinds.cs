@@ -27,5 +27,6 @@ public static class GameTrackKinds
         CustomTrackKinds.Register(TimelineMusicTrack.KindName, TimelineMusicTrack.Kind, drivesNoObject: true);
         CustomTrackKinds.Register(CineUnflattenTrack.KindName, CineUnflattenTrack.Kind);
         CustomTrackKinds.Register(CineSimpleGameTrack.KindName, CineSimpleGameTrack.Kind, drivesNoObject: true);
+        CustomTrackKinds.Register(CineArtifactPuzzlePlayableTrack.KindName, CineArtifactPuzzlePlayableTrack.Kind, drivesNoObject: true);
     }
 }

@@ -74,21 +74,21 @@ public sealed class AutoPlayRunTests : IDisposable
 
         Assert.True(complete, run.Failure + "\n" + string.Join("\n", _game.Sandbox.Log.Entries.TakeLast(60).Select(e => e.Message)));
         // The map's chain, past the gate, the camp and the river camp to the old harbour's last day; a challenge is
-        // played as soon as it opens, before the next page's days.
+        // played as soon as it opens, before the next page's days. The amphora, whole after the washing day, opens its
+        // map of past days first: its cutscene, then its three shifts.
         string[] chain =
         [
             "01_FirstFinds", "02_DeeperTrench", "03_BusyDay", "04_OasisWell", "05_PalmShade", "06_LastTrench", "21_MoleMounds",
-            "04_WashingDay", "07_RecordsTent", "08_PrintingPress", "09_FieldKitchen", "10_RiceAndLeaves", "11_PhotoCorner", "20_RecordsMarathon",
+            "04_WashingDay", "P02_TeaPavilion", "P03_LanternMarket", "P04_LacquerHall", "07_RecordsTent", "08_PrintingPress", "09_FieldKitchen", "10_RiceAndLeaves", "11_PhotoCorner", "20_RecordsMarathon",
             "12_CampKitchen", "13_LabelTent", "14_OxPaddock", "19_SupplyRafts", "15_FerryLanding", "16_HarbourDredge",
-            "17_LeftLuggage", "18_BeltBreakdown", "P02_TeaPavilion", "P03_LanternMarket", "P04_LacquerHall",
+            "17_LeftLuggage", "18_BeltBreakdown",
         ];
-        // The amphora's own time follows the present's last day: its jade gate is a cinematic the bot watches, not a day it plays.
-        string[] present = [.. chain.Where(level => !LevelsManifest.Instance!.GetLevelByName(level)!.IsPastLevel())];
         Assert.Equal(chain.Length, levels);
         Assert.Equal(chain, run.Ledger.Done);
         Assert.All(chain, level => Assert.Equal(1, run.Ledger.PlaysOf(level)));
-        Assert.All(present.Skip(1), level => Assert.True(PlayerData.HasKey(XkMapButtonBase.UnlockedKeyPrefix + level), level + " never opened"));
-        // The camp's last day ends the chapter: the credits roll before the map comes back.
+        Assert.All(chain.Skip(1), level => Assert.True(PlayerData.HasKey(XkMapButtonBase.UnlockedKeyPrefix + level), level + " never opened"));
+        // The camp's last day ends the chapter: the credits roll before the map comes back; the jade gate's cutscene
+        // comes back to the map without a shift.
         Assert.Equal(["map", .. chain.SelectMany(level => level switch
         {
             "06_LastTrench" => new[] { "ready " + level, "finished", "ready Credits_Chapter1", "map" },
@@ -97,6 +97,7 @@ public sealed class AutoPlayRunTests : IDisposable
         })], _events);
         Assert.Equal(0, run.Ledger.PlaysOf("P01_JadeGate"));
         Assert.Equal(0, run.Ledger.PlaysOf("Credits_Chapter1"));
+        Assert.True(ScoreSystem.HasLevelResult(LevelsManifest.Instance!.GetLevelByName("P01_JadeGate")!));
         Assert.Empty(_game.Sandbox.Log.Messages(Engine.Logging.LogLevel.Error));
     }
 

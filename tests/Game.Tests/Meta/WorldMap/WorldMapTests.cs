@@ -318,6 +318,12 @@ public sealed class WorldMapTests : IDisposable
         {
             PlayerData.SaveInt(XkMapButtonBase.UnlockedKeyPrefix + "20_RecordsMarathon", 1);
         }
+        // The amphora opened with the washing day and was assembled then, so its map does not open by itself.
+        if (found >= 1)
+        {
+            PlayerData.SaveInt(XkMapButtonBase.UnlockedKeyPrefix + "SunAmphora", 1);
+            PlayerData.SaveInt(IntroFlowManager.PuzzleDoneKeyPrefix + "SunAmphora", 1);
+        }
     }
 
     [Fact]

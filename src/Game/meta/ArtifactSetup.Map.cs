@@ -1,0 +1,6 @@
+namespace Emberwick.Scripts;
+
+public partial class ArtifactSetup
+{
+    public ArtifactMap? ArtifactMap => DataContainer?.artifactMap;
+}

@@ -25,6 +25,7 @@ internal static class Program
         new("--levels", "N", "with --autoplay, the levels to finish with every piece found (all shipped levels by default)", PositiveNumber),
         new("--seed", "S", "the seed of the bot's and the monkey's random choices (0 by default)", WholeNumber),
         new("--monkey", "FRAMES", "with --headless, tap and press keys at random for FRAMES frames; fails on an error in the log; implies --dev", PositiveNumber),
+        new("--write-artifact-meshes", "DIR", "write the artifacts' lathe-built meshes as OBJ files into DIR and exit"),
         new("--version", null, "print the version and exit"),
         new("--help", null, "print this list and exit"),
     ];
@@ -60,6 +61,11 @@ internal static class Program
         if (options.Extra.ContainsKey("version"))
         {
             Console.Out.WriteLine($"{Title} {BuildVersion.Text}");
+            return 0;
+        }
+        if (options.Extra.TryGetValue("write-artifact-meshes", out string? meshFolder))
+        {
+            Console.Out.WriteLine($"{Scripts.ArtifactMeshes.WriteAll(meshFolder)} meshes written to {meshFolder}");
             return 0;
         }
 

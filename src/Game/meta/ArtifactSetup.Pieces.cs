@@ -1,6 +1,5 @@
 using System.Numerics;
-using Engine;
-using Engine.Rendering;
+using Engine.Rendering.ThreeD;
 using Engine.Scenes;
 using XkUtils;
 
@@ -9,44 +8,37 @@ namespace Emberwick.Scripts;
 public partial class ArtifactSetup
 {
     /// <summary>
-    /// A new object showing piece <paramref name="pieceIndex"/> scaled to fit a unit square centred on the returned
-    /// parent's origin, on the layer named <paramref name="layerName"/> when that layer exists. The caller owns it.
+    /// A new 3D object showing piece <paramref name="pieceIndex"/> scaled to fit a unit cube centred on the returned
+    /// parent's origin, on the layer named <paramref name="layerName"/> when that layer exists. The caller owns it;
+    /// it draws inside the <see cref="View3D"/> it is put under.
     /// </summary>
     public SceneObject SpawnPieceWithNormalizedSize(int pieceIndex, string layerName)
     {
-        var look = Pieces[pieceIndex].Mesh;
-        var piece = look is null ? new SceneObject("ArtifactPiece") : Objects.Instantiate(look);
-        if (look is null)
+        var mesh = Pieces[pieceIndex].Mesh;
+        if (mesh is null)
         {
             Engine.Logging.Log.Warning($"ArtifactData/{Name}: piece {pieceIndex} has no _mesh; it shows nothing");
         }
-        piece.Name = "ArtifactPiece" + (look?.Name ?? "");
+        var piece = new SceneObject("ArtifactPiece" + (mesh?.Name ?? ""));
+        var renderer = piece.AddComponent<MeshRenderer3D>();
+        renderer.Mesh = mesh;
+        renderer.Material = PieceMaterial ?? new Material3D();
         var parent = new SceneObject(piece.Name + "Parrent");
         piece.Transform.SetParent(parent.Transform);
         piece.Transform.LocalPosition = Vector3.Zero;
-        if (BoundsOf(piece) is { } bounds)
+        if (mesh is not null)
         {
-            float side = MathF.Max(bounds.Width, bounds.Height);
+            var bounds = mesh.Bounds;
+            float side = MathF.Max(bounds.Size.X, MathF.Max(bounds.Size.Z, bounds.Size.Y));
             float scale = side > 0f ? 1f / side : 1f;
             piece.Transform.LocalScale = new Vector3(scale);
-            piece.Transform.LocalPosition = new Vector3(-bounds.Center * scale, 0f);
+            piece.Transform.LocalPosition = -bounds.Center * scale;
         }
         int layer = Engine.Scenes.Layers.NameToLayer(layerName);
         if (layer >= 0)
         {
-            KilnUtils.SetLayer(parent, layer, true);
+            KilnUtils.SetLayer(piece, layer, true);
         }
         return parent;
-    }
-
-    private static Rect? BoundsOf(SceneObject piece)
-    {
-        Rect? all = null;
-        foreach (var renderer in piece.GetComponentsInChildren<Renderer>(includeInactive: true))
-        {
-            var b = renderer.Bounds;
-            all = all is { } sum ? Rect.FromMinMax(Vector2.Min(sum.Min, b.Min), Vector2.Max(sum.Max, b.Max)) : b;
-        }
-        return all;
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json.Serialization;
 using Engine.Content;
 using Engine.Rendering;
+using Engine.Rendering.ThreeD;
 using Engine.Scenes;
 using Vell;
 
@@ -22,11 +23,11 @@ public partial class ArtifactSetup : DataAsset, IMuseumObject
     [Serializable]
     public class ArtifactPieceConfig
     {
-        /// <summary>The piece's look: a template of 2D shapes standing in for its model.</summary>
-        public SceneObject? _mesh;
+        /// <summary>The piece's model, in the whole artifact's frame: in place it sits at local zero.</summary>
+        public Mesh3D? _mesh;
         public float _pieceRotation;
 
-        public SceneObject? Mesh => _mesh;
+        public Mesh3D? Mesh => _mesh;
 
         public float PieceRotation => _pieceRotation;
     }
@@ -56,6 +57,8 @@ public partial class ArtifactSetup : DataAsset, IMuseumObject
 
     public List<ArtifactPieceConfig> Pieces => DataContainer?._pieces ?? [];
     public Sprite? PreviewImage => DataContainer?._previewImage;
+    public Mesh3D? WholeMesh => DataContainer?._wholeMesh;
+    public Material3D? PieceMaterial => DataContainer?._pieceMaterial;
     public UIArtifactPieceCollection? UIArtifactPieceCollectionBlueprint => DataContainer?._uiArtifactPieceCollectionBlueprint;
     public int ArtifactPieceAmount => Pieces.Count;
 

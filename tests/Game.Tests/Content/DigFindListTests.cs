@@ -30,7 +30,7 @@ public sealed class DigFindListTests : IDisposable
             var artifact = day.Artifact;
             Assert.True(artifact is not null, day.Name + " feeds no artifact");
             // Each piece the day gives up has a piece of the artifact to show it.
-            Assert.Equal(artifact!.ArtifactPieceAmount - artifact.PreassembledArtifactPieces, config.ArtifactPiecesToFind);
+            Assert.InRange(config.ArtifactPiecesToFind, 1, artifact!.ArtifactPieceAmount - artifact.PreassembledArtifactPieces);
             Assert.True(config.CurrencyToFind >= 1, day.Name + " has no cash find");
             // A find held back for want of a free special customer keeps a score of its own toward it.
             Assert.All(config.DigFindRelativeScores, find => Assert.True(find.ScoreNeeded > config.MinScoreBetweenFinds, day.Name));
@@ -38,6 +38,19 @@ public sealed class DigFindListTests : IDisposable
             Assert.Equal(day.starScore[^1], config.EverythingFoundScore);
             Assert.True(config.AllArtifactsFoundScore <= day.starScore[^1], day.Name);
         }
+    }
+
+    [Fact]
+    public void The_days_of_an_artifact_give_up_every_piece_it_has_to_find()
+    {
+        foreach (var days in DigSiteDays().GroupBy(day => day.Artifact!))
+        {
+            var artifact = days.Key;
+            Assert.True(days.Sum(day => day.digFindConfig.ArtifactPiecesToFind) >= artifact.ArtifactPieceAmount - artifact.PreassembledArtifactPieces, artifact.Name);
+        }
+        var amphoraDays = DigSiteDays().Where(day => day.Artifact!.Name == "SunAmphora").ToList();
+        Assert.Equal(["02_DeeperTrench", "03_BusyDay", "04_WashingDay"], amphoraDays.Select(day => day.Name).Order());
+        Assert.All(amphoraDays, day => Assert.Equal(2, day.digFindConfig.ArtifactPiecesToFind));
     }
 
     // The scenes a day loads on top of its dig site's own.

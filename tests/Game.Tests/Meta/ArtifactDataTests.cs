@@ -10,6 +10,8 @@ public sealed class ArtifactDataTests : IDisposable
 {
     private readonly PrefsSandbox _sandbox = new();
 
+    public ArtifactDataTests() => Emberwick.GameContentTypes.Register();
+
     public void Dispose()
     {
         GameEventSystem.UnregisterFromAllEvents(this);
@@ -27,7 +29,7 @@ public sealed class ArtifactDataTests : IDisposable
             Assert.All(level.digFindConfig.DigFindRelativeScores, find => Assert.True(find.ScoreNeeded > 0, name));
         }
         var amphora = Resources.Load<ArtifactSetup>("Artifacts/SunAmphora")!;
-        Assert.Equal(3, amphora.ArtifactPieceAmount);
+        Assert.Equal(6, amphora.ArtifactPieceAmount);
         Assert.False(amphora.IsTutorialArtifact);
         var cup = Resources.Load<ArtifactSetup>("Artifacts/GlazedCup")!;
         Assert.Equal(3, cup.ArtifactPieceAmount);

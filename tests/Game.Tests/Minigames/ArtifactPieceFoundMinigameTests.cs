@@ -99,7 +99,7 @@ public sealed class ArtifactPieceFoundMinigameTests : IDisposable
         // The tutorial day starts with its first piece found: this is its second.
         Assert.Equal($"2/{Level.digFindConfig.ArtifactPiecesToFind}", Text(game._pieceCountText));
         Assert.Equal("Glazed Cup", Text(game._artifactNameText));
-        Assert.Equal("ArtifactPieceGlazedCup1Parrent", game.Piece!.Name);
+        Assert.Equal("ArtifactPieceGlazedCup_1Parrent", game.Piece!.Name);
         Assert.False(game.Won);
         Host.Step(70);
         Assert.Equal(game._artifactPieceSize, game.Piece.Transform.LocalScale.X, 0.01f);
@@ -143,7 +143,7 @@ public sealed class ArtifactPieceFoundMinigameTests : IDisposable
         Assert.Equal("4/6", Text(game._pieceCountText));
         Assert.Equal(3, Assert.Single(_finds).NewDigFindAmount);
         // Piece 3 is past the cup's three pieces: the last one shows.
-        Assert.Equal("ArtifactPieceGlazedCup2Parrent", game.Piece!.Name);
+        Assert.Equal("ArtifactPieceGlazedCup_2Parrent", game.Piece!.Name);
     }
 
     [Fact]
@@ -163,7 +163,7 @@ public sealed class ArtifactPieceFoundMinigameTests : IDisposable
         Host.WaitUntil(() => game.Piece is not null, "the piece shown", 10);
 
         Assert.Equal("3/8", Text(game._pieceCountText));
-        Assert.Equal("ArtifactPieceGlazedCup2Parrent", game.Piece!.Name);
+        Assert.Equal("ArtifactPieceGlazedCup_2Parrent", game.Piece!.Name);
         Assert.Empty(_finds);
     }
 

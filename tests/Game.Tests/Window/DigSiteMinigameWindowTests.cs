@@ -61,7 +61,7 @@ public sealed class DigSiteMinigameWindowTests
         int opened = 0;
         string? stoneStates = null;
         string? texts = null;
-        Vector3 pieceAt = default;
+        Vector2 pieceOnScreen = default;
         using var run = new ShippedWindowRun("04_WashingDay");
         run.InShift().Then(() => run.Frame >= OpenAt, () =>
         {
@@ -99,19 +99,19 @@ public sealed class DigSiteMinigameWindowTests
         run.Then(() => game!.Piece is not null, () => shownAt = run.Frame).Then(() => run.Frame >= ArtifactShotFrames - 1, () =>
         {
             texts = $"{game!._artifactNameText!.text} {game._pieceCountText!.text} {game._winCanvasGroup!.SceneObject.ActiveSelf}";
-            pieceAt = game.Piece!.Transform.Position;
+            var piece = game.Piece!.GetComponentInChildren<MeshRenderer3D>()!;
+            game._pieceView!.WorldToScreenPoint(piece.WorldBounds.Center, out pieceOnScreen);
         });
 
         var shot = run.Shoot("artifact piece found", ArtifactShotFrames);
 
         Assert.Contains('F', stoneStates!);
-        // The first day gives up the first of the amphora's three pieces.
-        Assert.Equal("Sun Amphora 1/3 True", texts);
+        // A fresh save: no earlier amphora day has found anything, so this is the first of the amphora's six pieces.
+        Assert.Equal("Sun Amphora 1/6 True", texts);
         // Shot once the piece has grown in and before its spin turns it away.
         Assert.InRange(ArtifactShotFrames - shownAt, 62, 120);
-        var camera = game!.Camera!;
         var ground = new Color32(0xD9, 0xA6, 0x5B, 255);
-        Assert.False(Pixels.IsNear(ground, Pixels.At(shot, camera, pieceAt)), "the piece shows over the pit");
+        Assert.False(Pixels.IsNear(ground, shot.At((int)pieceOnScreen.X, (int)pieceOnScreen.Y)), "the piece shows over the pit");
     }
 
     [DisplayFact]

@@ -96,7 +96,14 @@ public class EndOfShiftPresentPopup : ResultScreenPopup
     /// </summary>
     private void ShowPieceCollection(LevelBalancing level, int savedPieces)
     {
-        if (level.Artifact is not { UIArtifactPieceCollectionBlueprint: { } template } artifact || _artifactPiecesCollectionParrent?.Transform is not { } parent)
+        if (_artifactPiecesCollectionParrent?.Transform is not { } parent)
+        {
+            return;
+        }
+        // The collection's card stays away without a model to hold.
+        bool hasModel = level.Artifact?.UIArtifactPieceCollectionBlueprint is not null;
+        parent.SceneObject.SetActive(hasModel);
+        if (level.Artifact is not { UIArtifactPieceCollectionBlueprint: { } template } artifact)
         {
             return;
         }

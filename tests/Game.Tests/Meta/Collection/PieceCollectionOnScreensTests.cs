@@ -34,7 +34,7 @@ public sealed class PieceCollectionOnScreensTests
     }
 
     [Fact]
-    public void A_level_whose_artifact_has_no_collection_shows_none()
+    public void A_level_without_an_artifact_shows_no_collection_and_no_card()
     {
         using var stage = new ResultStage();
         stage.Balancing._artifact = null;
@@ -43,6 +43,7 @@ public sealed class PieceCollectionOnScreensTests
 
         Assert.Null(popup.PieceCollection);
         Assert.Empty(popup._artifactPiecesCollectionParrent!.SceneObject.GetComponentsInChildren<UIArtifactPieceCollection>());
+        Assert.False(popup._artifactPiecesCollectionParrent.SceneObject.ActiveSelf, "an empty card");
     }
 
     [Theory]

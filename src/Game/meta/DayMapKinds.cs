@@ -15,5 +15,6 @@ public static class DayMapKinds
         ContentTypes.Register<ScoreBar_UI>();
         ContentTypes.Register<UIArtifactPieceCollection>();
         ContentTypes.Register<ArtifactPieceCollectionTag>();
+        ContentTypes.Register<Vell.ViewFrame>();
     }
 }

@@ -25,10 +25,16 @@ public class EndOfShiftPresentPopup : ResultScreenPopup
     public List<SceneObject> _mouseRelatedObjects = [];
     /// <summary>Levels in which the mouse objects are hidden.</summary>
     public List<LevelBalancing> _hideMouseStuffIn = [];
+    /// <summary>Where the artifact's piece collection is placed.</summary>
+    public RectTransform? _artifactPiecesCollectionParrent;
 
     private int _artifactPiecesFound;
     private int _optionalsFound;
     private bool _doubleCoinSuccess;
+    private UIArtifactPieceCollection? _UIArtifactPieceCollection;
+
+    /// <summary>The artifact's piece collection made at set-up; none when the artifact has no template.</summary>
+    public UIArtifactPieceCollection? PieceCollection => _UIArtifactPieceCollection;
 
     public override void Initialize()
     {
@@ -75,12 +81,36 @@ public class EndOfShiftPresentPopup : ResultScreenPopup
             _mouseReward?.SetActive(false);
         }
         playerScore = score.NextArtifactCumulativeFindScore;
+        ShowPieceCollection(level, _result.artifactPiecesFound);
         if (_hideMouseStuffIn.Contains(level))
         {
             KilnUtils.SetActiveAll(_mouseRelatedObjects, false);
         }
         SaveLevelResult();
         _doubleCoinSuccess = true;
+    }
+
+    /// <summary>
+    /// The artifact's model with the pieces saved before this play (and those of its earlier days); the bar's fill
+    /// brings in this play's pieces.
+    /// </summary>
+    private void ShowPieceCollection(LevelBalancing level, int savedPieces)
+    {
+        if (_artifactPiecesCollectionParrent?.Transform is not { } parent)
+        {
+            return;
+        }
+        // The collection's card stays away without a model to hold.
+        bool hasModel = level.Artifact?.UIArtifactPieceCollectionBlueprint is not null;
+        parent.SceneObject.SetActive(hasModel);
+        if (level.Artifact is not { UIArtifactPieceCollectionBlueprint: { } template } artifact)
+        {
+            return;
+        }
+        _UIArtifactPieceCollection = Objects.Instantiate(template, parent);
+        _UIArtifactPieceCollection.Transform.Position = parent.Position;
+        _UIArtifactPieceCollection.Transform.Rotation = parent.Rotation;
+        _UIArtifactPieceCollection.Setup(artifact, savedPieces, ArtifactDays.PiecesFoundBefore(level));
     }
 
     /// <summary>Whether the restart button leaves the level, the map button being gone.</summary>

@@ -203,6 +203,10 @@ public class PresentScoreBarXk : AbstractScoreBarXk
                 {
                     _artifactStars[next - 1]?.ShowStar(true);
                 }
+                if (UIArtifactPieceCollection.Instance is { } collection)
+                {
+                    collection.StartRoutine(collection.ShowPieceWithIndex(next - 1));
+                }
                 next++;
                 markerFill = next * _currentDivisor;
             }

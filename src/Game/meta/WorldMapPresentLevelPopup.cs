@@ -26,7 +26,7 @@ public class WorldMapPresentLevelPopup : WorldMapBaseLevelPopup
             var pieces = Objects.Instantiate(model, parent);
             pieces.Transform.Position = parent.Position;
             pieces.Transform.Rotation = parent.Rotation;
-            pieces.Setup(artifact, result?.artifactPiecesFound ?? 0);
+            pieces.Setup(artifact, result?.artifactPiecesFound ?? 0, ArtifactDays.PiecesFoundBefore(balancing));
         }
     }
 

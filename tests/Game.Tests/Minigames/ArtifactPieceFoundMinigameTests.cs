@@ -106,6 +106,13 @@ public sealed class ArtifactPieceFoundMinigameTests : IDisposable
         var turned = game.Piece.Transform.LocalRotation;
         Host.Step(10);
         Assert.NotEqual(turned, game.Piece.Transform.LocalRotation);
+        // The piece is drawn in the minigame's small view, shown with the texts.
+        var view = game._pieceView!;
+        Assert.True(game.Piece.Transform.IsChildOf(view.Transform));
+        Host.RenderSystem.RequestPicture();
+        Host.Step();
+        Assert.Equal(1, view.DrawnMeshes);
+        Assert.True(view.Display!.Transform.IsChildOf(game._winCanvasGroup.Transform));
 
         var box = game.GetComponentInChildren<ArtifactMinigameBox>()!;
         Assert.NotNull(box);

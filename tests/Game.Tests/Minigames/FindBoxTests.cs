@@ -159,7 +159,7 @@ public sealed class FindBoxTests : IDisposable
     }
 
     [Fact]
-    public void The_mouse_turns_into_the_spinning_stand_in_and_is_reported_as_found_before_the_find()
+    public void The_mouse_turns_into_the_spinning_modelled_mouse_and_is_reported_as_found_before_the_find()
     {
         var customer = _level.FirstCustomer();
         Score.AttachFoundOptional(customer, Setup.MouseOptional!);
@@ -178,6 +178,12 @@ public sealed class FindBoxTests : IDisposable
         var turn = mouse.LocalRotation;
         Host.Step(10);
         Assert.NotEqual(turn, mouse.LocalRotation);
+        // The modelled mouse draws in the box's own little view, every one of its parts.
+        var view = mouse.SceneObject.GetComponentInParent<Engine.Rendering.ThreeD.View3D>()!;
+        Host.RenderSystem.RequestPicture();
+        Host.Step();
+        Assert.Equal(mouse.SceneObject.GetComponentsInChildren<Engine.Rendering.ThreeD.MeshRenderer3D>().Count(), view.DrawnMeshes);
+        Assert.True(view.DrawnMeshes > 5, $"{view.DrawnMeshes} parts drawn");
         TapAway();
         Host.WaitUntil(() => XkMinigameManager.Live is null, "the minigame closed", 200);
 

@@ -3,6 +3,7 @@ using Emberwick.Scripts;
 using Engine;
 using Engine.Content;
 using Engine.Rendering;
+using Engine.Rendering.ThreeD;
 using Engine.Testing;
 using Engine.Tests.Rendering;
 
@@ -15,6 +16,9 @@ public sealed class DigSiteMinigameWindowTests
     private const int ZoomFrames = 90;
     private const int ShotFrames = 600;
     private const int ArtifactShotFrames = 500;
+    // The swap comes 0.95 of the box's 0.6 s move in; the mouse then pops up over half a second.
+    private const int MouseShownFrames = 90;
+    private const int MouseShotFrames = OpenAt + 150 + MouseShownFrames;
 
     [DisplayFact]
     public void The_dig_site_to_clear_shows_its_stones_and_planks_and_a_tapped_piece_leaves_bare_ground()
@@ -57,7 +61,7 @@ public sealed class DigSiteMinigameWindowTests
         int opened = 0;
         string? stoneStates = null;
         string? texts = null;
-        Vector3 pieceAt = default;
+        Vector2 pieceOnScreen = default;
         using var run = new ShippedWindowRun("04_WashingDay");
         run.InShift().Then(() => run.Frame >= OpenAt, () =>
         {
@@ -95,19 +99,58 @@ public sealed class DigSiteMinigameWindowTests
         run.Then(() => game!.Piece is not null, () => shownAt = run.Frame).Then(() => run.Frame >= ArtifactShotFrames - 1, () =>
         {
             texts = $"{game!._artifactNameText!.text} {game._pieceCountText!.text} {game._winCanvasGroup!.SceneObject.ActiveSelf}";
-            pieceAt = game.Piece!.Transform.Position;
+            var piece = game.Piece!.GetComponentInChildren<MeshRenderer3D>()!;
+            game._pieceView!.WorldToScreenPoint(piece.WorldBounds.Center, out pieceOnScreen);
         });
 
         var shot = run.Shoot("artifact piece found", ArtifactShotFrames);
 
         Assert.Contains('F', stoneStates!);
-        // The day gives up the first of its two pieces of the amphora.
-        Assert.Equal("Sun Amphora 1/2 True", texts);
+        // A fresh save: no earlier amphora day has found anything, so this is the first of the amphora's six pieces.
+        Assert.Equal("Sun Amphora 1/6 True", texts);
         // Shot once the piece has grown in and before its spin turns it away.
         Assert.InRange(ArtifactShotFrames - shownAt, 62, 120);
-        var camera = game!.Camera!;
         var ground = new Color32(0xD9, 0xA6, 0x5B, 255);
-        Assert.False(Pixels.IsNear(ground, Pixels.At(shot, camera, pieceAt)), "the piece shows over the pit");
+        Assert.False(Pixels.IsNear(ground, shot.At((int)pieceOnScreen.X, (int)pieceOnScreen.Y)), "the piece shows over the pit");
+    }
+
+    [DisplayFact]
+    public void The_mouse_find_turns_into_a_modelled_mouse_spinning_over_the_box()
+    {
+        ArtifactMinigameBox? box = null;
+        int boxAt = 0;
+        Vector2 bodyOnScreen = default;
+        int drawn = 0;
+        using var run = new ShippedWindowRun("04_WashingDay");
+        run.InShift().Then(() => run.Frame >= OpenAt && Customer.customers.Count > 0, () =>
+        {
+            var customer = Customer.customers[0];
+            ScoreSystem.Instance!.AttachFoundOptional(customer, OptionalsSetup.Instance!.MouseOptional!);
+            Resources.Load<MiniGame>("Minigames/TreasureDig")!.Run(customer, false);
+            Vell.DebugTools.DevMinigameWin.DeveloperMode = true;
+            Vell.DebugTools.DevMinigameWin.WinOpenMinigame();
+            Vell.DebugTools.DevMinigameWin.DeveloperMode = false;
+        }).Then(() => (XkMinigameManager.Live as Engine.Scenes.Component)?.SceneObject.GetComponentInChildren<ArtifactMinigameBox>() is not null, () =>
+        {
+            box = ((Engine.Scenes.Component)XkMinigameManager.Live!).SceneObject.GetComponentInChildren<ArtifactMinigameBox>();
+            boxAt = run.Frame;
+        }).Then(() => run.Frame >= MouseShotFrames - 1, () =>
+        {
+            var mouse = box!._mouseObject!;
+            var view = mouse.SceneObject.GetComponentInParent<View3D>()!;
+            var body = mouse.SceneObject.GetComponentsInChildren<MeshRenderer3D>().First(r => r.Transform.Parent!.SceneObject.Name == "Body");
+            view.WorldToScreenPoint(body.WorldBounds.Center, out bodyOnScreen);
+            drawn = view.DrawnMeshes;
+        });
+
+        var shot = run.Shoot("mouse find", MouseShotFrames);
+
+        Assert.InRange(boxAt, 1, MouseShotFrames - MouseShownFrames);
+
+        Assert.True(drawn > 5, $"{drawn} parts of the mouse drawn");
+        var fur = shot.At((int)bodyOnScreen.X, (int)bodyOnScreen.Y);
+        // Grey fur, lit: about as much red as green and blue, unlike the box's brown card behind it.
+        Assert.True(Math.Abs(fur.R - fur.B) < 40 && fur.R > 90, $"the mouse's body shows grey at its middle: {fur}");
     }
 
     private static (Vector3 At, Color32 Fill, bool Done) Seen(ClearDigsiteSimpleObstacle piece) =>

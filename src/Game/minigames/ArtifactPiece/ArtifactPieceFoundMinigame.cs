@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Animation;
+using Engine.Rendering.ThreeD;
 using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
@@ -19,7 +20,7 @@ namespace Emberwick.Scripts;
 /// </summary>
 public class ArtifactPieceFoundMinigame : XkMinigame<ArtifactPieceFoundMinigamePreset>
 {
-    /// <summary>Where the piece shows, from the minigame camera's centre (z from the minigame's own depth).</summary>
+    /// <summary>Where the piece shows in its view, from the view's camera, which looks down the view's -z axis.</summary>
     public static readonly Vector3 PieceOffset = new(0f, -0.06f, -3f);
 
     public const string PieceLayer = "Minigame";
@@ -36,6 +37,9 @@ public class ArtifactPieceFoundMinigame : XkMinigame<ArtifactPieceFoundMinigameP
     public float _artifactAnimationDuration = 1f;
 
     public ArtifactMinigameBox? _artifactBoxBlueprint;
+
+    /// <summary>The small 3D view the piece is shown in, its display over the box.</summary>
+    public View3D? _pieceView;
 
     /// <summary>Spin of the shown piece, degrees per second.</summary>
     public float _pieceRotationSpeed = 20f;
@@ -199,19 +203,24 @@ public class ArtifactPieceFoundMinigame : XkMinigame<ArtifactPieceFoundMinigameP
     }
 
     /// <summary>
-    /// The piece's number and the artifact's total in a level: the pieces found so far and those already in
-    /// place, plus this one, over the level's pieces to find and those already in place.
+    /// The piece's number and the artifact's total in a level: the pieces found so far (on this day and the
+    /// artifact's earlier days) and those already in place, plus this one, over the pieces to find on all the
+    /// artifact's days and those already in place.
     /// </summary>
     public static (int Number, int Total) LevelCount(ArtifactSetup artifact)
     {
         int preassembled = artifact.PreassembledArtifactPieces;
         int found = ScoreSystem.Instance?.ArtifactPiecesFound ?? 0;
-        int toFind = LevelScheduler.Instance?.CurrentLevel?.digFindConfig.ArtifactPiecesToFind ?? 0;
-        return (found + preassembled + 1, toFind + preassembled);
+        var level = LevelScheduler.Instance?.CurrentLevel;
+        int toFind = level is null ? 0 : ArtifactDays.PiecesOverAllDays(level);
+        return (EarlierDays() + found + preassembled + 1, toFind + preassembled);
     }
 
+    // The artifact's earlier days of the dig site have found the pieces before this day's.
     private static int PieceIndexInLevel(ArtifactSetup artifact) =>
-        (ScoreSystem.Instance?.ArtifactPiecesFound ?? 0) + artifact.PreassembledArtifactPieces;
+        EarlierDays() + (ScoreSystem.Instance?.ArtifactPiecesFound ?? 0) + artifact.PreassembledArtifactPieces;
+
+    private static int EarlierDays() => LevelScheduler.Instance?.CurrentLevel is { } level ? ArtifactDays.PiecesFoundBefore(level) : 0;
 
     private void SetCountText(int number, int total)
     {
@@ -240,8 +249,13 @@ public class ArtifactPieceFoundMinigame : XkMinigame<ArtifactPieceFoundMinigameP
 
     private void GrowIn(SceneObject piece)
     {
-        piece.Transform.SetParent(Transform);
-        piece.Transform.Position = ViewCentre + PieceOffset;
+        // The piece is a 3D model: only a view draws it.
+        if (_pieceView is null)
+        {
+            Engine.Logging.Log.Error($"Minigame {SceneObject.Name}: _pieceView is not set; the piece cannot be seen", this);
+        }
+        piece.Transform.SetParent(_pieceView?.Transform ?? Transform);
+        piece.Transform.LocalPosition = PieceOffset;
         piece.Transform.LocalScale = Vector3.Zero;
         piece.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         Tweens.Scale(piece.Transform, _artifactPieceSize, _artifactAnimationDuration).SetTarget(this);

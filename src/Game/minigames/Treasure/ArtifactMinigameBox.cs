@@ -51,6 +51,7 @@ public class ArtifactMinigameBox : VellMono
     /// <summary>The mouse find's sprite: a single find showing it is swapped for <see cref="_mouseObject"/>.</summary>
     public Sprite? _mouseSprite;
 
+    /// <summary>The modelled mouse, in a small 3D view of its own over the box.</summary>
     public Transform? _mouseObject;
 
     /// <summary>The cash counter shown with the wallet.</summary>
@@ -221,10 +222,10 @@ public class ArtifactMinigameBox : VellMono
         {
             return;
         }
+        // The sprite has all but reached the centre, where the mouse's own view looks: the mouse keeps its place there.
         var piece = _pieces[0];
         if (EngineObject.IsAlive(piece))
         {
-            _mouseObject.Position = piece.Position;
             Objects.Destroy(piece.SceneObject);
         }
         _pieces[0] = _mouseObject;

@@ -93,4 +93,19 @@ public sealed class WorldMapHeaderAndPopupTests : IDisposable
         Assert.Equal(shownPieces, model.Pieces.Count(p => p.SceneObject.ActiveSelf));
         Assert.Same(Level("01_FirstFinds").Artifact, model.ArtifactSetup);
     }
+
+    [Fact]
+    public void A_later_amphora_day_shows_the_pieces_of_its_earlier_days_before_its_own()
+    {
+        VisitWith(() =>
+        {
+            ScoreSystem.SaveLevelResult(Level("02_DeeperTrench"), new ScoreSystem.LevelResult { bestScore = 90, artifactPiecesFound = 2 });
+            ScoreSystem.SaveLevelResult(Level("03_BusyDay"), new ScoreSystem.LevelResult { bestScore = 90, artifactPiecesFound = 1 });
+        });
+        var popup = OpenPopup(3);
+
+        var model = popup._artifactPiecesCollectionParent!.SceneObject.GetComponentInChildren<UIArtifactPieceCollection>()!;
+        Assert.Same(Level("03_BusyDay").Artifact, model.ArtifactSetup);
+        Assert.Equal([true, true, true, false, false, false], model.Pieces.Select(p => p.SceneObject.ActiveSelf));
+    }
 }

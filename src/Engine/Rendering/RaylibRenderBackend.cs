@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Numerics;
 using System.Text;
+using Engine.Logging;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 using RlFont = Raylib_cs.Font;
@@ -297,21 +298,19 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
         Raylib.ClearBackground(ToRaylib(color));
     }
 
+    /// <summary>
+    /// Reads the picture's size now and sends it to the GPU when it is first drawn: content can then load on any
+    /// thread, and before the window is open (a level's data names its sprites).
+    /// </summary>
     public ITextureHandle LoadTexture(string fullPath)
     {
-        RequireWindow(fullPath);
-        var texture = Raylib.LoadTexture(fullPath);
-        if (!Raylib.IsTextureValid(texture))
-        {
-            throw new InvalidDataException($"{fullPath}: could not be read as a PNG texture.");
-        }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return new RaylibTexture(texture);
+        var (width, height) = PngSize.Read(fullPath);
+        return new RaylibTexture(fullPath, width, height);
     }
 
     public void UnloadTexture(ITextureHandle texture)
     {
-        if (texture is RaylibTexture t)
+        if (texture is RaylibTexture { IsUploaded: true } t)
         {
             Raylib.UnloadTexture(t.Texture);
         }
@@ -679,13 +678,40 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
         buffer[written] = 0;
     }
 
-    private sealed class RaylibTexture(Texture2D texture) : ITextureHandle
+    private sealed class RaylibTexture(string path, int width, int height) : ITextureHandle
     {
-        public Texture2D Texture { get; } = texture;
+        private Texture2D _texture;
 
-        public int Width => Texture.Width;
+        public bool IsUploaded { get; private set; }
 
-        public int Height => Texture.Height;
+        /// <summary>The GPU's copy, made on first use (always on the thread that draws).</summary>
+        public Texture2D Texture
+        {
+            get
+            {
+                if (!IsUploaded)
+                {
+                    Upload();
+                }
+                return _texture;
+            }
+        }
+
+        public int Width => width;
+
+        public int Height => height;
+
+        private void Upload()
+        {
+            IsUploaded = true;
+            _texture = Raylib.LoadTexture(path);
+            if (!Raylib.IsTextureValid(_texture))
+            {
+                Log.Error($"{path}: could not be read as a PNG texture; it draws as nothing.");
+                return;
+            }
+            Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+        }
     }
 
     private sealed class RaylibRenderTarget(RenderTexture2D texture) : IRenderTextureHandle

@@ -150,6 +150,31 @@ public sealed class WindowRenderTests
         return shape;
     }
 
+    [WindowFact]
+    public void A_texture_read_before_the_window_opens_draws_once_it_is_open()
+    {
+        string shot = Path.Combine(Path.GetTempPath(), $"emberwick-early-texture-{Environment.ProcessId}.png");
+        File.Delete(shot);
+        var host = new DesktopHost("Early texture test", 320, 240);
+        // Content read ahead of the window (a level's data naming its sprites) knows its size at once.
+        var quadrants = Texture.Load("Engine/Quadrants.png");
+        Assert.Equal((16, 16), (quadrants.Width, quadrants.Height));
+        var camera = new SceneObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.OrthographicSize = 1.2f;
+        camera.BackgroundColor = Background;
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        var sprite = new SceneObject("quadrants").AddComponent<SpriteRenderer>();
+        sprite.Sprite = Sprite.Create(quadrants, pixelsPerUnit: 16f);
+
+        host.Run(frames: 2, screenshotPath: shot, fixedDeltaSeconds: 1f / 60f);
+
+        // One unit across at the middle: pixels 110-210 × 70-170; red top left, white bottom right.
+        var png = PngReader.Read(shot);
+        AssertPixel(new Color32(255, 0, 0, 255), png, 135, 145);
+        AssertPixel(new Color32(255, 255, 255, 255), png, 185, 95);
+        File.Delete(shot);
+    }
+
     private static void AssertPixel(Color32 expected, PngReader png, int x, int y)
     {
         var actual = png.At(x, y);

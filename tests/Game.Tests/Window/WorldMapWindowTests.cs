@@ -28,6 +28,9 @@ public sealed class WorldMapWindowTests
     private static readonly Color32 Parchment = new(0xFF, 0xF4, 0xDC, 0xFF);
 
     /// <summary>A save past the intro and the first map visit, with days 1 to <paramref name="found"/> found and opened.</summary>
+    // The amphora's three days give two of its six pieces each; every other day gives three.
+    private static int PiecesOf(string level) => level is "02_DeeperTrench" or "03_BusyDay" or "04_WashingDay" ? 2 : 3;
+
     private static void SeedChapter(int found)
     {
         PlayerData.SaveInt(IntroFlowManager.IntroStepKey, 1);
@@ -42,8 +45,8 @@ public sealed class WorldMapWindowTests
                 dayCount = 1,
                 playedCount = 1,
                 // Every piece of the day: it is complete.
-                artifactPiecesFound = 3,
-                artifactPiecesFoundPreviously = 3,
+                artifactPiecesFound = PiecesOf(level),
+                artifactPiecesFoundPreviously = PiecesOf(level),
             });
             if (day >= 2)
             {
@@ -82,8 +85,8 @@ public sealed class WorldMapWindowTests
                 dayCount = 1,
                 playedCount = 1,
                 // Every piece of the day: it is complete.
-                artifactPiecesFound = 3,
-                artifactPiecesFoundPreviously = 3,
+                artifactPiecesFound = PiecesOf(ThirdPage[i].Level),
+                artifactPiecesFoundPreviously = PiecesOf(ThirdPage[i].Level),
             });
             PlayerData.SaveInt(XkMapButtonBase.UnlockedKeyPrefix + ThirdPage[i].Level, 1);
         }

@@ -30,6 +30,7 @@ public sealed class AutoPlayRun : IDisposable
     private long _progressMark;
     private int _progressFrame;
     private (int Plays, int Done, bool Finished) _progress;
+    private readonly List<string> _puzzlesSolved = [];
 
     public AutoPlayRun(HeadlessHost host, int levels, int seed)
     {
@@ -38,7 +39,13 @@ public sealed class AutoPlayRun : IDisposable
         AutoPlayManager.InputProvider = () => host.Input;
         AutoPlayManager.Instance!.StartAutoplay(Ledger, seed);
         _progressMark = _start;
+        GameEventSystem.Events.artifactPuzzleComplete.DirectAddListener(OnPuzzleSolved);
     }
+
+    /// <summary>The artifacts whose puzzle the bot put together, in order.</summary>
+    public IReadOnlyList<string> PuzzlesSolved => _puzzlesSolved;
+
+    private void OnPuzzleSolved(ArtifactSetup artifact) => _puzzlesSolved.Add(artifact.Name);
 
     public AutoPlayLedger Ledger { get; }
 
@@ -104,13 +111,15 @@ public sealed class AutoPlayRun : IDisposable
         var (completed, failed) = Ledger.Objectives();
         return string.Create(CultureInfo.InvariantCulture,
             $"autoplay: {Ledger.Done.Count} of {Ledger.LevelsWanted} levels done in {Ledger.TotalPlays} plays, wall time {wall:0.0} s, level time {Ledger.LevelSeconds:0.0} s, level time over wall time {speed:0.0}")
-            + Environment.NewLine + "autoplay: objectives completed on " + NamesOrNone(completed) + "; failed on " + NamesOrNone(failed);
+            + Environment.NewLine + "autoplay: objectives completed on " + NamesOrNone(completed) + "; failed on " + NamesOrNone(failed)
+            + Environment.NewLine + "autoplay: artifact puzzles put together: " + NamesOrNone(_puzzlesSolved);
     }
 
     private static string NamesOrNone(IReadOnlyList<string> levels) => levels.Count == 0 ? "none" : string.Join(", ", levels);
 
     public void Dispose()
     {
+        GameEventSystem.Events.artifactPuzzleComplete.DirectRemoveListener(OnPuzzleSolved);
         AutoPlayManager.Instance?.StopAutoplay();
         AutoPlayManager.InputProvider = null;
         _errors.Dispose();

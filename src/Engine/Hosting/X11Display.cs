@@ -12,10 +12,13 @@ internal static unsafe class X11Display
 
     private static bool _answered;
 
+    // Kept for the life of the process (see the remarks on Problem).
+    private static nint _connection;
+
     /// <summary>Why no window can open here, or null when the display answers (or the system is not Linux).</summary>
     /// <remarks>
-    /// Asked once a process: opening and closing a second connection after the GL driver has served a window
-    /// can leave the next window without a working GL context, which crashes inside Raylib.
+    /// Asked once a process, and the connection that answered stays open: an X server resets when its last client
+    /// leaves, and a window that connects during the reset is refused, which Raylib does not survive.
     /// </remarks>
     public static string? Problem()
     {
@@ -45,13 +48,7 @@ internal static unsafe class X11Display
             return $"the X11 library {Library} is not installed.";
         }
         var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-        var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-        nint connection = open(null);
-        if (connection == 0)
-        {
-            return $"the display '{display}' cannot be reached.";
-        }
-        _ = close(connection);
-        return null;
+        _connection = open(null);
+        return _connection == 0 ? $"the display '{display}' cannot be reached." : null;
     }
 }

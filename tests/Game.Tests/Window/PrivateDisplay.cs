@@ -27,9 +27,10 @@ internal sealed class PrivateDisplay : IDisposable
         {
             return null;
         }
-        // With -displayfd the server picks a free number itself and writes it once it is ready.
+        // With -displayfd the server picks a free number itself and writes it once it is ready; -noreset keeps it
+        // from resetting (and refusing a window meanwhile) whenever its last client has gone.
         var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" })
         {
             start.ArgumentList.Add(arg);
         }

@@ -195,11 +195,6 @@ public sealed partial class AutoPlayManager : SingletonAutoInstance<AutoPlayMana
         {
             return;
         }
-        if (NextPastDay() is { } pastDay)
-        {
-            StartPastDay(pastDay);
-            return;
-        }
         if (_leafsLeft > 0)
         {
             _leafsLeft--;

@@ -55,6 +55,8 @@ public sealed class PastLevelsTests : IDisposable
     {
         var amphora = Resources.Load<ArtifactSetup>("Artifacts/SunAmphora")!;
         PlayerData.SaveInt(ArtifactPuzzle.DoneKey(amphora), 1);
+        // The map the player left for this day, to reopen on the way back.
+        ArtifactMapManager.LastSelectedArtifact = amphora;
         Assert.False(PastRankConfig.RanksEnabled);
         _game.Boot(JadeGate);
 
@@ -80,6 +82,8 @@ public sealed class PastLevelsTests : IDisposable
         Host.Step(3);
         Assert.True(director.Time > held);
         Assert.Null(ArtifactMapManager.Instance.ShownArtifact);
+        Assert.Same(amphora, ArtifactMapManager.LastSelectedArtifact);
+        ArtifactMapManager.LastSelectedArtifact = null;
 
         Host.WaitUntil(() => ScoreSystem.HasLevelResult(Level(JadeGate)), "the jade gate seen", 60 * 60);
 

@@ -33,7 +33,7 @@ public static class AutoPlayEyes
 
     /// <summary>
     /// A button of the boot and the menu a player presses to go on: consent, the no of a tutorial balloon, the
-    /// next button of a cinematic line, cinematic skip, the tent's map button.
+    /// next button of a cinematic line, cinematic skip (not of one holding a puzzle), the tent's map button.
     /// </summary>
     public static Button? MenuOnward()
     {
@@ -45,7 +45,7 @@ public static class AutoPlayEyes
         {
             return answer;
         }
-        if (Objects.FindObjectOfType<Skip>()?.SkipCutSceneButton is { } skip && Takes(skip))
+        if (Objects.FindObjectOfType<Skip>()?.SkipCutSceneButton is { } skip && Takes(skip) && !PlayAdvisor.CinematicHoldsPuzzle())
         {
             return skip;
         }

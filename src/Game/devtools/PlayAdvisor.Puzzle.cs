@@ -1,5 +1,7 @@
 using System.Numerics;
 using Emberwick.Scripts;
+using Engine.Scenes;
+using Engine.Timeline;
 
 namespace Vell.DebugTools;
 
@@ -16,6 +18,11 @@ public static partial class PlayAdvisor
     public static ArtifactPuzzle? PuzzleToPlay() =>
         ArtifactPuzzle.Instance is { View: not null } puzzle && puzzle.SceneObject.ActiveInHierarchy
         && puzzle.DraggedPiece is null && puzzle.ActiveSlot is { Piece.Mesh: not null } ? puzzle : null;
+
+    /// <summary>A cinematic under way that holds on an artifact puzzle: the bot watches it through instead of skipping it.</summary>
+    public static bool CinematicHoldsPuzzle() =>
+        Objects.FindObjectsOfType<PlayableDirector>().Any(d => d.State != PlayState.Stopped
+            && d.PlayableAsset is { } cinematic && cinematic.OutputTracks.Any(t => t.Kind == CineArtifactPuzzlePlayableTrack.KindName));
 
     /// <summary>Queues the drag that takes the offered piece and lets it go on its place.</summary>
     public static void QueuePuzzleDrag(BotHand hand, ArtifactPuzzle puzzle)

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Emberwick.Scripts;
+using Engine.Content;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -49,10 +51,39 @@ public sealed class PastLevelsTests : IDisposable
     }
 
     [Fact]
-    public void The_jade_gate_is_a_cinematic_without_a_shift_after_which_the_ranks_are_on()
+    public void The_jade_gate_is_a_cinematic_without_a_shift_that_holds_on_the_amphora_put_together_again_after_which_the_ranks_are_on()
     {
+        var amphora = Resources.Load<ArtifactSetup>("Artifacts/SunAmphora")!;
+        PlayerData.SaveInt(ArtifactPuzzle.DoneKey(amphora), 1);
+        // The map the player left for this day, to reopen on the way back.
+        ArtifactMapManager.LastSelectedArtifact = amphora;
         Assert.False(PastRankConfig.RanksEnabled);
         _game.Boot(JadeGate);
+
+        Host.WaitUntil(() => OpenPuzzle() is not null, "the amphora's puzzle in the cinematic", 60 * 60);
+        var director = Objects.FindObjectsOfType<PlayableDirector>().Single(d => d.State == PlayState.Paused);
+        double held = director.Time;
+        Host.Step(60);
+        Assert.Equal((PlayState.Paused, held), (director.State, director.Time));
+        Assert.False(PlayerData.HasKey(ArtifactPuzzle.DoneKey(amphora)));
+        Assert.Same(amphora, ArtifactMapManager.Instance!.ShownArtifact);
+        Assert.True(ArtifactMapManager.Instance._isCutsceneWorldmap);
+
+        for (int i = 0; i < amphora.ArtifactPieceAmount; i++)
+        {
+            Host.WaitUntil(() => OpenPuzzle() is not null || !ArtifactPuzzle.NeedPuzzle(amphora), "a piece offered", 60 * 5);
+            if (OpenPuzzle() is { } puzzle)
+            {
+                DragOfferedPieceHome(puzzle);
+            }
+        }
+        Host.WaitUntil(() => director.State == PlayState.Playing, "the cinematic going on", 60 * 10);
+        Assert.False(ArtifactPuzzle.NeedPuzzle(amphora));
+        Host.Step(3);
+        Assert.True(director.Time > held);
+        Assert.Null(ArtifactMapManager.Instance.ShownArtifact);
+        Assert.Same(amphora, ArtifactMapManager.LastSelectedArtifact);
+        ArtifactMapManager.LastSelectedArtifact = null;
 
         Host.WaitUntil(() => ScoreSystem.HasLevelResult(Level(JadeGate)), "the jade gate seen", 60 * 60);
 
@@ -164,6 +195,35 @@ public sealed class PastLevelsTests : IDisposable
 
         ((IWinnableMinigame)XkMinigameManager.Live!).WinGame();
         Host.WaitUntil(() => LevelScheduler.Instance is { gameStarted: true }, "the shift after the intro", 60 * 30);
+    }
+
+    private static ArtifactPuzzle? OpenPuzzle() =>
+        ArtifactPuzzle.Instance is { View: not null } puzzle && puzzle.SceneObject.ActiveInHierarchy
+        && puzzle.DraggedPiece is null && puzzle.ActiveSlot is { Piece.Mesh: not null } ? puzzle : null;
+
+    private Vector2 OnView(ArtifactPuzzle puzzle, Vector3 world) =>
+        puzzle.View!.WorldToScreenPoint(world, out var at) ? at : throw new InvalidOperationException($"{world} is behind the puzzle's camera");
+
+    // Presses on the offered slot, carries the piece until its middle is over its place, and lets go there.
+    private void DragOfferedPieceHome(ArtifactPuzzle puzzle)
+    {
+        var slot = puzzle.ActiveSlot!;
+        var piece = slot.Piece!;
+        var middle = Vector3.Transform(piece.Mesh!.Bounds.Center, ArtifactPuzzle.AboutUp(piece.PieceRotation));
+        var from = OnView(puzzle, slot.Transform.Position);
+        Host.Input.MovePointer(from);
+        Host.Input.Press();
+        Host.Step();
+        Assert.NotNull(puzzle.DraggedPiece);
+        var to = OnView(puzzle, puzzle.Transform.TransformPoint(middle with { Z = 0f }));
+        for (int step = 1; step <= 8; step++)
+        {
+            Host.Input.MovePointer(Vector2.Lerp(from, to, step / 8f));
+            Host.Step();
+        }
+        Host.Step(3);
+        Host.Input.Release();
+        Host.Step(30);
     }
 
     // A sign written in the lantern market's intro is no part of the floor's play: won as soon as it opens.

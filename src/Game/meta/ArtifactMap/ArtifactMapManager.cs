@@ -112,8 +112,9 @@ public partial class ArtifactMapManager : XkUtils.Singleton<ArtifactMapManager>
         ShownArtifact = artifact;
         _completedPuzzle = null;
         DestroyMapInstances();
-        // Before the intro is done the tutorial's artifact is only shown, never reopened after a level.
-        if (!artifact.IsTutorialArtifact || IntroFlowManager.Instance is not { } intro || intro.IntroCompleted())
+        // Before the intro is done the tutorial's artifact is only shown, never reopened after a level; a
+        // cinematic's copy leaves the one to reopen to the world map's.
+        if (!_isCutsceneWorldmap && (!artifact.IsTutorialArtifact || IntroFlowManager.Instance is not { } intro || intro.IntroCompleted()))
         {
             LastSelectedArtifact = artifact;
         }
@@ -250,7 +251,10 @@ public partial class ArtifactMapManager : XkUtils.Singleton<ArtifactMapManager>
         {
             return;
         }
-        LastSelectedArtifact = null;
+        if (!_isCutsceneWorldmap)
+        {
+            LastSelectedArtifact = null;
+        }
         ShownArtifact = null;
         _artifactTransform?.SceneObject.SetActive(false);
         if (_artifact is not null)

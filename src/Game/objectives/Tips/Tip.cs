@@ -26,6 +26,7 @@ public class Tip : PopupBaseWindow
 
     /// <summary>Pauses game time while open.</summary>
     public bool stopTime = true;
+    private bool _pausesTime;
 
     /// <summary>Blocks world pointing while open.</summary>
     public bool block;
@@ -201,6 +202,7 @@ public class Tip : PopupBaseWindow
         if (stopTime)
         {
             TimeScale.Pause();
+            _pausesTime = true;
         }
         else if (showDuration > 0)
         {
@@ -231,8 +233,21 @@ public class Tip : PopupBaseWindow
         GameEventSystem.Events.onCloseTip.Invoke(definition!);
         (definition as HighlighterTip)?.PutBack();
         base.OnClosing();
-        if (stopTime)
+        GiveTimeBack();
+    }
+
+    // A tip swept away with its scene, never closed, must not leave the next scene frozen.
+    protected override void OnDestroy()
+    {
+        GiveTimeBack();
+        base.OnDestroy();
+    }
+
+    private void GiveTimeBack()
+    {
+        if (_pausesTime)
         {
+            _pausesTime = false;
             TimeScale.Play();
         }
     }

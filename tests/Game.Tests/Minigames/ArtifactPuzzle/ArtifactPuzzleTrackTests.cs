@@ -78,4 +78,24 @@ public sealed class ArtifactPuzzleTrackTests : IDisposable
         Assert.False(_stage.Puzzle.SceneObject.ActiveSelf);
         Assert.False(Puzzle.NeedPuzzle(Amphora));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_cinematic_skipped_while_its_puzzle_is_open_leaves_the_artifact_as_it_was_before(bool assembledBefore)
+    {
+        if (assembledBefore)
+        {
+            PlayerData.SaveInt(Puzzle.DoneKey(Amphora), 1);
+        }
+        _director.Play();
+        _stage.Host.StepSeconds(1.1f);
+        Assert.True(Puzzle.NeedPuzzle(Amphora));
+
+        GameEventSystem.Events.cinematicSkipped.Invoke();
+        _stage.Host.Step();
+
+        Assert.Equal(!assembledBefore, Puzzle.NeedPuzzle(Amphora));
+        Assert.Equal(!assembledBefore, _map.ShownArtifact == Amphora);
+    }
 }

@@ -108,6 +108,22 @@ public sealed class TipPopupTests : IDisposable
     }
 
     [Fact]
+    public void AWindowThatStopsTimeGivesTheTimeBackWhenItGoesWithItsSceneUnclosed()
+    {
+        var tip = new ShopTimeTip("Swept", Blueprint(stopTime: true));
+        _stage.Use(tip);
+        GameEventSystem.Events.startOfShop.Invoke();
+        _stage.Host.Step(5);
+        Assert.Equal(0f, Engine.Timing.Time.TimeScale);
+
+        Objects.Destroy(tip._openPopup!.SceneObject);
+        _stage.Host.Step();
+
+        Assert.Equal(0, TimeScale.pauseCount);
+        Assert.Equal(1f, Engine.Timing.Time.TimeScale);
+    }
+
+    [Fact]
     public void AWindowThatLetsTimeRunClosesItselfAfterItsShowDuration()
     {
         var tip = new ShopTimeTip("Timed", Blueprint(stopTime: false, showDuration: 750));

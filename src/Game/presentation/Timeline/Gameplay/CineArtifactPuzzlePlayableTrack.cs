@@ -64,10 +64,28 @@ public sealed class CineArtifactPuzzlePlayableBehaviour : PlayableBehaviour
     }
 }
 
-/// <summary>Opens the puzzle of the first clip that plays, once per graph, and pauses the cinematic for it.</summary>
+/// <summary>
+/// Opens the puzzle of the first clip that plays, once per graph, and pauses the cinematic for it. Skipped or torn
+/// down before it is assembled again, an artifact that was assembled before stays assembled.
+/// </summary>
 public sealed class CineArtifactPuzzlePlayableMixerBehaviour : PlayableBehaviour
 {
     private bool _isDone;
+    private ArtifactSetup? _wasAssembled;
+
+    public override void OnPlayableCreate(Playable playable)
+    {
+        using (GameEventSystem.Context(this))
+        {
+            GameEventSystem.Events.cinematicSkipped.AddListener(GiveBackUnfinished);
+        }
+    }
+
+    public override void OnPlayableDestroy(Playable playable)
+    {
+        GameEventSystem.UnregisterFromAllEvents(this);
+        GiveBackUnfinished();
+    }
 
     public override void ProcessFrame(Playable playable, FrameInfo info, object? binding)
     {
@@ -79,12 +97,33 @@ public sealed class CineArtifactPuzzlePlayableMixerBehaviour : PlayableBehaviour
         {
             if (playable.GetInput(i).IsActive && playable.GetInputBehaviour<CineArtifactPuzzlePlayableBehaviour>(i) is { ArtifactSetupToPuzzle: { } artifact })
             {
-                PlayerData.Delete(ArtifactPuzzle.DoneKey(artifact));
+                string key = ArtifactPuzzle.DoneKey(artifact);
+                _wasAssembled = PlayerData.HasKey(key) ? artifact : null;
+                PlayerData.Delete(key);
                 ArtifactMapManager.Instance?.ShowArtifactMap(artifact, null, null);
                 playable.Director.Pause();
                 _isDone = true;
                 return;
             }
+        }
+    }
+
+    private void GiveBackUnfinished()
+    {
+        if (_wasAssembled is not { } artifact)
+        {
+            return;
+        }
+        _wasAssembled = null;
+        string key = ArtifactPuzzle.DoneKey(artifact);
+        if (PlayerData.HasKey(key))
+        {
+            return;
+        }
+        PlayerData.SaveInt(key, 1);
+        if (ArtifactMapManager.Instance is { } map && map.ShownArtifact == artifact)
+        {
+            map.Hide();
         }
     }
 }

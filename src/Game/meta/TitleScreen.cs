@@ -66,5 +66,6 @@ public class TitleScreen : MainMenuPage<TitleScreen>
         HasShown = false;
         XkWorldMapButton.LastSelectedWorldMapButton = -1;
         WorldMapScreen.GateUnlocked = false;
+        Location.ForgetCurrent();
     }
 }

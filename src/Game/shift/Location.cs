@@ -27,6 +27,9 @@ public class Location : DataAsset
     /// <summary>The location whose scenes were loaded last.</summary>
     public static Location? GetCurrentLocation() => currentLocation;
 
+    /// <summary>Forgets the location played last, as a restarted application has none (tests).</summary>
+    internal static void ForgetCurrent() => currentLocation = null;
+
     public string displayName => "GUI_Location_" + Name;
 
     public bool HasLevels => levels is { Length: > 0 };

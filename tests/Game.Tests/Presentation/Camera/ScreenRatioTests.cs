@@ -17,6 +17,8 @@ public sealed class ScreenRatioTests : IDisposable
 
     public ScreenRatioTests()
     {
+        // These levels belong to no location, so they take the present era's bars whatever was played before.
+        Location.ForgetCurrent();
         Engine.Content.Templates.Instantiate("UI/MainCanvas").Name = "MainCanvas";
         _wideBar = BarTemplate("Wide bar");
         _narrowBar = BarTemplate("Narrow bar");

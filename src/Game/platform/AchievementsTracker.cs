@@ -1,12 +1,13 @@
 namespace Emberwick.Scripts;
 
 /// <summary>The one achievement engine of the run, made on first use.</summary>
-public sealed class AchievementsTracker
+public sealed partial class AchievementsTracker
 {
     private static AchievementsTracker? _instance;
 
     private AchievementsTracker()
     {
+        directory = AchievementsDirectory.Instance;
     }
 
     public static AchievementsTracker GetInstance() => _instance ??= new AchievementsTracker();

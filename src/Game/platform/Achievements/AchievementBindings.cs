@@ -31,6 +31,9 @@ internal static class AchievementBindings
         [typeof(SimpleGame)] = Asset<SimpleGame>(),
         [typeof(Location)] = Asset<Location>(),
         [typeof(AchievementDefinition)] = Asset<AchievementDefinition>(),
+        [typeof(Product)] = Asset<Product>(),
+        [typeof(ShakeParameters)] = Asset<ShakeParameters>(),
+        [typeof(TipDefinition)] = Asset<TipDefinition>(),
     };
 
     /// <summary>The payload types a definition can count.</summary>

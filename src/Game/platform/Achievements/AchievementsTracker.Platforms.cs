@@ -32,6 +32,12 @@ public sealed partial class AchievementsTracker
     /// <summary>The platforms in the order they were added.</summary>
     public IReadOnlyList<IAchievementPlatform> Platforms => socialPlatforms ?? (IReadOnlyList<IAchievementPlatform>)[];
 
+    /// <summary>How many achievements the directory lists.</summary>
+    public int Count => Definitions.Count;
+
+    /// <summary>How many of them the current profile has completed.</summary>
+    public int UnlockedCount => Definitions.Count(static d => d.Completed);
+
     public void AddPlatform(IAchievementPlatform platform, Func<AchievementDefinition, string> getIdForPlatform, ColorF debugColor)
     {
         (socialPlatforms ??= []).Add(platform);

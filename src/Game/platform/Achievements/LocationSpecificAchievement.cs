@@ -10,6 +10,9 @@ public class LocationSpecificAchievement : AchievementDefinition
     [NonSerialized]
     public bool _track;
 
+    /// <summary>The location of the level being played, as its ready event named it.</summary>
+    private Location? _playing;
+
     public override bool UsesNonSpecificEvent() => false;
 
     public override void RegisterToEvent(EventHolder events)
@@ -26,6 +29,7 @@ public class LocationSpecificAchievement : AchievementDefinition
             OnLevelFinished();
         }
         var location = level.balancing?.location;
+        _playing = location;
         _track = location is not null && _locations.Exists(l => l is not null && string.Equals(l.Name, location.Name, StringComparison.Ordinal));
         if (_track)
         {
@@ -66,7 +70,7 @@ public class LocationSpecificAchievement : AchievementDefinition
 
     private void SaveLocationProgress()
     {
-        if (LevelScheduler.Instance?.CurrentLevel?.location is { } location)
+        if (_playing is { } location)
         {
             PlayerData.SaveFloat(location.Name, (float)Completion);
         }

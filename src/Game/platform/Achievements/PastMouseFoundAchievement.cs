@@ -11,6 +11,9 @@ public class PastMouseFoundAchievement : AchievementDefinition
     [NonSerialized]
     public bool _track;
 
+    /// <summary>The level being played, as its ready event named it.</summary>
+    private LevelBalancing? _level;
+
     public override bool UsesNonSpecificEvent() => false;
 
     public override void RegisterToEvent(EventHolder events)
@@ -26,7 +29,8 @@ public class PastMouseFoundAchievement : AchievementDefinition
         {
             OnLevelFinished();
         }
-        _track = level.balancing is { location: not null } balancing && balancing.IsPastLevel();
+        _level = level.balancing;
+        _track = _level is { location: not null } && _level.IsPastLevel();
         if (_track)
         {
             GameEventSystem.Events.mouseFound.AddListener(OnMouseFound, this);
@@ -35,7 +39,7 @@ public class PastMouseFoundAchievement : AchievementDefinition
 
     internal void OnMouseFound(FindTheMouseGame? mouse)
     {
-        if (LevelScheduler.Instance?.CurrentLevel is not { } level || !level.IsPastLevel() || ReferenceEquals(mouse, _lastMouse))
+        if (_level is not { } level || !level.IsPastLevel() || ReferenceEquals(mouse, _lastMouse))
         {
             return;
         }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Engine.Events;
 using Engine.Prefs;
 using Engine.Rendering;
 using Engine.Routines;
@@ -83,6 +84,7 @@ public partial class TrophyRoomPopupWindow
     }
 
     /// <summary>The picture button.</summary>
+    [Bindable]
     public void OnPictureButtonPressed()
     {
         trophyRoomAnimator?.SetTrigger("Picture");
@@ -154,6 +156,7 @@ public partial class TrophyRoomPopupWindow
     }
 
     /// <summary>The share button: keeps a numbered copy of the picture and says where it is.</summary>
+    [Bindable]
     public void OnShareButtonPressed()
     {
         if (_isSharing)
@@ -170,7 +173,7 @@ public partial class TrophyRoomPopupWindow
         keptPicturePath = KeepPicture();
         if (sharedPathText is not null)
         {
-            sharedPathText.text = keptPicturePath;
+            sharedPathText.text = (Localization.Localize("GUI_TrophyRoom_Kept") ?? "") + "\n" + keptPicturePath;
         }
         GameEventSystem.Events.shareButtonPressed.Invoke();
         StartRoutine(EndSharing());

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Engine.Animation;
 using Engine.Audio;
+using Engine.Events;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.UI;
@@ -191,6 +192,7 @@ public partial class TrophyRoomPopupWindow : PopupBaseWindow
     }
 
     /// <summary>The variation panel's validate button.</summary>
+    [Bindable]
     public void OnValidateButtonPressed() => trophyRoomAnimator?.SetTrigger("Browse");
 
     private void OnBrowsing() => takeScreenshotButton?.SceneObject.SetActive(true);

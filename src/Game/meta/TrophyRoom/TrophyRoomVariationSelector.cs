@@ -1,3 +1,4 @@
+using Engine.Events;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
@@ -47,6 +48,7 @@ public class TrophyRoomVariationSelector : Component
         GameEventSystem.Events.unlockableVariationShown.Invoke(p_unlockable);
     }
 
+    [Bindable]
     public void OnButtonPressed(int index)
     {
         if (unlockable is not { } item)

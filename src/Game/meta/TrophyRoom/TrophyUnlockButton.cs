@@ -74,7 +74,7 @@ public class TrophyUnlockButton : VellMono
             EngineLog.Info("not seen " + id);
             PlayerData.SaveInt(TrophyRoomUnlockableParams.SeenKeyPrefix + id, ScoreSystem.GetAvailableDiamonds() >= price ? 1 : 0);
             GameEventSystem.Events.unlockableAvailableSeen.Invoke();
-            if (p_unlockable.forceBuy && button is not null)
+            if (p_unlockable.forceBuy && button is not null && TipWillOpenFor(id))
             {
                 // The item's tip hands the button back when it opens.
                 button.interactable = false;
@@ -89,6 +89,10 @@ public class TrophyUnlockButton : VellMono
         this.DelayExec(0.5f, EnableAnimator, runOnNormalObject: true);
         GameEventSystem.Events.unlockableAvailable.Invoke(p_unlockable);
     }
+
+    // Only a tip still to come gives a locked button back: without one the item would stay out of reach.
+    private static bool TipWillOpenFor(string id) =>
+        TipsTracker.Instance?.tips.OfType<TrophyUnlockableTip>().Any(tip => tip.unlock_id == id && tip.IsActive()) == true;
 
     /// <summary>The available or unavailable price tag, as the balance covers the price or not.</summary>
     public void UpdateColors()

@@ -118,4 +118,27 @@ public sealed class TrophyRoomWindowTests
             Close(run);
         }
     }
+
+    [DisplayFact]
+    public void The_first_visit_with_diamonds_points_at_the_globe_and_then_at_the_look_panel()
+    {
+        var run = AtTheTent(3, tipsSeen: false);
+        TrophyRoomPopupWindow? room = null;
+        Tip? tip = null;
+        run.Then(() => (room = Room()) is not null && (tip = PopupManager.stack.OfType<Tip>().FirstOrDefault(t => !t.IsOpening)) is { definition: TrophyUnlockableTip },
+                () => run.Input.Tap(PointOf(room!.GetComponentsInChildren<TrophyRoomUnlockable>().Single(i => i.unlock_id == "Globe").unlockButton!.button!)))
+            .Then(() => PopupManager.stack.OfType<TrophyRoomPurchasePopup>().FirstOrDefault(p => !p.IsOpening) is { } popup && popup.IsVisible(),
+                () => run.Input.Tap(PointOf(PopupManager.stack.OfType<TrophyRoomPurchasePopup>().First().buyButton!)))
+            .Then(() => (tip = PopupManager.stack.OfType<Tip>().FirstOrDefault(t => !t.IsOpening)) is { definition: TrophyRoomSelectorTip }, () => { });
+        try
+        {
+            var png = run.Shoot("trophy room look tip", 900);
+
+            Assert.True(png.CountNear(0, 1280, 0, 720, Parchment) > 20000, "no look panel under the tip");
+        }
+        finally
+        {
+            Close(run);
+        }
+    }
 }

@@ -34,10 +34,21 @@ public class TrophyRoomSelectorTip : HighlighterTip
 
     public override Tip? DoOpen(Vector3[]? corners)
     {
+        // The panel fades in this very frame: until laid out, its rectangles are not where it shows.
+        Canvas.ForceUpdateCanvases();
         if (Objects.Find(validatorPanel)?.GetComponent<RectTransform>() is { } panel)
         {
             corners = TipCorners.Of(panel);
         }
-        return base.DoOpen(corners);
+        var button = toHighlight?.GetComponent<RectTransform>();
+        var before = button is null ? Vector3.Zero : TipCorners.Centre(TipCorners.Of(button));
+        var window = base.DoOpen(corners);
+        if (window is not null && button is not null)
+        {
+            // The new window is laid out only now: the lifted button is put back where the player saw it.
+            Canvas.ForceUpdateCanvases();
+            button.Transform.Position += before - TipCorners.Centre(TipCorners.Of(button));
+        }
+        return window;
     }
 }

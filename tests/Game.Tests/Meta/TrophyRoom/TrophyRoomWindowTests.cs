@@ -141,4 +141,25 @@ public sealed class TrophyRoomWindowTests
             Close(run);
         }
     }
+
+    [DisplayFact]
+    public void The_globe_tip_lifts_its_button_and_the_glowing_diamond_counter_above_the_dimmed_room()
+    {
+        var run = AtTheTent(3, tipsSeen: false);
+        bool lifted = false;
+        run.Then(() => PopupManager.stack.OfType<Tip>().FirstOrDefault(t => !t.IsOpening) is { definition: TrophyUnlockableTip } && Room() is not null,
+            () => { })
+            .Then(() => run.Frame > 300, () => lifted = Objects.Find("DiamondCountImage")!.Transform.Parent!.SceneObject.GetComponent<Tip>() is not null);
+        try
+        {
+            var png = run.Shoot("trophy room globe tip", 400);
+
+            Assert.True(lifted, "the diamond counter is not lifted into the tip");
+            Assert.True(png.CountNear(220, 400, 640, 710, Parchment) > 3000, "no lifted diamond counter at the top left");
+        }
+        finally
+        {
+            Close(run);
+        }
+    }
 }

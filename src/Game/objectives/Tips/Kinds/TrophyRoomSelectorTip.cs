@@ -41,14 +41,23 @@ public class TrophyRoomSelectorTip : HighlighterTip
             corners = TipCorners.Of(panel);
         }
         var button = toHighlight?.GetComponent<RectTransform>();
-        var before = button is null ? Vector3.Zero : TipCorners.Centre(TipCorners.Of(button));
+        var centre = button is null ? Vector3.Zero : LiftedPlacement.CentreOf(button);
         var window = base.DoOpen(corners);
         if (window is not null && button is not null)
         {
-            // The new window is laid out only now: the lifted button is put back where the player saw it.
-            Canvas.ForceUpdateCanvases();
-            button.Transform.Position += before - TipCorners.Centre(TipCorners.Of(button));
+            LiftedPlacement.MoveBack(button, centre);
         }
         return window;
+    }
+
+    public override void CloseTip()
+    {
+        var button = toHighlight?.GetComponent<RectTransform>();
+        var centre = button is null ? Vector3.Zero : LiftedPlacement.CentreOf(button);
+        base.CloseTip();
+        if (button is not null)
+        {
+            LiftedPlacement.MoveBack(button, centre);
+        }
     }
 }

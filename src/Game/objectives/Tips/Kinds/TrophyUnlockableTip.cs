@@ -62,7 +62,13 @@ public class TrophyUnlockableTip : HighlighterTip
 
     public override Tip? DoOpen(System.Numerics.Vector3[]? corners)
     {
+        var lifted = toHighlight?.GetComponent<RectTransform>();
+        var centre = lifted is null ? System.Numerics.Vector3.Zero : LiftedPlacement.CentreOf(lifted);
         var window = base.DoOpen(corners);
+        if (window is not null && lifted is not null)
+        {
+            LiftedPlacement.MoveBack(lifted, centre);
+        }
         if (buttonToListen is { } button)
         {
             button.interactable = true;

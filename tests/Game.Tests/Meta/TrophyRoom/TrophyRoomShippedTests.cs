@@ -79,7 +79,7 @@ public class TrophyRoomShippedTests
     [Fact]
     public void ABoughtItemStandsInTheRoomInItsChosenLookAfterARestart()
     {
-        using var game = AtTheTent(9);
+        using var game = AtTheTent(13);
         var room = OpenRoom(game);
         game.Tap(BuyFromRow(game, room, "Painting").buyButton!);
         game.Until(() => InView(game, room, "select", "SelectView"), "the look panel");
@@ -95,7 +95,7 @@ public class TrophyRoomShippedTests
         game.Restart();
         game.Until(() => game.IsOpen<MainMenuWindow>(), "the title popup");
         // The start counts the earned diamonds from level results, which this save has none of.
-        PlayerData.SaveInt(ScoreSystem.TotalDiamondsKey, 9);
+        PlayerData.SaveInt(ScoreSystem.TotalDiamondsKey, 13);
         PopupManager.PopWindowFromScenePath<TrophyRoomPopupWindow>(new ScenePath { path = "Scenes/TrophyRoom" });
         game.Until(() => game.IsOpen<TrophyRoomPopupWindow>(), "the room after the restart");
         room = game.Popup<TrophyRoomPopupWindow>()!;
@@ -110,8 +110,8 @@ public class TrophyRoomShippedTests
     }
 
     [Theory]
-    [InlineData(5, true)]
-    [InlineData(4, false)]
+    [InlineData(9, true)]
+    [InlineData(8, false)]
     public void WithExactlyThePriceTheItemCanBeBoughtAndWithOneLessTheCounterShakes(int diamonds, bool buys)
     {
         using var game = AtTheTent(diamonds);
@@ -137,7 +137,7 @@ public class TrophyRoomShippedTests
     [Fact]
     public void AForcedPurchaseHasNoCrossAndIgnoresTheBackKeyAndItsCloseButtonsUntilBought()
     {
-        using var game = AtTheTent(3);
+        using var game = AtTheTent(6);
         var room = OpenRoom(game);
         var popup = BuyFromRow(game, room, "Globe");
 
@@ -155,7 +155,7 @@ public class TrophyRoomShippedTests
     [Fact]
     public void TheFirstItemsTipLiftsItsButtonAndTheCounterThenTheLookTipPointsAtTheValidateButton()
     {
-        using var game = AtTheTent(3, tipsSeen: false);
+        using var game = AtTheTent(6, tipsSeen: false);
         var room = OpenRoom(game);
         var globe = Row(room, "Globe");
 

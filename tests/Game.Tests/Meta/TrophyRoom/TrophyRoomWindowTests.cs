@@ -108,7 +108,7 @@ public sealed class TrophyRoomWindowTests
         {
             var png = run.Shoot("trophy room picture", 900);
 
-            Assert.Equal("6", room!.diamondsText!.text);
+            Assert.Equal("3", room!.diamondsText!.text);
             Assert.Equal(1, PlayerData.LoadInt("unlocked_Globe", 0));
             Assert.Equal((1280, 720), picture);
             Assert.True(png.CountNear(400, 880, 200, 620, Floor) > 5000, "no room in the picture");
@@ -122,7 +122,7 @@ public sealed class TrophyRoomWindowTests
     [DisplayFact]
     public void The_first_visit_with_diamonds_points_at_the_globe_and_then_at_the_look_panel()
     {
-        var run = AtTheTent(3, tipsSeen: false);
+        var run = AtTheTent(6, tipsSeen: false);
         TrophyRoomPopupWindow? room = null;
         Tip? tip = null;
         run.Then(() => (room = Room()) is not null && (tip = PopupManager.stack.OfType<Tip>().FirstOrDefault(t => !t.IsOpening)) is { definition: TrophyUnlockableTip },
@@ -145,7 +145,7 @@ public sealed class TrophyRoomWindowTests
     [DisplayFact]
     public void The_globe_tip_lifts_its_button_and_the_glowing_diamond_counter_above_the_dimmed_room()
     {
-        var run = AtTheTent(3, tipsSeen: false);
+        var run = AtTheTent(6, tipsSeen: false);
         bool lifted = false;
         run.Then(() => PopupManager.stack.OfType<Tip>().FirstOrDefault(t => !t.IsOpening) is { definition: TrophyUnlockableTip } && Room() is not null,
             () => { })

@@ -44,5 +44,6 @@ public static class MenuKinds
         ContentTypes.Register<ArtifactMap>();
         ContentTypes.Register<XkWorldMapArtifactButton>();
         ContentTypes.Register<XkArtifactMapButton>();
+        TrophyRoomKinds.Register();
     }
 }

@@ -27,5 +27,7 @@ public static class TipKinds
         ContentTypes.Register<OpenRankMenuTip>();
         ContentTypes.Register<RankMenuTip>();
         ContentTypes.Register<RankMenuInfoTip>();
+        ContentTypes.Register<TrophyUnlockableTip>();
+        ContentTypes.Register<TrophyRoomSelectorTip>();
     }
 }

@@ -1,6 +1,0 @@
-using Vell;
-
-namespace Emberwick.Scripts;
-
-/// <summary>One trophy-room item.</summary>
-public class TrophyRoomUnlockable : VellMono;

@@ -80,6 +80,12 @@ public class AchievementBadge : VellMono
     protected override void Start()
     {
         base.Start();
+        // A badge bound to no achievement shows the directory's one at its index.
+        _achievementDefinition ??= AchievementsTracker.GetInstance().GetAchievementByPosition(_badgeIndex + 1);
+        if (_unlockedImage is not null && _achievementDefinition?.image is { } picture)
+        {
+            _unlockedImage.sprite = picture;
+        }
         _locked = _achievementDefinition is not { Completed: true };
         if (!_locked && HasUnlockedBadge())
         {

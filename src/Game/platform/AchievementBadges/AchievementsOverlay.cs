@@ -33,7 +33,11 @@ public class AchievementsOverlay : PopupBaseWindow
 
     public void Init(IUISprite? spriteToShow, bool unlocked)
     {
-        Open();
+        // The popup stack has opened it already when it was popped.
+        if (!isOnStack)
+        {
+            Open();
+        }
         if (_achievementImage is not null)
         {
             _achievementImage.color = _achievementImage.color with { A = unlocked ? 1f : LockedImageAlpha };

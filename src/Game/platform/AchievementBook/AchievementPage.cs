@@ -31,6 +31,11 @@ public class AchievementPage : VellMono
     public AchievementLockedOverlay? overlay;
     public SFX? unlockingSFX;
 
+    /// <summary>Where the page writes its achievement's title, text and picture; one template serves every page.</summary>
+    public Text? titleText;
+    public Text? descriptionText;
+    public Image? pictureImage;
+
     /// <summary>A graphic that fades in after the page unlocked.</summary>
     public class BookPageElement
     {
@@ -68,11 +73,23 @@ public class AchievementPage : VellMono
         }
     }
 
-    /// <summary>The achievement this page shows; a page without one stays locked.</summary>
+    /// <summary>The achievement this page shows; a page without one stays locked and blank.</summary>
     public void UseDefinition(AchievementDefinition? definition)
     {
         achievementDefinition = definition;
         locked = definition is not { Completed: true };
+        if (titleText is not null)
+        {
+            titleText.text = Localization.Localize(definition?.titleLocaId) ?? "";
+        }
+        if (descriptionText is not null)
+        {
+            descriptionText.text = Localization.Localize(locked ? definition?.unachievedDescription : definition?.achievedDescription) ?? "";
+        }
+        if (pictureImage is not null && definition?.image is { } picture)
+        {
+            pictureImage.sprite = picture;
+        }
     }
 
     public bool HasSeenPage() => AchievementsTracker.GetInstance().HasSeenPage(pageIndex);

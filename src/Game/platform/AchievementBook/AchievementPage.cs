@@ -36,7 +36,8 @@ public class AchievementPage : VellMono
     public Text? descriptionText;
     public Image? pictureImage;
 
-    /// <summary>A graphic that fades in after the page unlocked.</summary>
+    /// <summary>A graphic that fades in after the page unlocked; copied with its page, so each copy fades its own graphic.</summary>
+    [Serializable]
     public class BookPageElement
     {
         public Graphic? targetGraphic;

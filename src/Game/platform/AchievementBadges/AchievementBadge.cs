@@ -156,8 +156,8 @@ public class AchievementBadge : VellMono
     [CheatFunction(CheatCategory.Data, false)]
     public static void ClearAchievementsUnlocked()
     {
-        int count = AchievementsDirectory.Instance?.achievementsDefinitions.Count ?? 0;
-        for (int i = 0; i < count; i++)
+        var tracker = AchievementsTracker.GetInstance();
+        for (int i = 0; tracker.GetAchievementByPosition(i + 1) is not null; i++)
         {
             PlayerData.SaveInt(UnlockedKey(i), 0);
         }

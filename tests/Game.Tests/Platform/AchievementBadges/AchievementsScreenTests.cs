@@ -4,6 +4,7 @@ using Engine.Logging;
 using Engine.Scenes;
 using Engine.UI;
 using Game.Tests.Meta.Menu;
+using Game.Tests.Platform.AchievementBook;
 using Vell;
 
 namespace Game.Tests.Platform.AchievementBadges;
@@ -81,6 +82,39 @@ public sealed class AchievementsScreenTests : IDisposable
 
         Assert.Equal(2, viewer.currentLeftPageIndex);
         Assert.Empty(_game.Sandbox.Log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void TheBookButtonIsAlertedWhileACompletedPageIsUnseen()
+    {
+        var screen = OpenScreen();
+        using var shelf = new AchievementShelf(4, 2);
+        var alert = _game.Find("MenuCanvas/AchievementsScreen/BookButton").SceneObject.Transform.Find("Alert")!.SceneObject;
+        Assert.False(alert.ActiveSelf);
+
+        GameEventSystem.Events.onAchievement.Invoke(shelf[2]);
+        Assert.True(alert.ActiveSelf);
+        PlayerData.SaveInt(AchievementsTracker.HasSeenPageKey(2), 1);
+        GameEventSystem.Events.onAchievementSeen.Invoke(shelf[2]);
+
+        Assert.False(alert.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheOpenBookHoldsWorldMapTipsBackUntilItCloses()
+    {
+        OpenScreen();
+        _game.Tap(_game.Find("MenuCanvas/AchievementsScreen/BookButton"));
+        _game.Until(() => _game.IsOpen<AchievementsWindow>(), "the book");
+        var book = _game.Popup<AchievementsWindow>()!;
+        Assert.Same(book, WorldMapDayButton_UI.preventPopups);
+        Assert.True(book.enforceScreenRatio);
+
+        _game.Tap(BootedGame.In(book, "CloseButton"));
+        _game.Until(() => _game.Popup<AchievementsWindow>() is null, "the book closing");
+
+        Assert.Null(WorldMapDayButton_UI.preventPopups);
+        Assert.True(_game.Find("MenuCanvas/AchievementsScreen/BookButton").interactable);
     }
 
     [Theory]

@@ -102,7 +102,7 @@ public sealed class AutoPlayRun : IDisposable
 
     /// <summary>
     /// The figures of the run: levels done, plays, wall time, and level time over wall time; then the levels whose
-    /// objective was completed and those where it only failed.
+    /// objective was completed and those where it only failed; the puzzles solved and the achievements unlocked.
     /// </summary>
     public string Figures()
     {
@@ -112,7 +112,15 @@ public sealed class AutoPlayRun : IDisposable
         return string.Create(CultureInfo.InvariantCulture,
             $"autoplay: {Ledger.Done.Count} of {Ledger.LevelsWanted} levels done in {Ledger.TotalPlays} plays, wall time {wall:0.0} s, level time {Ledger.LevelSeconds:0.0} s, level time over wall time {speed:0.0}")
             + Environment.NewLine + "autoplay: objectives completed on " + NamesOrNone(completed) + "; failed on " + NamesOrNone(failed)
-            + Environment.NewLine + "autoplay: artifact puzzles put together: " + NamesOrNone(_puzzlesSolved);
+            + Environment.NewLine + "autoplay: artifact puzzles put together: " + NamesOrNone(_puzzlesSolved)
+            + Environment.NewLine + AchievementsLine();
+    }
+
+    /// <summary>"autoplay: achievements unlocked: N of M" for the current profile.</summary>
+    public static string AchievementsLine()
+    {
+        var tracker = AchievementsTracker.GetInstance();
+        return string.Create(CultureInfo.InvariantCulture, $"autoplay: achievements unlocked: {tracker.UnlockedCount} of {tracker.Count}");
     }
 
     private static string NamesOrNone(IReadOnlyList<string> levels) => levels.Count == 0 ? "none" : string.Join(", ", levels);

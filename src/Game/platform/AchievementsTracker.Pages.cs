@@ -1,4 +1,3 @@
-using Engine.Logging;
 using Vell;
 
 namespace Emberwick.Scripts;
@@ -23,7 +22,7 @@ public sealed partial class AchievementsTracker
     {
         if (pageIndex >= Definitions.Count)
         {
-            Log.Info("page index too big : " + pageIndex);
+            Engine.Logging.Log.Info("page index too big : " + pageIndex);
             return false;
         }
         return pageIndex >= 0 && Definitions[pageIndex].Completed && !HasSeenPage(pageIndex);
@@ -48,7 +47,7 @@ public sealed partial class AchievementsTracker
         {
             if (IsAchievementPageUnseen(i))
             {
-                Log.Info("achievement id " + Definitions[i].Name);
+                Engine.Logging.Log.Info("achievement id " + Definitions[i].Name);
                 return true;
             }
         }

@@ -1,19 +1,13 @@
-using System.Reflection;
 using Emberwick.Scripts;
 
 namespace Game.Tests.Platform.AchievementBook;
 
 /// <summary>
 /// A row of achievements the tracker answers about for one test: achievement i is page i. Completion is set
-/// directly, as the engine would have reckoned it. Disposal gives the tracker its own directory back.
+/// directly, as the engine would have reckoned it. Disposal drops that engine; the next use makes the shipped one.
 /// </summary>
 internal sealed class AchievementShelf : IDisposable
 {
-    private static readonly FieldInfo DirectoryField =
-        typeof(AchievementsTracker).GetField("directory", BindingFlags.Instance | BindingFlags.NonPublic)!;
-
-    private readonly object? _previous;
-
     public AchievementShelf(int count, params int[] completed)
     {
         Definitions = [.. Enumerable.Range(0, count).Select(i => new AchievementDefinition
@@ -25,14 +19,19 @@ internal sealed class AchievementShelf : IDisposable
             occurenceCount = 10,
             Completion = completed.Contains(i) ? 100 : 0,
         })];
-        var tracker = AchievementsTracker.GetInstance();
-        _previous = DirectoryField.GetValue(tracker);
-        DirectoryField.SetValue(tracker, new AchievementsDirectory { achievementsDefinitions = Definitions });
+        Tracker = AchievementsTracker.Start(new AchievementsDirectory { achievementsDefinitions = Definitions });
+        // The engine reads the saved progress when it starts; the shelf's own stands.
+        for (int i = 0; i < count; i++)
+        {
+            Definitions[i].Completion = completed.Contains(i) ? 100 : 0;
+        }
     }
+
+    public AchievementsTracker Tracker { get; }
 
     public List<AchievementDefinition> Definitions { get; }
 
     public AchievementDefinition this[int index] => Definitions[index];
 
-    public void Dispose() => DirectoryField.SetValue(AchievementsTracker.GetInstance(), _previous);
+    public void Dispose() => Tracker.Shutdown();
 }

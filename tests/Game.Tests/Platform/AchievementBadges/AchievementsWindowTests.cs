@@ -20,6 +20,7 @@ public sealed class AchievementsWindowTests : IDisposable
     private static readonly Color32 Bronze = new(0x8A, 0x5A, 0x34, 0xFF);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("emberwick-achievements-").FullName;
+    private string _shots = "";
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
@@ -27,11 +28,12 @@ public sealed class AchievementsWindowTests : IDisposable
     /// A save past the intro and the tent's museum hint, so every tent button shows, with the first day and the first
     /// dig site achieved: the dig site's badge and page already seen, the first day's new.
     /// </summary>
-    private void SeedSave()
+    private void SeedSave(int language)
     {
         using var host = new HeadlessHost();
         Prefs.Open(Path.Combine(_folder, "prefs"));
         Prefs.SetInt(HighmoorSplashScreenManager.GdprAcceptedKey, 1);
+        Prefs.SetInt(Localization.ChosenLanguageKey, language);
         PlayerData.CreateProfile(0, "Ada");
         PlayerData.SaveObject(TentTutorialManager.TentTutorialPlayedKey, true);
         PlayerData.SaveInt(TentTutorialManager.MuseumTutorialKey, 1);
@@ -46,10 +48,13 @@ public sealed class AchievementsWindowTests : IDisposable
         Prefs.Close();
     }
 
-    [HandFact]
-    public void From_the_tent_the_badges_a_badge_and_the_book_open_and_a_drag_turns_the_spread()
+    [HandTheory]
+    [InlineData("en", 0)]
+    [InlineData("ar", 2)]
+    public void From_the_tent_the_badges_a_badge_and_the_book_open_and_a_drag_turns_the_spread(string name, int language)
     {
-        SeedSave();
+        SeedSave(language);
+        _shots = name;
         using var game = new LiveGame(_folder);
         var hand = Hand.FindWindow("Emberwick");
         game.WaitFor("GameStart Load Location: WorldMapHub", TimeSpan.FromSeconds(60), "the menu was never reached");
@@ -143,7 +148,7 @@ public sealed class AchievementsWindowTests : IDisposable
     {
         if (Environment.GetEnvironmentVariable("EMBERWICK_KEEP_SHOTS") is { Length: > 0 } keep)
         {
-            File.Copy(Path.Combine(_folder, "window.xwd"), Path.Combine(keep, "achievements-" + name + ".xwd"), overwrite: true);
+            File.Copy(Path.Combine(_folder, "window.xwd"), Path.Combine(keep, "achievements-" + _shots + "-" + name + ".xwd"), overwrite: true);
         }
         return look;
     }

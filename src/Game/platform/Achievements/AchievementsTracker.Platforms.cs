@@ -107,7 +107,6 @@ public sealed partial class AchievementsTracker
             }
             catch (Exception ex)
             {
-                GameEventSystem.Instance.ResetContext();
                 Log("Something went wrong " + ex.Message);
                 EngineLog.Error("Achievements: " + ex.Message);
             }

@@ -26,6 +26,7 @@ public class TentScreen : MainMenuPage<TentScreen>
     {
         base.Awake();
         _mapScreenButton?.onClick.AddListener(OnMapButton);
+        _achievementsButton?.onClick.AddListener(() => AchievementsScreen.Instance?.Show());
     }
 
     public override void Show()

@@ -9,5 +9,6 @@ public static class PlatformKinds
     {
         ContentTypes.Register<LoadJsonConfigData>();
         ContentTypes.Register<HighmoorSplashScreenManager>();
+        ContentTypes.Register<TracewingManager>();
     }
 }

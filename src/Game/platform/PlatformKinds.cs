@@ -10,5 +10,8 @@ public static class PlatformKinds
         ContentTypes.Register<LoadJsonConfigData>();
         ContentTypes.Register<HighmoorSplashScreenManager>();
         ContentTypes.Register<TracewingManager>();
+        ContentTypes.Register<RatingEvent>();
+        ContentTypes.Register<SurveyPopup>();
+        ContentTypes.Register<OpenSurveyPopupButton>();
     }
 }

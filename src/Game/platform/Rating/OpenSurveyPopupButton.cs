@@ -18,16 +18,16 @@ public class OpenSurveyPopupButton : VellMono
 
     protected override void OnDisable() => GameEventSystem.UnregisterFromAllEvents(this);
 
-    /// <summary>Shows and arms the button, or hides it so that it can be neither seen nor pressed.</summary>
+    /// <summary>Shows and arms the button, or hides it (its image and its label) so that it can be neither seen nor pressed.</summary>
     public void ToggleActive(bool active)
     {
         if (GetComponent<Button>() is { } button)
         {
             button.Enabled = active;
         }
-        if (GetComponent<Image>() is { } image)
+        foreach (var graphic in GetComponentsInChildren<Graphic>(includeInactive: true))
         {
-            image.Enabled = active;
+            graphic.Enabled = active;
         }
     }
 

@@ -77,12 +77,15 @@ public sealed class SurveyPopupTests
         var obj = new SceneObject("SurveyButton");
         var image = obj.AddComponent<Image>();
         var button = obj.AddComponent<Button>();
+        var label = new SceneObject("Label");
+        label.Transform.SetParent(obj.Transform);
+        var text = label.AddComponent<Text>();
         var survey = obj.AddComponent<OpenSurveyPopupButton>();
         stage.Sandbox.Host.Step();
-        Assert.False(image.Enabled || button.Enabled);
+        Assert.False(image.Enabled || button.Enabled || text.Enabled);
 
         GameEventSystem.Events.worldMapOpened.Invoke();
-        Assert.True(image.Enabled && button.Enabled);
+        Assert.True(image.Enabled && button.Enabled && text.Enabled);
         survey.OpenPopup();
         stage.Sandbox.Host.Step(40);
         Assert.Single(PopupManager.stack.OfType<SurveyPopup>());

@@ -5,6 +5,7 @@ using Engine.Tests.Rendering;
 using Engine.UI;
 using Game.Tests.Window;
 using Vell;
+using Vell.DebugTools;
 
 namespace Game.Tests.Platform.Rating;
 
@@ -91,6 +92,50 @@ public sealed class RatingPromptScreenshotTests
         var buttons = new Rect(panel.XMin, panel.YMin, panel.Width, 110f);
         Assert.True(ShareOf(png, buttons, Gold, 40) > 0.15f, $"no gold choice buttons at {buttons}");
         // Dark ink on the parchment: the title and the message read.
+        var texts = new Rect(panel.XMin + 40f, panel.YMin + 120f, panel.Width - 100f, panel.Height - 130f);
+        Assert.True(ShareOf(png, texts, Ink, 40) > 0.01f, $"no dark text on the panel at {texts}");
+    }
+
+    [DisplayFact]
+    public void The_survey_pressed_on_the_day_map_opens_over_it_with_its_two_forms_and_holds_game_time()
+    {
+        var run = new ShippedWindowRun(null, scene: "Scenes/DayMap");
+        run.Then(() => true, LoadJsonConfigData.FetchConfig);
+        Button? surveyButton = null;
+        Rect panel = default;
+        var seen = (Labels: "", Paused: 0);
+        run.Then(() => (surveyButton = Engine.Scenes.Objects.Find("DayMapCanvas/SurveyButton")?.GetComponent<Button>()) is { Enabled: true } && !PopupBaseWindow.BlockInput, () =>
+            {
+                run.Input.MovePointer(PlayAdvisor.ScreenPointOf(surveyButton!));
+                run.Input.Press();
+            })
+            .Then(() => true, () => run.Input.Release())
+            .Then(() => PopupManager.stack.OfType<SurveyPopup>().LastOrDefault() is { IsOpening: false, IsClosing: false }, () => { })
+            .Then(() => run.Frame >= 300, () =>
+            {
+                var popup = PopupManager.stack.OfType<SurveyPopup>().Last();
+                var rect = popup.SceneObject.GetComponentsInChildren<RectTransform>().First(r => r.SceneObject.Name == "Panel");
+                panel = UISystem.ScreenRectOf(rect, rect.SceneObject.GetComponentInParent<Canvas>()!.rootCanvas);
+                var labels = popup.SceneObject.GetComponentsInChildren<Button>().Where(b => b.SceneObject.Name != "CloseButton")
+                    .Select(b => b.SceneObject.GetComponentInChildren<Text>()!.text);
+                seen = (string.Join("|", labels), TimeScale.pauseCount);
+            });
+        PngReader png;
+        try
+        {
+            png = run.Shoot("survey popup", 305);
+        }
+        finally
+        {
+            run.Dispose();
+            PopupManager.Clear();
+            TimeScale.Reset();
+        }
+
+        Assert.Equal(("Survey|Feedback", 1), seen);
+        Assert.True(ShareOf(png, panel, Parchment, 12) > 0.4f, $"no parchment panel at {panel}");
+        var buttons = new Rect(panel.XMin, panel.YMin, panel.Width, 110f);
+        Assert.True(ShareOf(png, buttons, Gold, 40) > 0.15f, $"no gold form buttons at {buttons}");
         var texts = new Rect(panel.XMin + 40f, panel.YMin + 120f, panel.Width - 100f, panel.Height - 130f);
         Assert.True(ShareOf(png, texts, Ink, 40) > 0.01f, $"no dark text on the panel at {texts}");
     }

@@ -109,4 +109,20 @@ public sealed class RatingPromptTests
 
         Assert.Null(RatingStage.Prompt());
     }
+
+    [Fact]
+    public void The_developer_prompt_shows_at_once_in_plain_words_and_its_rate_counts_the_same()
+    {
+        using var stage = new RatingStage();
+
+        RatingEvent.LoadPrompt();
+        stage.Sandbox.Host.Step(40);
+        var prompt = PopupManager.stack.OfType<BasePopupDialog>().Single(d => d.SceneObject.Name == "Rating prompt");
+        Assert.Equal(["Later", "Rate"], prompt.buttons.Select(b => b.SceneObject.Name));
+        prompt.buttons[1].onClick.Invoke();
+        stage.Sandbox.Host.StepSeconds(1f);
+
+        Assert.Equal(1, Prefs.GetInt(RatingEvent.RatedKey));
+        Assert.Single(stage.Sandbox.Host.UrlOpener.Opened);
+    }
 }

@@ -156,6 +156,11 @@ public sealed partial class AutoPlayManager : SingletonAutoInstance<AutoPlayMana
             Tap(hand, close);
             return;
         }
+        if (RatingPromptLater() is { } later)
+        {
+            Tap(hand, later);
+            return;
+        }
         if (AutoPlayEyes.PopupPlay() is { } play)
         {
             Tap(hand, play);

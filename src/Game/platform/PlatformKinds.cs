@@ -10,5 +10,9 @@ public static class PlatformKinds
         ContentTypes.Register<LoadJsonConfigData>();
         ContentTypes.Register<HighmoorSplashScreenManager>();
         AchievementUiKinds.Register();
+        ContentTypes.Register<TracewingManager>();
+        ContentTypes.Register<RatingEvent>();
+        ContentTypes.Register<SurveyPopup>();
+        ContentTypes.Register<OpenSurveyPopupButton>();
     }
 }

@@ -514,7 +514,12 @@ public sealed class WorldMapTests : IDisposable
     [InlineData(2, "GUI_Level_Title_14")]
     public void A_fourth_page_button_starts_its_own_level_through_the_popup(int index, string title)
     {
-        VisitWith(() => SeedFourthPage(index));
+        // Rated before: the camp kitchen's unlock asks for no rating over the map.
+        VisitWith(() =>
+        {
+            SeedFourthPage(index);
+            Engine.Prefs.Prefs.SetInt(RatingEvent.RatedKey, 1);
+        });
         UntilOpeningsPlayed();
         _game.Host.Step(60);
         UntilOpeningsPlayed();

@@ -247,9 +247,12 @@ public sealed class PopupStackTests : IDisposable
     [Fact]
     public void Popups_of_a_type_missing_from_the_folder_cannot_be_popped()
     {
-        var ex = Assert.Throws<InvalidOperationException>(() => PopupManager.PopWindow<SurveyPopup>());
-        Assert.Equal("No SurveyPopup found in Resources/Popups", ex.Message);
+        var ex = Assert.Throws<InvalidOperationException>(() => PopupManager.PopWindow<NoTemplatePopup>());
+        Assert.Equal("No NoTemplatePopup found in Resources/Popups", ex.Message);
     }
+
+    /// <summary>A popup kind no template of the content is made of.</summary>
+    private sealed class NoTemplatePopup : PopupBaseWindow;
 
     [Fact]
     public void Clear_destroys_the_stacked_popups_and_the_blocker()

@@ -1,5 +1,0 @@
-using Vell;
-
-namespace Emberwick.Scripts;
-
-public class SurveyPopup : PopupBaseWindow;

@@ -56,5 +56,6 @@ internal static class GameContentTypes
         ContentTypes.Register<Engine.Rendering.ThreeD.Turntable>();
         ContentTypes.Register<DemoSpinner>();
         ContentTypes.Register<DemoArtifactPuzzle>();
+        Emberwick.Scripts.StickerBookKinds.Register();
     }
 }

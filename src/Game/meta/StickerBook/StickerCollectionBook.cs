@@ -19,7 +19,10 @@ public class StickerCollectionBook : VellMono
 
     /// <summary>The object the stickers are made under; its children are the stickers, nothing else.</summary>
     public Transform? stickerHolder;
-    /// <summary>The textured quad copied for every sticker; its material is the sticker material.</summary>
+    /// <summary>
+    /// The textured quad copied for every sticker; its material is the sticker material. Its tint stays a hair short
+    /// of opaque, so stickers draw after the book without hiding each other behind their clear corners.
+    /// </summary>
     public MeshRenderer3D? stickerTemplate;
     /// <summary>The meshes that take the cover colour.</summary>
     public MeshRenderer3D[] coverRenderers = [];
@@ -62,6 +65,8 @@ public class StickerCollectionBook : VellMono
         var holder = stickerHolder ?? Transform;
         foreach (var child in holder.Children.ToList())
         {
+            // Off at once: the view draws the new stickers after the others, in the order they were made.
+            child.SceneObject.SetActive(false);
             Objects.Destroy(child.SceneObject);
         }
         _stickers.Clear();

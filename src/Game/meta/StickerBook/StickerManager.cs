@@ -32,6 +32,29 @@ public class StickerManager : DatumSingleton<StickerManager>
     public StickerGroup[] groups = [];
     public List<ColorF> bookColors = [];
 
+    protected override void OnLoaded() => DropBrokenEntries();
+
+    /// <summary>Leaves out, with a logged message naming the asset and the field, the groups and stickers that did not load.</summary>
+    internal void DropBrokenEntries()
+    {
+        if (groups.Any(g => g is null))
+        {
+            Log.Error($"Resources/{Name}.json: field 'groups' has entries that load no sticker group; they are left out.");
+            groups = [.. groups.Where(g => g is not null)];
+        }
+        foreach (var group in groups)
+        {
+            if (group.stickers.RemoveAll(s => s is null) > 0)
+            {
+                Log.Error($"sticker group {group.Name}: field 'stickers' has entries that load no sticker; they are left out.");
+            }
+            foreach (var sticker in group.stickers.Where(s => s.StickerImage is null))
+            {
+                Log.Error($"sticker {sticker.Name}: field 'StickerImage' loads no sprite; it shows blank.");
+            }
+        }
+    }
+
     /// <summary>Every sticker of every group, in order; only the bought ones when asked.</summary>
     public List<StickerData> AllStickers(bool purchasedOnly)
     {

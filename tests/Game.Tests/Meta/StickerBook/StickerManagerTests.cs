@@ -92,4 +92,23 @@ public sealed class StickerManagerTests : IDisposable
         Assert.Equal(4, PlayerData.LoadInt(StickerManager.BookColorIndexKey, 0));
         Assert.Equal(manager.bookColors[4], manager.GetBookColor());
     }
+
+    [Fact]
+    public void Groups_and_stickers_that_did_not_load_are_left_out_with_a_message_naming_the_asset_and_the_field()
+    {
+        var kept = new StickerData { Name = "StickerKept", StickerImage = _stage.DigSite.stickers[0].StickerImage };
+        var blank = new StickerData { Name = "StickerBlank" };
+        var group = new StickerGroup { Name = "BrokenGroup", stickers = [kept, null!, blank] };
+        var manager = new StickerManager { Name = "StickerManager", groups = [null!, group] };
+        _stage.Log.Clear();
+
+        manager.DropBrokenEntries();
+
+        Assert.Equal([group], manager.groups);
+        Assert.Equal([kept, blank], manager.AllStickers(false));
+        var errors = _stage.Log.Messages(LogLevel.Error).ToList();
+        Assert.Contains(errors, m => m.Contains("Resources/StickerManager.json", StringComparison.Ordinal) && m.Contains("'groups'", StringComparison.Ordinal));
+        Assert.Contains(errors, m => m.Contains("BrokenGroup", StringComparison.Ordinal) && m.Contains("'stickers'", StringComparison.Ordinal));
+        Assert.Contains(errors, m => m.Contains("StickerBlank", StringComparison.Ordinal) && m.Contains("'StickerImage'", StringComparison.Ordinal));
+    }
 }

@@ -42,7 +42,7 @@ public sealed class StickerBookScreenshotTests
         TapAt(265, () => Rect(Window().colorsSection!.GetComponent<BookColorContainerUI>()!.Buttons[1]));
 
         var front = new List<Vector2>();
-        Vector2 bareCover = default;
+        Vector2 bareCover = default, blade = default, handle = default;
         StickerCollectionWindow? shown = null;
         run.Then(() => run.Frame >= Frames - 1, () =>
         {
@@ -53,6 +53,10 @@ public sealed class StickerBookScreenshotTests
                 front.Add(OnScreen(view, sticker.Transform.Position));
             }
             bareCover = OnScreen(view, shown.book.stickerHolder!.TransformPoint(BareSpot(shown.book)));
+            // The draws of the seeded run put the trowel on the front: its blade above its handle.
+            var trowel = shown.book.Stickers.Single(s => s.SceneObject.Name == "StickerTrowel").Transform;
+            blade = OnScreen(view, trowel.TransformPoint(new Vector3(0f, 0.05f, 0f)));
+            handle = OnScreen(view, trowel.TransformPoint(new Vector3(0f, -0.085f, 0f)));
         });
         var shot = run.Shoot("StickerBookPlaced", Frames);
 
@@ -69,6 +73,8 @@ public sealed class StickerBookScreenshotTests
         // The jade leather shows where no sticker lies, and every sticker on the front covers it.
         Assert.True(IsJade(At(shot, bareCover)), $"the bare cover at {bareCover} reads {At(shot, bareCover)}");
         Assert.NotEmpty(front);
+        Assert.True(IsSteel(At(shot, blade)), $"the trowel's blade at {blade} reads {At(shot, blade)}");
+        Assert.True(IsWood(At(shot, handle)), $"the trowel's handle at {handle} reads {At(shot, handle)}");
         Assert.All(front, p => Assert.False(IsJade(At(shot, p)), $"the sticker at {p} reads {At(shot, p)}"));
     }
 
@@ -106,4 +112,9 @@ public sealed class StickerBookScreenshotTests
 
     // The jade cover (#2F7D62) in light or shade: green well above red and blue.
     private static bool IsJade(Color32 c) => c.G > c.R + 25 && c.G > c.B;
+
+    // The blade's grey steel and the handle's wood (#B5835A), lit.
+    private static bool IsSteel(Color32 c) => Math.Abs(c.R - c.B) < 30 && Math.Abs(c.G - c.B) < 30 && c.R > 90;
+
+    private static bool IsWood(Color32 c) => c.R > c.B + 40 && c.R > c.G;
 }

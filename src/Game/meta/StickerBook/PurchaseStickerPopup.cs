@@ -11,6 +11,8 @@ public class PurchaseStickerPopup : PopupBaseWindow
     public Image? stickerImage;
     public Text? priceText;
     public Button? buyButton;
+    public Engine.Rendering.Sprite? ableToBuySprite;
+    public Engine.Rendering.Sprite? unableToBuySprite;
 
     /// <summary>Told once a sticker is bought, so the screen behind shows it.</summary>
     public event Action<StickerData>? Purchased;
@@ -30,7 +32,12 @@ public class PurchaseStickerPopup : PopupBaseWindow
         }
         if (buyButton is not null)
         {
-            buyButton.interactable = CanAfford(sticker);
+            bool affordable = CanAfford(sticker);
+            buyButton.interactable = affordable;
+            if (buyButton.GetComponent<Image>() is { } look)
+            {
+                look.sprite = affordable ? ableToBuySprite : unableToBuySprite;
+            }
         }
     }
 

@@ -98,6 +98,7 @@ public sealed class StickerBookScreenTests : IDisposable
         var popup = window.OpenPurchase(Brush)!;
         _stage.Host.Step(30);
         Assert.True(popup.buyButton!.interactable);
+        Assert.Same(popup.ableToBuySprite, popup.buyButton.GetComponent<Engine.UI.Image>()!.sprite);
 
         popup.OnBuyPressed();
         _stage.Host.Step(30);
@@ -124,6 +125,7 @@ public sealed class StickerBookScreenTests : IDisposable
         _stage.Host.Step(30);
 
         Assert.False(popup.buyButton!.interactable);
+        Assert.Same(popup.unableToBuySprite, popup.buyButton.GetComponent<Engine.UI.Image>()!.sprite);
         popup.OnBuyPressed();
 
         Assert.False(StickerManager.HasPurchasedSticker(Brush));

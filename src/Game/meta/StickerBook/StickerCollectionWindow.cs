@@ -39,13 +39,6 @@ public class StickerCollectionWindow : PopupBaseWindow
 
     public IReadOnlyList<StickerGroupButtonUI> GroupButtons => _groupButtons;
 
-    protected override void Awake()
-    {
-        base.Awake();
-        stickersSection?.SetActive(true);
-        colorsSection?.SetActive(false);
-    }
-
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -54,8 +47,8 @@ public class StickerCollectionWindow : PopupBaseWindow
         ShowDiamonds();
         ShowStars();
         RebuildBook();
-        stickersHeader?.SetSelected(true);
-        colorsHeader?.SetSelected(false);
+        // Every opening starts on the stickers, the colours put away.
+        ShowSection(stickers: true);
     }
 
     protected override void OnDisable()

@@ -57,5 +57,6 @@ internal static class GameContentTypes
         ContentTypes.Register<DemoSpinner>();
         ContentTypes.Register<DemoArtifactPuzzle>();
         Emberwick.Scripts.AchievementKinds.Register();
+        Emberwick.Scripts.StickerBookKinds.Register();
     }
 }

@@ -44,5 +44,12 @@ public static class MenuKinds
         ContentTypes.Register<ArtifactMap>();
         ContentTypes.Register<XkWorldMapArtifactButton>();
         ContentTypes.Register<XkArtifactMapButton>();
+        ContentTypes.Register<MuseumMainScreen>();
+        ContentTypes.Register<MuseumMainArtifactsScreen>();
+        ContentTypes.Register<MuseumMainArtifactButton>();
+        ContentTypes.Register<MuseumMainArtifactsDetailView>();
+        ContentTypes.Register<MuseumOptionalArtifactsScreen>();
+        ContentTypes.Register<MuseumOptionalArtifactButton>();
+        ContentTypes.Register<OptionalArtifactMuseumDetailView>();
     }
 }

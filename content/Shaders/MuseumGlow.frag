@@ -13,7 +13,7 @@ out vec4 finalColor;
 void main()
 {
     vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-    float d = clamp(1.0 - length(fragTexCoord - vec2(0.5)) * 1.6, 0.0, 1.0);
-    float glow = pow(d, max(_GlowPow, 1.0)) * 0.45;
+    float d = clamp(1.0 - length(fragTexCoord - vec2(0.5)) * 1.9, 0.0, 1.0);
+    float glow = pow(d, max(_GlowPow, 1.0)) * 0.22;
     finalColor = vec4(min(c.rgb + vec3(1.0, 0.82, 0.45) * glow * c.a, vec3(1.0)), c.a);
 }

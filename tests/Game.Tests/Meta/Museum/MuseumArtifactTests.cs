@@ -138,4 +138,22 @@ public sealed class MuseumArtifactTests : IDisposable
         Assert.Equal([false, true], carousel.Buttons.Take(2).Select(b => b._newHighlight!.ActiveSelf));
         Assert.Equal(1, PlayerData.LoadInt(ArtifactSetup.NewArtifactFoundKey, 0));
     }
+
+    [Fact]
+    public void TheBackKeyClimbsFromTheArtifactViewThroughTheCarouselAndTheFrontPageToTheTent()
+    {
+        var carousel = _visit.OpenCarousel(() => MuseumVisit.FindArtifacts(0));
+        _visit.Game.Tap(carousel._showButton!);
+        Assert.True(Detail.IsVisible);
+
+        var pages = new List<string>();
+        foreach (var _ in Enumerable.Range(0, 3))
+        {
+            _visit.Game.Host.Step(10);
+            _visit.Game.Back();
+            pages.Add(carousel.IsVisible ? "carousel" : MuseumMainScreen.Instance!.IsVisible ? "front" : TentScreen.Instance!.IsVisible ? "tent" : "?");
+        }
+
+        Assert.Equal(["carousel", "front", "tent"], pages);
+    }
 }

@@ -1,7 +1,7 @@
 using Emberwick.Scripts;
 using Engine.Content;
-using Vell;
 using Game.Tests.Services;
+using Vell;
 
 namespace Game.Tests.Meta.Museum;
 

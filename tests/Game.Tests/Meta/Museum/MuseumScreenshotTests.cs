@@ -164,6 +164,36 @@ public sealed class MuseumScreenshotTests
         Assert.True(Pixels.Count(png, 900, 1100, 200, 500, c => Near(c, new Color32(0xFF, 0xF4, 0xDC, 0xFF), 20)) > 5000, "no parchment panel on the right");
     }
 
+    [DisplayFact]
+    public void The_treasure_grid_shows_the_found_treasures_on_velvet_among_locked_cells()
+    {
+        var run = ToTheMuseum();
+        run.Then(() => MuseumMainScreen.Instance is { IsVisible: true }, () => Tap(run, MuseumMainScreen.Instance!._optionalArtifactsButton!));
+        string count = "";
+        run.Then(() => run.Frame >= Frames - 5, () => count = MuseumOptionalArtifactsScreen.Instance!._unlockedCountText!.text);
+        var png = Shoot(run, "museum treasures");
+
+        Assert.Equal("2/6", count);
+        // The vase's cell at the top left holds velvet; the locked cell beside it is dark stone.
+        Assert.True(Pixels.Count(png, 270, 470, 370, 530, c => Near(c, Velvet, 45)) > 1500, "no velvet in the vase's cell");
+        Assert.True(Pixels.Count(png, 540, 740, 370, 530, c => Near(c, Velvet, 45)) < 200, "velvet in a locked cell");
+    }
+
+    [DisplayFact]
+    public void The_treasure_view_hangs_the_jade_disc_in_a_large_frame_beside_its_texts()
+    {
+        var run = ToTheMuseum();
+        run.Then(() => MuseumMainScreen.Instance is { IsVisible: true }, () => Tap(run, MuseumMainScreen.Instance!._optionalArtifactsButton!));
+        run.Then(() => MuseumOptionalArtifactsScreen.Instance is { IsVisible: true }, () => Tap(run, MuseumOptionalArtifactsScreen.Instance!.Buttons[2]));
+        string title = "";
+        run.Then(() => run.Frame >= Frames - 5, () => title = MuseumVisit.Label("OptionalArtifactMuseumDetailView/Title/Text").text);
+        var png = Shoot(run, "museum jade disc");
+
+        Assert.Equal("JADE DISC", title);
+        Assert.True(Pixels.Count(png, 240, 600, 150, 500, c => Near(c, Gold)) > 3000, "no large gilded frame");
+        Assert.True(Pixels.Count(png, 320, 520, 230, 430, c => c.G > c.R + 20) > 3000, "no jade disc in the frame");
+    }
+
     private static bool Near(Color32 a, Color32 b, int tolerance = 30) =>
         Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
 }

@@ -14,6 +14,8 @@ public class MuseumMainArtifactsDetailView : MuseumDetailView<MuseumMainArtifact
 {
     /// <summary>Shows the whole artifact; its object is the one that turns.</summary>
     public MeshRenderer3D? _artifactMeshRenderer;
+    /// <summary>The 3D view the artifact stands in; it draws only while the page shows.</summary>
+    public View3D? _view;
     /// <summary>Invisible drag area: only its horizontal velocity is read.</summary>
     public ScrollRect? _scrollRect;
     /// <summary>Degrees per second for a swipe of one screen width per second.</summary>
@@ -49,12 +51,20 @@ public class MuseumMainArtifactsDetailView : MuseumDetailView<MuseumMainArtifact
             _artifactMeshRenderer.SceneObject.SetActive(true);
             _artifactMeshRenderer.Enabled = true;
         }
+        if (_view is not null)
+        {
+            _view.Enabled = true;
+        }
     }
 
     public override void Hide()
     {
         base.Hide();
         _artifactMeshRenderer?.SceneObject.SetActive(false);
+        if (_view is not null)
+        {
+            _view.Enabled = false;
+        }
     }
 
     protected override int MuseumIndexOf(ArtifactSetup shown) => MuseumIndex.Of(shown);

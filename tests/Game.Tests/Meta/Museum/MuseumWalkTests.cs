@@ -55,6 +55,7 @@ public sealed class MuseumWalkTests : IDisposable
         _visit.Game.Tap(detail._backButton!);
         Assert.True(carousel.IsVisible);
         Assert.False(renderer.SceneObject.ActiveSelf);
+        Assert.False(detail._view!.Enabled, "the hidden page's view still draws");
         Assert.Empty(_visit.Game.Sandbox.Log.Entries.Where(e => e.Level >= Engine.Logging.LogLevel.Warning).Select(e => e.Message));
     }
 }

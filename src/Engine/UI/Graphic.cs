@@ -24,6 +24,9 @@ public abstract class Graphic : Component
     /// <summary>Whether pointer raycasts can hit this graphic; default on.</summary>
     public bool raycastTarget { get; set; } = true;
 
+    /// <summary>Drawn through this material's shader and values when set; none draws plainly.</summary>
+    public Rendering.Material? material { get; set; }
+
     public RectTransform RectTransform =>
         _rectTransform is not null && _rectTransform.Alive ? _rectTransform : _rectTransform = Canvas.RectTransformOf(SceneObject);
 

@@ -270,7 +270,16 @@ public sealed class UISystem
             var placement = ScreenPlacementOf(rt, root);
             var c = graphic.color * graphic.CurrentTint;
             var context = new UIDrawContext(_drawBackend!, placement, PixelsPerUnit(rt, placement.Rect), c.WithAlpha(c.A * alpha), alpha);
+            var material = graphic.material;
+            if (material is not null)
+            {
+                _drawBackend!.BeginMaterial(material);
+            }
             graphic.Draw(context);
+            if (material is not null)
+            {
+                _drawBackend!.EndMaterial();
+            }
         }
         var mask = parts.Mask;
         bool clipping = mask is not null && mask.Enabled;

@@ -45,5 +45,12 @@ public static class MenuKinds
         ContentTypes.Register<XkWorldMapArtifactButton>();
         ContentTypes.Register<XkArtifactMapButton>();
         TrophyRoomKinds.Register();
+        ContentTypes.Register<MuseumMainScreen>();
+        ContentTypes.Register<MuseumMainArtifactsScreen>();
+        ContentTypes.Register<MuseumMainArtifactButton>();
+        ContentTypes.Register<MuseumMainArtifactsDetailView>();
+        ContentTypes.Register<MuseumOptionalArtifactsScreen>();
+        ContentTypes.Register<MuseumOptionalArtifactButton>();
+        ContentTypes.Register<OptionalArtifactMuseumDetailView>();
     }
 }

@@ -6,8 +6,7 @@ namespace Emberwick.Scripts;
 
 /// <summary>
 /// The tent hub: buttons to the world map, the museum, the achievement book and the settings, markers for
-/// unseen finds and achievements, and the tutorial hints. The back key presses the settings button. The
-/// museum and achievement pages are not built yet, so their buttons open nothing.
+/// unseen finds and achievements, and the tutorial hints. The back key presses the settings button.
 /// </summary>
 public class TentScreen : MainMenuPage<TentScreen>
 {
@@ -27,6 +26,7 @@ public class TentScreen : MainMenuPage<TentScreen>
         base.Awake();
         _mapScreenButton?.onClick.AddListener(OnMapButton);
         _achievementsButton?.onClick.AddListener(() => AchievementsScreen.Instance?.Show());
+        _museumButton?.onClick.AddListener(() => MuseumMainScreen.Instance?.Show());
     }
 
     public override void Show()

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Engine.Prefs;
 
-/// <summary>Files the game keeps beside its save (pictures the player takes), in the open store's folder.</summary>
+/// <summary>Files the game keeps beside its save (pictures the player takes, the analytics lines), in the open store's folder.</summary>
 public static class SaveFiles
 {
     /// <summary>The full path of <paramref name="name"/> in the save folder.</summary>
@@ -39,5 +39,17 @@ public static class SaveFiles
                 return copy;
             }
         }
+    }
+
+    /// <summary>
+    /// Appends <paramref name="line"/> and a line feed, on disk before the call returns; throws
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the file cannot be written.
+    /// </summary>
+    public static void AppendLine(string fullPath, string line)
+    {
+        using var file = new FileStream(fullPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        using var writer = new StreamWriter(file);
+        writer.Write(line);
+        writer.Write('\n');
     }
 }

@@ -162,6 +162,11 @@ public sealed class TapHints : VellMono
         {
             return map.SelectedButton is XkDigsiteButton { UIButton: { interactable: true } button } ? button : null;
         }
+        // The museum hint opens the museum; a careful player looks and goes back to the tent.
+        if (MuseumMainScreen.Instance is { IsVisible: true, BackButton: { interactable: true } back })
+        {
+            return back;
+        }
         if (TentScreen.Instance is not { IsVisible: true } tent)
         {
             return null;

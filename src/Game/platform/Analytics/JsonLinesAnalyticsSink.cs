@@ -17,7 +17,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
     public JsonLinesAnalyticsSink(string path) => Path = path;
 
     /// <summary>The file in the open save folder.</summary>
-    public static JsonLinesAnalyticsSink BesideTheSaves() => new(SaveFolderLines.PathOf(FileName));
+    public static JsonLinesAnalyticsSink BesideTheSaves() => new(SaveFiles.PathOf(FileName));
 
     public string Path { get; }
 
@@ -25,7 +25,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
     {
         try
         {
-            SaveFolderLines.Append(Path, Line(name, values));
+            SaveFiles.AppendLine(Path, Line(name, values));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -39,7 +39,7 @@ public partial class AchievementDefinition
         {
             return;
         }
-        // A count of 0 occurrences means the first occurrence completes.
+        // A zero count adds nothing (0 / 0 would be NaN); with an occurrence count of 0 any positive count completes.
         Completion += count == 0 ? 0 : count * 100.0 / occurenceCount;
         if (Completion >= CompletionThreshold)
         {

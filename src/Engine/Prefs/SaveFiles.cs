@@ -19,7 +19,8 @@ public static class SaveFiles
         }
     }
 
-    public static byte[] ReadAllBytes(string fullPath) => File.ReadAllBytes(fullPath);
+    /// <summary>The file's size in bytes.</summary>
+    public static long SizeOf(string fullPath) => new FileInfo(fullPath).Length;
 
     /// <summary>
     /// Copies <paramref name="fullPath"/> to the first free "<paramref name="prefix"/>NNN" + its extension in the save

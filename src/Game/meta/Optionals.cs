@@ -15,6 +15,9 @@ namespace Emberwick.Scripts;
 public class Optionals : IMuseumObject
 {
     public const string FoundKeyPrefix = "OptionalFound_";
+
+    /// <summary>The profile key that marks the treasure at <paramref name="index"/> found.</summary>
+    public static string FoundKey(int index) => FoundKeyPrefix + index.ToString(CultureInfo.InvariantCulture);
     public const string SeenKeyPrefix = "NewOptionalFoundSeen_";
 
     public Sprite? _sprite;
@@ -100,7 +103,7 @@ public class Optionals : IMuseumObject
     {
         for (int i = 0; i < count; i++)
         {
-            PlayerData.SaveInt(FoundKeyPrefix + i.ToString(CultureInfo.InvariantCulture), 1);
+            PlayerData.SaveInt(FoundKey(i), 1);
         }
     }
 

@@ -41,7 +41,7 @@ public class OptionalsSetup : DatumSingleton<OptionalsSetup>
     {
         foreach (int index in indexes)
         {
-            PlayerData.SaveInt(Emberwick.Scripts.Optionals.FoundKeyPrefix + index.ToString(CultureInfo.InvariantCulture), 1);
+            PlayerData.SaveInt(Emberwick.Scripts.Optionals.FoundKey(index), 1);
         }
     }
 
@@ -49,7 +49,7 @@ public class OptionalsSetup : DatumSingleton<OptionalsSetup>
     public static bool IsOptionalFound(Optionals optional)
     {
         int index = Instance?._optionals.IndexOf(optional) ?? -1;
-        return PlayerData.LoadInt(Emberwick.Scripts.Optionals.FoundKeyPrefix + index.ToString(CultureInfo.InvariantCulture), 0) == 1;
+        return PlayerData.LoadInt(Emberwick.Scripts.Optionals.FoundKey(index), 0) == 1;
     }
 
     /// <summary>Found treasures of the museum list; special finds never count.</summary>

@@ -66,7 +66,7 @@ public class MuseumOptionalArtifactsScreen : MuseumSubScreen<MuseumOptionalArtif
                     {
                         continue;
                     }
-                    string key = Optionals.FoundKeyPrefix + entry.OptionalIndex.ToString(CultureInfo.InvariantCulture);
+                    string key = Optionals.FoundKey(entry.OptionalIndex);
                     if (PlayerData.LoadInt(key, 0) == 0)
                     {
                         PlayerData.SaveInt(key, 1);

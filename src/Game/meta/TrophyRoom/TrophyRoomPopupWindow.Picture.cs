@@ -41,7 +41,6 @@ public partial class TrophyRoomPopupWindow
     public string screenshotName = "screenshot.png";
 
     private double _time;
-    private byte[] _byteData = [];
     private bool _isSharing;
     private Texture? _texture2D;
 
@@ -119,8 +118,7 @@ public partial class TrophyRoomPopupWindow
             trophyRoomAnimator?.SetTrigger("Browse");
             yield break;
         }
-        _byteData = SaveFiles.ReadAllBytes(screenShotPathSB);
-        EngineLog.Info("Picture exists: " + _byteData.Length.ToString(CultureInfo.InvariantCulture) + " bytes");
+        EngineLog.Info("Picture exists: " + SaveFiles.SizeOf(screenShotPathSB).ToString(CultureInfo.InvariantCulture) + " bytes");
         ShowPicture();
         yield return null;
         trophyRoomAnimator?.SetTrigger("Share");

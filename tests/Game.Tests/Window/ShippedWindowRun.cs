@@ -8,6 +8,7 @@ using Engine.Prefs;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Tests.Rendering;
+using Vell;
 
 namespace Game.Tests.Window;
 
@@ -95,6 +96,21 @@ internal sealed class ShippedWindowRun : IDisposable
         Assert.True(_steps.Count == 0, $"{_steps.Count} steps of the script had not run after {Frame} frames");
         Assert.True(File.Exists(shot), $"no screenshot at {shot}");
         return PngReader.Read(shot);
+    }
+
+    /// <summary>Shoots as <see cref="Shoot"/> does, then ends the run and forgets the menu's run state and popups.</summary>
+    public PngReader ShootAndEnd(string name, int frames)
+    {
+        try
+        {
+            return Shoot(name, frames);
+        }
+        finally
+        {
+            Dispose();
+            TitleScreen.ResetRun();
+            PopupManager.Clear();
+        }
     }
 
     public void Dispose()

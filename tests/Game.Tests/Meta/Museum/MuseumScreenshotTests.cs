@@ -64,19 +64,7 @@ public sealed class MuseumScreenshotTests
 
     private static void Tap(ShippedWindowRun run, Component element) => run.Input.Tap(Middle(element));
 
-    private static PngReader Shoot(ShippedWindowRun run, string name)
-    {
-        try
-        {
-            return run.Shoot(name, Frames);
-        }
-        finally
-        {
-            run.Dispose();
-            TitleScreen.ResetRun();
-            PopupManager.Clear();
-        }
-    }
+    private static PngReader Shoot(ShippedWindowRun run, string name) => run.ShootAndEnd(name, Frames);
 
     [DisplayFact]
     public void The_front_page_hangs_two_gilded_frames_on_the_gallery_wall_with_their_counts()

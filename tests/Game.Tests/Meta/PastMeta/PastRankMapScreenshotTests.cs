@@ -99,19 +99,7 @@ public sealed class PastRankMapScreenshotTests : IDisposable
             })
             .Then(() => true, () => run.Input.Release());
 
-    private static PngReader ShootAndClose(ShippedWindowRun run, string name)
-    {
-        try
-        {
-            return run.Shoot(name, Frames);
-        }
-        finally
-        {
-            run.Dispose();
-            TitleScreen.ResetRun();
-            PopupManager.Clear();
-        }
-    }
+    private static PngReader ShootAndClose(ShippedWindowRun run, string name) => run.ShootAndEnd(name, Frames);
 
     [DisplayFact]
     public void The_map_shows_the_rank_bar_whose_tap_opens_the_rank_menu_where_a_reached_rank_dresses_the_hero()
